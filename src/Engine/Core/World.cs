@@ -84,6 +84,7 @@ public sealed class World : IDisposable
     public AudioService Audio { get; }
     public ScreenInfo Screen { get; }
     public DeviceInfo Device { get; }
+    public PictureCatalog Pictures { get; } = new();
 
     /// <summary>Maps an object to the screen point a finger would press on it (the UI layer installs one for canvases).</summary>
     public Func<GameObject, System.Numerics.Vector2>? ScreenPointResolver { get; set; }

@@ -13,6 +13,8 @@ public sealed record DrawCommand
 {
     public DrawKind Kind { get; init; }
     public string? Picture { get; init; }
+    /// <summary>A pixel texture to draw instead of a named picture.</summary>
+    public Texture2D? Texture { get; init; }
     public Vector2 P0 { get; init; }
     public Vector2 P1 { get; init; }
     public Vector2 P2 { get; init; }
