@@ -239,7 +239,7 @@ public sealed class Lifecycle
         {
             case GameObject go:
                 MarkDestroyRequested(go);
-                if (go.IsInScene && go.activeInHierarchy) DisableTreeForDestroy(go);
+                if (go.IsInScene && go.ActiveInTree) DisableTreeForDestroy(go);
                 DestroyHooks(go);
                 var parent = go.transform.parent;
                 if (parent is not null) parent.RemoveChildInternal(go.transform);
@@ -354,7 +354,7 @@ public sealed class Lifecycle
             for (var i = 0; i < n; i++)
             {
                 var b = _items[i];
-                if (b is null || !b.Started || !b.EnabledCalled) continue;
+                if (b is null || !b.Started || !b.EnabledCalled || b.DestroyRequested) continue;
                 owner.Call(b, hook, name);
             }
             if (_holes > 0) Compact();
