@@ -24,7 +24,7 @@ public sealed class TreeAndCopyTests
 
         public int DesignerValue { get => _designerValue; set => _designerValue = value; }
         public int RuntimeState { get => _runtimeState; set => _runtimeState = value; }
-        protected internal override void Awake() => AwakeSawValue = _designerValue;
+        protected override void Awake() => AwakeSawValue = _designerValue;
         public void Ping() => Pings++;
         public int Pings;
     }
