@@ -38,15 +38,15 @@ public abstract class Collider2D : Behaviour
     /// <summary>Whether the world point lies on or inside the shape; always false while the collider is not in play.</summary>
     public bool OverlapPoint(Vector2 point) => isActiveAndEnabled && RefreshShape() && Shape.Contains(point);
 
-    protected internal sealed override void OnEnable()
+    protected sealed override void OnEnable()
     {
         _physics = World.CurrentOrNull?.Physics;
         _physics?.Register(this);
     }
 
-    protected internal sealed override void OnDisable() => Unregister();
+    protected sealed override void OnDisable() => Unregister();
 
-    protected internal sealed override void OnDestroy() => Unregister();
+    protected sealed override void OnDestroy() => Unregister();
 
     private void Unregister()
     {

@@ -63,7 +63,7 @@ internal sealed class RunAtFrame : Behaviour
     public int Frame;
     public Action? Action;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Time.frameCount == Frame) Action?.Invoke();
     }
