@@ -1,0 +1,131 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// A listener bound in scene data: a target object and a method name (with an optional fixed argument),
+/// so copies of an object call the copy's method. A plain action may be bound too (it is not redirected).
+/// </summary>
+[Serializable]
+public sealed class PersistentCall
+{
+    public EngineObject? Target;
+    public string Method = "";
+    public object? Argument;
+    public Delegate? Action;
+
+    internal PersistentCall Copy(Func<object?, object?> copyValue) => new()
+    {
+        Target = copyValue(Target) as EngineObject,
+        Method = Method,
+        Argument = Argument,
+        Action = Action,
+    };
+}
+
+/// <summary>
+/// Shared core of the event lists: scene-bound (persistent) listeners and listeners added at run time.
+/// Invocation works on a snapshot, so listeners may be added or removed while it runs.
+/// </summary>
+public abstract class EventListBase : ICopyable
+{
+    private readonly List<PersistentCall> _persistent = new();
+    private protected readonly List<Delegate> RunTime = new();
+
+    public int PersistentCount => _persistent.Count;
+    public int RunTimeCount => RunTime.Count;
+
+    /// <summary>Binds a scene listener: the named method of the target (called with the event's argument when it takes one).</summary>
+    public void AddPersistentListener(EngineObject target, string method, object? argument = null) =>
+        _persistent.Add(new PersistentCall { Target = target, Method = method, Argument = argument });
+
+    /// <summary>Binds a scene listener given as an action (kept by copies as it is).</summary>
+    public void AddPersistentListener(Delegate action) => _persistent.Add(new PersistentCall { Action = action });
+
+    /// <summary>Removes the listeners added at run time; the scene-bound ones stay.</summary>
+    public void RemoveAllListeners() => RunTime.Clear();
+
+    /// <summary>Removes every listener, scene-bound ones included.</summary>
+    public void ClearAll()
+    {
+        RunTime.Clear();
+        _persistent.Clear();
+    }
+
+    private protected void InvokeCore(object?[] args, Action<Delegate> callRunTime)
+    {
+        foreach (var p in _persistent.ToArray()) CallPersistent(p, args);
+        foreach (var d in RunTime.ToArray())
+        {
+            try
+            {
+                callRunTime(d);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "event listener");
+            }
+        }
+    }
+
+    private static void CallPersistent(PersistentCall p, object?[] args)
+    {
+        try
+        {
+            if (p.Action is not null)
+            {
+                var ps = p.Action.Method.GetParameters();
+                p.Action.DynamicInvoke(ps.Length == 0 ? null : args.Take(ps.Length).ToArray());
+                return;
+            }
+            if (p.Target is null || !p.Target.IsAlive) return;
+            if (p.Target is GameObject go)
+            {
+                // A method name bound on an object goes to its components (e.g. "SetActive" is the object's own).
+                if (p.Method == "SetActive" && (p.Argument ?? args.FirstOrDefault()) is bool on) { go.SetActive(on); return; }
+                MessageDispatcher.Send(go, p.Method, p.Argument ?? args.FirstOrDefault(), SendMessageOptions.RequireReceiver, true);
+                return;
+            }
+            if (p.Target is Component c && !MessageDispatcher.TryCall(c, p.Method, p.Argument ?? args.FirstOrDefault()))
+                Log.Error($"event listener {c.GetType().Name}.{p.Method} does not exist");
+        }
+        catch (TargetInvocationException e)
+        {
+            Log.Exception(e.InnerException ?? e, "event listener");
+        }
+    }
+
+    object ICopyable.CopyFor(Func<object?, object?> copyValue)
+    {
+        var copy = (EventListBase)Activator.CreateInstance(GetType())!;
+        foreach (var p in _persistent) copy._persistent.Add(p.Copy(copyValue));
+        return copy;
+    }
+}
+
+/// <summary>An event list without an argument.</summary>
+[Serializable]
+public class EventList : EventListBase
+{
+    public void AddListener(Action a) => RunTime.Add(a);
+    public void RemoveListener(Action a) => RunTime.Remove(a);
+    public void Invoke() => InvokeCore(Array.Empty<object?>(), static d => ((Action)d)());
+}
+
+/// <summary>An event list with one argument.</summary>
+[Serializable]
+public class EventList<T> : EventListBase
+{
+    public void AddListener(Action<T> a) => RunTime.Add(a);
+    public void RemoveListener(Action<T> a) => RunTime.Remove(a);
+    public void Invoke(T value) => InvokeCore(new object?[] { value }, d => ((Action<T>)d)(value));
+}
+
+/// <summary>An event list with two arguments.</summary>
+[Serializable]
+public class EventList<T1, T2> : EventListBase
+{
+    public void AddListener(Action<T1, T2> a) => RunTime.Add(a);
+    public void RemoveListener(Action<T1, T2> a) => RunTime.Remove(a);
+    public void Invoke(T1 a, T2 b) => InvokeCore(new object?[] { a, b }, d => ((Action<T1, T2>)d)(a, b));
+}

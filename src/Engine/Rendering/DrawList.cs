@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum DrawKind { Quad = 0, Text = 1, Line = 2, ClipPush = 3, ClipPop = 4, MaskPush = 5, MaskPop = 6 }
+
+/// <summary>
+/// One plain drawing step in screen pixels (origin top-left, y down, as the window draws).
+/// A quad has four corners (bottom-left, top-left, top-right, bottom-right of the source picture),
+/// the picture's name and the part of it to use; a text carries its string and size.
+/// </summary>
+public sealed record DrawCommand
+{
+    public DrawKind Kind { get; init; }
+    public string? Picture { get; init; }
+    /// <summary>A pixel texture to draw instead of a named picture.</summary>
+    public Texture2D? Texture { get; init; }
+    public Vector2 P0 { get; init; }
+    public Vector2 P1 { get; init; }
+    public Vector2 P2 { get; init; }
+    public Vector2 P3 { get; init; }
+    /// <summary>Picture coordinates 0…1 of the corners, in the same order (u right, v down).</summary>
+    public Vector2 Uv0 { get; init; }
+    public Vector2 Uv1 { get; init; } = new(0, 0);
+    public Vector2 Uv2 { get; init; } = new(1, 0);
+    public Vector2 Uv3 { get; init; } = new(1, 1);
+    public Color Tint { get; init; } = Color.white;
+    public string? Text { get; init; }
+    public float FontSize { get; init; }
+    public float Thickness { get; init; }
+    /// <summary>Extra vertices for fan-shaped fills (radial fills); empty for plain quads.</summary>
+    public Vector2[]? Polygon { get; init; }
+    public Vector2[]? PolygonUv { get; init; }
+    /// <summary>The object that drew it, for tests and tools.</summary>
+    public string? Source { get; init; }
+    public int SortingOrder { get; init; }
+}
+
+/// <summary>What one frame drew, in order.</summary>
+public sealed class DrawList
+{
+    private readonly List<DrawCommand> _commands = new();
+
+    public IReadOnlyList<DrawCommand> Commands => _commands;
+
+    public Color Background { get; set; } = Color.black;
+
+    public void Add(DrawCommand c) => _commands.Add(c);
+
+    public void Clear() => _commands.Clear();
+
+    public IEnumerable<DrawCommand> BySource(string name) => _commands.Where(c => c.Source == name);
+}
+
+/// <summary>Anything that adds drawing steps for a frame; canvases and world renderers register one.</summary>
+public interface IDrawPass
+{
+    /// <summary>Lower orders draw first.</summary>
+    int Order { get; }
+
+    void Draw(DrawList list);
+}

@@ -1,0 +1,94 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Delayed calls of a behaviour's own method by name, on game time. They reach a behaviour that was
+/// disabled meanwhile and are dropped silently once it is destroyed.
+/// </summary>
+public sealed class InvokeRunner
+{
+    private sealed class Entry
+    {
+        public required Behaviour Target;
+        public required string Method;
+        public float Due;
+        public float Repeat;
+        public long Seq;
+        public bool Cancelled;
+    }
+
+    private readonly Clock _clock;
+    private readonly List<Entry> _entries = new();
+    private readonly HashSet<(Type, string)> _reportedMissing = new();
+    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private long _seq;
+
+    internal InvokeRunner(Clock clock) => _clock = clock;
+
+    internal void Add(Behaviour target, string method, float delay, float repeat)
+    {
+        if (!target.IsAlive) return;
+        _entries.Add(new Entry { Target = target, Method = method, Due = _clock.time + Math.Max(0, delay), Repeat = repeat, Seq = _seq++ });
+    }
+
+    internal void Cancel(Behaviour target, string? method)
+    {
+        foreach (var e in _entries)
+            if (ReferenceEquals(e.Target, target) && (method is null || e.Method == method)) e.Cancelled = true;
+    }
+
+    internal bool IsInvoking(Behaviour target, string? method) =>
+        _entries.Any(e => !e.Cancelled && ReferenceEquals(e.Target, target) && (method is null || e.Method == method));
+
+    internal void Process()
+    {
+        if (_entries.Count == 0) return;
+        var limit = _seq;
+        var now = _clock.time + 1e-6f;
+        var due = _entries.Where(e => !e.Cancelled && e.Seq < limit && e.Due <= now).ToList();
+        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Seq.CompareTo(b.Seq));
+        foreach (var e in due)
+        {
+            if (e.Cancelled) continue;
+            if (!e.Target.IsAlive || !e.Target.OwnerAlive) { e.Cancelled = true; continue; }
+            if (e.Repeat > 0) { e.Due += e.Repeat; e.Seq = _seq++; }
+            else e.Cancelled = true;
+            Call(e.Target, e.Method);
+        }
+        _entries.RemoveAll(static e => e.Cancelled);
+    }
+
+    private void Call(Behaviour target, string method)
+    {
+        var type = target.GetType();
+        var mi = Resolve(type, method);
+        if (mi is null)
+        {
+            if (_reportedMissing.Add((type, method)))
+                Log.Error($"Trying to Invoke method: {type.Name}.{method} couldn't be called.");
+            return;
+        }
+        try
+        {
+            mi.Invoke(target, mi.GetParameters().Length == 0 ? null : new object?[] { null });
+        }
+        catch (TargetInvocationException e)
+        {
+            Log.Exception(e.InnerException ?? e, $"{type.Name}.{method} (delayed call)");
+        }
+    }
+
+    private static MethodInfo? Resolve(Type type, string method)
+    {
+        lock (MethodCache)
+        {
+            if (MethodCache.TryGetValue((type, method), out var mi)) return mi;
+            mi = null;
+            for (var t = type; t is not null && mi is null; t = t.BaseType)
+                mi = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            MethodCache[(type, method)] = mi;
+            return mi;
+        }
+    }
+}
