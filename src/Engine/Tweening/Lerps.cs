@@ -18,4 +18,11 @@ public static class Lerps
 
     /// <summary>Four channels blended independently (a colour as r, g, b, a).</summary>
     public static readonly Lerp<Vector4> Vector4 = static (a, b, t) => a * (1f - t) + b * t;
+
+    /// <summary>Channel by channel, not clamped (unlike <see cref="Engine.Color.Lerp"/>), so loops can extrapolate.</summary>
+    public static readonly Lerp<Color> Color = static (a, b, t) =>
+    {
+        var u = 1f - t;
+        return new Color(a.r * u + b.r * t, a.g * u + b.g * t, a.b * u + b.b * t, a.a * u + b.a * t);
+    };
 }

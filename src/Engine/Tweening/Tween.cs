@@ -262,8 +262,9 @@ public abstract class Tween
             loopTime = 0;
             done = true;
         }
-        else if (limit >= 0 && active >= len * limit)
+        else if (newPosition >= full)
         {
+            // Decided on the clamped position itself, so reaching the end never depends on re-deriving it.
             loop = limit - 1;
             loopTime = len;
             done = true;

@@ -19,6 +19,9 @@ public sealed partial class TweenEngine
     public Tween To(object? target, Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration)
         => Create(target, getter, setter, endValue, duration, Lerps.Vector4, shape: null);
 
+    public Tween To(object? target, Func<Color> getter, Action<Color> setter, Color endValue, float duration)
+        => Create(target, getter, setter, endValue, duration, Lerps.Color, shape: null);
+
     /// <summary>Euler angles in degrees; <paramref name="mode"/> decides how the end angles are read.</summary>
     public Tween Rotate(
         object? target, Func<Vector3> getter, Action<Vector3> setter, Vector3 endEuler, float duration,

@@ -19,6 +19,7 @@ internal static class ValueMath<T>
         else if (typeof(T) == typeof(Vector2)) f = (Func<Vector2, Vector2, Vector2>)(static (a, b) => a + b);
         else if (typeof(T) == typeof(Vector3)) f = (Func<Vector3, Vector3, Vector3>)(static (a, b) => a + b);
         else if (typeof(T) == typeof(Vector4)) f = (Func<Vector4, Vector4, Vector4>)(static (a, b) => a + b);
+        else if (typeof(T) == typeof(Color)) f = (Func<Color, Color, Color>)(static (a, b) => new Color(a.r + b.r, a.g + b.g, a.b + b.b, a.a + b.a));
         return (Func<T, T, T>?)f;
     }
 
@@ -31,6 +32,9 @@ internal static class ValueMath<T>
         else if (typeof(T) == typeof(Vector2)) f = (Func<Vector2, Vector2, int, Vector2>)(static (a, b, k) => a + (b - a) * k);
         else if (typeof(T) == typeof(Vector3)) f = (Func<Vector3, Vector3, int, Vector3>)(static (a, b, k) => a + (b - a) * k);
         else if (typeof(T) == typeof(Vector4)) f = (Func<Vector4, Vector4, int, Vector4>)(static (a, b, k) => a + (b - a) * k);
+        else if (typeof(T) == typeof(Color))
+            f = (Func<Color, Color, int, Color>)(static (a, b, k) =>
+                new Color(a.r + (b.r - a.r) * k, a.g + (b.g - a.g) * k, a.b + (b.b - a.b) * k, a.a + (b.a - a.a) * k));
         return (Func<T, T, int, T>?)f;
     }
 

@@ -144,6 +144,23 @@ public class TweenTimingTests
         Assert.Equal(loops < 0 || seconds < loops, tween.IsActive);
     }
 
+    [Theory]
+    [InlineData(0.1f, 0.2f, 1)]
+    [InlineData(0.7f, 0.1f, 3)]
+    [InlineData(0.3f, 1f / 3f, 7)]
+    [InlineData(1.1f, 0.35f, 2)]
+    public void Awkward_delays_and_durations_still_complete(float delay, float duration, int loops)
+    {
+        var rig = new Rig();
+        var box = new Box();
+        var completed = 0;
+        var tween = rig.Float(box, 1f, duration).SetDelay(delay).SetLoops(loops).OnComplete(() => completed++);
+        rig.Run(1f / 60f, (int)((delay + duration * loops) * 60f) + 2);
+        Assert.Equal(1, completed);
+        Assert.Equal(1f, box.V);
+        Assert.False(tween.IsActive);
+    }
+
     [Fact]
     public void Yoyo_backward_loops_mirror_the_ease()
     {
