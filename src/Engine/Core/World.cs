@@ -58,6 +58,7 @@ public sealed class World : IDisposable
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Device = new DeviceInfo { SystemLanguage = options.SystemLanguage };
         if (options.FixedLocalTime is { } fixedNow) Device.LocalNow = () => fixedNow.AddSeconds(Clock.unscaledTime);
+        Ui = new UI.UiSystem(this);
     }
 
     /// <summary>The world being stepped on this thread.</summary>
@@ -85,6 +86,9 @@ public sealed class World : IDisposable
     public ScreenInfo Screen { get; }
     public DeviceInfo Device { get; }
     public PictureCatalog Pictures { get; } = new();
+
+    /// <summary>Canvases, layout, pointer events and UI drawing.</summary>
+    public UI.UiSystem Ui { get; }
 
     /// <summary>Maps an object to the screen point a finger would press on it (the UI layer installs one for canvases).</summary>
     public Func<GameObject, System.Numerics.Vector2>? ScreenPointResolver { get; set; }
