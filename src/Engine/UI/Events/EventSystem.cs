@@ -17,7 +17,7 @@ public sealed class EventSystem : IWorldSystem
 
     private readonly UiSystem _ui;
     private readonly Dictionary<int, PointerEventData> _pointers = new();
-    private readonly Dictionary<int, GameObject?> _lastPress = new();
+    private readonly Dictionary<int, (GameObject? Target, float Time, int Count)> _lastPress = new();
     private readonly HashSet<int> _held = new();
     private readonly List<int> _lifted = new();
     private readonly List<(Vector2 Position, Vector2 Delta)> _scrolls = new();
@@ -191,11 +191,12 @@ public sealed class EventSystem : IWorldSystem
 
         var pressed = ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.pointerDownHandler)
                       ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
+        // Kept per pointer id rather than on the data, which a lifted touch loses.
         var now = _ui.World.Clock.unscaledTime;
         var last = _lastPress.GetValueOrDefault(data.pointerId);
-        data.clickCount = pressed is not null && ReferenceEquals(pressed, last) && now - data.clickTime < DoubleClickSeconds ? data.clickCount + 1 : 1;
+        data.clickCount = pressed is not null && ReferenceEquals(pressed, last.Target) && now - last.Time < DoubleClickSeconds ? last.Count + 1 : 1;
         data.clickTime = now;
-        _lastPress[data.pointerId] = pressed;
+        _lastPress[data.pointerId] = (pressed, now, data.clickCount);
         data.pointerPress = pressed;
         data.rawPointerPress = over;
         data.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(over);
