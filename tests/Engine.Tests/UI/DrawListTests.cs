@@ -79,18 +79,20 @@ public class DrawListTests
         using var ui = new UiWorld();
         var outer = ui.Box("Outer", ui.Root, 100, 100, 400, 400);
         outer.gameObject.AddComponent<RectMask2D>();
+        outer.gameObject.AddComponent<Image>();
         var inner = ui.Box("Inner", outer, 300, 300, 400, 400);
         inner.gameObject.AddComponent<RectMask2D>();
         ui.Image("Item", inner, 0, 0, 50, 50);
         ui.Image("After", ui.Root, 0, 0, 50, 50);
 
         var cmds = ui.Draw().Commands;
-        Assert.Equal(new[] { "ClipPush(Outer)", "ClipPush(Inner)", "Item", "ClipPop(Inner)", "ClipPop(Outer)", "After" }, cmds.Select(Describe));
-        var o = cmds[0];
+        // The mask's own picture is not clipped, only what lies below it.
+        Assert.Equal(new[] { "Outer", "ClipPush(Outer)", "ClipPush(Inner)", "Item", "ClipPop(Inner)", "ClipPop(Outer)", "After" }, cmds.Select(Describe));
+        var o = cmds[1];
         Assert.Equal(new Vector2(100, 580), o.P1);
         Assert.Equal(new Vector2(500, 980), o.P3);
         // The inner mask (400…800) is cut to where the outer one (100…500) still shows.
-        var i = cmds[1];
+        var i = cmds[2];
         Assert.Equal(new Vector2(400, 580), i.P1);
         Assert.Equal(new Vector2(500, 680), i.P3);
     }

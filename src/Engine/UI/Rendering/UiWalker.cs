@@ -107,10 +107,11 @@ internal sealed class UiWalker
             }
             if (c is ICanvasRaycastFilter f and not Graphic) s.Filters = new FilterNode(f, s.Filters);
         }
-        var clipped = rectMask is not null && go.transform is RectTransform && _list is not null && PushClip(rectMask);
+        // A picture mask draws its own graphic inside its shape; a rect mask clips only what lies below it,
+        // so a label overflowing the mask's own object is not cut.
         var masked = mask is not null && _list is not null && PushMask(mask.gameObject, mask.graphic, invert: false, extraShapes: null);
-
         if (graphic is not null && (window is null || window.showGraphic)) VisitGraphic(graphic, s, mask, cutout, window);
+        var clipped = rectMask is not null && go.transform is RectTransform && _list is not null && PushClip(rectMask);
 
         foreach (var child in go.transform.Children)
             if (UiTree.IsLive(child)) Visit(child.gameObject, s, unitRoot: false);
