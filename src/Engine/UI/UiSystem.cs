@@ -117,7 +117,7 @@ public sealed class UiSystem : IWorldSystem
         var parentScale = rt.parent?.lossyScale ?? Vector3.One;
         var local = new Vector3(worldScale / NonZero(parentScale.X), worldScale / NonZero(parentScale.Y), worldScale / NonZero(parentScale.Z));
         if (rt.localScale != local) rt.localScale = local;
-        if (rt.parent is null ? rt.localRotation != Quaternion.Identity : rt.rotation != Quaternion.Identity) rt.rotation = Quaternion.Identity;
+        if (rt.rotation != Quaternion.Identity) rt.rotation = Quaternion.Identity;
         if (Vector3.DistanceSquared(rt.position, position) > 1e-10f) rt.position = position;
     }
 

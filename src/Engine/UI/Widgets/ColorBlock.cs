@@ -11,7 +11,3 @@ public record struct ColorBlock(Color normalColor, Color highlightedColor, Color
         new Color(245 / 255f, 245 / 255f, 245 / 255f, 1f),
         new Color(200 / 255f, 200 / 255f, 200 / 255f, 128 / 255f));
 }
-
-/// <summary>The sprites of a selectable's states for the sprite-swap transition (none keeps the image's own sprite).</summary>
-[Serializable]
-public record struct SpriteState(Sprite? highlightedSprite, Sprite? pressedSprite, Sprite? selectedSprite, Sprite? disabledSprite);
