@@ -218,6 +218,23 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_raw_image_shows_its_texture_part_and_a_plain_image_its_colour()
+    {
+        using var ui = new UiWorld();
+        var raw = ui.Box("Photo", ui.Root, 0, 0, 100, 100).gameObject.AddComponent<RawImage>();
+        raw.texture = new Texture2D(8, 8, "photo");
+        raw.uvRect = new Rect(0.5f, 0f, 0.5f, 0.5f);
+        ui.Image("Swatch", ui.Root, 200, 0, 100, 100, Color.blue);
+        var photo = ui.Draw().BySource("Photo").Single();
+        Assert.Same(raw.texture, photo.Texture);
+        Assert.Equal(new Vector2(0.5f, 1f), photo.Uv0);
+        Assert.Equal(new Vector2(1f, 0.5f), photo.Uv2);
+        var swatch = ui.Draw().BySource("Swatch").Single();
+        Assert.Null(swatch.Picture);
+        Assert.Equal(Color.blue, swatch.Tint);
+    }
+
+    [Fact]
     public void A_stretched_image_between_two_points_draws_as_a_line()
     {
         using var ui = new UiWorld();

@@ -88,6 +88,18 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_held_item_with_its_own_sorted_canvas_lets_the_pointer_through_when_its_group_stops_blocking()
+    {
+        using var ui = Layered();
+        var sib1 = ui.Host.Require("Sib1");
+        var group = sib1.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        Assert.Equal(new[] { "Cover", "Sib2", "Back" }, ui.HitsAt(new Vector2(450, 400)));
+        group.blocksRaycasts = true;
+        Assert.Equal("Held", ui.TopAt(new Vector2(450, 400))?.name);
+    }
+
+    [Fact]
     public void An_invisible_blocking_cover_still_catches_the_tap()
     {
         using var ui = new UiWorld();

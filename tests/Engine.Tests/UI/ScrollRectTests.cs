@@ -252,6 +252,23 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_view_under_the_mouse()
+    {
+        using var ui = new UiWorld();
+        var sr = List(ui, movement: ScrollRect.MovementType.Clamped);
+        sr.scrollSensitivity = 10;
+        ui.World.Ui.Events.QueueScroll(Centre, new Vector2(0, -3));
+        ui.Host.StepFrames();
+        Assert.Equal(30f, sr.content!.anchoredPosition.Y, 3);
+        ui.World.Ui.Events.QueueScroll(Centre, new Vector2(0, 50));
+        ui.Host.StepFrames();
+        Assert.Equal(0f, sr.content.anchoredPosition.Y, 3);
+        ui.World.Ui.Events.QueueScroll(new Vector2(1500, 900), new Vector2(0, -3));
+        ui.Host.StepFrames();
+        Assert.Equal(0f, sr.content.anchoredPosition.Y, 3);
+    }
+
+    [Fact]
     public void A_view_without_content_says_so_once_and_ignores_drags()
     {
         using var ui = new UiWorld();

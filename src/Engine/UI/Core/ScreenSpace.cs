@@ -65,10 +65,10 @@ internal readonly struct ScreenSpace
         return new Vector2(s.X, _height - s.Y);
     }
 
-    /// <summary>The ray a screen point casts into the scene (orthographic, so always along +z).</summary>
+    /// <summary>A point on the line a screen point casts into the scene (orthographic, so always along +z).</summary>
     public Vector3 RayOrigin(Vector2 screen) => _viaCamera
         ? new Vector3(_camPos.X + (screen.X - _width / 2f) * _unitsPerPixel, _camPos.Y + (screen.Y - _height / 2f) * _unitsPerPixel, _camPos.Z)
-        : new Vector3(screen.X, screen.Y, -1e6f);
+        : new Vector3(screen.X, screen.Y, 0);
 
     /// <summary>Where a screen point lands on the z = 0 plane of a transform, in its local space; false when the plane is edge-on.</summary>
     public bool ScreenToLocal(Transform t, Vector2 screen, out Vector2 local, out Vector3 world)

@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// </summary>
 public class LineRenderer : Renderer
 {
-    private Vector3[] _positions = { Vector3.Zero, new(0, 0, 1) };
+    [SerializeField] private Vector3[] _positions = { Vector3.Zero, new(0, 0, 1) };
 
     public bool useWorldSpace { get; set; } = true;
 

@@ -85,6 +85,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public void RefreshVisualState()
     {
         if (!isActiveAndEnabled) return;
+        // A control added before its picture finds it once it is there.
+        if (targetGraphic is null && transition is Transition.ColorTint or Transition.SpriteSwap) targetGraphic = GetComponent<Graphic>();
         var state = currentSelectionState;
         if (!ReferenceEquals(_tinted, transition == Transition.ColorTint ? targetGraphic : null) ||
             !ReferenceEquals(_swapped, transition == Transition.SpriteSwap ? image : null))
