@@ -139,6 +139,8 @@ public class DrawListTests
         var cmds = ui.Draw().Commands;
         Assert.Equal(new[] { "Target", "MaskPush(Cover)", "Cover", "MaskPop(Cover)", "Hint" }, cmds.Select(Describe));
         Assert.True(cmds[1].Invert);
+        Assert.Equal(new Vector2(0, 1080), cmds[1].P0);
+        Assert.Equal(new Vector2(1920, 0), cmds[1].P2);
         var shape = Assert.Single(cmds[1].Shape!);
         Assert.Equal("ui/hole", shape.Picture);
         Assert.Equal(new Vector2(480, 600), shape.P0);

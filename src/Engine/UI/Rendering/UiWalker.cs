@@ -236,8 +236,8 @@ internal sealed class UiWalker
         var shapes = extraShapes ?? new List<DrawCommand>();
         if (extraShapes is null) AddShape(owner, graphic, shapes);
         var rt = owner.transform as RectTransform;
-        var bounds = shapes.Count > 0 ? shapes[0] : new DrawCommand();
-        if (rt is not null && extraShapes is null)
+        var bounds = new DrawCommand();
+        if (rt is not null)
         {
             var m = rt.localToWorldMatrix;
             var r = rt.rect;
