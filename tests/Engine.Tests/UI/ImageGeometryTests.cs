@@ -9,7 +9,7 @@ public class ImageGeometryTests
     // The image covers screen x 100…300, y 100…200 (draw y 880…980) on an unscaled overlay canvas.
     private static Vector2 ToDraw(Vector2 n) => new(100 + n.X * 200, 1080 - (100 + n.Y * 100));
 
-    private static Vector2[] Points(string spec) => spec.Split(' ').Select(p =>
+    private static Vector2[] Points(string list) => list.Split(' ').Select(p =>
     {
         var xy = p.Split(',');
         return new Vector2(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
