@@ -38,7 +38,7 @@ public sealed class AudioService : IWorldSystem
     /// <summary>Effects and music are mixed here; the device reads it, headless runs move it on with the clock.</summary>
     public AudioMixer Mixer { get; } = new();
 
-    /// <summary>The sounds that can be played. Replacing it silences whatever was playing.</summary>
+    /// <summary>The sounds that can be played. Replacing it drops the playing effects; the music starts its track again from the new bank.</summary>
     public SoundBank? Bank
     {
         get => _bank;
@@ -80,12 +80,15 @@ public sealed class AudioService : IWorldSystem
 
     public IReadOnlyList<SoundEvent> Events => _events;
 
+    /// <summary>Whether requests are kept in <see cref="Events"/>; a long desktop session may switch it off to save memory.</summary>
+    public bool RecordEvents { get; set; } = true;
+
     /// <summary>Plays the group once after <paramref name="delay"/> seconds of game time.</summary>
     public void Play(string group, float volume = 1f, float delay = 0f)
     {
         group ??= "";
         if (IsUnknown(group)) return;
-        _events.Add(new SoundEvent(group, SoundOn ? volume : 0f, delay, _clock.time));
+        if (RecordEvents) _events.Add(new SoundEvent(group, SoundOn ? volume : 0f, delay, _clock.time));
         if (!SoundOn) return;
         Backend?.Play(group, volume, delay);
         var level = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 4f) : 1f;
@@ -98,7 +101,7 @@ public sealed class AudioService : IWorldSystem
     {
         group ??= "";
         if (IsUnknown(group)) return;
-        _events.Add(new SoundEvent(group, 0, 0, _clock.time, Stopped: true));
+        if (RecordEvents) _events.Add(new SoundEvent(group, 0, 0, _clock.time, Stopped: true));
         _pending.RemoveAll(p => p.Group == group);
         foreach (var v in Mixer.Voices)
             if (v.Bus == MixBus.Effects && v.Name == group) v.Release();

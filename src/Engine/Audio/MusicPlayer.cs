@@ -123,7 +123,10 @@ public sealed class MusicPlayer
     {
         if (!IsPaused) return;
         IsPaused = false;
-        foreach (var v in MusicVoices()) v.Resume();
+        var held = MusicVoices().Where(v => !v.Ending).ToList();
+        // Switching the music off and on again while paused left nothing to resume: start the track afresh.
+        if (held.Count == 0 && _musicOn && CurrentTrack is not null) StartTrack(CurrentTrack, fadeSamples: 0);
+        foreach (var v in held) v.Resume();
     }
 
     /// <summary>

@@ -98,6 +98,22 @@ public class MusicPlaybackTests
     }
 
     [Fact]
+    public void Resuming_after_the_music_was_switched_off_and_on_while_paused_plays_the_track_again()
+    {
+        using var world = AudioFixture.NewWorld();
+        world.Music.Play("A");
+        world.Music.Pause();
+        world.Music.ToggleMusic();
+        world.Music.ToggleMusic();
+        world.Frames(1);
+        Assert.Equal(0f, world.Music.TrackLevel("A")); // still paused
+        world.Music.Resume();
+        world.Frames(1);
+        Assert.Equal(1f, world.Music.TrackLevel("A"));
+        Assert.True(world.Music.IsPlaying);
+    }
+
+    [Fact]
     public void Stop_clears_the_track_and_an_unknown_track_leaves_the_music_alone()
     {
         using var world = AudioFixture.NewWorld();
