@@ -56,3 +56,24 @@ internal sealed class PullingBackend : IAudioBackend
 
     public void Stop(string group) => Calls.Add($"stop {group}");
 }
+
+/// <summary>
+/// A store that outlives the world using it, as a settings file on disk does: closing one world leaves
+/// the values for the next.
+/// </summary>
+internal sealed class LastingStore : ISettingsStore
+{
+    private readonly MemorySettingsStore _inner = new();
+
+    public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
+    public void SetInt(string key, int value) => _inner.SetInt(key, value);
+    public float GetFloat(string key, float defaultValue = 0f) => _inner.GetFloat(key, defaultValue);
+    public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
+    public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+    public void SetString(string key, string value) => _inner.SetString(key, value);
+    public bool HasKey(string key) => _inner.HasKey(key);
+    public void DeleteKey(string key) => _inner.DeleteKey(key);
+    public void DeleteAll() => _inner.DeleteAll();
+    public void Save() => _inner.Save();
+    public void Dispose() { }
+}

@@ -176,7 +176,7 @@ public class AudioSwitchTests
     [Fact]
     public void Switches_and_volumes_persist_into_a_new_world_on_the_same_store()
     {
-        var store = new MemorySettingsStore();
+        var store = new LastingStore();
         using (var first = AudioFixture.NewWorld(store))
         {
             first.Music.ToggleMusic();
