@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -44,21 +47,23 @@ public sealed partial class Texture2D
     /// <summary>Reads a pixel; coordinates outside the texture are clamped to its edge.</summary>
     public Color GetPixel(int x, int y)
     {
-        x = Math.Clamp(x, 0, width - 1);
-        y = Math.Clamp(y, 0, height - 1);
-        var i = (y * width + x) * 4;
-        var p = _rgba;
-        var f = ByteToFloat;
-        return new Color(f[p[i]], f[p[i + 1]], f[p[i + 2]], f[p[i + 3]]);
+        if ((uint)x >= (uint)width) x = x < 0 ? 0 : width - 1;
+        if ((uint)y >= (uint)height) y = y < 0 ? 0 : height - 1;
+        // The index is in range by construction; reading without bounds checks keeps whole-picture scans fast.
+        ref var p = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_rgba), (y * width + x) * 4);
+        ref var f = ref MemoryMarshal.GetArrayDataReference(ByteToFloat);
+        return new Color(Unsafe.Add(ref f, p), Unsafe.Add(ref f, Unsafe.Add(ref p, 1)), Unsafe.Add(ref f, Unsafe.Add(ref p, 2)), Unsafe.Add(ref f, Unsafe.Add(ref p, 3)));
     }
 
     /// <summary>Writes a pixel (channels rounded to bytes); writes outside the texture are ignored.</summary>
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
-        var i = (y * width + x) * 4;
-        var p = _rgba;
-        p[i] = Quantize(c.r); p[i + 1] = Quantize(c.g); p[i + 2] = Quantize(c.b); p[i + 3] = Quantize(c.a);
+        ref var p = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_rgba), (y * width + x) * 4);
+        p = Quantize(c.r);
+        Unsafe.Add(ref p, 1) = Quantize(c.g);
+        Unsafe.Add(ref p, 2) = Quantize(c.b);
+        Unsafe.Add(ref p, 3) = Quantize(c.a);
     }
 
     public Color[] GetPixels()

@@ -126,6 +126,31 @@ public sealed class TexturePixelTests
         Assert.Equal(0, t.CountAlphaAbove(new[] { -1, t.width * t.height }, -1f));
     }
 
+    [Fact]
+    public void Check_point_masks_count_the_same_as_index_lists_for_sparse_and_full_masks()
+    {
+        var rng = new System.Random(5);
+        var working = new Texture2D(37, 23); // 851 pixels: whole 64-pixel words and a partial last one
+        var raw = new byte[37 * 23 * 4];
+        rng.NextBytes(raw);
+        working.WritePixels32(0, 0, 37, 23, raw);
+        var sparse = new Texture2D(37, 23);
+        rng.NextBytes(raw);
+        sparse.WritePixels32(0, 0, 37, 23, raw);
+        var full = new Texture2D(37, 23);
+        full.Fill(new Color32(0, 0, 0, 255));
+
+        foreach (var source in new[] { sparse, full })
+        {
+            var mask = source.MaskAlphaAbove(0.05f);
+            var indices = Enumerable.Range(0, 37 * 23).Where(k => source.GetAlpha32(k % 37, k / 37) / 255f > 0.05f).ToArray();
+            Assert.Equal(indices.Length, mask.Sum(w => System.Numerics.BitOperations.PopCount(w)));
+            Assert.Equal(working.CountAlphaAbove(indices, 0.05f), working.CountAlphaAbove(mask, 0.05f));
+            Assert.Equal(working.CountAlphaBelow(indices, 0.05f), working.CountAlphaBelow(mask, 0.05f));
+        }
+        Assert.Equal(37 * 23, full.MaskAlphaAbove(0.05f).Sum(w => System.Numerics.BitOperations.PopCount(w)));
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 0, 3, 3)]    // same size: everything
     [InlineData(-1, -1, 0, 0, 2, 2)]  // source block starting outside: its inside part lands shifted

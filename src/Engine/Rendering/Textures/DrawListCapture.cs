@@ -6,7 +6,8 @@ namespace Engine;
 /// A software stand-in for the window's screen capture: draws the world's draw list into a texture
 /// without a GPU. Quads and fans are filled (pixel textures sampled nearest, named pictures as their
 /// average colour when the catalog can read their pixels, else white), tinted and blended over each other;
-/// lines are drawn as thin quads; clip rectangles are honoured; text is not drawn. Good enough for tests
+/// lines are drawn as thin quads; clip rectangles are honoured and masks clip to their bounding box; text
+/// is not drawn. Good enough for tests
 /// that ask "what colour is the screen here".
 /// </summary>
 public sealed class DrawListCapture : IScreenCapture

@@ -40,12 +40,13 @@ public static class PngCodec
             {
                 var raw = texture.RawData;
                 var filtered = new byte[1 + stride];
+                var candidate = new byte[1 + stride];
                 var previous = new byte[stride];
                 var current = new byte[stride];
                 for (var row = 0; row < h; row++)
                 {
                     raw.Slice((h - 1 - row) * stride, stride).CopyTo(current);
-                    ChooseFilter(current, previous, filtered);
+                    ChooseFilter(current, previous, candidate, filtered);
                     z.Write(filtered);
                     (previous, current) = (current, previous);
                 }
@@ -95,11 +96,10 @@ public static class PngCodec
     /// Filters one row with each of the five filters and keeps the one with the smallest sum of
     /// absolute (signed) bytes, the usual heuristic that keeps the deflate output small.
     /// </summary>
-    private static void ChooseFilter(ReadOnlySpan<byte> cur, ReadOnlySpan<byte> prev, Span<byte> output)
+    private static void ChooseFilter(ReadOnlySpan<byte> cur, ReadOnlySpan<byte> prev, Span<byte> candidate, Span<byte> output)
     {
         const int bpp = 4;
         var best = long.MaxValue;
-        Span<byte> candidate = output.Length <= 8192 ? stackalloc byte[output.Length] : new byte[output.Length];
         for (byte f = 0; f <= 4; f++)
         {
             candidate[0] = f;

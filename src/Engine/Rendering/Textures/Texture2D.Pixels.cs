@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 // Bulk and byte-level pixel access. Blocks are read and written row by row from the bottom row up,
@@ -53,21 +57,21 @@ public sealed partial class Texture2D
     public Color32[] GetPixels32()
     {
         var all = new Color32[width * height];
-        ReadPixels32(0, 0, width, height, System.Runtime.InteropServices.MemoryMarshal.AsBytes(all.AsSpan()));
+        ReadPixels32(0, 0, width, height, MemoryMarshal.AsBytes(all.AsSpan()));
         return all;
     }
 
     public void SetPixels32(Color32[] colors)
     {
         if (colors.Length != width * height) throw new ArgumentException("pixel count does not match the texture size", nameof(colors));
-        System.Runtime.InteropServices.MemoryMarshal.AsBytes(colors.AsSpan()).CopyTo(_rgba);
+        MemoryMarshal.AsBytes(colors.AsSpan()).CopyTo(_rgba);
     }
 
     public Color32[] GetPixels32(int x, int y, int w, int h)
     {
         CheckBlock(w, h);
         var block = new Color32[w * h];
-        ReadPixels32(x, y, w, h, System.Runtime.InteropServices.MemoryMarshal.AsBytes(block.AsSpan()));
+        ReadPixels32(x, y, w, h, MemoryMarshal.AsBytes(block.AsSpan()));
         return block;
     }
 
@@ -75,7 +79,7 @@ public sealed partial class Texture2D
     {
         CheckBlock(w, h);
         if (colors.Length != w * h) throw new ArgumentException("pixel count does not match the block size", nameof(colors));
-        WritePixels32(x, y, w, h, System.Runtime.InteropServices.MemoryMarshal.AsBytes(colors.AsSpan()));
+        WritePixels32(x, y, w, h, MemoryMarshal.AsBytes(colors.AsSpan()));
     }
 
     /// <summary>Copies a block into <paramref name="destination"/> as RGBA bytes, w×4 bytes a row, bottom row first.</summary>
@@ -120,7 +124,7 @@ public sealed partial class Texture2D
     /// <summary>Sets every pixel to one colour.</summary>
     public void Fill(Color32 c)
     {
-        var span = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(_rgba.AsSpan());
+        var span = MemoryMarshal.Cast<byte, Color32>(_rgba.AsSpan());
         span.Fill(c);
     }
 
@@ -150,12 +154,7 @@ public sealed partial class Texture2D
     public int CountAlphaAbove(float threshold)
     {
         var cut = FirstByteAbove(threshold);
-        if (cut > 255) return 0;
-        var p = _rgba;
-        var count = 0;
-        for (var i = 3; i < p.Length; i += 4)
-            if (p[i] >= cut) count++;
-        return count;
+        return cut > 255 ? 0 : CountAlphaBytesAtLeast((uint)cut);
     }
 
     /// <summary>How many pixels have a stored alpha below the threshold.</summary>
@@ -169,11 +168,12 @@ public sealed partial class Texture2D
     {
         var cut = FirstByteAbove(threshold);
         if (cut > 255) return 0;
-        var p = _rgba;
-        var n = width * height;
+        ref var alpha0 = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_rgba), 3);
+        var n = (uint)(width * height);
         var count = 0;
+        // Branch-free counting: revealed and hidden pixels interleave, which a branch would mispredict.
         foreach (var k in pixelIndices)
-            if ((uint)k < (uint)n && p[k * 4 + 3] >= cut) count++;
+            if ((uint)k < n) count += Unsafe.Add(ref alpha0, k * 4) >= cut ? 1 : 0; // k checked just before
         return count;
     }
 
@@ -189,14 +189,91 @@ public sealed partial class Texture2D
 
     private int CountAlphaAtLeast(float threshold)
     {
-        var p = _rgba;
-        var count = 0;
         // The byte cut-off for "≥ threshold" is found once, so the loop compares bytes only.
         var cut = 0;
         while (cut <= 255 && ByteToFloat[cut] < threshold) cut++;
-        if (cut > 255) return 0;
-        for (var i = 3; i < p.Length; i += 4)
-            if (p[i] >= cut) count++;
+        return cut > 255 ? 0 : CountAlphaBytesAtLeast((uint)cut);
+    }
+
+    /// <summary>Counts pixels whose alpha byte is at least <paramref name="cut"/>, several pixels at a time.</summary>
+    private int CountAlphaBytesAtLeast(uint cut) => CountWordsAtLeast(MemoryMarshal.Cast<byte, uint>(_rgba.AsSpan()), cut);
+
+    private static int CountWordsAtLeast(ReadOnlySpan<uint> words, uint cut)
+    {
+        // Pixels read as little-endian words have their alpha in the top byte.
+        var count = 0;
+        var i = 0;
+        if (Vector.IsHardwareAccelerated && BitConverter.IsLittleEndian)
+        {
+            var lanes = Vector<uint>.Count;
+            var cutV = new Vector<uint>(cut);
+            var acc = Vector<uint>.Zero;
+            for (; i <= words.Length - lanes; i += lanes)
+            {
+                var alpha = Vector.ShiftRightLogical(new Vector<uint>(words.Slice(i, lanes)), 24);
+                acc -= Vector.GreaterThanOrEqual(alpha, cutV); // a match is all ones, i.e. −1
+            }
+            count = (int)Vector.Sum(acc);
+        }
+        for (; i < words.Length; i++)
+            count += (words[i] >> 24) >= cut ? 1 : 0;
+        return count;
+    }
+
+    /// <summary>
+    /// The check points of a picture as a bit mask: bit k (word k ÷ 64, bit k mod 64) is set when pixel
+    /// k = y × width + x has an alpha above the threshold. A 1920×1080 mask takes 259 KB.
+    /// </summary>
+    public ulong[] MaskAlphaAbove(float threshold)
+    {
+        var n = width * height;
+        var mask = new ulong[(n + 63) / 64];
+        var cut = FirstByteAbove(threshold);
+        if (cut > 255) return mask;
+        var p = _rgba;
+        for (var k = 0; k < n; k++)
+            if (p[k * 4 + 3] >= cut) mask[k >> 6] |= 1UL << (k & 63);
+        return mask;
+    }
+
+    /// <summary>Like <see cref="CountAlphaAbove(float)"/> over the pixels set in a mask from <see cref="MaskAlphaAbove"/>.</summary>
+    public int CountAlphaAbove(ReadOnlySpan<ulong> pixelMask, float threshold)
+    {
+        var cut = FirstByteAbove(threshold);
+        return cut > 255 ? 0 : CountMasked(pixelMask, (uint)cut);
+    }
+
+    public int CountAlphaBelow(ReadOnlySpan<ulong> pixelMask, float threshold)
+    {
+        var cut = 0;
+        while (cut <= 255 && ByteToFloat[cut] < threshold) cut++;
+        return CountMasked(pixelMask, 0) - (cut > 255 ? 0 : CountMasked(pixelMask, (uint)cut));
+    }
+
+    private int CountMasked(ReadOnlySpan<ulong> mask, uint cut)
+    {
+        var words = MemoryMarshal.Cast<byte, uint>(_rgba.AsSpan());
+        var n = words.Length;
+        var count = 0;
+        for (var w = 0; w < mask.Length; w++)
+        {
+            var m = mask[w];
+            if (m == 0) continue;
+            var first = w * 64;
+            if (first >= n) break;
+            if (m == ulong.MaxValue && first + 64 <= n)
+            {
+                count += cut == 0 ? 64 : CountWordsAtLeast(words.Slice(first, 64), cut);
+                continue;
+            }
+            while (m != 0)
+            {
+                var k = first + BitOperations.TrailingZeroCount(m);
+                if (k >= n) break;
+                count += (words[k] >> 24) >= cut ? 1 : 0;
+                m &= m - 1;
+            }
+        }
         return count;
     }
 
