@@ -114,6 +114,9 @@ public sealed class PngCodecTests
         Add("cut short", good[..50]);
         var zeroWidth = (byte[])good.Clone(); zeroWidth[16 + 3] = 0; FixCrc(zeroWidth, 8); Add("bad size", zeroWidth);
         var huge = (byte[])good.Clone(); BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(16), 1 << 20); FixCrc(huge, 8); Add("larger than", huge);
+        var tooMany = (byte[])good.Clone(); // each side allowed, but together a gigabyte
+        BinaryPrimitives.WriteInt32BigEndian(tooMany.AsSpan(16), 8000); BinaryPrimitives.WriteInt32BigEndian(tooMany.AsSpan(20), 8000);
+        FixCrc(tooMany, 8); Add("larger than", tooMany);
         var badDepth = (byte[])good.Clone(); badDepth[24] = 4; FixCrc(badDepth, 8); Add("unsupported colour type 2 with 4 bits", badDepth);
         var garbage = (byte[])good.Clone(); for (var i = 43; i < 41 + 21; i++) garbage[i] = 0x55; FixCrc(garbage, 33); Add("compressed data", garbage);
         var noData = good[..33].Concat(good[^12..]).ToArray(); Add("no image data", noData);

@@ -88,6 +88,7 @@ public sealed class TextureFilesTests : IDisposable
     [InlineData("<x>")]
     public void A_file_name_that_could_leave_its_folder_is_refused_with_one_log_line_and_nothing_is_touched(string name)
     {
+        _world.MakeCurrent(); // the runner may start the test on another thread than the constructor
         // A file outside the folders that a successful escape would overwrite or delete.
         Directory.CreateDirectory(_sandbox);
         var bait = Path.Combine(_sandbox, "x");
@@ -124,6 +125,7 @@ public sealed class TextureFilesTests : IDisposable
     [Fact]
     public void A_missing_or_corrupt_file_reads_as_nothing_with_one_log_line_and_the_corrupt_file_is_kept()
     {
+        _world.MakeCurrent();
         Assert.False(_files.TryReadPng(AppFolder.PersistentData, "never.png", out _));
         Assert.Equal(1, _world.Logger.Count("TextureFiles: no file \"never.png\""));
 

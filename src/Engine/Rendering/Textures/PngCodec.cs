@@ -13,8 +13,11 @@ public static class PngCodec
 {
     internal static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
-    /// <summary>The largest width or height accepted when decoding, so a hostile header cannot ask for gigabytes.</summary>
-    public const int MaxDimension = 16384;
+    /// <summary>The largest width or height accepted when decoding.</summary>
+    public const int MaxDimension = 8192;
+
+    /// <summary>The most pixels accepted when decoding (a 4096 × 4096 picture), so a small hostile file cannot ask for gigabytes.</summary>
+    public const int MaxPixels = 4096 * 4096;
 
     /// <summary>Encodes a texture as an 8-bit RGBA PNG.</summary>
     public static byte[] Encode(Texture2D texture, CompressionLevel level = CompressionLevel.Optimal)

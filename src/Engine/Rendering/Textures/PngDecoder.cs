@@ -120,7 +120,11 @@ internal static class PngDecoder
         var w = BinaryPrimitives.ReadInt32BigEndian(d);
         var h = BinaryPrimitives.ReadInt32BigEndian(d[4..]);
         if (w <= 0 || h <= 0) { error = $"bad size {w}×{h}"; return null; }
-        if (w > PngCodec.MaxDimension || h > PngCodec.MaxDimension) { error = $"size {w}×{h} is larger than {PngCodec.MaxDimension}"; return null; }
+        if (w > PngCodec.MaxDimension || h > PngCodec.MaxDimension || (long)w * h > PngCodec.MaxPixels)
+        {
+            error = $"size {w}×{h} is larger than accepted ({PngCodec.MaxDimension} a side, {PngCodec.MaxPixels} pixels)";
+            return null;
+        }
         int depth = d[8], ct = d[9];
         var channels = ct switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
         var depthOk = ct switch
