@@ -100,6 +100,12 @@ public sealed class World : IDisposable
     /// <summary>Canvases, layout, pointer events and UI drawing.</summary>
     public UI.UiSystem Ui { get; }
 
+    /// <summary>Reads the screen back into a texture; the window installs one, headless worlds have none.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+
+    /// <summary>The app's persistent-data and cache folders (tests point them at a temporary folder).</summary>
+    public TextureFiles Files { get; set; } = TextureFiles.ForCurrentUser();
+
     /// <summary>Maps an object to the screen point a finger would press on it (the UI layer installs one for canvases).</summary>
     public Func<GameObject, System.Numerics.Vector2>? ScreenPointResolver { get; set; }
 
