@@ -250,19 +250,21 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return new Color(c.r * a, c.g * a, c.b * a, a).ToBytes();
     }
 
+    // Everything goes through rlgl's quad mode, as Raylib's own texture drawing does: a texture set before
+    // a change of mode would be dropped by rlgl, and quads keep one mode for the whole batch.
     private static void Quad(uint tex, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color tint)
     {
         var (r, g, b, a) = Premultiply(tint);
-        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(tex);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
-        Vertex(p0, uv0); Vertex(p1, uv1); Vertex(p2, uv2);
-        Vertex(p0, uv0); Vertex(p2, uv2); Vertex(p3, uv3);
+        Vertex(p1, uv1); Vertex(p0, uv0); Vertex(p3, uv3); Vertex(p2, uv2);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>A triangle fan around its first vertex, each triangle sent as a quad with its last corner doubled.</summary>
     private static void Fan(uint tex, Vector2[] poly, Vector2[]? uvs, bool flipV, Color tint)
     {
         var (r, g, b, a) = Premultiply(tint);
@@ -271,13 +273,13 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             var uv = uvs is not null && i < uvs.Length ? uvs[i] : Vector2.Zero;
             return flipV ? new Vector2(uv.X, 1f - uv.Y) : uv;
         }
-        Rlgl.CheckRenderBatchLimit(3 * (poly.Length - 2));
+        Rlgl.CheckRenderBatchLimit(4 * (poly.Length - 2));
         Rlgl.SetTexture(tex);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
         for (var i = 1; i + 1 < poly.Length; i++)
         {
-            Vertex(poly[0], Uv(0)); Vertex(poly[i], Uv(i)); Vertex(poly[i + 1], Uv(i + 1));
+            Vertex(poly[0], Uv(0)); Vertex(poly[i], Uv(i)); Vertex(poly[i + 1], Uv(i + 1)); Vertex(poly[i + 1], Uv(i + 1));
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

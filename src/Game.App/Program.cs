@@ -1,0 +1,71 @@
+using Engine;
+using Engine.RaylibBackend;
+using Engine.Skia;
+using Game.App;
+using Game.Content;
+
+var options = AppOptions.Parse(args, line => Console.Error.WriteLine($"[Warning] {line}"));
+var contentRoot = AppContext.BaseDirectory;
+return options.Headless ? RunHeadless(options, contentRoot) : RunWindow(options, contentRoot);
+
+static int RunHeadless(AppOptions options, string contentRoot)
+{
+    using var host = new HeadlessHost(WorldOptions(options, 1920, 1080));
+    var world = host.World;
+    using var pictures = Prepare(world, options, contentRoot);
+    var frames = options.Frames ?? 60;
+    var drawn = 0;
+    for (var i = 0; i < frames && !world.QuitRequested; i++)
+    {
+        host.StepFrames();
+        drawn = host.Draw().Commands.Count;
+    }
+    Console.WriteLine($"headless: {frames} frames of scene {world.Scenes.GetActiveScene().name}, {drawn} draw commands in the last");
+    return 0;
+}
+
+static int RunWindow(AppOptions options, string contentRoot)
+{
+    var world = new World(WorldOptions(options, options.Width, options.Height));
+    using var pictures = Prepare(world, options, contentRoot);
+    using var text = SkiaText.FromContent(contentRoot, world.Logger);
+    var host = new RaylibHost(world, pictures, text, new RaylibHostOptions
+    {
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        Frames = options.Frames,
+        ScreenshotPath = options.ScreenshotPath,
+    });
+    // The host owns the world from here: it disposes it when the window closes.
+    return host.Run();
+}
+
+static WorldOptions WorldOptions(AppOptions options, int width, int height) => new()
+{
+    Settings = SettingsStore(),
+    ScreenWidth = width,
+    ScreenHeight = height,
+    Seed = Environment.TickCount,
+    RecordLog = false,
+    SystemLanguage = DeviceInfo.LanguageFromCulture(System.Globalization.CultureInfo.CurrentUICulture),
+};
+
+// Where the player's settings live between runs.
+static ISettingsStore SettingsStore() => new MemorySettingsStore();
+
+static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot)
+{
+    world.Logger.Sink = line => Console.Error.WriteLine($"[{line.Level}] {line.Text}");
+    var art = GameContent.Register(world, contentRoot);
+    var rasterizer = new SvgRasterizer(art, world.Logger);
+    rasterizer.Attach(world.Pictures);
+    var scene = options.Scene ?? GameContent.StartScene;
+    if (!world.Scenes.Exists(scene))
+    {
+        world.Logger.Write(LogLevel.Warning, $"unknown scene \"{scene}\"; starting at {GameContent.StartScene}");
+        scene = GameContent.StartScene;
+    }
+    world.Scenes.LoadNow(scene);
+    return rasterizer;
+}
