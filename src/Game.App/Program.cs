@@ -1,6 +1,7 @@
 using Engine;
 using Engine.RaylibBackend;
 using Engine.Skia;
+using Engine.Sqlite;
 using Game.App;
 using Game.Content;
 
@@ -51,8 +52,21 @@ static WorldOptions WorldOptions(AppOptions options, int width, int height) => n
     SystemLanguage = DeviceInfo.LanguageFromCulture(System.Globalization.CultureInfo.CurrentUICulture),
 };
 
-// Where the player's settings live between runs.
-static ISettingsStore SettingsStore() => new MemorySettingsStore();
+// Where the player's settings live between runs: the SQLite file in the user's data folder, or memory
+// (with one line saying so) when that folder cannot be used.
+static ISettingsStore SettingsStore()
+{
+    static void Report(string line) => Console.Error.WriteLine($"[Error] {line}");
+    try
+    {
+        return new SqliteSettingsStore(SettingsPaths.DefaultDatabasePath("LittleMedicWorkshop"), Report);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or Microsoft.Data.Sqlite.SqliteException)
+    {
+        Report($"settings cannot be kept on disk ({e.Message}); this run keeps them in memory");
+        return new MemorySettingsStore();
+    }
+}
 
 static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot)
 {
