@@ -159,6 +159,9 @@ public sealed class SvgRasterizer : IDisposable
             try
             {
                 svg = new SKSvg();
+                // Pictures are artwork only: no scripts, whatever a file contains.
+                svg.Settings.EnableJavaScript = false;
+                svg.Settings.EnableExternalJavaScript = false;
                 if (svg.FromSvg(text) is null)
                 {
                     SkiaLog.Warn(_log, $"bad picture \"{name}\": nothing to draw");

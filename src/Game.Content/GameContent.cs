@@ -59,10 +59,10 @@ public static class GameContent
 
             var bob = MathF.Sin(t * 2.2f);
             Design(list, "ui/title_banner", new Vector2(960, 190), 1f, MathF.Sin(t * 1.3f) * 1.2f);
-            Title(list, "Little Medic Workshop", new Vector2(960, 172), 76f, Color.white);
+            Title(list, "Little Medic Workshop", new Vector2(960, 174), 70f, Color.white);
             Title(list, "小小医生工作室", new Vector2(960, 330), 64f, Color.FromHex("#1F5F8B"));
 
-            Design(list, "characters/bear_doctor", new Vector2(540, 800 + bob * 6f), 1.05f, bob * 2f);
+            Design(list, "characters/bear_doctor", new Vector2(540, 815 + bob * 6f), 1.05f, bob * 2f);
             Design(list, "items/medical_kit", new Vector2(1330, 790), 1f, 0f);
             Design(list, "items/thermometer", new Vector2(1590, 700), 0.9f, 18f + bob * 4f);
             Design(list, "items/bandage", new Vector2(1120, 960), 0.9f, -6f);
