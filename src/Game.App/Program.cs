@@ -72,6 +72,7 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
 {
     world.Logger.Sink = line => Console.Error.WriteLine($"[{line.Level}] {line.Text}");
     var art = GameContent.Register(world, contentRoot);
+    RenderCheckScene.Register(world);
     var rasterizer = new SvgRasterizer(art, world.Logger);
     rasterizer.Attach(world.Pictures);
     var scene = options.Scene ?? GameContent.StartScene;
