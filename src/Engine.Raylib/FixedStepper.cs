@@ -3,9 +3,14 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// Turns uneven real frame times into whole fixed world steps. Time left over carries to the next frame;
 /// a long stall (a dragged window, a breakpoint) is clamped so the game does not race to catch up.
+/// A frame a hair short of a step (vsync jitter) still runs it, borrowing the difference from the next frame,
+/// so a 60 Hz display gets one step a frame instead of alternating zero and two.
 /// </summary>
 public sealed class FixedStepper
 {
+    /// <summary>Fraction of a step a frame may fall short and still run it.</summary>
+    private const double Tolerance = 0.02;
+
     private double _accumulator;
 
     public FixedStepper(float stepSeconds = 1f / 60f, float maxFrameSeconds = 0.25f, int maxStepsPerFrame = 5)
@@ -25,14 +30,13 @@ public sealed class FixedStepper
     {
         if (!float.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
         _accumulator += Math.Min(realSeconds, MaxFrameSeconds);
-        var steps = (int)Math.Floor(_accumulator / StepSeconds + 1e-6);
+        var steps = (int)Math.Floor(_accumulator / StepSeconds + Tolerance);
         if (steps > MaxStepsPerFrame)
         {
-            steps = MaxStepsPerFrame;
             _accumulator = 0;
-            return steps;
+            return MaxStepsPerFrame;
         }
-        _accumulator = Math.Max(0, _accumulator - steps * StepSeconds);
+        _accumulator -= steps * StepSeconds;
         return steps;
     }
 }
