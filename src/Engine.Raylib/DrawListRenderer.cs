@@ -28,7 +28,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     private readonly GpuTextures _textures;
     private readonly PictureCatalog _pictures;
+    private readonly GlStencilTarget _stencil;
     private readonly StencilMasks _masks;
+    private readonly Logger _log;
     private readonly Stack<Rectangle> _clips = new();
     private readonly Dictionary<string, float> _demand = new(StringComparer.Ordinal);
     private readonly float _designHeight;
@@ -41,13 +43,15 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         _textures = textures;
         _pictures = pictures;
         _designHeight = designHeight;
-        _masks = new StencilMasks(DrawMaskShape, DrawFullScreen, log);
+        _log = log;
+        _stencil = new GlStencilTarget(DrawMaskShape, DrawFullScreen);
+        _masks = new StencilMasks(_stencil, line => log.Write(LogLevel.Warning, line));
     }
 
     /// <summary>Called once the window (and its GL context) exists.</summary>
     public void Initialise()
     {
-        _masks.Initialise();
+        if (_stencil.Initialise() is { } why) _log.Write(LogLevel.Warning, $"picture masks drawn unmasked: {why}");
         var fs = System.Runtime.InteropServices.Marshal.StringToCoTaskMemUTF8(MaskFragmentShader);
         try
         {

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Engine.RaylibBackend;
 
 /// <summary>
@@ -10,37 +8,17 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed class StencilMasks
 {
-    private const int MaxDepth = 250;
+    public const int MaxDepth = 250;
 
     private readonly Stack<(DrawCommand Shape, bool Inverted)> _stack = new();
-    private readonly Action<DrawCommand> _drawShape;
-    private readonly Action _drawFullScreen;
-    private readonly Logger _log;
-    private bool _available;
-    private bool _reported;
+    private readonly IStencilTarget _target;
+    private readonly Action<string> _report;
+    private bool _reportedDepth;
 
-    public StencilMasks(Action<DrawCommand> drawShape, Action drawFullScreen, Logger log)
+    public StencilMasks(IStencilTarget target, Action<string> report)
     {
-        _drawShape = drawShape;
-        _drawFullScreen = drawFullScreen;
-        _log = log;
-    }
-
-    /// <summary>Checks the GL library and the window's stencil buffer once the window is open.</summary>
-    public void Initialise()
-    {
-        if (!Gl.TryLoad(out var error))
-        {
-            Report(error!);
-            return;
-        }
-        var bits = Gl.WindowStencilBits();
-        if (bits == 0)
-        {
-            Report("the window has no stencil buffer");
-            return;
-        }
-        _available = true;
+        _target = target;
+        _report = report;
     }
 
     public int Depth => _stack.Count;
@@ -48,91 +26,68 @@ internal sealed class StencilMasks
     public void BeginFrame()
     {
         _stack.Clear();
-        if (!_available) return;
-        Gl.Disable(Gl.StencilTest);
-        Gl.ClearStencil();
+        if (!_target.Available) return;
+        _target.SetTest(false);
+        _target.Clear();
     }
 
     public void Push(DrawCommand shape, bool inverted)
     {
-        if (!_available || _stack.Count >= MaxDepth)
+        var level = _stack.Count;
+        _stack.Push((shape, inverted));
+        if (!_target.Available) return;
+        if (level >= MaxDepth)
         {
-            if (_available) Report($"masks nested deeper than {MaxDepth}");
-            _stack.Push((shape, inverted));
+            if (!_reportedDepth) _report($"masks nested deeper than {MaxDepth} are ignored");
+            _reportedDepth = true;
             return;
         }
-        var level = _stack.Count;
-        Rlgl.DrawRenderBatchActive();
-        Gl.Enable(Gl.StencilTest);
-        Gl.StencilMask(0xFF);
-        WriteStencil(true);
+        _target.SetTest(true);
+        _target.SetColourWrites(false);
         if (!inverted)
         {
-            Apply(Gl.Equal, level, Gl.Incr, () => _drawShape(shape));
+            _target.SetFunction(level, StencilPass.Increment);
+            _target.DrawShape(shape);
         }
         else
         {
-            Apply(Gl.Equal, level, Gl.Incr, _drawFullScreen);
-            Apply(Gl.Equal, level + 1, Gl.Decr, () => _drawShape(shape));
+            _target.SetFunction(level, StencilPass.Increment);
+            _target.DrawFullScreen();
+            _target.SetFunction(level + 1, StencilPass.Decrement);
+            _target.DrawShape(shape);
         }
-        _stack.Push((shape, inverted));
-        WriteStencil(false);
-        ContentAt(level + 1);
+        _target.SetColourWrites(true);
+        _target.SetFunction(level + 1, StencilPass.Keep);
     }
 
     public void Pop()
     {
         if (_stack.Count == 0) return;
         var (shape, inverted) = _stack.Pop();
-        if (!_available || _stack.Count >= MaxDepth) return;
         var level = _stack.Count;
-        Rlgl.DrawRenderBatchActive();
-        WriteStencil(true);
+        if (!_target.Available || level >= MaxDepth) return;
+        _target.SetColourWrites(false);
         if (!inverted)
         {
-            Apply(Gl.Equal, level + 1, Gl.Decr, () => _drawShape(shape));
+            _target.SetFunction(level + 1, StencilPass.Decrement);
+            _target.DrawShape(shape);
         }
         else
         {
-            Apply(Gl.Equal, level, Gl.Incr, () => _drawShape(shape));
-            Apply(Gl.Equal, level + 1, Gl.Decr, _drawFullScreen);
+            _target.SetFunction(level, StencilPass.Increment);
+            _target.DrawShape(shape);
+            _target.SetFunction(level + 1, StencilPass.Decrement);
+            _target.DrawFullScreen();
         }
-        WriteStencil(false);
-        if (level == 0) Gl.Disable(Gl.StencilTest);
-        else ContentAt(level);
+        _target.SetColourWrites(true);
+        if (level == 0) _target.SetTest(false);
+        else _target.SetFunction(level, StencilPass.Keep);
     }
 
     /// <summary>Closes masks a frame left open, so the next frame starts clean.</summary>
     public void EndFrame()
     {
         while (_stack.Count > 0) Pop();
-        if (_available) Gl.Disable(Gl.StencilTest);
-    }
-
-    private static void Apply(uint func, int reference, uint pass, Action draw)
-    {
-        Gl.StencilFunc(func, reference);
-        Gl.StencilOp(Gl.Keep, Gl.Keep, pass);
-        draw();
-        Rlgl.DrawRenderBatchActive();
-    }
-
-    private static void ContentAt(int level)
-    {
-        Gl.StencilFunc(Gl.Equal, level);
-        Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Keep);
-    }
-
-    private static void WriteStencil(bool onlyStencil)
-    {
-        var colour = onlyStencil ? new CBool(false) : new CBool(true);
-        Rlgl.ColorMask(colour, colour, colour, colour);
-    }
-
-    private void Report(string why)
-    {
-        if (_reported) return;
-        _reported = true;
-        _log.Write(LogLevel.Warning, $"picture masks drawn unmasked: {why}");
+        if (_target.Available) _target.SetTest(false);
     }
 }
