@@ -19,6 +19,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     private const float ShrinkFactor = 0.55f;
     private const float ScaleStep = 0.125f;
     private const int TextKeepFrames = 300;
+    /// <summary>Sharper or smaller redraws of pictures already on screen per frame, so resizing the window stays smooth.</summary>
+    private const int RedrawsPerFrame = 2;
 
     private readonly SvgRasterizer? _svg;
     private readonly SkiaText? _text;
@@ -30,6 +32,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly Dictionary<(string Text, float Size, uint Rgb), TextEntry> _texts = new();
     private RlTexture _checker;
     private int _frame;
+    private int _redrawsThisFrame;
 
     private sealed class PixelEntry
     {
@@ -75,6 +78,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     public void BeginFrame()
     {
         _frame++;
+        _redrawsThisFrame = 0;
         if (_frame % 60 == 0) Sweep();
     }
 
@@ -86,8 +90,14 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (_pictures.TryGetValue(name, out var have))
         {
             if (shownScale <= have.Scale * GrowFactor && shownScale >= have.Scale * ShrinkFactor) return have.Texture;
+            if (_redrawsThisFrame >= RedrawsPerFrame) return have.Texture;
+            _redrawsThisFrame++;
+            var redrawn = _svg.RasterizeUncached(name, wanted);
+            if (redrawn is null) return have.Texture;
             Raylib.UnloadTexture(have.Texture);
-            _pictures.Remove(name);
+            var sharper = Upload(redrawn.Rgba, redrawn.Width, redrawn.Height);
+            _pictures[name] = (sharper, wanted);
+            return sharper;
         }
         var image = _svg.RasterizeUncached(name, wanted);
         if (image is null)
