@@ -9,6 +9,7 @@ namespace Engine.Bench;
 /// window does after a resize), and laying out 2,000 Chinese characters into lines with the shipped font.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class RenderBench
 {
     private SvgRasterizer _rasterizer = null!;
