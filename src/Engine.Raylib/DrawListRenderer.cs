@@ -99,9 +99,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     // ---- masks: which pieces make the shape ----
 
-    private static IEnumerable<DrawCommand> MaskPieces(DrawCommand c) => [c];
+    /// <summary>The pieces whose union is a mask's shape (none: an empty shape); a mask without a list is shaped by its own corners.</summary>
+    private static IEnumerable<DrawCommand> MaskPieces(DrawCommand c) => c.Shape is { } pieces ? pieces : [c];
 
-    private static bool MaskInverted(DrawCommand c) => false;
+    private static bool MaskInverted(DrawCommand c) => c.Invert;
 
     private void DrawMaskShape(DrawCommand mask)
     {

@@ -13,7 +13,8 @@ static int RunHeadless(AppOptions options, string contentRoot)
 {
     using var host = new HeadlessHost(WorldOptions(options, 1920, 1080));
     var world = host.World;
-    using var pictures = Prepare(world, options, contentRoot);
+    using var text = SkiaText.FromContent(contentRoot, world.Logger);
+    using var pictures = Prepare(world, options, contentRoot, text);
     var frames = options.Frames ?? 60;
     var drawn = 0;
     for (var i = 0; i < frames && !world.QuitRequested; i++)
@@ -28,8 +29,8 @@ static int RunHeadless(AppOptions options, string contentRoot)
 static int RunWindow(AppOptions options, string contentRoot)
 {
     var world = new World(WorldOptions(options, options.Width, options.Height));
-    using var pictures = Prepare(world, options, contentRoot);
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
+    using var pictures = Prepare(world, options, contentRoot, text);
     var host = new RaylibHost(world, pictures, text, new RaylibHostOptions
     {
         Width = options.Width,
@@ -68,13 +69,15 @@ static ISettingsStore SettingsStore()
     }
 }
 
-static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot)
+static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text)
 {
     world.Logger.Sink = line => Console.Error.WriteLine($"[{line.Level}] {line.Text}");
     var art = GameContent.Register(world, contentRoot);
     RenderCheckScene.Register(world);
     var rasterizer = new SvgRasterizer(art, world.Logger);
     rasterizer.Attach(world.Pictures);
+    // Layout measures with the font the window draws with, in both modes, so both lay texts out alike.
+    world.Ui.TextMeasurer = new SkiaTextMeasurer(text);
     var scene = options.Scene ?? GameContent.StartScene;
     if (!world.Scenes.Exists(scene))
     {

@@ -87,9 +87,11 @@ internal static class RenderCheckScene
             Text(list, "Tap the star 点一下星星", P(60, 720), 36 * s, Color.FromHex("#E0527A").WithAlpha(0.5f));
             Text(list, "第二行\nSecond line", P(60, 790), 32 * s, Color.black);
 
-            // The black cover through a star-shaped mask.
+            // The black cover with two windows punched out of it (a star and a heart), the sky showing through.
             Quad(list, "bg/sky", P(1480, 600), P(1860, 960), 0f);
-            list.Add(Mask("ui/star", P(1520, 640), P(1800, 900)));
+            var star = Mask("ui/star", P(1500, 620), P(1700, 820));
+            var heart = Mask("ui/heart", P(1680, 780), P(1840, 930));
+            list.Add(star with { Invert = true, Shape = [star with { Kind = DrawKind.Quad }, heart with { Kind = DrawKind.Quad }] });
             Cover(list, P(1480, 600), P(1860, 960));
             list.Add(new DrawCommand { Kind = DrawKind.MaskPop });
         }

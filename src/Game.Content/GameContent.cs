@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Game.Content;
 
@@ -19,119 +20,165 @@ public static class GameContent
         return art;
     }
 
+    /// <summary>
+    /// The title screen on an overlay canvas laid out at 1920×1080 and scaled by height, so wider windows
+    /// show more sky at the sides; the sky always covers the window.
+    /// </summary>
     private static void BuildStart(World world)
     {
-        var pass = new StartScreenPass(world);
-        world.AddDrawPass(pass);
-        void Unloaded(Scene s)
-        {
-            if (s.name != StartScene) return;
-            world.RemoveDrawPass(pass);
-            world.Scenes.sceneUnloaded -= Unloaded;
-        }
-        world.Scenes.sceneUnloaded += Unloaded;
-        new GameObject("StartScreen");
+        var root = GameObject.CreateUI("StartCanvas");
+        root.AddComponent<Canvas>();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1920, 1080);
+        scaler.matchWidthOrHeight = 1f;
+        root.AddComponent<GraphicRaycaster>();
+
+        var sky = Picture(world, root, "Sky", "bg/sky", 960, 540);
+        sky.AddComponent<CoverParent>();
+
+        Picture(world, root, "TitleBanner", "ui/title_banner", 960, 190).AddComponent<Bob>().Set(0f, 0f, 1.2f, 1.3f);
+        Label(root, "Title", "Little Medic Workshop", 960, 174, 70, Color.white);
+        Label(root, "Subtitle", "小小医生工作室", 960, 330, 64, Color.FromHex("#1F5F8B"));
+
+        Picture(world, root, "BearDoctor", "characters/bear_doctor", 540, 815, 1.05f).AddComponent<Bob>().Set(6f, 2.2f, 2f, 2.2f);
+        Picture(world, root, "MedicalKit", "items/medical_kit", 1330, 790);
+        Picture(world, root, "Thermometer", "items/thermometer", 1590, 700, 0.9f, 18f).AddComponent<Bob>().Set(0f, 0f, 4f, 2.2f);
+        Picture(world, root, "Bandage", "items/bandage", 1120, 960, 0.9f, -6f);
+
+        var play = Picture(world, root, "PlayButton", "ui/play_button", 960, 640);
+        play.GetComponent<Image>()!.raycastTarget = true;
+        play.AddComponent<Button>();
+        play.AddComponent<Pulse>().Set(0.04f, 4f);
+
+        Picture(world, root, "StarLeft", "ui/star", 280, 460, 0.9f).AddComponent<Spin>().Set(20f, -10f);
+        Picture(world, root, "StarRight", "ui/star", 1720, 470, 0.7f).AddComponent<Spin>().Set(-25f, 8f);
+        Picture(world, root, "HeartRight", "ui/heart", 1480, 420, 0.8f, -10f).AddComponent<Pulse>().Set(0.05f, 5f);
+        Picture(world, root, "HeartLeft", "ui/heart", 760, 400, 0.55f, 12f).AddComponent<Bob>().Set(-6f, 2.2f, 0f, 2.2f);
     }
 
-    /// <summary>
-    /// Draws the start screen straight into the draw list, in 1920×1080 design pixels scaled to the window
-    /// (the sky covers the whole window; the rest keeps its proportions, centred).
-    /// </summary>
-    private sealed class StartScreenPass(World world) : IDrawPass
+    /// <summary>A picture at its design size times <paramref name="scale"/>, centred on a point of the 1920×1080 layout (y down).</summary>
+    private static GameObject Picture(World world, GameObject parent, string name, string picture, float x, float y, float scale = 1f, float degrees = 0f)
     {
-        private const float DesignW = 1920f, DesignH = 1080f;
-        private float _scale;
-        private Vector2 _offset;
+        var go = GameObject.CreateUI(name, parent.transform);
+        var image = go.AddComponent<Image>();
+        image.sprite = world.Pictures.Get(picture);
+        image.raycastTarget = false;
+        image.SetNativeSize();
+        Place(go, x, y);
+        go.transform.localScale = new Vector3(scale, scale, 1f);
+        go.transform.localEulerAngles = new Vector3(0, 0, -degrees);
+        return go;
+    }
 
-        public int Order => 0;
+    private static void Label(GameObject parent, string name, string text, float x, float y, int size, Color color)
+    {
+        var go = GameObject.CreateUI(name, parent.transform);
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.verticalOverflow = VerticalWrapMode.Overflow;
+        label.raycastTarget = false;
+        go.rectTransform!.sizeDelta = new Vector2(1200, size * 1.6f);
+        Place(go, x, y);
+    }
 
-        public void Draw(DrawList list)
+    private static void Place(GameObject go, float x, float y)
+    {
+        var rt = go.rectTransform!;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = new Vector2(x - 960f, 540f - y);
+    }
+
+    /// <summary>Keeps a picture covering its parent's rectangle at the picture's own aspect (a background).</summary>
+    public sealed class CoverParent : Behaviour
+    {
+        protected override void LateUpdate() => Fit();
+
+        protected override void Start() => Fit();
+
+        private void Fit()
         {
-            var screen = world.Screen;
-            var t = world.Clock.unscaledTime;
-            list.Background = Color.FromHex("#5EC8F2");
+            if (transform is not RectTransform rt || rt.parent is not RectTransform parent) return;
+            if (GetComponent<Image>()?.sprite is not { } sprite || sprite.size.X <= 0 || sprite.size.Y <= 0) return;
+            var area = parent.rect.size;
+            var k = MathF.Max(area.X / sprite.size.X, area.Y / sprite.size.Y);
+            rt.anchoredPosition = Vector2.Zero;
+            rt.sizeDelta = sprite.size * k;
+        }
+    }
 
-            var cover = MathF.Max(screen.Width / DesignW, screen.Height / DesignH);
-            Picture(list, "bg/sky", new Vector2(screen.Width / 2f, screen.Height / 2f), new Vector2(DesignW, DesignH) * cover, 0f);
+    /// <summary>Gentle bobbing: up and down by a few pixels and rocking by a few degrees.</summary>
+    public sealed class Bob : Behaviour
+    {
+        public float height;
+        public float speed = 2f;
+        public float rock;
+        public float rockSpeed = 2f;
+        private Vector2 _home;
+        private float _angle;
+        private bool _homed;
 
-            _scale = MathF.Min(screen.Width / DesignW, screen.Height / DesignH);
-            _offset = new Vector2((screen.Width - DesignW * _scale) / 2f, (screen.Height - DesignH * _scale) / 2f);
-
-            var bob = MathF.Sin(t * 2.2f);
-            Design(list, "ui/title_banner", new Vector2(960, 190), 1f, MathF.Sin(t * 1.3f) * 1.2f);
-            Title(list, "Little Medic Workshop", new Vector2(960, 174), 70f, Color.white);
-            Title(list, "小小医生工作室", new Vector2(960, 330), 64f, Color.FromHex("#1F5F8B"));
-
-            Design(list, "characters/bear_doctor", new Vector2(540, 815 + bob * 6f), 1.05f, bob * 2f);
-            Design(list, "items/medical_kit", new Vector2(1330, 790), 1f, 0f);
-            Design(list, "items/thermometer", new Vector2(1590, 700), 0.9f, 18f + bob * 4f);
-            Design(list, "items/bandage", new Vector2(1120, 960), 0.9f, -6f);
-            Design(list, "ui/play_button", new Vector2(960, 640), 1f + 0.04f * MathF.Sin(t * 4f), 0f);
-            Design(list, "ui/star", new Vector2(280, 460 - bob * 10f), 0.9f, t * 20f);
-            Design(list, "ui/star", new Vector2(1720, 470 + bob * 8f), 0.7f, -t * 25f);
-            Design(list, "ui/heart", new Vector2(1480, 420 + bob * 8f), 0.8f + 0.05f * MathF.Sin(t * 5f), -10f);
-            Design(list, "ui/heart", new Vector2(760, 400 - bob * 6f), 0.55f, 12f);
+        public Bob Set(float height, float speed, float rock, float rockSpeed)
+        {
+            (this.height, this.speed, this.rock, this.rockSpeed) = (height, speed, rock, rockSpeed);
+            return this;
         }
 
-        private Vector2 ToScreen(Vector2 design) => _offset + design * _scale;
-
-        private void Design(DrawList list, string picture, Vector2 centre, float scale, float degrees)
+        protected override void Update()
         {
-            var size = world.Pictures.Get(picture).size * scale * _scale;
-            Picture(list, picture, ToScreen(centre), size, degrees);
+            if (transform is not RectTransform rt) return;
+            if (!_homed) { _home = rt.anchoredPosition; _angle = transform.localEulerAngles.Z; _homed = true; }
+            var t = Time.time;
+            rt.anchoredPosition = _home + new Vector2(0, MathF.Sin(t * speed) * height);
+            transform.localEulerAngles = new Vector3(0, 0, _angle + MathF.Sin(t * rockSpeed) * rock);
+        }
+    }
+
+    /// <summary>A soft heartbeat of the scale.</summary>
+    public sealed class Pulse : Behaviour
+    {
+        public float amount = 0.04f;
+        public float speed = 4f;
+        private Vector3 _base;
+        private bool _based;
+
+        public Pulse Set(float amount, float speed)
+        {
+            (this.amount, this.speed) = (amount, speed);
+            return this;
         }
 
-        private static void Picture(DrawList list, string picture, Vector2 centre, Vector2 size, float degrees)
+        protected override void Update()
         {
-            var a = degrees * MathF.PI / 180f;
-            var (s, c) = MathF.SinCos(a);
-            Vector2 Corner(float x, float y) => centre + new Vector2(x * c - y * s, x * s + y * c);
-            var hw = size.X / 2f;
-            var hh = size.Y / 2f;
-            list.Add(new DrawCommand
-            {
-                Kind = DrawKind.Quad,
-                Picture = picture,
-                P0 = Corner(-hw, hh), P1 = Corner(-hw, -hh), P2 = Corner(hw, -hh), P3 = Corner(hw, hh),
-                Uv0 = new Vector2(0, 1), Uv1 = new Vector2(0, 0), Uv2 = new Vector2(1, 0), Uv3 = new Vector2(1, 1),
-                Source = picture,
-            });
+            if (!_based) { _base = transform.localScale; _based = true; }
+            transform.localScale = _base * (1f + amount * MathF.Sin(Time.time * speed));
+        }
+    }
+
+    /// <summary>Turns slowly while floating.</summary>
+    public sealed class Spin : Behaviour
+    {
+        public float degreesPerSecond = 20f;
+        public float floatHeight = 8f;
+        private Vector2 _home;
+        private bool _homed;
+
+        public Spin Set(float degreesPerSecond, float floatHeight)
+        {
+            (this.degreesPerSecond, this.floatHeight) = (degreesPerSecond, floatHeight);
+            return this;
         }
 
-        private void Title(DrawList list, string text, Vector2 centre, float size, Color color)
+        protected override void Update()
         {
-            var px = size * _scale;
-            var width = EstimateWidth(text) * px;
-            var height = px * 1.45f;
-            var topLeft = ToScreen(centre) - new Vector2(width / 2f, height / 2f);
-            list.Add(new DrawCommand
-            {
-                Kind = DrawKind.Text,
-                Text = text,
-                FontSize = px,
-                Tint = color,
-                P0 = topLeft + new Vector2(0, height), P1 = topLeft, P2 = topLeft + new Vector2(width, 0), P3 = topLeft + new Vector2(width, height),
-                Source = text,
-            });
-        }
-
-        /// <summary>Rough line width in em of the shipped sans font, enough to centre a heading.</summary>
-        private static float EstimateWidth(string text)
-        {
-            var em = 0f;
-            foreach (var ch in text)
-                em += ch switch
-                {
-                    >= '\u2E80' => 1f,
-                    ' ' => 0.22f,
-                    'i' or 'l' or 'j' or 'I' or '.' or ',' or '\'' => 0.24f,
-                    't' or 'f' or 'r' => 0.36f,
-                    'm' or 'w' => 0.82f,
-                    'M' or 'W' => 0.86f,
-                    >= 'A' and <= 'Z' => 0.64f,
-                    _ => 0.55f,
-                };
-            return em;
+            if (transform is not RectTransform rt) return;
+            if (!_homed) { _home = rt.anchoredPosition; _homed = true; }
+            var t = Time.time;
+            rt.anchoredPosition = _home + new Vector2(0, MathF.Sin(t * 2.2f) * floatHeight);
+            transform.localEulerAngles = new Vector3(0, 0, -t * degreesPerSecond);
         }
     }
 }
