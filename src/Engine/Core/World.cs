@@ -54,7 +54,9 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry(this);
         Input = new InputState();
-        Audio = new AudioService(Clock);
+        Audio = new AudioService(Clock, Settings, Logger, options.Seed + 2);
+        Music = new MusicPlayer(Audio, Settings, Logger);
+        AddSystem(Audio);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Device = new DeviceInfo { SystemLanguage = options.SystemLanguage };
         if (options.FixedLocalTime is { } fixedNow) Device.LocalNow = () => fixedNow.AddSeconds(Clock.unscaledTime);
@@ -85,6 +87,7 @@ public sealed class World : IDisposable
     public ResourceRegistry Resources { get; }
     public InputState Input { get; }
     public AudioService Audio { get; }
+    public MusicPlayer Music { get; }
     public ScreenInfo Screen { get; }
     public DeviceInfo Device { get; }
     public PictureCatalog Pictures { get; } = new();
