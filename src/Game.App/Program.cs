@@ -4,6 +4,7 @@ using Engine.Skia;
 using Engine.Sqlite;
 using Game.App;
 using Game.Content;
+using Game.Content.Sounds;
 
 var options = AppOptions.Parse(args, line => Console.Error.WriteLine($"[Warning] {line}"));
 var contentRoot = AppContext.BaseDirectory;
@@ -15,6 +16,8 @@ static int RunHeadless(AppOptions options, string contentRoot)
     var world = host.World;
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
     using var pictures = Prepare(world, options, contentRoot, text);
+    // The same sounds as the window, heard by nobody: requests are still checked against the bank.
+    world.Audio.Bank = GameSounds.CreateBank();
     var frames = options.Frames ?? 60;
     var drawn = 0;
     for (var i = 0; i < frames && !world.QuitRequested; i++)
@@ -30,6 +33,9 @@ static int RunWindow(AppOptions options, string contentRoot)
 {
     var world = new World(WorldOptions(options, options.Width, options.Height));
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
+    world.Logger.Sink = ConsoleLine;
+    // Silent (with one log line) when there is no audio device; the host closes the device on exit.
+    RaylibAudio.TryAttach(world, GameSounds.CreateBank());
     using var pictures = Prepare(world, options, contentRoot, text);
     var host = new RaylibHost(world, pictures, text, new RaylibHostOptions
     {
@@ -42,6 +48,8 @@ static int RunWindow(AppOptions options, string contentRoot)
     // The host owns the world from here: it disposes it when the window closes.
     return host.Run();
 }
+
+static void ConsoleLine(LogLine line) => Console.Error.WriteLine($"[{line.Level}] {line.Text}");
 
 static WorldOptions WorldOptions(AppOptions options, int width, int height) => new()
 {
@@ -71,7 +79,7 @@ static ISettingsStore SettingsStore()
 
 static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text)
 {
-    world.Logger.Sink = line => Console.Error.WriteLine($"[{line.Level}] {line.Text}");
+    world.Logger.Sink = ConsoleLine;
     var art = GameContent.Register(world, contentRoot);
     RenderCheckScene.Register(world);
     var rasterizer = new SvgRasterizer(art, world.Logger);

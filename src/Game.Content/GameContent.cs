@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Sounds;
 
 namespace Game.Content;
 
@@ -47,13 +48,15 @@ public static class GameContent
 
         var play = Picture(world, root, "PlayButton", "ui/play_button", 960, 640);
         play.GetComponent<Image>()!.raycastTarget = true;
-        play.AddComponent<Button>();
+        play.AddComponent<Button>().onClick.AddListener(() => world.Audio.Play("click_btn"));
         play.AddComponent<Pulse>().Set(0.04f, 4f);
 
         Picture(world, root, "StarLeft", "ui/star", 280, 460, 0.9f).AddComponent<Spin>().Set(20f, -10f);
         Picture(world, root, "StarRight", "ui/star", 1720, 470, 0.7f).AddComponent<Spin>().Set(-25f, 8f);
         Picture(world, root, "HeartRight", "ui/heart", 1480, 420, 0.8f, -10f).AddComponent<Pulse>().Set(0.05f, 5f);
         Picture(world, root, "HeartLeft", "ui/heart", 760, 400, 0.55f, 12f).AddComponent<Bob>().Set(-6f, 2.2f, 0f, 2.2f);
+
+        world.Music.Play(GameMusic.Start);
     }
 
     /// <summary>A picture at its design size times <paramref name="scale"/>, centred on a point of the 1920×1080 layout (y down).</summary>
