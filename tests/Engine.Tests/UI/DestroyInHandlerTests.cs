@@ -43,3 +43,27 @@ public sealed class DestroyInHandlerTests
         Assert.Equal("Floor", ui.TopAt(new Vector2(200, 200))!.name);
     }
 }
+
+public sealed class ParticlesInCanvasTests
+{
+    [Fact]
+    public void Particles_under_a_camera_canvas_sort_with_it_by_their_order()
+    {
+        using var ui = new UiWorld(mode: RenderMode.ScreenSpaceCamera);
+        ui.Canvas.sortingOrder = 5;
+        ui.Image("Backdrop", ui.Root, 0, 0, 1920, 1080, Color.white);
+        var fx = GameObject.CreateUI("Sparkles", ui.Root);
+        var ps = fx.AddComponent<ParticleSystem>();
+        ps.renderer.sortingOrder = 6;
+        ps.Emit(3);
+        var behind = new GameObject("Behind").AddComponent<ParticleSystem>();
+        behind.Emit(2);
+        var list = ui.Draw();
+        var sources = list.Commands.Select(c => c.Source).ToList();
+        var backdrop = sources.IndexOf("Backdrop");
+        Assert.True(backdrop >= 0);
+        Assert.True(sources.LastIndexOf("Sparkles") > backdrop, "canvas particles with a higher order draw over the canvas");
+        Assert.Equal(3, sources.Count(s => s == "Sparkles"));
+        Assert.Equal(2, sources.Count(s => s == "Behind"));
+    }
+}
