@@ -18,6 +18,7 @@ public static class GameContent
     {
         var art = SvgCatalog.RegisterFolder(world, Path.Combine(contentRoot, "art"));
         world.Scenes.Register(StartScene, _ => BuildStart(world));
+        Gallery.GalleryScene.Register(world);
         return art;
     }
 
