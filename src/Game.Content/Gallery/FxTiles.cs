@@ -15,11 +15,12 @@ internal static class FxTiles
         Tag(t, "Zh", "中文", 14, 104, Coral);
         t.Label("Chinese", "你好，小医生！", 74, 102, 210, 36, 28, Color.FromHex("#C92A2A"), alignment: TextAnchor.MiddleLeft);
 
-        var wrapped = t.Label("Wrapped", "Tap the star, then the heart. 先点星星，再点爱心。", 14, 146, 270, 94, 21, Ink, alignment: TextAnchor.UpperLeft);
+        var wrapped = t.Label("Wrapped", "Tap the star, then the heart. 点星星，再点爱心。", 14, 146, 270, 94, 21, Ink, alignment: TextAnchor.UpperLeft);
         wrapped.horizontalOverflow = HorizontalWrapMode.Wrap;
         wrapped.verticalOverflow = VerticalWrapMode.Truncate;
         t.Label("Right", "right 右对齐 →", 14, 238, 270, 28, 21, Violet, alignment: TextAnchor.MiddleRight);
         t.Label("Big", "123 加油", 14, 262, 270, 40, 34, Green, alignment: TextAnchor.MiddleLeft);
+        for (var i = 0; i < 3; i++) t.Solid($"Swatch{i}", 190 + i * 32, 270, 26, 26, Bright[i * 3 % Bright.Count]);
     }
 
     private static void Tag(GalleryTile t, string part, string text, float x, float y, Color color)
@@ -54,7 +55,7 @@ internal static class FxTiles
         main.prewarm = true;
         main.startLifetime = new ParticleRange(1.0f, 1.5f);
         main.startSpeed = new ParticleRange(170f, 230f);
-        main.startSize = new ParticleRange(14f, 28f);
+        main.startSize = new ParticleRange(16f, 30f);
         main.startRotation = new ParticleRange(0f, 360f);
         main.startColor = new ParticleColorRange(Lemon, Light(Pink, 0.2f));
         main.gravityModifier = 0.25f;

@@ -29,10 +29,10 @@ internal static class GalleryArt
     public static readonly Color Lemon = Color.FromHex("#FFE066");
 
     /// <summary>Header colours, one per column of tiles.</summary>
-    public static readonly Color[] Headers = [Coral, Orange, Amber, Green, Blue, Violet];
+    public static readonly IReadOnlyList<Color> Headers = [Coral, Orange, Amber, Green, Blue, Violet];
 
     /// <summary>Bright colours to cycle through for rows, cells and cards.</summary>
-    public static readonly Color[] Bright = [Coral, Orange, Amber, Green, Teal, Blue, Violet, Pink];
+    public static readonly IReadOnlyList<Color> Bright = [Coral, Orange, Amber, Green, Teal, Blue, Violet, Pink];
 
     /// <summary>A lighter version of a colour (towards white by <paramref name="amount"/>).</summary>
     public static Color Light(Color c, float amount = 0.55f) => Color.LerpUnclamped(c, Color.white, amount);

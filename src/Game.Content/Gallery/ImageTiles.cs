@@ -9,12 +9,16 @@ internal static class ImageTiles
 {
     public static void Images(GalleryTile t)
     {
-        t.Picture("Simple", "gallery/star", 24, 66, 84, 80);
-        t.Caption("SimpleCaption", "simple", 14, 150, 104);
+        t.Picture("Simple", "gallery/star", 16, 66, 74, 71);
+        t.Caption("SimpleCaption", "simple", 10, 144, 86);
 
-        // Stretched wide, the corners keep their roundness.
-        t.Rounded("Sliced", 126, 70, 152, 72, Sky);
-        t.Caption("SlicedCaption", "sliced", 126, 150, 152);
+        // No picture at all: the image is its colour.
+        t.Solid("Plain", 102, 66, 72, 72, Teal);
+        t.Caption("PlainCaption", "colour", 96, 144, 84);
+
+        // Stretched, the corners keep their roundness.
+        t.Rounded("Sliced", 186, 66, 98, 72, Sky);
+        t.Caption("SlicedCaption", "sliced", 186, 144, 98);
 
         t.Solid("TiledBack", 16, 186, 266, 70, Light(Pink, 0.8f));
         var tiled = t.Picture("Tiled", "gallery/heart", 20, 190, 258, 62);

@@ -21,7 +21,7 @@ internal static class LayoutTiles
         var v = column.gameObject.AddComponent<VerticalLayoutGroup>();
         v.padding = new RectOffset(8, 8, 8, 8);
         v.spacing = 8;
-        for (var i = 0; i < 4; i++) t.Solid($"ColumnItem{i}", 0, 0, 10, 10, Bright[(i + 5) % Bright.Length], column.transform);
+        for (var i = 0; i < 4; i++) t.Solid($"ColumnItem{i}", 0, 0, 10, 10, Bright[(i + 5) % Bright.Count], column.transform);
 
         var grid = t.Solid("Grid", 110, 132, 174, 164, Track);
         var g = grid.gameObject.AddComponent<GridLayoutGroup>();
@@ -30,7 +30,7 @@ internal static class LayoutTiles
         g.spacing = new Vector2(9, 9);
         g.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         g.constraintCount = 3;
-        for (var i = 0; i < 9; i++) t.Solid($"GridItem{i}", 0, 0, 10, 10, Light(Bright[i % Bright.Length], 0.25f), grid.transform);
+        for (var i = 0; i < 9; i++) t.Solid($"GridItem{i}", 0, 0, 10, 10, Light(Bright[i % Bright.Count], 0.25f), grid.transform);
     }
 
     public static void Groups(GalleryTile t)
@@ -76,13 +76,13 @@ internal static class LayoutTiles
     public static void Sorting(GalleryTile t)
     {
         Card(t, "Inline", "inline 999", 12, 222, 274, 76, Light(Ink, 0.35f), overrideSorting: false, order: 999, label: (0, 36, 266, 36));
-        // (order, where, where its label goes inside it): each label sits where no card above it reaches.
+        // (order, where, where its label goes inside it): each label sits in a corner no card above it reaches.
         (int Order, float X, float Y, Color Color, (float, float, float, float) Label)[] cards =
         [
-            (102, 14, 60, Coral, (0, 0, 110, 70)),
-            (80, 136, 76, Blue, (30, 0, 118, 70)),
-            (90, 28, 140, Green, (0, 30, 110, 74)),
-            (88, 136, 150, Amber, (40, 30, 108, 74)),
+            (102, 14, 60, Coral, (4, 2, 64, 40)),
+            (80, 136, 76, Blue, (72, 2, 64, 40)),
+            (90, 28, 140, Green, (4, 52, 64, 40)),
+            (88, 136, 150, Amber, (72, 52, 64, 40)),
         ];
         foreach (var (order, x, y, color, label) in cards)
             Card(t, $"Card{order}", order.ToString(CultureInfo.InvariantCulture), x, y, 148, 104, color, overrideSorting: true, order: order, label);
@@ -97,6 +97,6 @@ internal static class LayoutTiles
         canvas.sortingOrder = order;
         edge.gameObject.AddComponent<GraphicRaycaster>();
         var face = t.Solid(name + "Face", 4, 4, w - 8, h - 8, color, edge.transform, hit: true);
-        t.Label(name + "Label", text, label.X, label.Y, label.W, label.H, text.Length > 3 ? 26 : 38, Color.white, face.transform);
+        t.Label(name + "Label", text, label.X, label.Y, label.W, label.H, text.Length > 3 ? 26 : 30, Color.white, face.transform);
     }
 }

@@ -10,9 +10,9 @@ internal static class MaskTiles
 {
     public static void Masks(GalleryTile t)
     {
-        t.Rounded("DrumFrame", 12, 66, 136, 114, DarkInk);
-        Drum(t, "Tens", 22, 78, 10f);
-        Drum(t, "Units", 82, 78, 1f);
+        t.Solid("DrumFrame", 12, 64, 136, 114, DarkInk);
+        Drum(t, "Tens", 22, 76, 10f);
+        Drum(t, "Units", 82, 76, 1f);
         t.Caption("ClipCaption", "clip", 12, 182, 136);
 
         // The heart's shape is the window; the stripes wander behind it.
@@ -22,13 +22,14 @@ internal static class MaskTiles
         stripes.gameObject.AddComponent<Wander>().Set(new Vector2(50, 30), 7f);
         t.Caption("MaskCaption", "mask", 160, 182, 126);
 
-        var ticker = t.Solid("Ticker", 14, 218, 270, 52, Sky);
+        // A ticker: a line of text and a row of coloured dashes sliding to and fro under a clip.
+        var ticker = t.Solid("Ticker", 14, 212, 270, 62, Sky);
         ticker.gameObject.AddComponent<RectMask2D>();
-        for (var i = 0; i < 3; i++)
-            t.Solid($"TickerBlock{i}", 20 + i * 100, 8, 60, 36, Light(Bright[i * 2], 0.35f), ticker.transform);
-        var line = t.Label("TickerText", "Little Medic · 小小医生 · Little Medic · 小小医生", 0, 6, 600, 40, 26, DarkInk, ticker.transform, TextAnchor.MiddleLeft);
-        line.gameObject.AddComponent<Wave>().Set(8f, 0f, v => line.rectTransform.anchoredPosition = new Vector2(-330f * v, -6f));
-        t.Caption("TickerCaption", "ticker", 14, 272, 270);
+        var line = t.Label("TickerText", "Little Medic · 小小医生 · Little Medic · 小小医生", 0, 2, 600, 36, 24, DarkInk, ticker.transform, TextAnchor.MiddleLeft);
+        for (var i = 0; i < 10; i++)
+            t.Solid($"TickerDash{i}", i * 60, 40, 40, 16, Bright[i % Bright.Count], line.transform);
+        line.gameObject.AddComponent<Wave>().Set(8f, 0f, v => line.rectTransform.anchoredPosition = new Vector2(-330f * v, -2f));
+        t.Caption("TickerCaption", "ticker", 14, 276, 270);
     }
 
     /// <summary>A digit window: a strip of eleven digit cells (0…9, 0) clipped to one cell.</summary>

@@ -27,7 +27,7 @@ internal static class ScrollTiles
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         for (var i = 0; i < ListRows; i++)
         {
-            var color = Bright[i % Bright.Length];
+            var color = Bright[i % Bright.Count];
             var row = t.Solid($"Row{i}", 0, 0, 228, 44, Light(color, 0.6f), content, hit: true);
             row.gameObject.AddComponent<LayoutElement>().preferredHeight = 44;
             t.Picture($"RowDot{i}", "gallery/disc", 10, 9, 26, 26, row.transform, color);
@@ -110,7 +110,7 @@ internal static class ScrollTiles
     /// <summary>Fills a grid cell for an item: a colour by its place and its number.</summary>
     internal static void Bind(GameObject cell, int index)
     {
-        if (cell.GetComponent<Image>() is { } back) back.color = Light(Bright[index % Bright.Length], 0.45f);
+        if (cell.GetComponent<Image>() is { } back) back.color = Light(Bright[index % Bright.Count], 0.45f);
         if (cell.GetComponentInChildren<Text>() is { } number) number.text = (index + 1).ToString(CultureInfo.InvariantCulture);
     }
 }

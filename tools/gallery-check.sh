@@ -1,0 +1,42 @@
+#!/usr/bin/env bash
+# Window check of the widget gallery: under a virtual display, opens `--scene gallery` in the real window
+# for 90 frames, saves docs/gallery.png, and compares that picture with the headless draw list of the same
+# frame (positions and drawing order of the flat colours; see tests/Game.Tests/Gallery/WindowCheckTests.cs).
+# Usage: tools/gallery-check.sh [screenshot path, default docs/gallery.png]
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+fail() { echo "gallery-check: $*" >&2; exit 1; }
+
+need_pkgs=()
+command -v xvfb-run >/dev/null 2>&1 || need_pkgs+=(xvfb xauth)
+# Raylib opens GL and X through these at run time.
+for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1; do
+  ldconfig -p | grep -q "$lib" || { need_pkgs+=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1); break; }
+done
+if [ ${#need_pkgs[@]} -gt 0 ]; then
+  echo "gallery-check: installing ${need_pkgs[*]}"
+  export DEBIAN_FRONTEND=noninteractive
+  (apt-get update -qq && apt-get install -y -qq "${need_pkgs[@]}") >/dev/null || fail "could not install ${need_pkgs[*]}"
+fi
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+shot="$(realpath -m "${1:-docs/gallery.png}")"
+mkdir -p "$(dirname "$shot")"
+rm -f "$shot"
+
+dotnet build src/Game.App -v quiet -nologo >/dev/null || fail "the app does not build"
+dotnet build tests/Game.Tests -v quiet -nologo >/dev/null || fail "the tests do not build"
+
+log="$(mktemp)"
+trap 'rm -f "$log"' EXIT
+# The test starts the app itself (dotnet run … --screenshot), so it sees the display xvfb-run provides.
+GALLERY_SCREENSHOT="$shot" timeout 600 xvfb-run -a -s "-screen 0 1920x1080x24" \
+  dotnet test tests/Game.Tests --no-build --filter "FullyQualifiedName~Gallery.WindowCheckTests" \
+  --logger "console;verbosity=detailed" 2>&1 | grep -v '^ALSA lib' | tee "$log"
+status=${PIPESTATUS[0]}
+[ "$status" -eq 0 ] || fail "the window does not match the headless draw list (see above)"
+# A skipped test would pass without a window; the fresh screenshot shows it really ran.
+[ -s "$shot" ] || fail "no screenshot at $shot: the window check did not run"
+grep -q "Passed: *1" "$log" || fail "the window check did not pass"
+echo "gallery-check: ok ($shot)"
