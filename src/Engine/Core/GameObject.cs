@@ -67,6 +67,17 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>Active flags of this object and its ancestors, whether or not a destroy is pending.</summary>
+    internal bool ActiveInTree
+    {
+        get
+        {
+            for (var t = transform; t is not null; t = t.parent)
+                if (!t.gameObject.ActiveSelfFlag) return false;
+            return true;
+        }
+    }
+
     public Scene? scene => OwnerScene;
 
     /// <summary>True for objects of a loaded scene (not templates).</summary>

@@ -118,7 +118,7 @@ public sealed class Lifecycle
         if (!b.Awoken)
         {
             b.Awoken = true;
-            Call(b, static x => x.Awake(), "Awake");
+            Call(b, static x => x.RunAwake(), "Awake");
         }
         if (b.IsAlive && b.EnabledFlag && !b.EnabledCalled && b.OwnerAlive && b.gameObject.activeInHierarchy) Enable(b);
     }
@@ -135,7 +135,7 @@ public sealed class Lifecycle
             b.StartQueued = true;
             _startQueue.Add(b);
         }
-        Call(b, static x => x.OnEnable(), "OnEnable");
+        Call(b, static x => x.RunOnEnable(), "OnEnable");
     }
 
     private void Disable(Behaviour b)
@@ -144,7 +144,7 @@ public sealed class Lifecycle
         _updates.Remove(b);
         _lateUpdates.Remove(b);
         _endOfFrame.Remove(b);
-        Call(b, static x => x.OnDisable(), "OnDisable");
+        Call(b, static x => x.RunOnDisable(), "OnDisable");
     }
 
     private void DisableTree(GameObject go)
@@ -172,15 +172,15 @@ public sealed class Lifecycle
             if (b.Started || !b.IsAlive) continue;
             if (!b.EnabledCalled) continue; // queued again when next enabled
             b.Started = true;
-            Call(b, static x => x.Start(), "Start");
+            Call(b, static x => x.RunStart(), "Start");
         }
     }
 
-    internal void RunUpdates() => _updates.Run(this, static b => b.Update(), "Update");
+    internal void RunUpdates() => _updates.Run(this, static b => b.RunUpdate(), "Update");
 
-    internal void RunLateUpdates() => _lateUpdates.Run(this, static b => b.LateUpdate(), "LateUpdate");
+    internal void RunLateUpdates() => _lateUpdates.Run(this, static b => b.RunLateUpdate(), "LateUpdate");
 
-    internal void RunEndOfFrame() => _endOfFrame.Run(this, static b => b.OnEndOfFrame(), "OnEndOfFrame");
+    internal void RunEndOfFrame() => _endOfFrame.Run(this, static b => b.RunOnEndOfFrame(), "OnEndOfFrame");
 
     internal int UpdatingCount => _updates.Count;
 
@@ -239,7 +239,7 @@ public sealed class Lifecycle
         {
             case GameObject go:
                 MarkDestroyRequested(go);
-                if (go.IsInScene && go.activeInHierarchy) DisableTreeForDestroy(go);
+                if (go.IsInScene && go.ActiveInTree) DisableTreeForDestroy(go);
                 DestroyHooks(go);
                 var parent = go.transform.parent;
                 if (parent is not null) parent.RemoveChildInternal(go.transform);
@@ -252,7 +252,7 @@ public sealed class Lifecycle
                 if (c is Behaviour b)
                 {
                     if (b.EnabledCalled) Disable(b);
-                    if (b.Awoken) Call(b, static x => x.OnDestroy(), "OnDestroy");
+                    if (b.Awoken) Call(b, static x => x.RunOnDestroy(), "OnDestroy");
                     ForgetBehaviour(b);
                 }
                 c.TornDown = true;
@@ -275,7 +275,7 @@ public sealed class Lifecycle
         {
             if (c is Behaviour b)
             {
-                if (b.Awoken) Call(b, static x => x.OnDestroy(), "OnDestroy");
+                if (b.Awoken) Call(b, static x => x.RunOnDestroy(), "OnDestroy");
                 ForgetBehaviour(b);
             }
             c.TornDown = true;
@@ -308,9 +308,9 @@ public sealed class Lifecycle
                 if (Cache.TryGetValue(t, out var info)) return info;
                 info = new HookInfo
                 {
-                    HasUpdate = Overrides(t, nameof(Behaviour.Update)),
-                    HasLateUpdate = Overrides(t, nameof(Behaviour.LateUpdate)),
-                    HasEndOfFrame = Overrides(t, nameof(Behaviour.OnEndOfFrame)),
+                    HasUpdate = Overrides(t, "Update"),
+                    HasLateUpdate = Overrides(t, "LateUpdate"),
+                    HasEndOfFrame = Overrides(t, "OnEndOfFrame"),
                 };
                 Cache[t] = info;
                 return info;
@@ -354,7 +354,7 @@ public sealed class Lifecycle
             for (var i = 0; i < n; i++)
             {
                 var b = _items[i];
-                if (b is null || !b.Started || !b.EnabledCalled) continue;
+                if (b is null || !b.Started || !b.EnabledCalled || b.DestroyRequested) continue;
                 owner.Call(b, hook, name);
             }
             if (_holes > 0) Compact();

@@ -189,7 +189,7 @@ public class Transform : Component
 
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (newParent == _parent && newParent is not null) { return; }
+        if (ReferenceEquals(newParent, _parent) && (newParent is not null || gameObject.OwnerScene?.RootIndexOf(gameObject) >= 0)) return;
         if (newParent is not null && newParent.IsSelfOrDescendantOf(this))
             throw new InvalidOperationException($"{name} cannot be a child of its own descendant");
         Vector3 wp = default, ws = default;

@@ -86,6 +86,9 @@ public sealed class World : IDisposable
     public DeviceInfo Device { get; }
     public PictureCatalog Pictures { get; } = new();
 
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    internal List<Camera> Cameras { get; } = new();
+
     /// <summary>Maps an object to the screen point a finger would press on it (the UI layer installs one for canvases).</summary>
     public Func<GameObject, System.Numerics.Vector2>? ScreenPointResolver { get; set; }
 

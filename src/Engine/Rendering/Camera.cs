@@ -20,10 +20,21 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var all = FindObjectsOfType<Camera>();
-            return all.FirstOrDefault(c => c.CompareTag("MainCamera")) ?? all.FirstOrDefault();
+            var all = World.Current.Cameras;
+            Camera? first = null;
+            foreach (var c in all)
+            {
+                if (!c.IsAlive) continue;
+                if (c.CompareTag("MainCamera")) return c;
+                first ??= c;
+            }
+            return first;
         }
     }
+
+    protected override void OnEnable() => World.Current.Cameras.Add(this);
+
+    protected override void OnDisable() => World.Current.Cameras.Remove(this);
 
     private static float UnitsPerPixel(float ortho) => 2f * ortho / Math.Max(1, World.Current.Screen.Height);
 

@@ -1,0 +1,161 @@
+using System.Collections;
+
+namespace Engine.Tests.Core;
+
+public sealed class SchedulingTests
+{
+    [Fact]
+    public void Calls_due_together_run_in_the_order_scheduled_and_delay_zero_waits_for_the_next_step()
+    {
+        using var w = new World();
+        var order = new List<string>();
+        w.Scheduler.Run(0.5f, () => order.Add("b1"));
+        w.Scheduler.Run(0.2f, () => order.Add("a"));
+        w.Scheduler.Run(0.5f, () => order.Add("b2"));
+        w.Scheduler.Run(0f, () => order.Add("zero"));
+        Assert.Empty(order); // never inside Run
+        w.StepFrames();
+        Assert.Equal(new[] { "zero" }, order);
+        w.StepFrames(60);
+        Assert.Equal(new[] { "zero", "a", "b1", "b2" }, order);
+    }
+
+    [Fact]
+    public void Kill_by_tag_and_kill_all_cancel_pending_calls_and_a_negative_delay_is_refused()
+    {
+        using var w = new World();
+        var ran = new List<string>();
+        w.Scheduler.Run(0.1f, () => ran.Add("keep"), "keep");
+        w.Scheduler.Run(0.1f, () => ran.Add("drop1"), "drop");
+        w.Scheduler.Run(0.1f, () => ran.Add("drop2"), "drop");
+        Assert.Equal(2, w.Scheduler.Kill("drop"));
+        w.StepFrames(10);
+        Assert.Equal(new[] { "keep" }, ran);
+        w.Scheduler.Run(0.1f, () => ran.Add("late"));
+        w.Scheduler.KillAll();
+        w.StepFrames(10);
+        Assert.Equal(new[] { "keep" }, ran);
+        Assert.Throws<ArgumentOutOfRangeException>(() => w.Scheduler.Run(-1f, () => { }));
+    }
+
+    [Fact]
+    public void Delays_follow_game_time_and_unscaled_ones_real_time()
+    {
+        using var w = new World();
+        var scaled = false; var unscaled = false;
+        w.Clock.timeScale = 0.001f;
+        w.Scheduler.Run(1f, () => scaled = true);
+        w.Scheduler.Run(1f, () => unscaled = true, unscaled: true);
+        w.StepFrames(62);
+        Assert.True(unscaled);
+        Assert.False(scaled);
+        Assert.InRange(w.Clock.time, 0.001f, 0.0011f);
+    }
+
+    [Fact]
+    public void Pending_calls_survive_a_scene_load()
+    {
+        using var w = new World();
+        w.Scenes.Register("A", _ => new GameObject("a"));
+        w.Scenes.Register("B", _ => new GameObject("b"));
+        w.Scenes.LoadNow("A");
+        var ran = false;
+        w.Scheduler.Run(0.5f, () => ran = true);
+        w.Scenes.LoadScene("B");
+        w.StepFrames(40);
+        Assert.Equal("B", w.Scenes.GetActiveScene().name);
+        Assert.True(ran);
+    }
+
+    public sealed class Invoked : Behaviour
+    {
+        public List<string> Calls = new();
+        public void Ping() => Calls.Add("Ping@" + MathF.Round(Time.time, 2));
+        public void Pong() => Calls.Add("Pong");
+    }
+
+    [Fact]
+    public void Delayed_calls_by_name_reach_a_disabled_component_and_are_dropped_once_it_is_destroyed()
+    {
+        using var w = new World();
+        var c = new GameObject("x").AddComponent<Invoked>();
+        c.Invoke("Ping", 0.5f);
+        c.enabled = false;
+        w.StepFrames(31);
+        Assert.Equal(new[] { "Ping@0.5" }, c.Calls);
+
+        c.Invoke("Ping", 0.2f);
+        c.Invoke("Pong", 0.2f);
+        c.CancelInvoke("Ping");
+        w.StepFrames(15);
+        Assert.Equal(new[] { "Ping@0.5", "Pong" }, c.Calls);
+
+        c.Invoke("Pong", 0.1f);
+        EngineObject.Destroy(c.gameObject);
+        w.StepFrames(15);
+        Assert.Equal(2, c.Calls.Count);
+        Assert.DoesNotContain(w.Logger.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Cancel_all_and_unknown_method_names()
+    {
+        using var w = new World();
+        var c = new GameObject("x").AddComponent<Invoked>();
+        c.Invoke("Ping", 0.1f);
+        c.Invoke("Pong", 0.1f);
+        Assert.True(c.IsInvoking("Pong"));
+        c.CancelInvoke();
+        c.Invoke("NoSuchMethod", 0f);
+        w.StepFrames(10);
+        Assert.Empty(c.Calls);
+        Assert.Equal(1, w.Logger.Count("NoSuchMethod"));
+    }
+
+    public sealed class Routine : Behaviour
+    {
+        public List<string> Steps = new();
+
+        public IEnumerator Run()
+        {
+            Steps.Add("start@" + Time.frameCount);
+            yield return null;
+            Steps.Add("next@" + Time.frameCount);
+            yield return new WaitForSeconds(0.5f);
+            Steps.Add("after wait");
+            yield return Inner();
+            Steps.Add("done");
+        }
+
+        private IEnumerator Inner()
+        {
+            yield return new WaitForSecondsRealtime(0.1f);
+            Steps.Add("inner");
+        }
+    }
+
+    [Fact]
+    public void Step_routines_run_to_the_first_yield_at_once_resume_per_frame_and_stop_on_deactivation()
+    {
+        using var w = new World();
+        var r = new GameObject("r").AddComponent<Routine>();
+        r.StartCoroutine(r.Run());
+        Assert.Equal(new[] { "start@0" }, r.Steps);
+        w.StepFrames();
+        Assert.Equal("next@1", r.Steps[1]);
+        w.StepFrames(29);
+        Assert.Equal(2, r.Steps.Count);
+        w.StepFrames(2);
+        Assert.Equal("after wait", r.Steps[2]);
+        w.StepFrames(10);
+        Assert.Equal(new[] { "start@0", "next@1", "after wait", "inner", "done" }, r.Steps);
+
+        r.Steps.Clear();
+        r.StartCoroutine(r.Run());
+        r.gameObject.SetActive(false);
+        w.StepFrames(5);
+        r.gameObject.SetActive(true);
+        w.StepFrames(60);
+        Assert.Equal(new[] { "start@" + (w.Clock.frameCount - 65) }, r.Steps);
+    }
+}

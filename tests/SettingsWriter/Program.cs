@@ -1,0 +1,54 @@
+// Writes settings in a loop until killed, so tests can kill it mid-write and check that
+// every Set it acknowledged is still on disk.
+//
+// Usage: SettingsWriter <database path> <max operations>
+// For each operation it prints "set\t<type>\t<key>\t<value>\tok" just before the Set and
+// "ack\t<type>\t<key>\t<value>\tok" once the Set has returned. The trailing "ok" lets the
+// reader drop a line cut short by the kill. It exits when stdin closes, so it cannot outlive
+// a test run that died.
+using System.Globalization;
+using Engine.Sqlite;
+
+if (args.Length != 2 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var maxOperations))
+{
+    Console.Error.WriteLine("usage: SettingsWriter <database path> <max operations>");
+    return 2;
+}
+
+var watchdog = new Thread(() =>
+{
+    Console.In.ReadToEnd();
+    Environment.Exit(3);
+})
+{ IsBackground = true };
+watchdog.Start();
+
+using var store = new SqliteSettingsStore(args[0], message => Console.Error.WriteLine("log\t" + message));
+for (var i = 0; i < maxOperations; i++)
+{
+    // A mix of fresh keys of every type and one key overwritten over and over, with strings
+    // long enough that the WAL grows past SQLite's auto-checkpoint size during a run.
+    var (type, key, value) = (i % 4) switch
+    {
+        0 => ("int", $"level/{i}", (i * 7 - 3000).ToString(CultureInfo.InvariantCulture)),
+        1 => ("float", $"time/{i}", (i * 0.37f).ToString(CultureInfo.InvariantCulture)),
+        2 => ("string", $"name/{i}", $"player {i} " + new string((char)('a' + i % 26), i % 900)),
+        _ => ("int", "progress", i.ToString(CultureInfo.InvariantCulture)),
+    };
+
+    Console.WriteLine($"set\t{type}\t{key}\t{value}\tok");
+    switch (type)
+    {
+        case "int":
+            store.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture));
+            break;
+        case "float":
+            store.SetFloat(key, float.Parse(value, CultureInfo.InvariantCulture));
+            break;
+        default:
+            store.SetString(key, value);
+            break;
+    }
+    Console.WriteLine($"ack\t{type}\t{key}\t{value}\tok");
+}
+return 0;
