@@ -58,6 +58,8 @@ public sealed class World : IDisposable
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Device = new DeviceInfo { SystemLanguage = options.SystemLanguage };
         if (options.FixedLocalTime is { } fixedNow) Device.LocalNow = () => fixedNow.AddSeconds(Clock.unscaledTime);
+        Physics = new Physics2DWorld(this);
+        AddSystem(Physics);
     }
 
     /// <summary>The world being stepped on this thread.</summary>
@@ -88,6 +90,9 @@ public sealed class World : IDisposable
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     internal List<Camera> Cameras { get; } = new();
+
+    /// <summary>2D colliders of this world: point, circle and line queries, layer names and trigger contacts.</summary>
+    public Physics2DWorld Physics { get; }
 
     /// <summary>Maps an object to the screen point a finger would press on it (the UI layer installs one for canvases).</summary>
     public Func<GameObject, System.Numerics.Vector2>? ScreenPointResolver { get; set; }
