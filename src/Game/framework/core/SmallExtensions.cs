@@ -34,8 +34,7 @@ public static class VectorTools
 
     public static Vector3 GetV3(Vector2 vector2) => new(vector2.X, vector2.Y, 0);
 
-    private static bool HasCollider2D(Transform t) =>
-        t.GetComponents<Component>().Any(c => c.GetType().Name.EndsWith("Collider2D", StringComparison.Ordinal));
+    private static bool HasCollider2D(Transform t) => t.GetComponent<Collider2D>() is not null;
 }
 
 public static class Transform2D
