@@ -36,13 +36,3 @@ public sealed class WordFlowEffectManager : Singleton<WordFlowEffectManager>
 
     public void Play() { }
 }
-
-/// <summary>Writes a word's text into the first text label of the copy.</summary>
-internal static class WordText
-{
-    public static void Set(GameObject word, string text)
-    {
-        _ = word;
-        _ = text;
-    }
-}
