@@ -19,6 +19,9 @@ public sealed partial class UIJumpAnim
         PlayEffect(effect);
     }
 
-    // Filled in with the particle systems.
-    private static void PlayEffect(GameObject effect) { }
+    private static void PlayEffect(GameObject effect)
+    {
+        var particles = effect.GetComponent<ParticleSystem>() ?? effect.GetComponentInChildren<ParticleSystem>();
+        particles?.Play();
+    }
 }
