@@ -60,6 +60,7 @@ public sealed class World : IDisposable
         if (options.FixedLocalTime is { } fixedNow) Device.LocalNow = () => fixedNow.AddSeconds(Clock.unscaledTime);
         Physics = new Physics2DWorld(this);
         AddSystem(Physics);
+        Ui = new UI.UiSystem(this);
     }
 
     /// <summary>The world being stepped on this thread.</summary>
@@ -93,6 +94,8 @@ public sealed class World : IDisposable
 
     /// <summary>2D colliders of this world: point, circle and line queries, layer names and trigger contacts.</summary>
     public Physics2DWorld Physics { get; }
+    /// <summary>Canvases, layout, pointer events and UI drawing.</summary>
+    public UI.UiSystem Ui { get; }
 
     /// <summary>Maps an object to the screen point a finger would press on it (the UI layer installs one for canvases).</summary>
     public Func<GameObject, System.Numerics.Vector2>? ScreenPointResolver { get; set; }

@@ -2,7 +2,24 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum DrawKind { Quad = 0, Text = 1, Line = 2, ClipPush = 3, ClipPop = 4, MaskPush = 5, MaskPop = 6 }
+/// <summary>
+/// What a <see cref="DrawCommand"/> does. Clip and mask steps nest: every push is matched by a pop of
+/// the same kind, and what is drawn between them is limited by every push still open.
+/// </summary>
+public enum DrawKind
+{
+    Quad = 0,
+    /// <summary>A string drawn from P1 (top-left of its line box P0..P3) at <see cref="DrawCommand.FontSize"/> screen pixels.</summary>
+    Text = 1,
+    /// <summary>A segment from P0 to P1, <see cref="DrawCommand.Thickness"/> pixels wide.</summary>
+    Line = 2,
+    /// <summary>Scissor to the screen rectangle P0..P3, already intersected with the clips still open.</summary>
+    ClipPush = 3,
+    ClipPop = 4,
+    /// <summary>Stencil to the union of the <see cref="DrawCommand.Shape"/> pieces (outside it when <see cref="DrawCommand.Invert"/>).</summary>
+    MaskPush = 5,
+    MaskPop = 6,
+}
 
 /// <summary>
 /// One plain drawing step in screen pixels (origin top-left, y down, as the window draws).
@@ -20,7 +37,7 @@ public sealed record DrawCommand
     public Vector2 P2 { get; init; }
     public Vector2 P3 { get; init; }
     /// <summary>Picture coordinates 0…1 of the corners, in the same order (u right, v down).</summary>
-    public Vector2 Uv0 { get; init; }
+    public Vector2 Uv0 { get; init; } = new(0, 1);
     public Vector2 Uv1 { get; init; } = new(0, 0);
     public Vector2 Uv2 { get; init; } = new(1, 0);
     public Vector2 Uv3 { get; init; } = new(1, 1);
@@ -28,12 +45,18 @@ public sealed record DrawCommand
     public string? Text { get; init; }
     public float FontSize { get; init; }
     public float Thickness { get; init; }
-    /// <summary>Extra vertices for fan-shaped fills (radial fills); empty for plain quads.</summary>
+    /// <summary>Extra vertices for fan-shaped fills (radial fills); empty for plain quads. When set, the command
+    /// draws this triangle fan (first vertex the hub) and P0..P3 only give the bounds of the whole picture.</summary>
     public Vector2[]? Polygon { get; init; }
     public Vector2[]? PolygonUv { get; init; }
     /// <summary>The object that drew it, for tests and tools.</summary>
     public string? Source { get; init; }
     public int SortingOrder { get; init; }
+    /// <summary>For <see cref="DrawKind.MaskPush"/>: the pieces (quads or fans, with their picture and corner
+    /// coordinates) whose union is the mask; a piece with a picture covers only its pixels with alpha above zero.</summary>
+    public IReadOnlyList<DrawCommand>? Shape { get; init; }
+    /// <summary>For <see cref="DrawKind.MaskPush"/>: draw only outside the shape (a cut-out cover).</summary>
+    public bool Invert { get; init; }
 }
 
 /// <summary>What one frame drew, in order.</summary>
