@@ -73,8 +73,10 @@ internal sealed class UiFx2World : IDisposable
         return (button, () => clicks);
     }
 
-    public static Vector2 Centre(RectTransform rt)
+    /// <summary>The screen point at the middle of a UI object.</summary>
+    public static Vector2 Centre(Component component)
     {
+        var rt = (RectTransform)component.transform;
         var c = rt.TransformPoint(new Vector3(rt.rect.center, 0));
         return new Vector2(c.X, c.Y);
     }
