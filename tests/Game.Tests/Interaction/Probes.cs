@@ -15,7 +15,7 @@ internal sealed class PlayCounter : Behaviour
 }
 
 /// <summary>A target animation that ends the tool's action at once, inside the hit, in the chosen way.</summary>
-internal sealed class InstantLauncher : DragItemAnimLauncher
+public sealed class InstantLauncher : DragItemAnimLauncher
 {
     public enum Ending { BackHome, ContinueCtrl, Keep }
 
