@@ -71,7 +71,7 @@ public class UIInteractiveManager : Behaviour
         var group = Group;
         group.alpha = 1f;
         group.blocksRaycasts = true;
-        foreach (var step in items.ToArray()) step.SetEnable(false);
+        foreach (var step in items.ToArray()) Disable(step);
         currentIndex = -1;
         PlayNext();
     }
@@ -81,7 +81,7 @@ public class UIInteractiveManager : Behaviour
     {
         var old = currentIndex;
         currentIndex = old + 1;
-        if (old >= 0 && old < items.Count) items[old].SetEnable(false);
+        if (old >= 0 && old < items.Count) Disable(items[old]);
         if (currentIndex >= items.Count) Finish();
         else items[currentIndex].Play();
     }
@@ -92,7 +92,7 @@ public class UIInteractiveManager : Behaviour
         if (isFinish) return;
         try
         {
-            foreach (var step in items.ToArray()) step.SetEnable(false);
+            foreach (var step in items.ToArray()) Disable(step);
             isFinish = true;
             currentIndex = items.Count;
             Group.blocksRaycasts = true;
@@ -118,6 +118,14 @@ public class UIInteractiveManager : Behaviour
         {
             Log.Exception(e, $"UIInteractiveManager {name} finish");
         }
+    }
+
+    // A step the sequence moved past or restarted drops its pending timed move-on: arriving later it would
+    // advance whichever step runs then (the same step played again included) and skip it.
+    private static void Disable(UIInteractiveItem step)
+    {
+        step.SetEnable(false);
+        step.CancelInvoke(nameof(UIInteractiveItem.NextStep));
     }
 
     /// <summary>Three reward stars into the mark's parent; the mark shows 2 s later.</summary>

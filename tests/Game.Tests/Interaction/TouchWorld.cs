@@ -97,6 +97,8 @@ internal sealed class TouchWorld : IDisposable
     public ProgressBar SharedBar()
     {
         var root = Box("Bar", Root, new Vector2(0, 450), new Vector2(640, 80));
+        // The bar registers itself when it wakes: its fields must be set before that.
+        root.gameObject.SetActive(false);
         var fill = Box("Fill", root, Vector2.Zero, new Vector2(640, 80));
         var slider = root.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
@@ -104,6 +106,7 @@ internal sealed class TouchWorld : IDisposable
         var bar = root.gameObject.AddComponent<ProgressBar>();
         bar.slider = slider;
         bar.IsInstance = true;
+        root.gameObject.SetActive(true);
         return bar;
     }
 
