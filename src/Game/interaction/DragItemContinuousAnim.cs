@@ -29,7 +29,7 @@ public class DragItemContinuousAnim : Behaviour
     public virtual bool Action1Time(DragItem dragItem)
     {
         var bar = progressBar.OrNull() ?? ProgressBar.Instance.OrNull();
-        value = RubStep.Advance(this, value, durationTime, bar, () => Anim1Time(dragItem));
+        RubStep.Advance(this, ref value, durationTime, bar, () => Anim1Time(dragItem));
         return value >= 1f;
     }
 
@@ -40,7 +40,8 @@ public class DragItemContinuousAnim : Behaviour
 /// <summary>The rub step shared by the rubbing targets: bar, rate gate, progress and the hide at the end.</summary>
 internal static class RubStep
 {
-    public static float Advance(Component owner, float value, float durationTime, ProgressBar? bar, Action onStep)
+    /// <summary>One rub; <paramref name="value"/> is updated before <paramref name="onStep"/> runs, so the visible step sees the new progress.</summary>
+    public static void Advance(Component owner, ref float value, float durationTime, ProgressBar? bar, Action onStep)
     {
         if (value == 0f) bar?.ShowWithZero();
         if (LimitExec.Instance.IsUsable("Action1Time", DragItemContinuousAnim.StepSeconds, owner))
@@ -52,6 +53,5 @@ internal static class RubStep
         }
         bar?.UpdateValue(value, 0.2f);
         if (value >= 1f) MyTarvel.Run(0.2f, () => bar.OrNull()?.Hide(false));
-        return value;
     }
 }

@@ -15,7 +15,7 @@ public class DragItemContinuousAnimCreater : Behaviour
 
     public virtual bool Action1Time(DragItem dragItem)
     {
-        value = RubStep.Advance(this, value, durationTime, ProgressBar.Instance.OrNull(), () => Anim1Time(dragItem));
+        RubStep.Advance(this, ref value, durationTime, ProgressBar.Instance.OrNull(), () => Anim1Time(dragItem));
         return value >= 1f;
     }
 

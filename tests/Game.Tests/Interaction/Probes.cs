@@ -45,9 +45,13 @@ internal sealed class CountingRub : DragItemContinuousAnim
 {
     public int steps;
 
+    /// <summary>The progress each visible step saw.</summary>
+    public readonly List<float> seen = new();
+
     public override void Anim1Time(DragItem dragItem)
     {
         base.Anim1Time(dragItem);
         steps++;
+        seen.Add(value);
     }
 }

@@ -50,6 +50,8 @@ public sealed class RubTests
         Rub(w, 2.4f);
         Assert.Equal(30, stain.steps);
         Assert.True(stain.Value >= 1f);
+        Assert.Equal(1f / 30f, stain.seen[0], 4);
+        Assert.Equal(1f, stain.seen[^1], 4);
         Assert.Equal(1, finished.Count);
         Assert.False(tool.IsPickedUp);
         w.Seconds(0.3f);
