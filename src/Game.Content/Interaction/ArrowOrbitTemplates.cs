@@ -30,7 +30,7 @@ internal static class ArrowOrbitTemplates
             var (at, angle) = round ? OnCircle(i) : InRow(i);
             var dim = InteractionContent.Picture($"Track{i}", track, InteractionArt.ArrowSegment);
             Place(dim, at, angle);
-            dim.gameObject.AddComponent<CanvasGroup>().alpha = 0.55f;
+            dim.gameObject.AddComponent<CanvasGroup>().alpha = 0.85f;
             var segment = InteractionContent.Picture($"Seg{i}", btns, InteractionArt.ArrowSegmentLit, touchable: true);
             Place(segment, at, angle);
             segment.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
