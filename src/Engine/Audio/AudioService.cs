@@ -1,46 +1,222 @@
 namespace Engine;
 
-/// <summary>A sound the game asked for.</summary>
-public readonly record struct SoundEvent(string Group, float Volume, float Delay, float Time, bool Stopped = false);
-
-/// <summary>What actually makes sound (the desktop device); headless runs have none.</summary>
-public interface IAudioBackend
-{
-    void Play(string group, float volume, float delay);
-    void Stop(string group);
-}
-
 /// <summary>
-/// Sound effects by group name. Every request is recorded (tests read them); the back-end, when
-/// there is one, plays them.
+/// Sound effects by group name. Every request is recorded (tests read them). With a <see cref="Bank"/>
+/// the service also plays them: it picks a variation, keeps each group within its voice cap, runs delays
+/// on the world clock and hands the voices to the <see cref="Mixer"/>, which the device reads. Without a
+/// bank (most headless runs) requests are only recorded.
 /// </summary>
-public sealed class AudioService
+public sealed class AudioService : IWorldSystem
 {
     private readonly List<SoundEvent> _events = new();
+    private readonly List<PendingPlay> _pending = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _lastVariation = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _lastStart = new(StringComparer.Ordinal);
     private readonly Clock _clock;
+    private readonly ISettingsStore? _settings;
+    private readonly Logger? _log;
+    private readonly System.Random _random;
+    private SoundBank? _bank;
+    private bool _soundOn;
+    private float _soundVolume;
+    private double _sampleDebt;
 
-    internal AudioService(Clock clock) => _clock = clock;
+    internal AudioService(Clock clock, ISettingsStore? settings = null, Logger? log = null, int seed = 0)
+    {
+        _clock = clock;
+        _settings = settings;
+        _log = log;
+        _random = new System.Random(seed);
+        _soundOn = AudioSettings.ReadSwitch(settings, AudioSettings.SoundOnKey, log);
+        _soundVolume = AudioSettings.ReadVolume(settings, AudioSettings.SoundVolumeKey, log);
+        Mixer.EffectsVolume = _soundVolume;
+    }
 
     public IAudioBackend? Backend { get; set; }
 
-    /// <summary>When false, effects are recorded as muted and not played.</summary>
-    public bool SoundOn { get; set; } = true;
+    /// <summary>Effects and music are mixed here; the device reads it, headless runs move it on with the clock.</summary>
+    public AudioMixer Mixer { get; } = new();
+
+    /// <summary>The sounds that can be played. Replacing it drops the playing effects; the music starts its track again from the new bank.</summary>
+    public SoundBank? Bank
+    {
+        get => _bank;
+        set
+        {
+            if (ReferenceEquals(_bank, value)) return;
+            _bank = value;
+            _pending.Clear();
+            Mixer.Clear();
+            BankChanged?.Invoke();
+        }
+    }
+
+    internal event Action? BankChanged;
+
+    /// <summary>When false, effects are recorded as muted and not played. Kept in the settings store.</summary>
+    public bool SoundOn
+    {
+        get => _soundOn;
+        set
+        {
+            _soundOn = value;
+            _settings?.SetInt(AudioSettings.SoundOnKey, value ? 1 : 0);
+            if (!value) Silence();
+        }
+    }
+
+    /// <summary>Level of all effects, 0..1. Kept in the settings store.</summary>
+    public float SoundVolume
+    {
+        get => _soundVolume;
+        set
+        {
+            _soundVolume = AudioSettings.Sanitise(value, _soundVolume);
+            _settings?.SetFloat(AudioSettings.SoundVolumeKey, _soundVolume);
+            Mixer.EffectsVolume = _soundVolume;
+        }
+    }
 
     public IReadOnlyList<SoundEvent> Events => _events;
 
+    /// <summary>Whether requests are kept in <see cref="Events"/>; a long desktop session may switch it off to save memory.</summary>
+    public bool RecordEvents { get; set; } = true;
+
+    /// <summary>Plays the group once after <paramref name="delay"/> seconds of game time.</summary>
     public void Play(string group, float volume = 1f, float delay = 0f)
     {
-        _events.Add(new SoundEvent(group, SoundOn ? volume : 0f, delay, _clock.time));
-        if (SoundOn) Backend?.Play(group, volume, delay);
+        group ??= "";
+        if (IsUnknown(group)) return;
+        if (RecordEvents) _events.Add(new SoundEvent(group, SoundOn ? volume : 0f, delay, _clock.time));
+        if (!SoundOn) return;
+        Backend?.Play(group, volume, delay);
+        var level = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 4f) : 1f;
+        if (float.IsFinite(delay) && delay > 0f) _pending.Add(new PendingPlay(group, level, _clock.time + delay));
+        else StartVoice(group, level);
     }
 
+    /// <summary>Stops every playing voice of the group and drops its delayed plays still waiting.</summary>
     public void Stop(string group)
     {
-        _events.Add(new SoundEvent(group, 0, 0, _clock.time, Stopped: true));
+        group ??= "";
+        if (IsUnknown(group)) return;
+        if (RecordEvents) _events.Add(new SoundEvent(group, 0, 0, _clock.time, Stopped: true));
+        _pending.RemoveAll(p => p.Group == group);
+        foreach (var v in Mixer.Voices)
+            if (v.Bus == MixBus.Effects && v.Name == group) v.Release();
         Backend?.Stop(group);
     }
+
+    /// <summary>Stops every effect and delayed play (the music is left alone).</summary>
+    public void StopAll() => Silence();
+
+    /// <summary>True while a voice of the group sounds (a delayed play still waiting does not count).</summary>
+    public bool IsPlaying(string group) => VoiceCount(group) > 0;
+
+    /// <summary>Voices of the group sounding now.</summary>
+    public int VoiceCount(string group)
+    {
+        var n = 0;
+        foreach (var v in Mixer.Voices)
+            if (v.Bus == MixBus.Effects && !v.Ending && v.Name == group) n++;
+        return n;
+    }
+
+    /// <summary>Delayed plays of the group still waiting for their time.</summary>
+    public int PendingCount(string group) => _pending.Count(p => p.Group == group);
 
     public int PlayedCount(string group) => _events.Count(e => e.Group == group && !e.Stopped);
 
     public IEnumerable<string> Played => _events.Where(e => !e.Stopped).Select(e => e.Group);
+
+    void IWorldSystem.OnPhase(FramePhase phase)
+    {
+        if (phase == FramePhase.Input) Update(_clock.unscaledDeltaTime);
+    }
+
+    /// <summary>One frame: moves the mix on (unless a device does), then starts the delayed plays that are due.</summary>
+    internal void Update(float unscaledDelta)
+    {
+        if (Backend?.DrivesMixer != true)
+        {
+            _sampleDebt += Math.Max(0f, unscaledDelta) * (double)AudioMixer.SampleRate;
+            var samples = (int)Math.Floor(_sampleDebt + 1e-6);
+            _sampleDebt -= samples;
+            Mixer.Advance(samples);
+        }
+        if (_pending.Count == 0) return;
+        // A small allowance so a delay of 0.25 s lands on the frame whose summed float time reads 0.2499999.
+        var now = _clock.time + 1e-4f;
+        var due = _pending.Where(p => p.Due <= now).ToList();
+        _pending.RemoveAll(p => p.Due <= now);
+        foreach (var p in due)
+            if (SoundOn) StartVoice(p.Group, p.Volume);
+    }
+
+    private bool IsUnknown(string group)
+    {
+        var known = !string.IsNullOrWhiteSpace(group) && (_bank is null || _bank.HasGroup(group));
+        if (!known) ReportOnce(group, $"unknown sound \"{group}\"");
+        return !known;
+    }
+
+    private void StartVoice(string name, float volume)
+    {
+        if (_bank is null || !_bank.TryGetGroup(name, out var group)) return;
+        var now = Mixer.Position;
+        if (_lastStart.TryGetValue(name, out var last) && now - last < group.MinInterval * AudioMixer.SampleRate) return;
+
+        var playing = Mixer.Voices.Where(v => v.Bus == MixBus.Effects && !v.Ending && v.Name == name).ToList();
+        if (playing.Count >= Math.Max(1, group.MaxVoices))
+        {
+            if (group.WhenFull == VoiceLimit.DropNew) return;
+            playing.MinBy(v => v.StartedAt)!.Release();
+        }
+
+        var index = PickVariation(name, group.VariationCount);
+        SoundClip clip;
+        try
+        {
+            clip = group.GetVariation(index);
+        }
+        catch (Exception e)
+        {
+            ReportOnce(name + "#" + index, $"sound \"{name}\" variation {index} could not be built: {e.Message}");
+            return;
+        }
+        Mixer.Start(clip, name, MixBus.Effects, volume * group.Volume, loop: false);
+        _lastStart[name] = now;
+    }
+
+    /// <summary>A seeded pick that never repeats the group's previous variation when it has several.</summary>
+    private int PickVariation(string name, int count)
+    {
+        if (count <= 1) return 0;
+        int pick;
+        if (_lastVariation.TryGetValue(name, out var last))
+        {
+            pick = _random.Next(count - 1);
+            if (pick >= last) pick++;
+        }
+        else pick = _random.Next(count);
+        _lastVariation[name] = pick;
+        return pick;
+    }
+
+    private void Silence()
+    {
+        _pending.Clear();
+        foreach (var v in Mixer.Voices)
+            if (v.Bus == MixBus.Effects) v.Release();
+    }
+
+    internal void ReportOnce(string key, string text)
+    {
+        if (!_reported.Add(key)) return;
+        if (_log is not null) _log.Write(LogLevel.Warning, text);
+        else Log.Warning(text);
+    }
+
+    private readonly record struct PendingPlay(string Group, float Volume, float Due);
 }

@@ -54,7 +54,9 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry(this);
         Input = new InputState();
-        Audio = new AudioService(Clock);
+        Audio = new AudioService(Clock, Settings, Logger, options.Seed + 2);
+        Music = new MusicPlayer(Audio, Settings, Logger);
+        AddSystem(Audio);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Device = new DeviceInfo { SystemLanguage = options.SystemLanguage };
         if (options.FixedLocalTime is { } fixedNow) Device.LocalNow = () => fixedNow.AddSeconds(Clock.unscaledTime);
@@ -85,6 +87,7 @@ public sealed class World : IDisposable
     public ResourceRegistry Resources { get; }
     public InputState Input { get; }
     public AudioService Audio { get; }
+    public MusicPlayer Music { get; }
     public ScreenInfo Screen { get; }
     public DeviceInfo Device { get; }
     public PictureCatalog Pictures { get; } = new();
@@ -96,6 +99,12 @@ public sealed class World : IDisposable
     public Physics2DWorld Physics { get; }
     /// <summary>Canvases, layout, pointer events and UI drawing.</summary>
     public UI.UiSystem Ui { get; }
+
+    /// <summary>Reads the screen back into a texture; the window installs one, headless worlds have none.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+
+    /// <summary>The app's persistent-data and cache folders (tests point them at a temporary folder).</summary>
+    public TextureFiles Files { get; set; } = TextureFiles.ForCurrentUser();
 
     /// <summary>Maps an object to the screen point a finger would press on it (the UI layer installs one for canvases).</summary>
     public Func<GameObject, System.Numerics.Vector2>? ScreenPointResolver { get; set; }

@@ -1,0 +1,81 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Engine.Bench;
+
+/// <summary>
+/// The painting games' pixel work on a 1920×1080 surface: one brush stroke (a disc of radius 30 written
+/// pixel by pixel, about 2,800 pixels, then a dirty-rectangle apply) and the completion scan that counts
+/// revealed pixels (alpha above 0.05) over all 2.07 M pixels: per pixel through GetPixel, over a check-point
+/// index list, over a check-point bit mask, and over the whole texture.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class PixelBench
+{
+    private const int Width = 1920, Height = 1080, Radius = 30;
+
+    private Texture2D _surface = null!;
+    private int[] _checkPoints = null!;
+    private ulong[] _checkMask = null!;
+    private int _stroke;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _surface = new Texture2D(Width, Height, "surface");
+        // Half the picture painted, the rest at the "not yet painted" alpha, so the scan has work on both sides.
+        var painted = new Color(0.2f, 0.6f, 0.9f, 1f);
+        var unpainted = new Color(0.2f, 0.6f, 0.9f, 0.025f);
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+                _surface.SetPixel(x, y, (x + y) % 2 == 0 ? painted : unpainted);
+        _checkPoints = Enumerable.Range(0, Width * Height).ToArray();
+        _checkMask = new ulong[(Width * Height + 63) / 64];
+        Array.Fill(_checkMask, ulong.MaxValue); // every pixel a check point: the worst case
+        _surface.MarkUploaded();
+    }
+
+    /// <summary>Writes the disc pixel by pixel through SetPixel, then applies only its bounding box.</summary>
+    [Benchmark]
+    public int BrushStrokeAndDirtyApply()
+    {
+        // Walk the centre along the picture so strokes land on different rows, as a finger would.
+        _stroke = (_stroke + 1) % 100;
+        var cx = 100 + _stroke * 17;
+        var cy = 100 + _stroke * 8;
+        var colour = new Color(1f, 0.3f, 0.3f, 1f);
+        var written = 0;
+        for (var i = -Radius; i < Radius; i++)
+            for (var j = -Radius; j < Radius; j++)
+            {
+                if (i * i + j * j > Radius * Radius) continue;
+                _surface.SetPixel(cx + i, cy + j, colour);
+                written++;
+            }
+        _surface.Apply(cx - Radius, cy - Radius, 2 * Radius, 2 * Radius);
+        _surface.MarkUploaded();
+        return written;
+    }
+
+    /// <summary>The scan as game code writes it: GetPixel on every pixel.</summary>
+    [Benchmark]
+    public int CompletionScanByGetPixel()
+    {
+        var count = 0;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+                if (_surface.GetPixel(x, y).a > 0.05f) count++;
+        return count;
+    }
+
+    /// <summary>The same count over the check-point list (every pixel here), on stored bytes.</summary>
+    [Benchmark]
+    public int CompletionScanOverCheckPoints() => _surface.CountAlphaAbove(_checkPoints, 0.05f);
+
+    /// <summary>The same count with the check points kept as a bit mask.</summary>
+    [Benchmark]
+    public int CompletionScanOverCheckMask() => _surface.CountAlphaAbove(_checkMask, 0.05f);
+
+    [Benchmark]
+    public int CompletionScanWholeTexture() => _surface.CountAlphaAbove(0.05f);
+}

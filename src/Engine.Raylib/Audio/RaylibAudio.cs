@@ -1,0 +1,78 @@
+using Engine;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>Connects a world's sound to the desktop's audio device.</summary>
+public static class RaylibAudio
+{
+    /// <summary>About 46 ms per buffer: short enough that a tap is heard at once, long enough to ride out a slow frame.</summary>
+    public const int DefaultFramesPerBuffer = 2048;
+
+    /// <summary>
+    /// Gives the world its sounds and, when an audio device can be opened, a speaker for them. The bank is
+    /// attached either way, and its sounds start building on worker threads so the first plays do not stall
+    /// a frame. Without a device the game runs silent, logging "audio device unavailable: …" once, and
+    /// this returns null. Dispose the device when the game closes.
+    /// </summary>
+    public static RaylibAudioDevice? TryAttach(World world, SoundBank bank, bool warmUp = true, int framesPerBuffer = DefaultFramesPerBuffer)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(bank);
+        world.Audio.Bank = bank;
+        if (warmUp) StartWarmUp(bank);
+
+        var ownsDevice = false;
+        try
+        {
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                Raylib.InitAudioDevice();
+                ownsDevice = true;
+            }
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                Unavailable(world, "no playback device could be opened");
+                return null;
+            }
+
+            Raylib.SetAudioStreamBufferSizeDefault(framesPerBuffer);
+            var stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 1);
+            if (!Raylib.IsAudioStreamValid(stream))
+            {
+                if (ownsDevice) Raylib.CloseAudioDevice();
+                Unavailable(world, "the device refused a 44.1 kHz float stream");
+                return null;
+            }
+            Raylib.PlayAudioStream(stream);
+
+            var device = new RaylibAudioDevice(world, stream, framesPerBuffer, ownsDevice);
+            world.Audio.Backend = device;
+            world.AddSystem(device);
+            device.Pump(); // the first buffers, so the device never starts on silence it has to wait out
+            return device;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or TypeInitializationException)
+        {
+            Unavailable(world, $"the native audio library could not be loaded ({e.GetType().Name}: {e.Message})");
+            return null;
+        }
+    }
+
+    private static void Unavailable(World world, string reason) =>
+        world.Logger.Write(LogLevel.Warning, $"audio device unavailable: {reason}");
+
+    private static void StartWarmUp(SoundBank bank) =>
+        Task.Run(() =>
+        {
+            try
+            {
+                bank.WarmUp();
+            }
+            catch (AggregateException)
+            {
+                // A sound that cannot be built keeps its failure and is reported by name, on the main
+                // thread, the first time it is played; nothing is logged from this worker.
+            }
+        });
+}

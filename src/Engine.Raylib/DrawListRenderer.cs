@@ -1,0 +1,304 @@
+using System.Numerics;
+using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Replays a frame's draw list in the window: quads and fans as textured triangles through rlgl (so any
+/// rotation, flip or skew of the corners shows as given), lines as thin quads, texts as textures of their
+/// lines, clips as nested scissor rectangles and masks with the stencil buffer.
+/// </summary>
+internal sealed unsafe class DrawListRenderer : IDisposable
+{
+    private const string MaskFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (texel.a < 0.01) discard;
+            finalColor = texel;
+        }
+        """;
+
+    private readonly GpuTextures _textures;
+    private readonly PictureCatalog _pictures;
+    private readonly GlStencilTarget _stencil;
+    private readonly StencilMasks _masks;
+    private readonly Logger _log;
+    private readonly Stack<Rectangle> _clips = new();
+    private readonly Dictionary<string, float> _demand = new(StringComparer.Ordinal);
+    private readonly float _designHeight;
+    private Shader _maskShader;
+    private bool _maskShaderLoaded;
+    private int _screenW, _screenH;
+
+    public DrawListRenderer(GpuTextures textures, PictureCatalog pictures, Logger log, float designHeight = 1080f)
+    {
+        _textures = textures;
+        _pictures = pictures;
+        _designHeight = designHeight;
+        _log = log;
+        _stencil = new GlStencilTarget(DrawMaskShape, DrawFullScreen);
+        _masks = new StencilMasks(_stencil, line => log.Write(LogLevel.Warning, line));
+    }
+
+    /// <summary>Called once the window (and its GL context) exists.</summary>
+    public void Initialise()
+    {
+        if (_stencil.Initialise() is { } why) _log.Write(LogLevel.Warning, $"picture masks drawn unmasked: {why}");
+        var fs = System.Runtime.InteropServices.Marshal.StringToCoTaskMemUTF8(MaskFragmentShader);
+        try
+        {
+            _maskShader = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
+            _maskShaderLoaded = Raylib.IsShaderValid(_maskShader) && _maskShader.Id != Rlgl.GetShaderIdDefault();
+        }
+        finally
+        {
+            System.Runtime.InteropServices.Marshal.FreeCoTaskMem(fs);
+        }
+    }
+
+    /// <summary>The scale pictures are drawn at when nothing says otherwise: the window height over the design height.</summary>
+    public float WindowScale => _screenH / _designHeight;
+
+    public void Render(DrawList list, int screenWidth, int screenHeight)
+    {
+        _screenW = screenWidth;
+        _screenH = screenHeight;
+        _textures.BeginFrame();
+        CollectDemand(list);
+        Rlgl.DisableBackfaceCulling();
+        _masks.BeginFrame();
+        _clips.Clear();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var c in list.Commands)
+        {
+            switch (c.Kind)
+            {
+                case DrawKind.Quad: DrawQuadOrFan(c); break;
+                case DrawKind.Text: DrawText(c); break;
+                case DrawKind.Line: DrawLine(c); break;
+                case DrawKind.ClipPush: PushClip(c); break;
+                case DrawKind.ClipPop: PopClip(); break;
+                case DrawKind.MaskPush: _masks.Push(c, MaskInverted(c)); break;
+                case DrawKind.MaskPop: _masks.Pop(); break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        _masks.EndFrame();
+        if (_clips.Count > 0) Raylib.EndScissorMode();
+        _clips.Clear();
+        Raylib.EndBlendMode();
+    }
+
+    // ---- masks: which pieces make the shape ----
+
+    /// <summary>The pieces whose union is a mask's shape (none: an empty shape); a mask without a list is shaped by its own corners.</summary>
+    private static IEnumerable<DrawCommand> MaskPieces(DrawCommand c) => c.Shape is { } pieces ? pieces : [c];
+
+    private static bool MaskInverted(DrawCommand c) => c.Invert;
+
+    private void DrawMaskShape(DrawCommand mask)
+    {
+        if (_maskShaderLoaded) Raylib.BeginShaderMode(_maskShader);
+        // Only the shape's own alpha decides coverage, not how visibly the mask graphic is tinted.
+        foreach (var piece in MaskPieces(mask)) DrawQuadOrFan(piece with { Tint = Color.white });
+        Rlgl.DrawRenderBatchActive();
+        if (_maskShaderLoaded) Raylib.EndShaderMode();
+    }
+
+    private void DrawFullScreen()
+    {
+        var tex = Rlgl.GetTextureIdDefault();
+        Vector2[] p = [new(0, _screenH), new(0, 0), new(_screenW, 0), new(_screenW, _screenH)];
+        Quad(tex, p[0], p[1], p[2], p[3], Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.One, Color.white);
+    }
+
+    // ---- pictures ----
+
+    private void CollectDemand(DrawList list)
+    {
+        _demand.Clear();
+        foreach (var c in list.Commands)
+        {
+            if (c.Kind is not (DrawKind.Quad or DrawKind.MaskPush)) continue;
+            foreach (var piece in c.Kind == DrawKind.MaskPush ? MaskPieces(c) : [c])
+            {
+                if (piece.Picture is not { } name || piece.Texture is not null) continue;
+                var s = ShownScale(piece, name);
+                _demand[name] = _demand.TryGetValue(name, out var d) ? MathF.Max(d, s) : s;
+            }
+        }
+    }
+
+    /// <summary>Screen pixels per design pixel of the picture, from the corners and the part of it they show.</summary>
+    private float ShownScale(DrawCommand c, string name)
+    {
+        var fallback = WindowScale;
+        if (!_pictures.TryGetSize(name, out var design) || design.X <= 0 || design.Y <= 0) return fallback;
+        float best = 0;
+        if (c.Polygon is { Length: >= 3 } poly && c.PolygonUv is { } uv && uv.Length == poly.Length)
+        {
+            for (var i = 1; i < poly.Length; i++) best = MathF.Max(best, EdgeScale(poly[0], poly[i], uv[0], uv[i], design));
+        }
+        else
+        {
+            best = MathF.Max(EdgeScale(c.P1, c.P2, c.Uv1, c.Uv2, design), EdgeScale(c.P0, c.P1, c.Uv0, c.Uv1, design));
+        }
+        return best > 0 ? Math.Clamp(best, 0.05f, 8f) : fallback;
+    }
+
+    private static float EdgeScale(Vector2 a, Vector2 b, Vector2 uvA, Vector2 uvB, Vector2 design)
+    {
+        var span = ((uvB - uvA) * design).Length();
+        return span < 0.5f ? 0 : Vector2.Distance(a, b) / span;
+    }
+
+    private void DrawQuadOrFan(DrawCommand c)
+    {
+        uint tex;
+        var flipV = false;
+        if (c.Texture is { } pixels)
+        {
+            tex = _textures.Pixels(pixels).Id;
+            // Pixel textures keep rows bottom-up; command coordinates count v from the top.
+            flipV = true;
+        }
+        else if (c.Picture is { } name)
+        {
+            var t = name == PictureCatalog.MissingPicture ? null : _textures.Picture(name, _demand.GetValueOrDefault(name, WindowScale));
+            tex = (t ?? _textures.Checker).Id;
+        }
+        else tex = Rlgl.GetTextureIdDefault();
+
+        if (c.Polygon is { Length: >= 3 } poly)
+        {
+            Fan(tex, poly, c.PolygonUv, flipV, c.Tint);
+            return;
+        }
+        Vector2 F(Vector2 uv) => flipV ? new Vector2(uv.X, 1f - uv.Y) : uv;
+        Quad(tex, c.P0, c.P1, c.P2, c.P3, F(c.Uv0), F(c.Uv1), F(c.Uv2), F(c.Uv3), c.Tint);
+    }
+
+    // ---- text and lines ----
+
+    private void DrawText(DrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Tint.a <= 0) return;
+        var right = c.P2 - c.P1;
+        var down = c.P0 - c.P1;
+        var ux = right.LengthSquared() > 0.25f ? Vector2.Normalize(right) : Vector2.UnitX;
+        var uy = down.LengthSquared() > 0.25f ? Vector2.Normalize(down) : new Vector2(-ux.Y, ux.X);
+        var lines = c.Text.Replace("\r\n", "\n").Split('\n');
+        var y = 0f;
+        foreach (var line in lines)
+        {
+            var entry = _textures.Text(line, c.FontSize, c.Tint);
+            if (entry is null) return;
+            var img = entry.Image;
+            // The image carries a margin around the line box; place the box's top-left on the line origin.
+            var origin = c.P1 + uy * y - ux * img.OriginX - uy * img.OriginY;
+            var w = ux * img.Width;
+            var h = uy * img.Height;
+            Quad(entry.Texture.Id, origin + h, origin, origin + w, origin + w + h,
+                new Vector2(0, 1), Vector2.Zero, new Vector2(1, 0), Vector2.One, Color.white.WithAlpha(c.Tint.a));
+            y += img.Height - 2 * img.OriginY;
+        }
+    }
+
+    private static void DrawLine(DrawCommand c)
+    {
+        var d = c.P1 - c.P0;
+        if (d.LengthSquared() < 1e-6f) return;
+        var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * (MathF.Max(1f, c.Thickness) / 2f);
+        Quad(Rlgl.GetTextureIdDefault(), c.P0 + n, c.P0 - n, c.P1 - n, c.P1 + n, Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.One, c.Tint);
+    }
+
+    // ---- clips ----
+
+    private void PushClip(DrawCommand c)
+    {
+        var minX = MathF.Min(MathF.Min(c.P0.X, c.P1.X), MathF.Min(c.P2.X, c.P3.X));
+        var maxX = MathF.Max(MathF.Max(c.P0.X, c.P1.X), MathF.Max(c.P2.X, c.P3.X));
+        var minY = MathF.Min(MathF.Min(c.P0.Y, c.P1.Y), MathF.Min(c.P2.Y, c.P3.Y));
+        var maxY = MathF.Max(MathF.Max(c.P0.Y, c.P1.Y), MathF.Max(c.P2.Y, c.P3.Y));
+        var rect = ClipMath.Intersect(_clips.Count > 0 ? _clips.Peek() : new Rectangle(0, 0, _screenW, _screenH), new Rectangle(minX, minY, maxX - minX, maxY - minY));
+        _clips.Push(rect);
+        Scissor(rect);
+    }
+
+    private void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        if (_clips.Count > 0) Scissor(_clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(Rectangle r)
+    {
+        var (x, y, w, h) = ClipMath.ToPixels(r);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    // ---- geometry ----
+
+    private static (byte R, byte G, byte B, byte A) Premultiply(Color c)
+    {
+        var a = Math.Clamp(c.a, 0f, 1f);
+        return new Color(c.r * a, c.g * a, c.b * a, a).ToBytes();
+    }
+
+    // Everything goes through rlgl's quad mode, as Raylib's own texture drawing does: a texture set before
+    // a change of mode would be dropped by rlgl, and quads keep one mode for the whole batch.
+    private static void Quad(uint tex, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color tint)
+    {
+        var (r, g, b, a) = Premultiply(tint);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Vertex(p1, uv1); Vertex(p0, uv0); Vertex(p3, uv3); Vertex(p2, uv2);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A triangle fan around its first vertex, each triangle sent as a quad with its last corner doubled.</summary>
+    private static void Fan(uint tex, Vector2[] poly, Vector2[]? uvs, bool flipV, Color tint)
+    {
+        var (r, g, b, a) = Premultiply(tint);
+        Vector2 Uv(int i)
+        {
+            var uv = uvs is not null && i < uvs.Length ? uvs[i] : Vector2.Zero;
+            return flipV ? new Vector2(uv.X, 1f - uv.Y) : uv;
+        }
+        Rlgl.CheckRenderBatchLimit(4 * (poly.Length - 2));
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        for (var i = 1; i + 1 < poly.Length; i++)
+        {
+            Vertex(poly[0], Uv(0)); Vertex(poly[i], Uv(i)); Vertex(poly[i + 1], Uv(i + 1)); Vertex(poly[i + 1], Uv(i + 1));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    public void Dispose()
+    {
+        if (_maskShaderLoaded) Raylib.UnloadShader(_maskShader);
+        _maskShaderLoaded = false;
+    }
+}

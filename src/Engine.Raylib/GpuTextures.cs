@@ -1,0 +1,238 @@
+using System.Runtime.CompilerServices;
+using Engine.Skia;
+using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The GPU copies of everything a frame draws: vector pictures rasterised at the scale they are shown at
+/// (redone when that scale changes notably), pixel textures re-uploaded when their version moves (only the
+/// dirty rectangle when that is all that changed), text lines per string, size and colour, and the checker
+/// stand-in for missing pictures. Everything on the GPU is premultiplied alpha.
+/// </summary>
+internal sealed unsafe class GpuTextures : IDisposable
+{
+    /// <summary>How far a picture's shown scale may grow past its texture before it is redrawn sharper.</summary>
+    private const float GrowFactor = 1.1f;
+    /// <summary>How far it may shrink before it is redrawn smaller to save memory.</summary>
+    private const float ShrinkFactor = 0.55f;
+    private const float ScaleStep = 0.125f;
+    private const int TextKeepFrames = 300;
+    /// <summary>Sharper or smaller redraws of pictures already on screen per frame, so resizing the window stays smooth.</summary>
+    private const int RedrawsPerFrame = 2;
+
+    private readonly SvgRasterizer? _svg;
+    private readonly SkiaText? _text;
+    private readonly Logger _log;
+    private readonly Dictionary<string, (RlTexture Texture, float Scale)> _pictures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
+    private readonly ConditionalWeakTable<Engine.Texture2D, PixelEntry> _pixels = new();
+    private readonly List<(WeakReference<Engine.Texture2D> Owner, PixelEntry Entry)> _pixelList = new();
+    private readonly Dictionary<(string Text, float Size, uint Rgb), TextEntry> _texts = new();
+    private RlTexture _checker;
+    private int _frame;
+    private int _redrawsThisFrame;
+
+    private sealed class PixelEntry
+    {
+        public RlTexture Texture;
+        public int Version = int.MinValue;
+        public bool Released;
+    }
+
+    public sealed class TextEntry
+    {
+        public RlTexture Texture;
+        public required RasterImage Image;
+        public int LastUsed;
+    }
+
+    public GpuTextures(SvgRasterizer? svg, SkiaText? text, Logger log)
+    {
+        _svg = svg;
+        _text = text;
+        _log = log;
+    }
+
+    public RlTexture Checker
+    {
+        get
+        {
+            if (_checker.Id != 0) return _checker;
+            const int n = 8;
+            var bytes = new byte[n * n * 4];
+            for (var y = 0; y < n; y++)
+                for (var x = 0; x < n; x++)
+                {
+                    var i = (y * n + x) * 4;
+                    var magenta = ((x / 2) + (y / 2)) % 2 == 0;
+                    bytes[i] = 255; bytes[i + 1] = magenta ? (byte)0 : (byte)255; bytes[i + 2] = 255; bytes[i + 3] = 255;
+                }
+            _checker = Upload(bytes, n, n);
+            Raylib.SetTextureFilter(_checker, TextureFilter.Point);
+            return _checker;
+        }
+    }
+
+    public void BeginFrame()
+    {
+        _frame++;
+        _redrawsThisFrame = 0;
+        if (_frame % 60 == 0) Sweep();
+    }
+
+    /// <summary>The texture of a named picture for the scale it is shown at; null when it cannot be drawn.</summary>
+    public RlTexture? Picture(string name, float shownScale)
+    {
+        if (_svg is null || _unreadable.Contains(name)) return null;
+        var wanted = MathF.Max(ScaleStep, MathF.Ceiling(shownScale / ScaleStep) * ScaleStep);
+        if (_pictures.TryGetValue(name, out var have))
+        {
+            if (shownScale <= have.Scale * GrowFactor && shownScale >= have.Scale * ShrinkFactor) return have.Texture;
+            if (_redrawsThisFrame >= RedrawsPerFrame) return have.Texture;
+            _redrawsThisFrame++;
+            var redrawn = _svg.RasterizeUncached(name, wanted);
+            if (redrawn is null) return have.Texture;
+            Raylib.UnloadTexture(have.Texture);
+            var sharper = Upload(redrawn.Rgba, redrawn.Width, redrawn.Height);
+            _pictures[name] = (sharper, wanted);
+            return sharper;
+        }
+        var image = _svg.RasterizeUncached(name, wanted);
+        if (image is null)
+        {
+            _unreadable.Add(name);
+            return null;
+        }
+        var texture = Upload(image.Rgba, image.Width, image.Height);
+        _pictures[name] = (texture, wanted);
+        return texture;
+    }
+
+    /// <summary>The GPU copy of a pixel texture, uploaded again when it changed.</summary>
+    public RlTexture Pixels(Engine.Texture2D source)
+    {
+        if (!_pixels.TryGetValue(source, out var entry))
+        {
+            entry = new PixelEntry();
+            _pixels.Add(source, entry);
+            _pixelList.Add((new WeakReference<Engine.Texture2D>(source), entry));
+        }
+        if (entry.Texture.Id == 0)
+        {
+            entry.Texture = Upload(Premultiplied(source, 0, 0, source.width, source.height), source.width, source.height);
+            entry.Version = source.Version;
+            return entry.Texture;
+        }
+        if (entry.Version == source.Version) return entry.Texture;
+        // Only the last dirty rectangle is known: use it when exactly one change happened since the upload.
+        if (source.DirtyRect is { } d && source.Version == entry.Version + 1)
+        {
+            var x = Math.Clamp(d.X, 0, source.width);
+            var y = Math.Clamp(d.Y, 0, source.height);
+            var w = Math.Clamp(d.W, 0, source.width - x);
+            var h = Math.Clamp(d.H, 0, source.height - y);
+            if (w > 0 && h > 0)
+            {
+                var part = Premultiplied(source, x, y, w, h);
+                fixed (byte* p = part) Raylib.UpdateTextureRec(entry.Texture, new Rectangle(x, y, w, h), p);
+            }
+        }
+        else
+        {
+            var all = Premultiplied(source, 0, 0, source.width, source.height);
+            fixed (byte* p = all) Raylib.UpdateTexture(entry.Texture, p);
+        }
+        entry.Version = source.Version;
+        return entry.Texture;
+    }
+
+    /// <summary>A text line drawn at a pixel size in a colour (its alpha is applied when drawing).</summary>
+    public TextEntry? Text(string line, float pixelSize, Color color)
+    {
+        if (_text is null) return null;
+        var size = MathF.Round(Math.Clamp(pixelSize, 1f, 1024f) * 2f) / 2f;
+        var (r, g, b, _) = color.ToBytes();
+        var key = (line, size, (uint)(r << 16 | g << 8 | b));
+        if (_texts.TryGetValue(key, out var entry))
+        {
+            entry.LastUsed = _frame;
+            return entry;
+        }
+        var image = _text.Rasterize(line, size, color with { a = 1f });
+        entry = new TextEntry { Image = image, Texture = Upload(image.Rgba, image.Width, image.Height), LastUsed = _frame };
+        _texts[key] = entry;
+        return entry;
+    }
+
+    public int TextCount => _texts.Count;
+
+    /// <summary>Frees text lines not drawn for a while and textures whose owners are gone.</summary>
+    private void Sweep()
+    {
+        foreach (var (key, entry) in _texts.ToArray())
+        {
+            if (_frame - entry.LastUsed < TextKeepFrames) continue;
+            Raylib.UnloadTexture(entry.Texture);
+            _texts.Remove(key);
+        }
+        for (var i = _pixelList.Count - 1; i >= 0; i--)
+        {
+            var (owner, entry) = _pixelList[i];
+            if (owner.TryGetTarget(out _)) continue;
+            if (!entry.Released && entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
+            entry.Released = true;
+            _pixelList.RemoveAt(i);
+        }
+    }
+
+    private static byte[] Premultiplied(Engine.Texture2D source, int x, int y, int w, int h)
+    {
+        var raw = source.RawData;
+        var result = new byte[w * h * 4];
+        for (var row = 0; row < h; row++)
+        {
+            var src = raw.Slice(((y + row) * source.width + x) * 4, w * 4);
+            var dst = result.AsSpan(row * w * 4, w * 4);
+            for (var i = 0; i < dst.Length; i += 4)
+            {
+                var a = src[i + 3];
+                dst[i + 3] = a;
+                if (a == 255) { dst[i] = src[i]; dst[i + 1] = src[i + 1]; dst[i + 2] = src[i + 2]; continue; }
+                dst[i] = (byte)((src[i] * a + 127) / 255);
+                dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+                dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+            }
+        }
+        return result;
+    }
+
+    private RlTexture Upload(byte[] rgba, int width, int height)
+    {
+        uint id;
+        fixed (byte* p = rgba) id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new RlTexture { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (id == 0)
+        {
+            _log.Write(LogLevel.Warning, $"a {width}×{height} texture could not be created");
+            return texture;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (t, _) in _pictures.Values) Raylib.UnloadTexture(t);
+        _pictures.Clear();
+        foreach (var e in _texts.Values) Raylib.UnloadTexture(e.Texture);
+        _texts.Clear();
+        foreach (var (_, e) in _pixelList)
+            if (!e.Released && e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        _pixelList.Clear();
+        if (_checker.Id != 0) Raylib.UnloadTexture(_checker);
+        _checker = default;
+    }
+}

@@ -1,0 +1,149 @@
+using Engine.Skia;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop window: opens a resizable window, steps the world in fixed 1/60 s steps, feeds it mouse,
+/// touch and keys, and replays each frame's draw list. F11 toggles fullscreen; Escape reaches the game as
+/// the back key. Closing the window asks the world to quit, disposes it (settings flush) and closes audio.
+/// </summary>
+public sealed class RaylibHost
+{
+    private readonly World _world;
+    private readonly RaylibHostOptions _options;
+    private readonly GpuTextures _textures;
+    private readonly DrawListRenderer _renderer;
+    private readonly RaylibInput _input = new();
+    private readonly FixedStepper _stepper = new();
+    private readonly DrawList _list = new();
+
+    public RaylibHost(World world, SvgRasterizer? pictures, SkiaText? text, RaylibHostOptions? options = null)
+    {
+        _world = world;
+        _options = options ?? new RaylibHostOptions();
+        _textures = new GpuTextures(pictures, text, world.Logger);
+        _renderer = new DrawListRenderer(_textures, world.Pictures, world.Logger);
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit is reached; 0 when all went well.</summary>
+    public int Run()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (_options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(320, _options.Width), Math.Max(200, _options.Height), _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _world.Logger.Write(LogLevel.Error, "the window could not be opened");
+            return 1;
+        }
+        var exitCode = 0;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 200);
+            Raylib.SetTargetFPS(60);
+            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            _renderer.Initialise();
+            exitCode = Loop();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "window loop");
+            exitCode = 1;
+        }
+        finally
+        {
+            Shutdown();
+        }
+        return exitCode;
+    }
+
+    private int Loop()
+    {
+        var oneStep = _options.OneStepPerFrame ?? _options.Frames is not null;
+        var lastFrame = _options.Frames ?? (_options.ScreenshotPath is not null ? 1 : int.MaxValue);
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                _world.QuitRequested = true;
+                return 0;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            UpdateScreen();
+
+            _input.Poll(_world.Input, _world.Screen.Height);
+            var steps = oneStep ? 1 : _stepper.Advance(Raylib.GetFrameTime());
+            for (var i = 0; i < steps && !_world.QuitRequested; i++) _world.Step(_stepper.StepSeconds);
+            if (_world.QuitRequested) return 0;
+
+            _world.Draw(_list);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(ToRaylib(_list.Background));
+            _renderer.Render(_list, _world.Screen.Width, _world.Screen.Height);
+            FrameCount++;
+            var last = FrameCount >= lastFrame;
+            var saved = true;
+            if (last && _options.ScreenshotPath is { } path) saved = SaveScreenshot(path);
+            Raylib.EndDrawing();
+            if (last) return saved ? 0 : 1;
+        }
+    }
+
+    private void UpdateScreen()
+    {
+        var screen = _world.Screen;
+        screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, path)) return true;
+            _world.Logger.Write(LogLevel.Error, $"screenshot could not be written to {path}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void Shutdown()
+    {
+        _input.ReleaseAll(_world.Input);
+        _world.QuitRequested = true;
+        try
+        {
+            _world.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "closing the world");
+        }
+        if (_world.Audio.Backend is IDisposable audio) audio.Dispose();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        _renderer.Dispose();
+        _textures.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Engine.Skia;
+
+/// <summary>
+/// Turns the content's vector pictures into pixels at design size × scale. Parsed pictures and finished
+/// images are cached (images within a byte budget, oldest dropped first), so the window can ask again
+/// every frame. A picture that cannot be parsed logs one line and yields null; the caller draws its stand-in.
+/// </summary>
+public sealed class SvgRasterizer : IDisposable
+{
+    /// <summary>Largest side of an image, in pixels; larger requests are scaled down to fit.</summary>
+    public const int MaxSide = 8192;
+
+    private readonly SvgCatalog _catalog;
+    private readonly Logger? _log;
+    private readonly Dictionary<string, SKSvg?> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, float Scale), RasterImage> _images = new();
+    private readonly LinkedList<(string Name, float Scale)> _age = new();
+    private readonly Dictionary<string, Texture2D?> _designPixels = new(StringComparer.Ordinal);
+    private long _cachedBytes;
+
+    public SvgRasterizer(SvgCatalog catalog, Logger? log = null)
+    {
+        _catalog = catalog;
+        _log = log;
+    }
+
+    /// <summary>How many bytes of finished images are kept before the oldest are dropped.</summary>
+    public long CacheBudgetBytes { get; set; } = 256L * 1024 * 1024;
+
+    public SvgCatalog Catalog => _catalog;
+
+    /// <summary>Lets the world's alpha hit tests read picture pixels at design size.</summary>
+    public void Attach(PictureCatalog pictures) => pictures.PixelSource = DesignPixels;
+
+    /// <summary>The pixel size an image of the picture has at the scale (at least 1×1); null for an unknown picture.</summary>
+    public (int Width, int Height)? PixelSize(string name, float scale)
+    {
+        if (!_catalog.TryGetSize(name, out var design)) return null;
+        return PixelSize(design, scale);
+    }
+
+    private static (int Width, int Height) PixelSize(Vector2 design, float scale)
+    {
+        var w = Math.Max(1, (int)MathF.Round(design.X * scale));
+        var h = Math.Max(1, (int)MathF.Round(design.Y * scale));
+        var over = Math.Max(w, h) / (float)MaxSide;
+        if (over > 1f)
+        {
+            w = Math.Max(1, (int)(w / over));
+            h = Math.Max(1, (int)(h / over));
+        }
+        return (w, h);
+    }
+
+    /// <summary>The picture drawn at design size × scale, cached; null when it is unknown or unreadable.</summary>
+    public RasterImage? Rasterize(string name, float scale)
+    {
+        if (!(scale > 0) || !float.IsFinite(scale)) scale = 1f;
+        var key = (name, scale);
+        if (_images.TryGetValue(key, out var cached)) return cached;
+        var image = RasterizeUncached(name, scale);
+        if (image is null) return null;
+        _images[key] = image;
+        _age.AddLast(key);
+        _cachedBytes += image.Rgba.Length;
+        while (_cachedBytes > CacheBudgetBytes && _age.Count > 1)
+        {
+            var oldest = _age.First!.Value;
+            _age.RemoveFirst();
+            if (_images.Remove(oldest, out var dropped)) _cachedBytes -= dropped.Rgba.Length;
+        }
+        return image;
+    }
+
+    /// <summary>Draws without touching the image cache (the window keeps its own textures).</summary>
+    public RasterImage? RasterizeUncached(string name, float scale)
+    {
+        if (!_catalog.TryGetSize(name, out var design)) return null;
+        var picture = Picture(name);
+        if (picture is null) return null;
+        var (w, h) = PixelSize(design, scale);
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bytes = new byte[w * h * 4];
+        var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        try
+        {
+            using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), w * 4);
+            if (surface is null)
+            {
+                SkiaLog.Warn(_log, $"picture \"{name}\" could not get a {w}×{h} drawing surface");
+                return null;
+            }
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(w / design.X, h / design.Y);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
+        }
+        finally
+        {
+            handle.Free();
+        }
+        return new RasterImage(w, h, bytes);
+    }
+
+    /// <summary>
+    /// The picture at design size as a pixel texture (rows bottom-up, straight alpha), for alpha hit tests;
+    /// cached; null when the picture is unknown or unreadable.
+    /// </summary>
+    public Texture2D? DesignPixels(string name)
+    {
+        if (_designPixels.TryGetValue(name, out var t)) return t;
+        var image = RasterizeUncached(name, 1f);
+        t = image is null ? null : ToTexture(image, name);
+        _designPixels[name] = t;
+        return t;
+    }
+
+    /// <summary>Converts an image to a pixel texture: rows flipped to bottom-up, alpha made straight.</summary>
+    public static Texture2D ToTexture(RasterImage image, string name)
+    {
+        var texture = new Texture2D(image.Width, image.Height, name);
+        var dst = texture.RawData;
+        var row = image.Width * 4;
+        for (var y = 0; y < image.Height; y++)
+        {
+            var src = image.Rgba.AsSpan((image.Height - 1 - y) * row, row);
+            var d = dst.Slice(y * row, row);
+            for (var i = 0; i < row; i += 4)
+            {
+                var a = src[i + 3];
+                d[i + 3] = a;
+                if (a is 0 or 255)
+                {
+                    d[i] = src[i]; d[i + 1] = src[i + 1]; d[i + 2] = src[i + 2];
+                    continue;
+                }
+                d[i] = (byte)Math.Min(255, (src[i] * 255 + a / 2) / a);
+                d[i + 1] = (byte)Math.Min(255, (src[i + 1] * 255 + a / 2) / a);
+                d[i + 2] = (byte)Math.Min(255, (src[i + 2] * 255 + a / 2) / a);
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    private SKPicture? Picture(string name)
+    {
+        if (_pictures.TryGetValue(name, out var known)) return known?.Picture;
+        SKSvg? svg = null;
+        var text = _catalog.ReadText(name);
+        if (text is not null)
+        {
+            try
+            {
+                svg = new SKSvg();
+                // Pictures are artwork only: no scripts, whatever a file contains.
+                svg.Settings.EnableJavaScript = false;
+                svg.Settings.EnableExternalJavaScript = false;
+                if (svg.FromSvg(text) is null)
+                {
+                    SkiaLog.Warn(_log, $"bad picture \"{name}\": nothing to draw");
+                    svg.Dispose();
+                    svg = null;
+                }
+            }
+            catch (Exception e)
+            {
+                SkiaLog.Warn(_log, $"bad picture \"{name}\": {e.Message}");
+                svg?.Dispose();
+                svg = null;
+            }
+        }
+        _pictures[name] = svg;
+        return svg?.Picture;
+    }
+
+    /// <summary>Forgets everything drawn (content reloaded).</summary>
+    public void Clear()
+    {
+        foreach (var svg in _pictures.Values) svg?.Dispose();
+        _pictures.Clear();
+        _images.Clear();
+        _age.Clear();
+        _designPixels.Clear();
+        _cachedBytes = 0;
+    }
+
+    public void Dispose() => Clear();
+}

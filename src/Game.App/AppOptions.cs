@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace Game.App;
+
+/// <summary>The command line: how to run (window or headless), where to start and what to capture.</summary>
+public sealed class AppOptions
+{
+    public bool Headless { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public string? Scene { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public int? Frames { get; private set; }
+
+    /// <summary>Reads the arguments; anything unusable is reported (one line each) and left at its default.</summary>
+    public static AppOptions Parse(IReadOnlyList<string> args, Action<string> report)
+    {
+        var o = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                report($"option {arg} needs a value; ignored");
+                return null;
+            }
+            switch (arg)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--windowed": o.Fullscreen = false; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--scene": o.Scene = Value() ?? o.Scene; break;
+                case "--screenshot": o.ScreenshotPath = Value() ?? o.ScreenshotPath; break;
+                case "--frames":
+                    if (Value() is { } f)
+                    {
+                        if (int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) o.Frames = n;
+                        else report($"--frames {f} is not a positive whole number; ignored");
+                    }
+                    break;
+                case "--size":
+                    if (Value() is { } s)
+                    {
+                        if (TryParseSize(s, out var w, out var h)) (o.Width, o.Height) = (w, h);
+                        else report($"--size {s} is not WIDTHxHEIGHT (e.g. 1280x720); using {o.Width}x{o.Height}");
+                    }
+                    break;
+                default: report($"unknown option {arg}; ignored"); break;
+            }
+        }
+        return o;
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.ToLowerInvariant().Split('x', '×');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+}

@@ -1,0 +1,97 @@
+using Engine;
+using Engine.RaylibBackend;
+using Engine.Skia;
+using Engine.Sqlite;
+using Game.App;
+using Game.Content;
+using Game.Content.Sounds;
+
+var options = AppOptions.Parse(args, line => Console.Error.WriteLine($"[Warning] {line}"));
+var contentRoot = AppContext.BaseDirectory;
+return options.Headless ? RunHeadless(options, contentRoot) : RunWindow(options, contentRoot);
+
+static int RunHeadless(AppOptions options, string contentRoot)
+{
+    using var host = new HeadlessHost(WorldOptions(options, 1920, 1080));
+    var world = host.World;
+    using var text = SkiaText.FromContent(contentRoot, world.Logger);
+    using var pictures = Prepare(world, options, contentRoot, text);
+    // The same sounds as the window, heard by nobody: requests are still checked against the bank.
+    world.Audio.Bank = GameSounds.CreateBank();
+    var frames = options.Frames ?? 60;
+    var drawn = 0;
+    for (var i = 0; i < frames && !world.QuitRequested; i++)
+    {
+        host.StepFrames();
+        drawn = host.Draw().Commands.Count;
+    }
+    Console.WriteLine($"headless: {frames} frames of scene {world.Scenes.GetActiveScene().name}, {drawn} draw commands in the last");
+    return 0;
+}
+
+static int RunWindow(AppOptions options, string contentRoot)
+{
+    var world = new World(WorldOptions(options, options.Width, options.Height));
+    using var text = SkiaText.FromContent(contentRoot, world.Logger);
+    world.Logger.Sink = ConsoleLine;
+    // Silent (with one log line) when there is no audio device; the host closes the device on exit.
+    RaylibAudio.TryAttach(world, GameSounds.CreateBank());
+    using var pictures = Prepare(world, options, contentRoot, text);
+    var host = new RaylibHost(world, pictures, text, new RaylibHostOptions
+    {
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        Frames = options.Frames,
+        ScreenshotPath = options.ScreenshotPath,
+    });
+    // The host owns the world from here: it disposes it when the window closes.
+    return host.Run();
+}
+
+static void ConsoleLine(LogLine line) => Console.Error.WriteLine($"[{line.Level}] {line.Text}");
+
+static WorldOptions WorldOptions(AppOptions options, int width, int height) => new()
+{
+    Settings = SettingsStore(),
+    ScreenWidth = width,
+    ScreenHeight = height,
+    Seed = Environment.TickCount,
+    RecordLog = false,
+    SystemLanguage = DeviceInfo.LanguageFromCulture(System.Globalization.CultureInfo.CurrentUICulture),
+};
+
+// Where the player's settings live between runs: the SQLite file in the user's data folder, or memory
+// (with one line saying so) when that folder cannot be used.
+static ISettingsStore SettingsStore()
+{
+    static void Report(string line) => Console.Error.WriteLine($"[Error] {line}");
+    try
+    {
+        return new SqliteSettingsStore(SettingsPaths.DefaultDatabasePath("LittleMedicWorkshop"), Report);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or Microsoft.Data.Sqlite.SqliteException)
+    {
+        Report($"settings cannot be kept on disk ({e.Message}); this run keeps them in memory");
+        return new MemorySettingsStore();
+    }
+}
+
+static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text)
+{
+    world.Logger.Sink = ConsoleLine;
+    var art = GameContent.Register(world, contentRoot);
+    RenderCheckScene.Register(world);
+    var rasterizer = new SvgRasterizer(art, world.Logger);
+    rasterizer.Attach(world.Pictures);
+    // Layout measures with the font the window draws with, in both modes, so both lay texts out alike.
+    world.Ui.TextMeasurer = new SkiaTextMeasurer(text);
+    var scene = options.Scene ?? GameContent.StartScene;
+    if (!world.Scenes.Exists(scene))
+    {
+        world.Logger.Write(LogLevel.Warning, $"unknown scene \"{scene}\"; starting at {GameContent.StartScene}");
+        scene = GameContent.StartScene;
+    }
+    world.Scenes.LoadNow(scene);
+    return rasterizer;
+}
