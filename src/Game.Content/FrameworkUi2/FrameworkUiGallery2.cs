@@ -74,21 +74,25 @@ public static class FrameworkUiGallery2
     {
         GalleryParts2.Title("Sparkles and cheers", card, new Vector2(0, 165));
         var manager = FrameworkUi2Content.CreateParticleManager(card);
-        var buttons = new (string Name, string Icon, Action Play)[]
+        var buttons = new (string Name, string Icon, Color Tint, Action Play)[]
         {
-            ("SmallSuccess", FrameworkUi2Art.Star, () => ParticleManager.SmallSuccess(card)),
-            ("Success", FrameworkUi2Art.Confetti, ParticleManager.Success),
-            ("BigSuccess", FrameworkUi2Art.Rank1, ParticleManager.BigSuccess),
-            ("Star", FrameworkUi2Art.Sparkle, () => manager.Show(card.position, "Star")),
-            ("Heart", FrameworkUi2Art.Heart, () => manager.Show(card.position, "Heart")),
-            ("Bubble", FrameworkUi2Art.Bubble, () => manager.Show(card.position, "Bubble")),
+            ("SmallSuccess", FrameworkUi2Art.Star, Color.white, () => ParticleManager.SmallSuccess(card)),
+            ("Success", FrameworkUi2Art.Confetti, Color.FromHex("#FF5C8A"), ParticleManager.Success),
+            ("BigSuccess", FrameworkUi2Art.Rank1, Color.white, ParticleManager.BigSuccess),
+            ("Star", FrameworkUi2Art.Sparkle, Color.FromHex("#FFC21A"), () => manager.Show(card.position, "Star")),
+            ("Heart", FrameworkUi2Art.Heart, Color.white, () => manager.Show(card.position, "Heart")),
+            ("Bubble", FrameworkUi2Art.Bubble, Color.FromHex("#7FD3F7"), () => manager.Show(card.position, "Bubble")),
         };
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (name, icon, play) = buttons[i];
+            var (name, icon, tint, play) = buttons[i];
             var at = new Vector2(-170 + i % 3 * 170, 40 - i / 3 * 150);
-            var button = GalleryParts2.Button("Play" + name, card, FrameworkUi2Art.PlayButton, at, play, 0.9f);
-            GalleryParts2.Picture(name + "Icon", button.transform, icon, new Vector2(0, 0), 0.9f).raycastTarget = false;
+            var button = GalleryParts2.Button("Play" + name, card, FrameworkUi2Art.RoundButton, at, play, 0.9f);
+            var picture = GalleryParts2.Picture(name + "Icon", button.transform, icon, new Vector2(0, 4), 1f);
+            picture.color = tint;
+            picture.preserveAspect = true;
+            picture.rectTransform.sizeDelta = new Vector2(64, 64);
+            picture.raycastTarget = false;
         }
     }
 
@@ -119,7 +123,7 @@ public static class FrameworkUiGallery2
     {
         GalleryParts2.Title("Scroll list", card, new Vector2(0, 165));
         var list = GalleryParts2.ScrollList(card, new Vector2(40, -10), 8);
-        GalleryParts2.Button("PlayList", card, FrameworkUi2Art.PlayButton, new Vector2(-230, -150), list.ToTop, 0.6f);
+        GalleryParts2.Button("PlayList", card, FrameworkUi2Art.PlayButton, new Vector2(-210, 0), list.ToTop, 0.6f);
     }
 
     private static void ScoreCard(Transform card)

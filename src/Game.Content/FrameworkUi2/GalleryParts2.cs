@@ -100,9 +100,9 @@ internal static class GalleryParts2
         scroll.horizontal = false;
         scroll.verticalScrollbar = bar;
         var list = view.gameObject.AddComponent<SampleScrollView2>();
-        list.moveTopBtn = Button("ToTop", parent, FrameworkUi2Art.ArrowLeft, at + new Vector2(-250, 60), () => { }, 0.7f);
+        list.moveTopBtn = Button("ToTop", parent, FrameworkUi2Art.ArrowLeft, at + new Vector2(-250, 95), () => { }, 0.6f);
         list.moveTopBtn.transform.localEulerAngles = new Vector3(0, 0, -90);
-        list.moveBottomBtn = Button("ToBottom", parent, FrameworkUi2Art.ArrowRight, at + new Vector2(-250, -60), () => { }, 0.7f);
+        list.moveBottomBtn = Button("ToBottom", parent, FrameworkUi2Art.ArrowRight, at + new Vector2(-250, -95), () => { }, 0.6f);
         list.moveBottomBtn.transform.localEulerAngles = new Vector3(0, 0, -90);
         return list;
     }
@@ -136,6 +136,8 @@ internal static class GalleryParts2
             t.fontSize = 64;
             t.color = Color.FromHex("#D6336C");
             t.alignment = TextAnchor.MiddleCenter;
+            t.horizontalOverflow = HorizontalWrapMode.Overflow;
+            t.verticalOverflow = VerticalWrapMode.Overflow;
             t.raycastTarget = false;
         }
         var wheel = window.gameObject.AddComponent<ScoreboardItem>();

@@ -209,20 +209,34 @@ public sealed class ParticleManagerTests
         Assert.Equal(1, child.renderer.sortingOrder);
     }
 
+    [Theory]
+    [MemberData(nameof(PackagedEffects))]
+    public void Every_packaged_effect_bursts_and_stays_around_its_spot_on_a_camera_canvas(string path)
+    {
+        using var w = new UiFx2World(cameraCanvas: true);
+        var m = FrameworkUi2Content.CreateParticleManager(w.Root);
+        var spot = w.Box("Spot", w.Root, 960, 540, 0, 0);
+        m.ShowParticleWithPrefab(spot.position, m.GetPrefab(path));
+        var effect = w.Root.GetComponentsInChildren<DestroyByTime>().Single();
+        w.Seconds(0.4f);
+        var systems = effect.GetComponentsInChildren<ParticleSystem>().Where(p => p.emission.enabled).ToList();
+        Assert.NotEmpty(systems);
+        Assert.All(systems, p => Assert.True(p.particleCount > 0, $"{p.name} of {path} shows nothing"));
+        var quads = w.Host.Draw().Commands.Where(c => systems.Any(s => s.name == c.Source)).ToList();
+        var onScreen = quads.Count(q => q.P0.X is > -200 and < 2120 && q.P0.Y is > -200 and < 1280);
+        Assert.True(onScreen >= quads.Count * 0.9, $"{path}: {quads.Count - onScreen} of {quads.Count} particles flew off the screen");
+        w.Seconds(9.7f);
+        Assert.False(effect);
+    }
+
+    public static TheoryData<string> PackagedEffects() => new(FrameworkUi2Particles.NamedPaths);
+
     [Fact]
-    public void Every_packaged_effect_is_a_template_that_bursts_and_the_star_fallback_is_there()
+    public void The_named_effects_hold_a_star_for_the_small_success_fallback()
     {
         using var w = new UiFx2World();
         var m = FrameworkUi2Content.CreateParticleManager(w.Root);
-        foreach (var path in FrameworkUi2Particles.NamedPaths)
-        {
-            var template = m.GetPrefab(path);
-            Assert.NotNull(template);
-            m.ShowParticleWithPrefab(new Vector3(960, 540, 0), template);
-        }
-        w.Seconds(0.3f);
-        foreach (var effect in w.Root.GetComponentsInChildren<DestroyByTime>())
-            Assert.True(effect.GetComponentsInChildren<ParticleSystem>().Sum(p => p.particleCount) > 0, effect.name + " shows no particles");
         Assert.Contains(FrameworkUi2Particles.NamedPaths, p => m.GetPrefab(p)!.name.Contains("star", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(FrameworkUi2Particles.NamedPaths.Length, FrameworkUi2Particles.Assets.Count);
     }
 }
