@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Tests.Core;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public sealed class DestroyInHandlerTests
+{
+    /// <summary>A button-like picture that removes itself when pressed.</summary>
+    private sealed class SelfDestroyingPress : Recorder, IPointerDownHandler, IPointerUpHandler
+    {
+        public void OnPointerDown(PointerEventData e)
+        {
+            Journal?.Add($"{name}.OnPointerDown");
+            Destroy(gameObject);
+        }
+
+        public void OnPointerUp(PointerEventData e) => Journal?.Add($"{name}.OnPointerUp");
+    }
+
+    [Fact]
+    public void An_object_destroyed_in_its_press_handler_gets_no_update_no_release_and_tears_down_that_frame()
+    {
+        using var ui = new UiWorld();
+        var journal = new List<string>();
+        var img = ui.Image("Bubble", ui.Root, 100, 100, 200, 200);
+        var press = img.gameObject.AddComponent<SelfDestroyingPress>();
+        press.Journal = journal;
+        var under = ui.Image("Floor", ui.Root, 0, 0, 600, 600);
+        under.transform.SetAsFirstSibling();
+        ui.Host.StepFrames();
+        journal.Clear();
+
+        ui.Host.PointerDown(new Vector2(200, 200));
+        ui.Host.StepFrames();
+        Assert.True(img == null);
+        Assert.Equal(new[] { "Bubble.OnPointerDown", "Bubble.OnDisable", "Bubble.OnDestroy" }, journal);
+
+        ui.Host.PointerUp(new Vector2(200, 200));
+        ui.Host.StepFrames();
+        Assert.Equal(3, journal.Count); // the release has nowhere to go and nothing breaks
+        Assert.DoesNotContain(ui.World.Logger.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal("Floor", ui.TopAt(new Vector2(200, 200))!.name);
+    }
+}
+
+public sealed class ParticlesInCanvasTests
+{
+    [Fact]
+    public void Particles_under_a_camera_canvas_sort_with_it_by_their_order()
+    {
+        using var ui = new UiWorld(mode: RenderMode.ScreenSpaceCamera);
+        ui.Canvas.sortingOrder = 5;
+        ui.Image("Backdrop", ui.Root, 0, 0, 1920, 1080, Color.white);
+        var fx = GameObject.CreateUI("Sparkles", ui.Root);
+        var ps = fx.AddComponent<ParticleSystem>();
+        ps.renderer.sortingOrder = 6;
+        ps.Emit(3);
+        var behind = new GameObject("Behind").AddComponent<ParticleSystem>();
+        behind.Emit(2);
+        var list = ui.Draw();
+        var sources = list.Commands.Select(c => c.Source).ToList();
+        var backdrop = sources.IndexOf("Backdrop");
+        Assert.True(backdrop >= 0);
+        Assert.True(sources.LastIndexOf("Sparkles") > backdrop, "canvas particles with a higher order draw over the canvas");
+        Assert.Equal(3, sources.Count(s => s == "Sparkles"));
+        Assert.Equal(2, sources.Count(s => s == "Behind"));
+    }
+}
