@@ -18,6 +18,8 @@ public static class GameContent
     {
         var art = SvgCatalog.RegisterFolder(world, Path.Combine(contentRoot, "art"));
         world.Scenes.Register(StartScene, _ => BuildStart(world));
+        Framework.FrameworkContent.Register(world);
+        FrameworkUi.FrameworkUiContent.Register(world);
         return art;
     }
 

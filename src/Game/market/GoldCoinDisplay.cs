@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Framework;
 
 namespace Game.Market;
@@ -7,7 +8,7 @@ namespace Game.Market;
 public sealed class GoldCoinDisplay : Singleton<GoldCoinDisplay>
 {
     /// <summary>The label that holds the shown amount as a decimal integer.</summary>
-    public Component? valueTxt;
+    public Text? valueTxt;
 
     public EventList finEvent = new();
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Framework;
 
 namespace Game.Market;
@@ -6,7 +7,7 @@ namespace Game.Market;
 /// <summary>The scene's diamond counter.</summary>
 public sealed class GoldCoinDisplay2 : Singleton<GoldCoinDisplay2>
 {
-    public Component? valueTxt;
+    public Text? valueTxt;
 
     public EventList finEvent = new();
 

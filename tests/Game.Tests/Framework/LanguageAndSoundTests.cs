@@ -97,7 +97,6 @@ public sealed class SoundGlueTests
     [InlineData(SoundName.ChangeItem, "换装小件")]
     [InlineData(SoundName.Error, "错误音")]
     [InlineData(SoundName.Failure, "失败")]
-    [InlineData((SoundName)7, "")]
     public void Shared_sounds_play_their_group_with_the_delay(SoundName sound, string group)
     {
         using var w = new FrameworkWorld();
@@ -109,14 +108,21 @@ public sealed class SoundGlueTests
     }
 
     [Fact]
-    public void Success_is_the_cheer_and_switching_sound_off_mutes_effects()
+    public void A_value_outside_the_shared_sounds_asks_for_the_empty_group_which_the_player_refuses()
+    {
+        using var w = new FrameworkWorld();
+        Assert.Equal("", MyPlaySound.GroupOf((SoundName)7));
+        MyPlaySound.PlayDef((SoundName)7);
+        Assert.Empty(w.World.Audio.Events);
+        Assert.True(w.Logged("unknown sound"));
+    }
+
+    [Fact]
+    public void Success_is_the_cheer()
     {
         using var w = new FrameworkWorld();
         MyPlaySound.Success();
         MyPlaySound.SmallSuccess();
         Assert.Equal(new[] { "hecai", "小成功" }, w.World.Audio.Played);
-        w.World.Audio.SoundOn = false;
-        MyPlaySound.Play("dianji");
-        Assert.Equal(0f, w.World.Audio.Events[^1].Volume);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Sqlite;
+using Engine.UI;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -39,6 +40,13 @@ public sealed class RestartRoundTripTests
             shown.displayItems = new List<Transform> { new GameObject("a").transform, new GameObject("b").transform };
             shown.displayItems[0].gameObject.SetActive(false);
             shown.Save();
+
+            first.World.Files = new TextureFiles(dir.File("data"), dir.File("cache"));
+            var painting = Painting();
+            var pixels = new Texture2D(2, 2);
+            pixels.SetPixel(1, 0, Color.green);
+            painting.image!.sprite = Sprite.Create(pixels, new Rect(0, 0, 2, 2), Vector2.Zero);
+            painting.SaveTexture();
         }
 
         using var second = new FrameworkWorld(new SqliteSettingsStore(db), systemLanguage: "English");
@@ -61,5 +69,23 @@ public sealed class RestartRoundTripTests
         var bag = Assert.Single(rebuilt.itemParent!.GetAllChild());
         Assert.Equal(new Vector3(7, 8, 0), bag.localPosition);
         Assert.Equal("1|", Prefs.GetString("dressUp"));
+
+        second.World.Files = new TextureFiles(dir.File("data"), dir.File("cache"));
+        var shownAgain = Painting();
+        shownAgain.LoadTexture();
+        Assert.Equal(Color.green, shownAgain.image!.sprite!.texture!.GetPixel(1, 0));
+        Assert.Equal(0f, shownAgain.image.sprite.texture.GetPixel(0, 0).a);
+    }
+
+    private static Texture2DSL Painting()
+    {
+        var go = GameObject.CreateUI("painting");
+        var sl = go.AddComponent<Texture2DSL>();
+        sl.image = go.AddComponent<Image>();
+        sl.picName = "dressUpPicture";
+        sl.width = 2;
+        sl.height = 2;
+        sl.autoLoad = false;
+        return sl;
     }
 }

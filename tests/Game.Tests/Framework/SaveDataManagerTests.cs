@@ -48,6 +48,29 @@ public sealed class SaveDataManagerTests
         Assert.True(live.IsAlive);
     }
 
+    private sealed class EarlyBuyer : Behaviour
+    {
+        protected override void Awake() => SaveDataManager.Instance.GoldAdd(5);
+    }
+
+    [Fact]
+    public void A_caller_that_wakes_before_the_scene_manager_still_works_on_the_saved_values()
+    {
+        using var w = WorldWithScenes(_ =>
+        {
+            new GameObject("buyer").AddComponent<EarlyBuyer>();
+            new GameObject("manager").AddComponent<SaveDataManager>();
+        });
+        Prefs.SetInt("golds", 100);
+        Prefs.SetString("renWuDatas", "1,");
+        w.Open("A");
+        w.Frames();
+        var m = Assert.Single(EngineObject.FindObjectsOfType<SaveDataManager>());
+        Assert.Equal(105, m.golds);
+        Assert.Equal(105, Prefs.GetInt("golds"));
+        Assert.Equal("1,0,0,0,0,0,0,0,0,", Prefs.GetString("renWuDatas"));
+    }
+
     [Theory]
     [InlineData("x,0,", new int[0])]
     [InlineData("1,2,1,", new[] { 0, 2 })]

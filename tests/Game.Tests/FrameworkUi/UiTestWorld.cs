@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Game.Tests.FrameworkUi;
 
 /// <summary>
-/// A headless 1920×1080 world with a main camera and one root canvas (scaler at the same reference, so a
-/// canvas unit is a screen pixel). UI boxes are centred on their anchor by default, so the anchored
+/// A headless 1920×1080 world with a main camera and one root canvas seen through it, as the game's
+/// canvases are: the scaler's reference is the screen, so a canvas unit is a screen pixel and 0.01 world units. UI boxes are centred on their anchor by default, so the anchored
 /// position is the offset from the parent's centre.
 /// </summary>
 internal sealed class UiTestWorld : IDisposable
@@ -21,10 +21,12 @@ internal sealed class UiTestWorld : IDisposable
             FixedLocalTime = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>();
+        var camera = cam.AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 0, -10);
         var canvasGo = GameObject.CreateUI("Canvas");
         Canvas = canvasGo.AddComponent<Canvas>();
+        Canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        Canvas.worldCamera = camera;
         canvasGo.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1920, 1080);
         canvasGo.AddComponent<GraphicRaycaster>();
         Host.StepFrames();

@@ -7,23 +7,23 @@ namespace Game.Tests.FrameworkUi;
 
 public class ViewItemDisplayPresetTests
 {
-    public static TheoryData<DisplayAnimType, Vector3, Vector3, float, float, float> Presets => new()
+    public static TheoryData<DisplayAnimType, Vector3, Vector3, float, float> Presets => new()
     {
-        // type, position where the show starts and the hide ends, scale there, alpha there, x turn there, seconds to settle
-        { DisplayAnimType.Move, new Vector3(-2020, 50, 0), Vector3.One, 1f, 0f, 0.7f },
-        { DisplayAnimType.Move2, new Vector3(-2020, 50, 0), Vector3.One, 1f, 180f, 1.4f },
-        { DisplayAnimType.MoveUp, new Vector3(100, 1130, 0), Vector3.One, 1f, 0f, 0.7f },
-        { DisplayAnimType.MoveDown, new Vector3(100, -1130, 0), Vector3.One, 1f, 0f, 0.7f },
-        { DisplayAnimType.MoveRight, new Vector3(2020, 50, 0), Vector3.One, 1f, 0f, 0.7f },
-        { DisplayAnimType.Fade, new Vector3(100, 50, 0), Vector3.One, 0f, 0f, 0.7f },
-        { DisplayAnimType.FadeFast, new Vector3(100, 50, 0), Vector3.One, 0f, 0f, 0f },
-        { DisplayAnimType.Scale, new Vector3(100, 50, 0), Vector3.Zero, 1f, 0f, 0.7f },
+        // type, position where the show starts and the hide ends, scale there, x turn there, seconds to settle
+        { DisplayAnimType.Move, new Vector3(-2020, 50, 0), Vector3.One, 0f, 0.7f },
+        { DisplayAnimType.Move2, new Vector3(-2020, 50, 0), Vector3.One, 180f, 1.4f },
+        { DisplayAnimType.MoveUp, new Vector3(100, 1130, 0), Vector3.One, 0f, 0.7f },
+        { DisplayAnimType.MoveDown, new Vector3(100, -1130, 0), Vector3.One, 0f, 0.7f },
+        { DisplayAnimType.MoveRight, new Vector3(2020, 50, 0), Vector3.One, 0f, 0.7f },
+        { DisplayAnimType.Fade, new Vector3(100, 50, 0), Vector3.One, 0f, 0.7f },
+        { DisplayAnimType.FadeFast, new Vector3(100, 50, 0), Vector3.One, 0f, 0f },
+        { DisplayAnimType.Scale, new Vector3(100, 50, 0), Vector3.Zero, 0f, 0.7f },
     };
 
     [Theory]
     [MemberData(nameof(Presets))]
     public void Each_preset_leaves_its_moved_state_and_comes_back_to_rest(
-        DisplayAnimType type, Vector3 movedPos, Vector3 movedScale, float movedAlpha, float movedTurn, float settle)
+        DisplayAnimType type, Vector3 movedPos, Vector3 movedScale, float movedTurn, float settle)
     {
         using var ui = new UiTestWorld();
         var box = ui.Box("Item", x: 100, y: 50);
@@ -43,7 +43,6 @@ public class ViewItemDisplayPresetTests
         AssertState(ui, box, new Vector3(100, 50, 0), Vector3.One, 1f, 0f);
         ui.Seconds(settle + 0.1f);
         AssertState(ui, box, movedPos, movedScale, 0f, movedTurn);
-        Assert.Equal(movedAlpha == 0f ? 0f : 0f, ui.Alpha(box));
     }
 
     private static void AssertState(UiTestWorld ui, RectTransform box, Vector3 pos, Vector3 scale, float alpha, float turnX)

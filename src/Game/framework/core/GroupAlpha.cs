@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Game.Framework;
 
@@ -8,7 +9,8 @@ internal static class GroupAlpha
     /// <summary>False when the object carries no canvas group.</summary>
     public static bool TryGet(Transform item, out float alpha)
     {
-        alpha = 1f;
-        return false;
+        var group = item.GetComponent<CanvasGroup>();
+        alpha = group?.alpha ?? 1f;
+        return group is not null;
     }
 }

@@ -46,6 +46,11 @@ public sealed class GameObjectSL : Behaviour
 
     public void Load()
     {
+        if (!itemParent)
+        {
+            Log.Error($"GameObjectSL on {name}: no itemParent, nothing loaded");
+            return;
+        }
         foreach (var old in _loaded) GameObjectTools.Destroy(old);
         _loaded.Clear();
         var text = Prefs.GetString(saveKey);

@@ -60,7 +60,9 @@ public sealed partial class SaveDataManager : Behaviour
                 }
             }
             if (slot.Alive is null) slot.Set(found);
-            return slot.Alive ?? found;
+            var live = slot.Alive ?? found;
+            live.EnsureLoaded();
+            return live;
         }
     }
 
@@ -84,6 +86,16 @@ public sealed partial class SaveDataManager : Behaviour
         }
         slot.Set(this);
         DontDestroyOnLoad(gameObject);
+        EnsureLoaded();
+    }
+
+    private bool _loaded;
+
+    /// <summary>Builds the items and loads the saved values once, also when a caller reaches the manager before it woke.</summary>
+    private void EnsureLoaded()
+    {
+        if (_loaded) return;
+        _loaded = true;
         ResetValues();
         Load();
     }
@@ -94,7 +106,7 @@ public sealed partial class SaveDataManager : Behaviour
         if (slot.Is(this)) slot.Set(null);
     }
 
-    private bool IsLiveManager => WorldLocal.Get<Registered<SaveDataManager>>().Is(this) && IsAlive;
+    private bool IsLiveManager => _loaded && WorldLocal.Get<Registered<SaveDataManager>>().Is(this) && IsAlive;
 
     private void ResetValues()
     {

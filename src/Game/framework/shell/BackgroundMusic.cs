@@ -2,43 +2,32 @@ using Engine;
 
 namespace Game.Framework;
 
-/// <summary>The background-music manager as the framework's components use it.</summary>
+/// <summary>The world's background-music manager as the framework's components use it.</summary>
 internal static class BackgroundMusic
 {
-    private sealed class State
-    {
-        public string? Track;
-        public bool Paused;
-        public bool MusicOn = true;
-    }
-
-    private static State S => WorldLocal.Get<State>();
+    private static MusicPlayer M => World.Current.Music;
 
     /// <summary>Replaces the current music at once, from its start.</summary>
-    public static void Play(string track)
-    {
-        S.Track = track;
-        S.Paused = false;
-    }
+    public static void Play(string track) => M.Play(track);
 
-    public static void Stop() => S.Track = null;
+    public static void Stop() => M.Stop();
 
-    public static void Pause() => S.Paused = true;
+    public static void Pause() => M.Pause();
 
-    public static void Resume() => S.Paused = false;
+    public static void Resume() => M.Resume();
 
-    public static string? CurrentTrack => S.Track;
+    public static string? CurrentTrack => M.CurrentTrack;
 
     public static bool MusicOn
     {
-        get => S.MusicOn;
-        set => S.MusicOn = value;
+        get => M.MusicOn;
+        set => M.MusicOn = value;
     }
 
     /// <summary>The sound switch, which the effect player honours.</summary>
     public static bool SoundOn
     {
-        get => World.Current.Audio.SoundOn;
-        set => World.Current.Audio.SoundOn = value;
+        get => M.SoundOn;
+        set => M.SoundOn = value;
     }
 }

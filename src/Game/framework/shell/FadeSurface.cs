@@ -1,13 +1,13 @@
 using Engine;
+using Engine.UI;
 
 namespace Game.Framework;
 
 /// <summary>Writes the fade colour to the loader's fade image.</summary>
 internal static class FadeSurface
 {
-    public static void SetColor(Component? fadeImage, Color color)
+    public static void SetColor(Image? fadeImage, Color color)
     {
-        _ = fadeImage;
-        _ = color;
+        if (fadeImage) fadeImage!.color = color;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 using Game.Publishing;
 
 namespace Game.Framework;
@@ -18,7 +19,7 @@ public sealed partial class MySceneLoader : Behaviour
     public GameObject? LoadingScreen;
 
     /// <summary>Full-screen image whose colour makes the fade; its object is the fader.</summary>
-    public Component? FadeImage;
+    public Image? FadeImage;
 
     /// <summary>Fade material of the headset mode; this build fades through <see cref="FadeImage"/> in that mode too.</summary>
     public object? FadeMaterial;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Game.Framework;
 
@@ -8,6 +9,8 @@ namespace Game.Framework;
 /// </summary>
 public sealed class ReloadScene : Behaviour
 {
+    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(Reload);
+
     public static void Reload()
     {
         var active = World.Current.Scenes.GetActiveScene();
