@@ -163,4 +163,48 @@ public sealed class ButtonFeedbackTests
         Assert.Equal(1, entered);
         Assert.True(w.Logged("PointerEnter"));
     }
+
+    [Theory]
+    [InlineData("SmallSuccess", "SmallSuccess_")]
+    [InlineData("heart", "Heart(Clone)")]
+    public void The_click_particles_take_a_small_success_or_the_named_effect(string particleName, string shownPrefix)
+    {
+        using var w = new UiFx2World();
+        FrameworkUi2Content.CreateParticleManager(w.Root);
+        var (button, _) = ButtonWith<MyButtonClickAnim>(w);
+        button.GetComponent<MyButtonClickAnim>()!.particleName = particleName;
+        w.Seconds(0.2f);
+        w.Tap(button);
+        var shown = w.Root.GetComponentsInChildren<DestroyByTime>().Single();
+        Assert.StartsWith(shownPrefix, shown.name, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_message_button_sends_its_message_on_each_click_and_a_spring_button_springs_back_to_rest()
+    {
+        using var w = new UiFx2World();
+        var heard = new List<string>();
+        var target = w.Box("Target", w.Root, 0, 0, 1, 1).gameObject.AddComponent<MessageRecorder>();
+        target.Heard = heard;
+        var sender = w.Image("Sender", w.Root, 300, 300, 120, 120);
+        sender.gameObject.AddComponent<ButtonWithEvent>().clickMsg = new MyMessage(target.gameObject, "Before");
+        var spring = w.CountingButton("Spring", w.Root, 900, 300).Button;
+        spring.gameObject.AddComponent<BtnClickEffect>();
+        w.Frames();
+        Assert.NotNull(sender.GetComponent<Button>());
+        w.Tap(sender);
+        w.Tap(sender);
+        Assert.Equal(new[] { "Before", "Before" }, heard);
+
+        w.Tap(spring);
+        var moved = false;
+        for (var f = 0; f < 20; f++)
+        {
+            w.Frames();
+            moved |= MathF.Abs(spring.transform.localScale.X - 1f) > 0.02f;
+        }
+        Assert.True(moved);
+        w.Seconds(0.5f);
+        Assert.Equal(1f, spring.transform.localScale.X, 3);
+    }
 }
