@@ -20,6 +20,8 @@ public static class GameContent
         world.Scenes.Register(StartScene, _ => BuildStart(world));
         Framework.FrameworkContent.Register(world);
         FrameworkUi.FrameworkUiContent.Register(world);
+        FrameworkUi2.FrameworkUi2Content.Register(world);
+        FrameworkUi2.FrameworkUi2Scene.Register(world);
         return art;
     }
 
