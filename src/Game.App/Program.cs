@@ -93,5 +93,7 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
         scene = GameContent.StartScene;
     }
     world.Scenes.LoadNow(scene);
+    if (options.ThenScene is { } then)
+        world.Scheduler.Run(1f, () => Game.Framework.MySceneLoader.LoadScene(then), unscaled: true);
     return rasterizer;
 }

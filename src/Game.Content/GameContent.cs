@@ -18,6 +18,10 @@ public static class GameContent
     {
         var art = SvgCatalog.RegisterFolder(world, Path.Combine(contentRoot, "art"));
         world.Scenes.Register(StartScene, _ => BuildStart(world));
+        Framework.FrameworkContent.Register(world);
+        FrameworkUi.FrameworkUiContent.Register(world);
+        FrameworkUi2.FrameworkUi2Content.Register(world);
+        FrameworkUi2.FrameworkUi2Scene.Register(world);
         return art;
     }
 

@@ -53,7 +53,7 @@ public sealed class ParticleWorld : IWorldSystem, IDrawPass
     public void Draw(DrawList list)
     {
         if (_systems.Count == 0) return;
-        var visible = _systems.Where(ps => ps.isActiveAndEnabled && !ps.renderer.drawInCanvas && ps.particleCount > 0).ToList();
+        var visible = _systems.Where(ps => ps.isActiveAndEnabled && !ps.renderer.drawInCanvas && ps.particleCount > 0 && ps.GetComponentInParent<UI.Canvas>() is null).ToList();
         if (visible.Count == 0) return;
         var mapping = MainCameraMapping(_world);
         // OrderBy is stable: equal layer and order keep the order of enabling.

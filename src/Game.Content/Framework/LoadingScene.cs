@@ -34,7 +34,7 @@ public static class LoadingScene
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillOrigin = 0;
         fill.fillAmount = 0f;
-        var percent = UiBuild.Label("percent", canvas.transform, "0%", 56, new Vector2(300, 80), new Vector2(0, -240), new Color(1f, 1f, 1f, 1f));
+        var percent = UiBuild.Label("percent", canvas.transform, "0%", 60, new Vector2(400, 110), new Vector2(0, -230), Color.FromHex("#FF8A1E"));
 
         var progress = canvas.gameObject.AddComponent<LoadingProgress>();
         progress.fill = fill;

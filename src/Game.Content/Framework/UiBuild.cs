@@ -52,6 +52,9 @@ internal static class UiBuild
         label.text = text;
         label.fontSize = fontSize;
         label.alignment = TextAnchor.MiddleCenter;
+        // Short labels never wrap or cut: a real font's line box may be taller than the layout box.
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.verticalOverflow = VerticalWrapMode.Overflow;
         label.color = color;
         label.raycastTarget = false;
         return label;

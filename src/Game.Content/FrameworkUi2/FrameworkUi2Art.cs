@@ -24,6 +24,7 @@ public static class FrameworkUi2Art
     public const string Hand = Folder + "hand_point";
     public const string Card = Folder + "gallery_card";
     public const string PlayButton = Folder + "btn_play";
+    public const string RoundButton = Folder + "btn_round";
     public const string SettingsButton = Folder + "btn_settings";
     public const string HomeButton = Folder + "btn_home";
     public const string MapButton = Folder + "btn_map";
@@ -48,7 +49,7 @@ public static class FrameworkUi2Art
         (Star, new(64, 64)), (Sparkle, new(64, 64)), (Heart, new(64, 58)), (Bubble, new(64, 64)),
         (Confetti, new(40, 24)), (Glow, new(128, 128)), (Ring, new(128, 128)), (Dot, new(32, 32)),
         (SpotWindow, new(240, 240)), (SpotRing, new(260, 260)), (Hand, new(160, 200)),
-        (Card, new(600, 420)), (PlayButton, new(120, 120)), (SettingsButton, new(120, 120)),
+        (Card, new(600, 420)), (PlayButton, new(120, 120)), (RoundButton, new(120, 120)), (SettingsButton, new(120, 120)),
         (HomeButton, new(120, 120)), (MapButton, new(120, 120)), (CancelButton, new(120, 120)),
         (BarFrame, new(640, 80)), (BarFill, new(600, 44)), (BarHead, new(90, 90)),
         (ScoreWindow, new(140, 100)), (ListCard, new(360, 90)), (DotOn, new(40, 40)), (DotOff, new(40, 40)),

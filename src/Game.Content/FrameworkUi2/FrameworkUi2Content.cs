@@ -61,7 +61,8 @@ public static class FrameworkUi2Content
         var ring = Picture("Ring", root.transform, FrameworkUi2Art.SpotRing);
         ring.GetComponent<Image>()!.raycastTarget = false;
         var hand = Picture("Hand", root.transform, FrameworkUi2Art.Hand);
-        hand.pivot = new Vector2(0.44f, 1f);
+        // The fingertip rests a little below the spot, so the hand points at it without covering it.
+        hand.pivot = new Vector2(0.44f, 1.35f);
         hand.GetComponent<Image>()!.raycastTarget = false;
 
         var ctrl = root.AddComponent<BlackUnmaskCtrl>();

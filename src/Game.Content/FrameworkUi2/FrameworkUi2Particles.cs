@@ -6,7 +6,8 @@ namespace Game.Content.FrameworkUi2;
 /// <summary>
 /// The packaged particle effects of the success moments and the named bursts, registered as templates under
 /// "Particle/…". Sizes and speeds are in UI pixels of the canvas the effect is shown on (the particles live
-/// in their emitter's space, so a canvas's scale carries them to the screen).
+/// in their emitter's space, so a canvas's scale carries them to the screen). Gravity alone counts in world
+/// units, so its modifiers are set for the game's camera canvases, where a UI pixel is 0.01 world units.
 /// </summary>
 public static class FrameworkUi2Particles
 {
@@ -46,17 +47,17 @@ public static class FrameworkUi2Particles
         [Sparkle] = Effect("Sparkle", Twinkles(12, Cream, Color.white)),
         [Heart] = Effect("Heart", Floaters(FrameworkUi2Art.Heart, 8, Pink, Color.FromHex("#FF8FB1"), 46, 120)),
         [Bubble] = Effect("Bubble", Floaters(FrameworkUi2Art.Bubble, 10, Color.white, Color.FromHex("#D6F5FF"), 52, 150)),
-        [Confetti] = Effect("Confetti", ConfettiShower(28)),
+        [Confetti] = Effect("Confetti", null, ConfettiShower(28)),
         [Glow] = Effect("Glow", GlowPulse(1f)),
         [SmallSuccessStars] = Effect("SmallSuccess_Stars", StarBurst(10, 0.8f), Child("Glow", GlowPulse(0.7f))),
         [SmallSuccessSparkles] = Effect("SmallSuccess_Sparkles", Twinkles(14, Gold, Cream), Child("Ring", RingWave(0.8f))),
-        [SuccessConfetti] = Effect("Success_Confetti", ConfettiShower(40), Child("Stars", StarBurst(12, 1.1f))),
+        [SuccessConfetti] = Effect("Success_Confetti", StarBurst(12, 1.1f), ConfettiShower(40)),
         [SuccessHearts] = Effect("Success_Hearts", Floaters(FrameworkUi2Art.Heart, 14, Pink, Orange, 54, 180), Child("Sparkles", Twinkles(10, Cream, Color.white))),
         [BigSuccessFireworks] = Effect("BigSuccess_Fireworks", null,
-            Child("Burst", StarBurst(26, 1.8f)), Child("Confetti", ConfettiShower(70)), Child("Ring", RingWave(1.8f)), Child("Glow", GlowPulse(2f))),
+            [Child("Glow", GlowPulse(2f)), Child("Ring", RingWave(1.8f)), Child("Burst", StarBurst(26, 1.8f)), .. ConfettiShower(70)]),
         [BigSuccessCelebration] = Effect("BigSuccess_Celebration", null,
-            Child("Hearts", Floaters(FrameworkUi2Art.Heart, 18, Pink, Violet, 60, 220)), Child("Confetti", ConfettiShower(60)),
-            Child("Bubbles", Floaters(FrameworkUi2Art.Bubble, 14, Color.white, Sky, 64, 200))),
+            [Child("Bubbles", Floaters(FrameworkUi2Art.Bubble, 14, Color.white, Sky, 64, 200)),
+                Child("Hearts", Floaters(FrameworkUi2Art.Heart, 18, Pink, Violet, 60, 220)), .. ConfettiShower(60)]),
     };
 
     public static void Register(World world)
@@ -67,6 +68,9 @@ public static class FrameworkUi2Particles
 
     private static ParticleEffectAsset Effect(string name, ParticleSystemSettings? system, params ParticleEffectAsset[] children) =>
         new() { Name = name, System = system, Children = children };
+
+    private static ParticleEffectAsset Effect(string name, ParticleSystemSettings? system, ParticleEffectAsset[] first, params ParticleEffectAsset[] more) =>
+        new() { Name = name, System = system, Children = [.. first, .. more] };
 
     private static ParticleEffectAsset Child(string name, ParticleSystemSettings system) => new() { Name = name, System = system };
 
@@ -96,13 +100,14 @@ public static class FrameworkUi2Particles
         s.main.startSize = new ParticleRange(34, 58);
         s.main.startRotation = new ParticleRange(0, 360);
         s.main.startColor = new ParticleColorRange(Gold, Orange);
-        s.main.gravityModifier = 40;
+        s.main.gravityModifier = 0.5f;
         s.rotationOverLifetime.enabled = true;
         s.rotationOverLifetime.angularVelocity = new ParticleRange(-240, 240);
         s.sizeOverLifetime.enabled = true;
-        s.sizeOverLifetime.size = new ParticleCurve(new ParticleKey(0, 0.4f), new ParticleKey(0.15f, 1.15f), new ParticleKey(1, 0.2f));
+        s.sizeOverLifetime.size = new ParticleCurve(new ParticleKey(0, 0.4f), new ParticleKey(0.15f, 1.15f), new ParticleKey(1, 0.3f));
         s.colorOverLifetime.enabled = true;
-        s.colorOverLifetime.color = ParticleGradient.FadeOut(Color.white);
+        s.colorOverLifetime.color = new ParticleGradient([new GradientColorKey(0, Color.white)],
+            [new GradientAlphaKey(0, 1), new GradientAlphaKey(0.65f, 1), new GradientAlphaKey(1, 0)]);
         return s;
     }
 
@@ -148,8 +153,14 @@ public static class FrameworkUi2Particles
         return s;
     }
 
-    /// <summary>Bright paper pieces thrown up and fluttering down in every colour of the game.</summary>
-    private static ParticleSystemSettings ConfettiShower(int count)
+    /// <summary>Bright paper pieces thrown up and fluttering down, one system per colour of the game.</summary>
+    private static ParticleEffectAsset[] ConfettiShower(int count)
+    {
+        var colours = new[] { ("Pink", Pink), ("Sky", Sky), ("Gold", Gold), ("Mint", Mint), ("Violet", Violet) };
+        return colours.Select(c => Child("Confetti" + c.Item1, ConfettiPieces(Math.Max(1, count / colours.Length), c.Item2))).ToArray();
+    }
+
+    private static ParticleSystemSettings ConfettiPieces(int count, Color colour)
     {
         var s = OneShot(FrameworkUi2Art.Confetti, 1.5f);
         s.emission.bursts.Add(new ParticleBurst(0, count));
@@ -161,13 +172,12 @@ public static class FrameworkUi2Particles
         s.main.startSpeed = new ParticleRange(420, 760);
         s.main.startSize = new ParticleRange(18, 30);
         s.main.startRotation = new ParticleRange(0, 360);
-        s.main.startColor = new ParticleColorRange(Pink, Sky);
-        s.main.gravityModifier = 90;
+        s.main.startColor = colour;
+        s.main.gravityModifier = 0.9f;
         s.rotationOverLifetime.enabled = true;
         s.rotationOverLifetime.angularVelocity = new ParticleRange(-540, 540);
         s.colorOverLifetime.enabled = true;
-        s.colorOverLifetime.color = new ParticleGradient(
-            [new GradientColorKey(0, Color.white), new GradientColorKey(0.5f, Gold), new GradientColorKey(1, Mint)],
+        s.colorOverLifetime.color = new ParticleGradient([new GradientColorKey(0, Color.white)],
             [new GradientAlphaKey(0, 1), new GradientAlphaKey(0.8f, 1), new GradientAlphaKey(1, 0)]);
         return s;
     }

@@ -122,7 +122,10 @@ public sealed class CounterTests
         var word = words.transform.GetChild(before);
         Assert.Equal("-30", word.GetComponentInChildren<Text>()!.text);
         Assert.Equal(70, Prefs.GetInt("diamondNum"));
-        w.Seconds(4.1f);
+        var startY = word.localPosition.Y;
+        w.Seconds(1.1f);
+        Assert.Equal(startY + words.RisePixels, word.localPosition.Y, 1);
+        w.Seconds(3f);
         Assert.Equal(before, words.transform.childCount);
     }
 

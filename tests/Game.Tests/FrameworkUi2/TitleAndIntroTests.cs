@@ -88,4 +88,45 @@ public sealed class TitleAndIntroTests
         // Each show lands on the first frame at or after its time.
         foreach (var (name, at) in expected) Assert.InRange(shownAt[name] - t0, at - 0.001f, at + 1.5f / 60f);
     }
+
+    [Fact]
+    public void Sprite_fades_keep_each_renderers_colour_and_leave_inactive_ones_alone()
+    {
+        using var w = new UiFx2World();
+        var root = new GameObject("Sprites");
+        var a = root.AddComponent<SpriteRenderer>();
+        a.color = new Color(1, 0.5f, 0.25f, 1);
+        var childGo = new GameObject("Child");
+        childGo.transform.SetParent(root.transform, false);
+        var b = childGo.AddComponent<SpriteRenderer>();
+        var hiddenGo = new GameObject("Hidden");
+        hiddenGo.transform.SetParent(root.transform, false);
+        var hidden = hiddenGo.AddComponent<SpriteRenderer>();
+        hiddenGo.SetActive(false);
+        var fade = root.AddComponent<SpriteRendererShowHide>();
+        fade.Hide();
+        w.Seconds(0.25f);
+        Assert.InRange(a.color.a, 0.05f, 0.95f);
+        w.Seconds(0.3f);
+        Assert.Equal(new Color(1, 0.5f, 0.25f, 0), a.color);
+        Assert.Equal(0f, b.color.a);
+        Assert.Equal(1f, hidden.color.a);
+        fade.ShowImmediately();
+        Assert.Equal(1f, a.color.a);
+        Assert.Equal(0.5f, a.color.g);
+    }
+
+    [Fact]
+    public void An_object_snaps_to_its_parents_origin_when_it_wakes()
+    {
+        using var w = new UiFx2World();
+        var parent = new GameObject("Parent");
+        parent.transform.position = new Vector3(5, 6, 0);
+        var child = new GameObject("Child");
+        child.transform.SetParent(parent.transform, false);
+        child.transform.localPosition = new Vector3(3, 3, 3);
+        child.AddComponent<AwakeStartPos>();
+        Assert.Equal(Vector3.Zero, child.transform.localPosition);
+        Assert.Equal(new Vector3(5, 6, 0), child.transform.position);
+    }
 }

@@ -10,7 +10,8 @@ namespace Game.Tests.FrameworkUi2;
 /// </summary>
 internal sealed class UiFx2World : IDisposable
 {
-    public UiFx2World(int width = 1920, int height = 1080, bool content = true)
+    /// <param name="cameraCanvas">Put the canvas on the camera plane (a UI pixel is 0.01 world units), as the game's scenes do.</param>
+    public UiFx2World(int width = 1920, int height = 1080, bool content = true, bool cameraCanvas = false)
     {
         Host = new HeadlessHost(new WorldOptions
         {
@@ -22,9 +23,12 @@ internal sealed class UiFx2World : IDisposable
         World.MakeCurrent();
         if (content) Game.Content.FrameworkUi2.FrameworkUi2Content.Register(World);
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>();
+        var camera = cam.AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 0, -10);
         Canvas = AddCanvas("Canvas", 0);
+        if (!cameraCanvas) return;
+        Canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        Canvas.worldCamera = camera;
     }
 
     public HeadlessHost Host { get; }

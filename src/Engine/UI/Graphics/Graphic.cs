@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// Base of everything drawn on a canvas: a colour, a rectangle and whether it takes the pointer. The canvas
 /// is the nearest enabled one at or above it. Subclasses describe their look in <see cref="OnPopulateMesh"/>.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IColorTarget
 {
     [SerializeField] private Color _color = Color.white;
 

@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// design size, or partly filled. A missing picture draws the catalog's stand-in. With an alpha threshold
 /// the pointer only hits where the sprite's pixels are at least that opaque.
 /// </summary>
-public class Image : Graphic, ILayoutElement, ICanvasRaycastFilter
+public class Image : Graphic, ILayoutElement, ICanvasRaycastFilter, ISpriteTarget
 {
     public enum Type { Simple = 0, Sliced = 1, Tiled = 2, Filled = 3 }
 

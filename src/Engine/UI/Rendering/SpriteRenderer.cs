@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// A sprite drawn in the world at its design size (100 UI pixels per world unit) around its pivot, placed
 /// by the object's transform (turns about x or y flip it), tinted by <see cref="color"/>.
 /// </summary>
-public class SpriteRenderer : Renderer
+public class SpriteRenderer : Renderer, ISpriteTarget, IColorTarget
 {
     public const float PixelsPerUnit = 100f;
 

@@ -27,6 +27,15 @@ internal sealed class UiDrawPass : IDrawPass
                 _walker.Draw(unit, list);
                 continue;
             }
+            if (unit.Particles is { } ps)
+            {
+                if (ps.particleCount > 0)
+                {
+                    var space = unit.Space;
+                    ps.Render(list, p => space.WorldToDraw(p));
+                }
+                continue;
+            }
             var r = unit.Renderer!;
             try
             {

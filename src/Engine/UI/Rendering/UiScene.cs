@@ -8,6 +8,7 @@ internal sealed class UiUnit
 {
     public Canvas? Canvas;
     public Renderer? Renderer;
+    public ParticleSystem? Particles;
     public int SortingOrder;
     public bool Overlay;
     public float Depth;
@@ -49,6 +50,21 @@ internal static class UiScene
         }
         foreach (var c in go.AllComponents)
         {
+            if (c is ParticleSystem ps && root is not null && ((EngineObject)ps).IsAlive && ps.enabled)
+            {
+                // Particles under a canvas sort with the canvases by their renderer's order, as world renderers do.
+                var pspace = ScreenSpace.ForCanvas(root, screen);
+                units.Add(new UiUnit
+                {
+                    Particles = ps,
+                    SortingOrder = ps.renderer.sortingOrder,
+                    Overlay = pspace.IsOverlay,
+                    Depth = pspace.IsOverlay ? 0 : ps.transform.position.Z - pspace.CameraZ,
+                    Index = index++,
+                    Space = pspace,
+                });
+                continue;
+            }
             if (c is not Renderer r || !r.IsAlive || !r.enabled) continue;
             units.Add(new UiUnit
             {

@@ -34,6 +34,8 @@ public sealed class ButtonPackage : Singleton<ButtonPackage>
     /// <summary>The tap catcher, made on the first opening.</summary>
     public GameObject? mask;
 
+    private bool _reportedNoCanvas;
+
     protected override void Awake()
     {
         if (items.Count == 0) items = GetComponentsInChildren<ButtonItem>().ToList();
@@ -159,7 +161,8 @@ public sealed class ButtonPackage : Singleton<ButtonPackage>
         var canvas = from.GetComponentInParent<Canvas>();
         if (canvas is null)
         {
-            Log.Error($"ButtonPackage on {name}: no canvas above the menu, so it opens without the tap catcher");
+            if (!_reportedNoCanvas) Log.Error($"ButtonPackage on {name}: no canvas above the menu, so it opens without the tap catcher");
+            _reportedNoCanvas = true;
             return null;
         }
         var go = GameObject.CreateUI("blackMask", canvas.transform);

@@ -195,7 +195,19 @@ public sealed class ParticleManager : Singleton<ParticleManager>
         if (standardization) copy.transform.localScale = Vector3.One;
         copy.GetOrAddComponent<DestroyByTime>().time = EffectLifetime;
         copy.SetActive(true);
-        copy.GetOrAddComponent<ParticleSystem>().Play(withChildren: true);
+        RootSystem(copy).Play(withChildren: true);
+    }
+
+    /// <summary>The root's particle system; one added to a holder of child effects emits nothing itself.</summary>
+    private static ParticleSystem RootSystem(GameObject effect)
+    {
+        var own = effect.GetComponent<ParticleSystem>();
+        if (own is not null) return own;
+        own = effect.AddComponent<ParticleSystem>();
+        own.main.looping = false;
+        own.main.playOnAwake = false;
+        own.emission.enabled = false;
+        return own;
     }
 
     // ---- design-time tool ----

@@ -32,7 +32,18 @@ public class ProgressBar : Behaviour
         if (IsInstance) WorldLocal.Get<Registered<ProgressBar>>().Set(this);
     }
 
-    protected override void Start() => particleSystems = GetComponentsInChildren<ParticleSystem>().ToList();
+    /// <remarks>
+    /// The bar's own display may have switched the effects off already (it hides them while the bar is
+    /// hidden), so the effects it looks after count as the bar's too.
+    /// </remarks>
+    protected override void Start()
+    {
+        var found = GetComponentsInChildren<ParticleSystem>().ToList();
+        if (GetComponent<ViewItemDisplay>() is { } display)
+            foreach (var ps in display.particles)
+                if (ps && !found.Contains(ps)) found.Add(ps);
+        particleSystems = found;
+    }
 
     protected override void OnDestroy()
     {
