@@ -43,7 +43,7 @@ public partial class DragItem : Behaviour
     public Transform? rightBottomPos;
     private List<Canvas>? m_changeOrderCanvasList;
     public bool HideUIWhenDrag;
-    public MyMessage finMsg = new() { MessageName = "Play" };
+    public MyMessage finMsg = new();
     public EventList finEvent = new();
     private ItemActionTrigger? itemActionTrigger;
     private bool isFinish;

@@ -157,6 +157,40 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public void The_particle_ring_shows_for_a_second_with_ripples_that_grow_and_go_away()
+    {
+        using var w = new TouchWorld();
+        var guide = GuideFixture.Overlay(w);
+        w.Frames();
+        guide.CreateParticleAt(new Vector3(-2, 1, 0));
+        w.Seconds(0.6f);
+        var ring = guide.particleCircle!;
+        Assert.True(ring.gameObject.activeSelf);
+        var ripples = ring.SelfAndDescendants(includeInactive: false).Where(g => g.name == "Ripple").ToList();
+        Assert.NotEmpty(ripples);
+        Assert.True(ripples[0].transform.localScale.X > 0.2f);
+        w.Seconds(0.5f);
+        Assert.False(ring.gameObject.activeSelf);
+        w.Seconds(3.5f);
+        Assert.DoesNotContain(ring.SelfAndDescendants(includeInactive: true), g => g.name == "Ripple");
+    }
+
+    [Fact]
+    public void The_left_arrow_fades_in_and_out_and_its_object_stays_active()
+    {
+        using var w = new TouchWorld();
+        var guide = GuideFixture.Overlay(w);
+        w.Frames();
+        guide.CreateLeftArrowAt(new Vector3(2, -1, 0));
+        var group = guide.arrowLeft!.GetComponent<Engine.UI.CanvasGroup>()!;
+        w.Seconds(0.6f);
+        Assert.Equal(1f, group.alpha, 3);
+        w.Seconds(2.6f);
+        Assert.Equal(0f, group.alpha, 3);
+        Assert.True(guide.arrowLeft.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_hint_record_of_type_Null_plays_nothing()
     {
         using var w = new TouchWorld();
