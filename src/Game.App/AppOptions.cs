@@ -16,6 +16,9 @@ public sealed class AppOptions
     /// <summary>A scene to change to through the scene loader one second after start (shows the fade and the loading screen).</summary>
     public string? ThenScene { get; private set; }
 
+    /// <summary>A file of scripted touches to play (see <see cref="TouchScript"/>).</summary>
+    public string? TouchScriptPath { get; private set; }
+
     /// <summary>Reads the arguments; anything unusable is reported (one line each) and left at its default.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args, Action<string> report)
     {
@@ -36,6 +39,7 @@ public sealed class AppOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--scene": o.Scene = Value() ?? o.Scene; break;
                 case "--then": o.ThenScene = Value() ?? o.ThenScene; break;
+                case "--touches": o.TouchScriptPath = Value() ?? o.TouchScriptPath; break;
                 case "--screenshot": o.ScreenshotPath = Value() ?? o.ScreenshotPath; break;
                 case "--frames":
                     if (Value() is { } f)

@@ -22,6 +22,8 @@ public static class GameContent
         FrameworkUi.FrameworkUiContent.Register(world);
         FrameworkUi2.FrameworkUi2Content.Register(world);
         FrameworkUi2.FrameworkUi2Scene.Register(world);
+        Interaction.InteractionContent.Register(world);
+        world.Scenes.Register(Interaction.InteractionDemoScene.Name, Interaction.InteractionDemoScene.Build);
         return art;
     }
 
