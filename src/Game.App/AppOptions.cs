@@ -13,6 +13,12 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
 
+    /// <summary>A scene to change to through the scene loader one second after start (shows the fade and the loading screen).</summary>
+    public string? ThenScene { get; private set; }
+
+    /// <summary>A file of scripted touches to play (see <see cref="TouchScript"/>).</summary>
+    public string? TouchScriptPath { get; private set; }
+
     /// <summary>Reads the arguments; anything unusable is reported (one line each) and left at its default.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args, Action<string> report)
     {
@@ -32,6 +38,8 @@ public sealed class AppOptions
                 case "--windowed": o.Fullscreen = false; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--scene": o.Scene = Value() ?? o.Scene; break;
+                case "--then": o.ThenScene = Value() ?? o.ThenScene; break;
+                case "--touches": o.TouchScriptPath = Value() ?? o.TouchScriptPath; break;
                 case "--screenshot": o.ScreenshotPath = Value() ?? o.ScreenshotPath; break;
                 case "--frames":
                     if (Value() is { } f)

@@ -93,5 +93,9 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
         scene = GameContent.StartScene;
     }
     world.Scenes.LoadNow(scene);
+    if (options.TouchScriptPath is { } touches && TouchScript.Load(world, touches, line => world.Logger.Write(LogLevel.Warning, line)) is { } script)
+        world.AddSystem(script);
+    if (options.ThenScene is { } then)
+        world.Scheduler.Run(1f, () => Game.Framework.MySceneLoader.LoadScene(then), unscaled: true);
     return rasterizer;
 }

@@ -18,6 +18,12 @@ public static class GameContent
     {
         var art = SvgCatalog.RegisterFolder(world, Path.Combine(contentRoot, "art"));
         world.Scenes.Register(StartScene, _ => BuildStart(world));
+        Framework.FrameworkContent.Register(world);
+        FrameworkUi.FrameworkUiContent.Register(world);
+        FrameworkUi2.FrameworkUi2Content.Register(world);
+        FrameworkUi2.FrameworkUi2Scene.Register(world);
+        Interaction.InteractionContent.Register(world);
+        world.Scenes.Register(Interaction.InteractionDemoScene.Name, Interaction.InteractionDemoScene.Build);
         Gallery.GalleryScene.Register(world);
         return art;
     }

@@ -66,4 +66,24 @@ public sealed class ParticlesInCanvasTests
         Assert.Equal(3, sources.Count(s => s == "Sparkles"));
         Assert.Equal(2, sources.Count(s => s == "Behind"));
     }
+
+    [Theory]
+    [InlineData(RenderMode.ScreenSpaceOverlay)]
+    [InlineData(RenderMode.ScreenSpaceCamera)]
+    public void Particles_under_a_canvas_draw_where_its_pictures_are(RenderMode mode)
+    {
+        using var ui = new UiWorld(mode: mode);
+        var img = ui.Image("Spot", ui.Root, 900, 500, 40, 40, Color.white);
+        var fx = GameObject.CreateUI("Puff", img.transform);
+        var ps = fx.AddComponent<ParticleSystem>();
+        ps.main.startSpeed = new ParticleRange(0, 0);
+        ps.shape.shapeType = ParticleShapeType.Point;
+        ps.Emit(1);
+        var list = ui.Draw();
+        var spot = list.Commands.Single(c => c.Source == "Spot");
+        var puff = list.Commands.First(c => c.Source == "Puff");
+        var centre = (spot.P0 + spot.P2) / 2;
+        var pc = (puff.P0 + puff.P2) / 2;
+        Assert.True(System.Numerics.Vector2.Distance(centre, pc) < 2f, $"{mode}: particle at {pc}, picture at {centre}");
+    }
 }

@@ -53,13 +53,15 @@ internal static class UiScene
             if (c is ParticleSystem ps && root is not null && ((EngineObject)ps).IsAlive && ps.enabled)
             {
                 // Particles under a canvas sort with the canvases by their renderer's order, as world renderers do.
+                var pspace = ScreenSpace.ForCanvas(root, screen);
                 units.Add(new UiUnit
                 {
                     Particles = ps,
                     SortingOrder = ps.renderer.sortingOrder,
-                    Depth = ps.transform.position.Z - main.CameraZ,
+                    Overlay = pspace.IsOverlay,
+                    Depth = pspace.IsOverlay ? 0 : ps.transform.position.Z - pspace.CameraZ,
                     Index = index++,
-                    Space = main,
+                    Space = pspace,
                 });
                 continue;
             }

@@ -1,0 +1,123 @@
+using Engine;
+
+namespace Game.Framework;
+
+public sealed partial class SaveDataManager
+{
+    public int GetGoldCoins() => golds;
+
+    public bool IsGoldCoinsEnough(int value) => golds >= value;
+
+    public void GoldAdd(int value) => ChangeTotals(value, 0);
+
+    public void GoldReduce(int value) => ChangeTotals(-value, 0);
+
+    public void DiamondAdd(int value) => ChangeTotals(0, value);
+
+    public void DiamondReduce(int value) => ChangeTotals(0, -value);
+
+    public void AddGold100() => ChangeTotals(100, 0);
+
+    public void AddDiamond100() => ChangeTotals(0, 100);
+
+    public void ClearGold() => ChangeTotals(-golds, 0);
+
+    public void ClearDiamond() => ChangeTotals(0, -diamondNum);
+
+    private void ChangeTotals(int gold, int diamond)
+    {
+        golds += gold;
+        diamondNum += diamond;
+        Save();
+        UpdateGoldsValue(true);
+    }
+
+    public void EarnGoldAdd(int value) => EarnGolds += value;
+
+    public void EarnDiamondAdd(int value) => EarnDiamond += value;
+
+    public void SetHuaTiGet(bool value) => SetFlag(ref huaTiGet, value);
+
+    public void SetXiuXiQuGet(bool value) => SetFlag(ref xiuXiQuGet, value);
+
+    public void SetShuiChuangGet(bool value) => SetFlag(ref shuiChuangGet, value);
+
+    private void SetFlag(ref bool flag, bool value)
+    {
+        flag = value;
+        UpdateRenWuData();
+        Save();
+    }
+
+    public bool GetHuaTiGet() => huaTiGet;
+
+    public bool GetXiuXiQuGet() => xiuXiQuGet;
+
+    public bool GetShuiChuangGet() => shuiChuangGet;
+
+    /// <summary>Locks each item unless the upgrade it needs has been got.</summary>
+    public void UpdateRenWuData()
+    {
+        renWuDatas[7].isLock = !huaTiGet;
+        renWuDatas[1].isLock = renWuDatas[4].isLock = renWuDatas[5].isLock = !shuiChuangGet;
+        renWuDatas[3].isLock = renWuDatas[6].isLock = !xiuXiQuGet;
+    }
+
+    /// <summary>Marks an item owned (a purchase) and saves at once.</summary>
+    public void SetOwn(int index, bool value = true)
+    {
+        if ((uint)index >= (uint)renWuDatas.Length)
+        {
+            Log.Error($"SaveDataManager.SetOwn: no item {index}");
+            return;
+        }
+        renWuDatas[index].isOwn = value;
+        Save();
+    }
+
+    public void ShowGoldIsNotEnoughView() => ShowView(goldIsNotEnoughView, nameof(goldIsNotEnoughView));
+
+    public void ShowGoldCinfirmView() => ShowView(goldConfirmView, nameof(goldConfirmView));
+
+    private static void ShowView(Behaviour? view, string field)
+    {
+        if (!view) return;
+        if (view is Game.Framework.IViewDisplay display) display.Show();
+        else Log.Error($"SaveDataManager: {field} cannot show itself");
+    }
+
+    public void Finish() => finEvent.Invoke();
+
+    /// <summary>
+    /// Deletes every saved key of the game. A developer's entry: release builds refuse it, so no button
+    /// or stray binding can wipe a child's progress.
+    /// </summary>
+    public void CLearData()
+    {
+        if (!DebugEntriesEnabled)
+        {
+            Log.Error("SaveDataManager.CLearData is only available in debug builds");
+            return;
+        }
+        Prefs.DeleteAll();
+        ResetValues();
+        Log.Info("SaveDataManager: all saved data cleared");
+        UpdateGoldsValue(false);
+    }
+
+#if DEBUG
+    internal static bool DebugEntriesEnabled => true;
+#else
+    internal static bool DebugEntriesEnabled => false;
+#endif
+
+    public int GetSellingPrice(string itemName) => 0;
+
+    public int GetPurchasePrice() => 0;
+
+    public void GoldFinishAdd() { }
+
+    public void GoldFinishAdd2() { }
+
+    public void Play() { }
+}

@@ -1,0 +1,13 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Framework;
+
+/// <summary>Writes the fade colour to the loader's fade image.</summary>
+internal static class FadeSurface
+{
+    public static void SetColor(Image? fadeImage, Color color)
+    {
+        if (fadeImage) fadeImage!.color = color;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game.Framework;
+
+/// <summary>The names of the standard effects.</summary>
+public static class ParticleName
+{
+    public const string SmallSuccess = "SmallSuccess";
+    public const string Success = "Success";
+}

@@ -1,0 +1,6 @@
+using Engine;
+
+namespace Game.Framework;
+
+/// <summary>A marker the lists' buttons carry; no data, no behaviour.</summary>
+public sealed class SampleScrollViewButton : Behaviour;

@@ -1,0 +1,57 @@
+using Engine;
+using Game.Framework;
+
+namespace Game.Interaction;
+
+/// <summary>
+/// A target that progresses while a tool is rubbed over it, shown on a progress bar. Each accepted step
+/// (at most ten a second) adds a tenth of a second's worth of <see cref="durationTime"/>; the target is
+/// done at 1 and stays done.
+/// </summary>
+public class DragItemContinuousAnim : Behaviour
+{
+    /// <summary>Seconds between two accepted rub steps.</summary>
+    public const float StepSeconds = 0.1f;
+
+    protected float value;
+    public float durationTime = 3f;
+    public ProgressBar? progressBar;
+
+    /// <summary>The progress, 0 to 1 (done at 1).</summary>
+    public float Value => value;
+
+    protected override void Start()
+    {
+        if (!progressBar) progressBar = ProgressBar.Instance;
+    }
+
+    /// <summary>One frame of rubbing by <paramref name="dragItem"/>; true when the target is done.</summary>
+    public virtual bool Action1Time(DragItem dragItem)
+    {
+        var bar = progressBar.OrNull() ?? ProgressBar.Instance.OrNull();
+        RubStep.Advance(this, ref value, durationTime, bar, () => Anim1Time(dragItem));
+        return value >= 1f;
+    }
+
+    /// <summary>The visible step; the base names the tool in the log.</summary>
+    public virtual void Anim1Time(DragItem dragItem) => Log.Info(dragItem ? dragItem.name : "");
+}
+
+/// <summary>The rub step shared by the rubbing targets: bar, rate gate, progress and the hide at the end.</summary>
+internal static class RubStep
+{
+    /// <summary>One rub; <paramref name="value"/> is updated before <paramref name="onStep"/> runs, so the visible step sees the new progress.</summary>
+    public static void Advance(Component owner, ref float value, float durationTime, ProgressBar? bar, Action onStep)
+    {
+        if (value == 0f) bar?.ShowWithZero();
+        if (LimitExec.Instance.IsUsable("Action1Time", DragItemContinuousAnim.StepSeconds, owner))
+        {
+            value += DragItemContinuousAnim.StepSeconds / (durationTime > 0f ? durationTime : DragItemContinuousAnim.StepSeconds);
+            // Tenths summed in float land a hair below 1 for some durations; the last step must count.
+            if (value > 0.9999f && value < 1f) value = 1f;
+            onStep();
+        }
+        bar?.UpdateValue(value, 0.2f);
+        if (value >= 1f) MyTarvel.Run(0.2f, () => bar.OrNull()?.Hide(false));
+    }
+}

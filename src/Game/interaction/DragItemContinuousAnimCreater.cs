@@ -1,0 +1,23 @@
+using Engine;
+using Game.Framework;
+
+namespace Game.Interaction;
+
+/// <summary>The rub step of <see cref="DragItemContinuousAnim"/> on the scene's shared progress bar, for designers' bindings.</summary>
+public class DragItemContinuousAnimCreater : Behaviour
+{
+    protected float value;
+    public float durationTime = 3f;
+    public GameObject? dragItemGO;
+    public GameObject? targetGO;
+
+    public float Value => value;
+
+    public virtual bool Action1Time(DragItem dragItem)
+    {
+        RubStep.Advance(this, ref value, durationTime, ProgressBar.Instance.OrNull(), () => Anim1Time(dragItem));
+        return value >= 1f;
+    }
+
+    public virtual void Anim1Time(DragItem dragItem) => Log.Info(dragItem ? dragItem.name : "");
+}

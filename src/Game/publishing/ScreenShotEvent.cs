@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Game.Publishing;
+
+/// <summary>Photo mode opening and closing on the event bus: "OpenScreenShot", "CloseScreenShot".</summary>
+public readonly record struct ScreenShotEvent(string EventName) : IBusEvent
+{
+    public static void Trigger(string eventName) => World.Current.Bus.Trigger(new ScreenShotEvent(eventName));
+}

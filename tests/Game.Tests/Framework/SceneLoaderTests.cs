@@ -1,0 +1,180 @@
+using Engine;
+using Game.Framework;
+
+namespace Game.Tests.Framework;
+
+public sealed class SceneLoaderTests
+{
+    private const float Frame = HeadlessHost.FrameSeconds;
+
+    [Fact]
+    public void A_scene_change_runs_its_steps_in_order_on_unscaled_time_while_the_game_is_paused()
+    {
+        using var f = new SceneLoaderFixture();
+        var pendingRan = false;
+        MyTarvel.Run(0.5f, () => pendingRan = true);
+        Time.timeScale = 0f;
+        var t0 = Time.unscaledTime;
+
+        MySceneLoader.LoadScene("Map");
+        f.RunLoad();
+
+        Assert.False(f.Loader.Loading);
+        Assert.Equal("Map", f.W.World.Scenes.GetActiveScene().name);
+        var hide = f.TimeOf("HideBanner") - t0;
+        var loading = f.TimeOf("scene Loading") - t0;
+        var map = f.TimeOf("scene Map") - t0;
+        var show = f.TimeOf("ShowBanner") - t0;
+
+        // Fade to black first: fully covered before the load-start hook, still in the scene being left.
+        var atHide = f.First("HideBanner");
+        Assert.InRange(hide, 1f - Frame, 1f + 2 * Frame);
+        Assert.Equal(1f, atHide.Alpha, 3);
+        Assert.Equal("Start", atHide.Scene);
+        // Then the loading scene, which fades in to clear.
+        Assert.True(loading >= hide);
+        Assert.Contains(f.Frames, x => x.Scene == "Loading" && x.Alpha < 0.01f);
+        // The target appears only after the minimum time behind the loading screen and a fade back to black.
+        Assert.True(map - loading >= 1f + 1f - 2 * Frame, $"map at {map}, loading at {loading}");
+        var beforeMap = f.Frames.Last(x => x.Scene == "Loading");
+        Assert.Equal(1f, beforeMap.Alpha, 3);
+        // The load-end hook comes with the new scene, and the new scene fades in.
+        Assert.True(show >= map);
+        Assert.True(f.Ads.IsBannerShown);
+        Assert.Equal(0f, f.Frames[^1].Alpha, 3);
+        Assert.Equal("Map", f.Frames[^1].Scene);
+
+        Time.timeScale = 1f;
+        f.W.Seconds(1);
+        Assert.False(pendingRan);
+    }
+
+    [Fact]
+    public void A_second_request_while_loading_changes_scene_once_and_only_cancels_delayed_calls()
+    {
+        using var f = new SceneLoaderFixture();
+        MySceneLoader.LoadScene("Map");
+        MySceneLoader.LoadScene("Map");
+        f.W.Seconds(1.5f);
+        var cancelled = false;
+        MyTarvel.Run(5f, () => cancelled = true);
+        MySceneLoader.LoadScene("Level1");
+        f.RunLoad();
+        f.W.Seconds(6);
+
+        Assert.Equal(1, f.CountOf("scene Map"));
+        Assert.Equal(0, f.CountOf("scene Level1"));
+        Assert.Equal(1, f.CountOf("HideBanner"));
+        Assert.Equal("Map", f.W.World.Scenes.GetActiveScene().name);
+        Assert.False(cancelled);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_at_once_and_the_loader_stays_usable()
+    {
+        using var f = new SceneLoaderFixture();
+        var pendingRan = false;
+        MyTarvel.Run(0.2f, () => pendingRan = true);
+
+        MySceneLoader.LoadScene("Nowhere");
+        f.W.Seconds(0.5f);
+
+        Assert.True(f.W.Logged("Nowhere"));
+        Assert.True(pendingRan);
+        Assert.Equal("Start", f.W.World.Scenes.GetActiveScene().name);
+        MySceneLoader.LoadScene("Map");
+        f.RunLoad();
+        Assert.Equal("Map", f.W.World.Scenes.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void A_scene_that_brings_its_own_loader_does_not_cut_the_running_load_short()
+    {
+        using var f = new SceneLoaderFixture(buildMap: _ =>
+        {
+            var own = EngineObject.Instantiate(Resources.Load<GameObject>(MySceneLoader.TemplatePath)!);
+            own.name = "Map's own loader";
+        });
+        MySceneLoader.LoadScene("Start"); // registers the kept loader
+        f.RunLoad();
+        var kept = f.Loader;
+        f.Events.Clear();
+
+        MySceneLoader.LoadScene("Map");
+        f.RunLoad();
+
+        Assert.Same(kept, MySceneLoader.SceneLoaderInstance);
+        Assert.Single(EngineObject.FindObjectsOfType<MySceneLoader>());
+        Assert.Equal(1, f.CountOf("ShowBanner"));
+        Assert.False(kept.Loading);
+        Assert.Equal(0f, kept.CurrentFadeColor.a, 3);
+    }
+
+    [Fact]
+    public void Reversing_a_fade_continues_from_the_colour_on_screen()
+    {
+        using var f = new SceneLoaderFixture();
+        var loader = MySceneLoader.Instance!; // a fresh copy fades its scene in from black
+        f.W.Frames(16);
+        Assert.True(loader.FadingIn);
+        var before = loader.CurrentFadeColor.a;
+        Assert.InRange(before, 0.6f, 0.85f);
+
+        MySceneLoader.LoadScene("Map");
+        f.W.Frames();
+
+        Assert.True(loader.FadingOut);
+        Assert.InRange(loader.CurrentFadeColor.a, before, before + 2 * Frame + 1e-3f);
+    }
+
+    [Fact]
+    public void The_reload_button_keeps_pending_calls_and_skips_the_advert_hooks()
+    {
+        using var f = new SceneLoaderFixture();
+        MySceneLoader.LoadScene("Map");
+        f.RunLoad();
+        f.Events.Clear();
+        var survived = false;
+        MyTarvel.Run(2f, () => survived = true);
+
+        ReloadScene.Reload();
+        f.RunLoad();
+        f.W.Seconds(0.1f);
+
+        Assert.Equal(1, f.CountOf("scene Map"));
+        Assert.Equal(0, f.CountOf("HideBanner") + f.CountOf("ShowBanner"));
+        Assert.True(survived);
+    }
+
+    [Fact]
+    public void ReStart_loads_the_active_scene_again_by_its_build_index()
+    {
+        using var f = new SceneLoaderFixture();
+        MySceneLoader.LoadScene("Map");
+        f.RunLoad();
+        f.Events.Clear();
+        MySceneLoader.ReStart();
+        f.RunLoad();
+        Assert.Equal(1, f.CountOf("scene Map"));
+        Assert.Equal(1, f.CountOf("ShowBanner"));
+    }
+
+    [Fact]
+    public void A_loader_without_a_fade_image_reports_its_set_up_error()
+    {
+        using var w = new FrameworkWorld(content: false);
+        w.World.Resources.RegisterTemplate(MySceneLoader.TemplatePath, () =>
+        {
+            var go = new GameObject("MySceneLoader");
+            go.AddComponent<MySceneLoader>();
+            return go;
+        });
+        w.Scene("A");
+        w.Scene("B");
+        w.Open("A");
+        MySceneLoader.LoadScene("B");
+        w.Seconds(6);
+        Assert.True(w.Logged("Fade Image is required!"));
+        Assert.Equal("B", w.World.Scenes.GetActiveScene().name);
+    }
+}

@@ -1,0 +1,20 @@
+using Game.Content.Interaction;
+using Game.Interaction;
+
+namespace Game.Tests.Interaction;
+
+/// <summary>The game's own hint overlay and reward-star effect, copied from their templates onto the test canvas.</summary>
+internal static class GuideFixture
+{
+    public static Guide Overlay(TouchWorld w)
+    {
+        InteractionContent.Register(w.World);
+        return InteractionContent.CreateGuide(w.Root);
+    }
+
+    public static MarkDisplayEffect Stars(TouchWorld w)
+    {
+        InteractionContent.Register(w.World);
+        return InteractionContent.CreateMarkEffect(w.Root);
+    }
+}
