@@ -3,6 +3,7 @@
 # for 90 frames, saves docs/gallery.png, and compares that picture with the headless draw list of the same
 # frame (positions and drawing order of the flat colours; see tests/Game.Tests/Gallery/WindowCheckTests.cs).
 # Usage: tools/gallery-check.sh [screenshot path, default docs/gallery.png]
+# GALLERY_WINDOW_SIZE=1280x720 opens the window at another size (1920x1080 by default).
 set -uo pipefail
 cd "$(dirname "$0")/.."
 

@@ -16,7 +16,8 @@ internal static class ControlTiles
         face.raycastTarget = true;
         var button = face.gameObject.AddComponent<Button>();
         t.Label("ButtonLabel", "Tap me! 点我", 0, 0, 250, 64, 30, Color.white, face.transform);
-        var count = t.Label("Taps", "taps 0 次", 24, 138, 250, 30, 22, Ink);
+        t.Solid("TapsBar", 24, 140, 250, 32, Light(Lemon, 0.4f));
+        var count = t.Label("Taps", "taps 0 次", 24, 140, 250, 32, 22, Ink);
         var taps = 0;
         button.onClick.AddListener(() =>
         {

@@ -20,7 +20,7 @@ internal static class FxTiles
         wrapped.verticalOverflow = VerticalWrapMode.Truncate;
         t.Label("Right", "right 右对齐 →", 14, 238, 270, 28, 21, Violet, alignment: TextAnchor.MiddleRight);
         t.Label("Big", "123 加油", 14, 262, 270, 40, 34, Green, alignment: TextAnchor.MiddleLeft);
-        for (var i = 0; i < 3; i++) t.Solid($"Swatch{i}", 190 + i * 32, 270, 26, 26, Bright[i * 3 % Bright.Count]);
+        for (var i = 0; i < 3; i++) t.Solid($"Swatch{i}", 184 + i * 35, 268, 30, 30, Bright[i * 3 % Bright.Count]);
     }
 
     private static void Tag(GalleryTile t, string part, string text, float x, float y, Color color)

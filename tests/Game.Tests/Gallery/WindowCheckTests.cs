@@ -60,10 +60,14 @@ public class WindowCheckTests(ITestOutputHelper output)
         foreach (var (key, n) in perTile.OrderBy(kv => kv.Key)) output.WriteLine($"  {key}: {n}");
         foreach (var w in wrong.Take(40)) output.WriteLine("  " + w);
 
-        Assert.True(compared > 8000, $"only {compared} points could be compared");
-        Assert.True(overlaps > 1000, $"only {overlaps} points show drawing order");
-        // Every tile shows flat colours of its own in the right places.
-        Assert.All(GalleryScene.TileKeys, k => Assert.True(perTile.GetValueOrDefault(k) >= 20, $"{k}: {perTile.GetValueOrDefault(k)} points"));
+        // The grid is in screen pixels, so a smaller window has fewer points to compare.
+        var k = png.width * png.height / (1920f * 1080f);
+        Assert.True(compared > 8000 * k, $"only {compared} points could be compared");
+        Assert.True(overlaps > 1000 * k, $"only {overlaps} points show drawing order");
+        // Every tile shows flat colours of its own in the right places. In a window much smaller than the
+        // design the thinnest of them fit no sample point between their edge margins any more.
+        if (k >= 0.4f)
+            Assert.All(GalleryScene.TileKeys, key => Assert.True(perTile.GetValueOrDefault(key) >= 20 * k * k, $"{key}: {perTile.GetValueOrDefault(key)} points"));
         Assert.True(wrong.Count <= compared / 1000, $"{wrong.Count} of {compared} points differ, e.g. {string.Join("; ", wrong.Take(5))}");
     }
 
@@ -98,8 +102,10 @@ public class WindowCheckTests(ITestOutputHelper output)
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
+            // The design size by default; another shape (GALLERY_WINDOW_SIZE=1280x720) checks the scaled layout.
+            var size = Environment.GetEnvironmentVariable("GALLERY_WINDOW_SIZE") is { Length: > 0 } s ? s : "1920x1080";
             foreach (var a in new[] { "run", "--project", Path.Combine(root, "src", "Game.App"), "--", "--scene", GalleryScene.Name,
-                         "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", "1920x1080", "--screenshot", shot })
+                         "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", size, "--screenshot", shot })
                 start.ArgumentList.Add(a);
             // A throwaway settings folder keeps the run from touching a developer's saved settings.
             start.Environment["XDG_DATA_HOME"] = data.FullName;
