@@ -59,7 +59,8 @@ public abstract class EngineObject
         var world = World.Current;
         if (delay > 0f)
         {
-            world.Scheduler.Run(delay, () => Destroy(obj));
+            // Kept apart from the scheduler: cancelling delayed calls (as scene changes do) must not cancel this.
+            world.Lifecycle.DestroyAt(obj, world.Clock.time + delay);
             return;
         }
         world.Lifecycle.RequestDestroy(obj);

@@ -222,8 +222,23 @@ public sealed class Lifecycle
         foreach (var child in go.transform.Children) MarkDestroyRequested(child.gameObject);
     }
 
+    private readonly List<(EngineObject Obj, float Due)> _timedDestroys = new();
+
+    internal void DestroyAt(EngineObject obj, float due) => _timedDestroys.Add((obj, due));
+
     internal void ProcessDestroys()
     {
+        if (_timedDestroys.Count > 0)
+        {
+            var now = World.Current.Clock.time + 1e-6f;
+            for (var i = 0; i < _timedDestroys.Count; i++)
+            {
+                var (obj, due) = _timedDestroys[i];
+                if (due > now && obj.IsAlive) continue;
+                _timedDestroys.RemoveAt(i--);
+                if (obj.IsAlive) RequestDestroy(obj);
+            }
+        }
         while (_destroyQueue.Count > 0)
         {
             var batch = _destroyQueue.ToArray();

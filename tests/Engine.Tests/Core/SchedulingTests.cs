@@ -159,3 +159,24 @@ public sealed class SchedulingTests
         Assert.Equal(new[] { "start@" + (w.Clock.frameCount - 65) }, r.Steps);
     }
 }
+
+public sealed class TimedDestroyTests
+{
+    [Fact]
+    public void A_timed_destroy_survives_a_scene_change_and_cancelled_delayed_calls()
+    {
+        using var w = new World();
+        w.Scenes.Register("A", _ => { });
+        w.Scenes.Register("B", _ => { });
+        w.Scenes.LoadNow("A");
+        var keeper = new GameObject("Effect");
+        EngineObject.DontDestroyOnLoad(keeper);
+        EngineObject.Destroy(keeper, 0.5f);
+        w.Scheduler.KillAll();
+        w.Scenes.LoadScene("B");
+        w.StepFrames(20);
+        Assert.True(keeper != null);
+        w.StepFrames(15);
+        Assert.True(keeper == null);
+    }
+}
