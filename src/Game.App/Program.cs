@@ -80,6 +80,8 @@ static ISettingsStore SettingsStore()
 static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text)
 {
     world.Logger.Sink = ConsoleLine;
+    // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
+    world.Audio.MaxRecordedEvents = 256;
     var art = GameContent.Register(world, contentRoot);
     RenderCheckScene.Register(world);
     var rasterizer = new SvgRasterizer(art, world.Logger);

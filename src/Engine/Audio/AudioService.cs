@@ -80,15 +80,26 @@ public sealed class AudioService : IWorldSystem
 
     public IReadOnlyList<SoundEvent> Events => _events;
 
-    /// <summary>Whether requests are kept in <see cref="Events"/>; a long desktop session may switch it off to save memory.</summary>
+    /// <summary>Whether requests are kept in <see cref="Events"/>.</summary>
     public bool RecordEvents { get; set; } = true;
+
+    /// <summary>When above 0, only about this many of the latest requests are kept (a long desktop session); 0 keeps all (tests).</summary>
+    public int MaxRecordedEvents { get; set; }
+
+    private void Record(SoundEvent e)
+    {
+        if (!RecordEvents) return;
+        _events.Add(e);
+        // Trimmed in chunks so the cost stays flat per request.
+        if (MaxRecordedEvents > 0 && _events.Count > 2 * MaxRecordedEvents) _events.RemoveRange(0, _events.Count - MaxRecordedEvents);
+    }
 
     /// <summary>Plays the group once after <paramref name="delay"/> seconds of game time.</summary>
     public void Play(string group, float volume = 1f, float delay = 0f)
     {
         group ??= "";
         if (IsUnknown(group)) return;
-        if (RecordEvents) _events.Add(new SoundEvent(group, SoundOn ? volume : 0f, delay, _clock.time));
+        Record(new SoundEvent(group, SoundOn ? volume : 0f, delay, _clock.time));
         if (!SoundOn) return;
         Backend?.Play(group, volume, delay);
         var level = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 4f) : 1f;
@@ -101,7 +112,7 @@ public sealed class AudioService : IWorldSystem
     {
         group ??= "";
         if (IsUnknown(group)) return;
-        if (RecordEvents) _events.Add(new SoundEvent(group, 0, 0, _clock.time, Stopped: true));
+        Record(new SoundEvent(group, 0, 0, _clock.time, Stopped: true));
         _pending.RemoveAll(p => p.Group == group);
         foreach (var v in Mixer.Voices)
             if (v.Bus == MixBus.Effects && v.Name == group) v.Release();

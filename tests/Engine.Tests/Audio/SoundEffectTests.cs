@@ -236,3 +236,22 @@ public class UnknownSoundTests
         Assert.False(world.Audio.IsPlaying("anything"));
     }
 }
+
+public class SoundRecordTests
+{
+    [Fact]
+    public void A_capped_record_keeps_the_latest_requests_in_order()
+    {
+        using var world = AudioFixture.NewWorld();
+        var audio = world.Audio;
+        audio.MaxRecordedEvents = 10;
+        for (var i = 0; i < 45; i++)
+        {
+            audio.Play(i % 2 == 0 ? "blip" : "long");
+            world.Frames(4);
+        }
+        Assert.InRange(audio.Events.Count, 10, 20);
+        Assert.Equal("blip", audio.Events[^1].Group);
+        Assert.True(audio.Events.Zip(audio.Events.Skip(1)).All(p => p.First.Time <= p.Second.Time));
+    }
+}
