@@ -101,4 +101,22 @@ public sealed class Texture2DSLTests
         Assert.Equal(0f, stored.GetPixel(3, 2).a);
         Assert.True(w.Logged("picture is 6x2, saving 4x3"));
     }
+
+    [Fact]
+    public void A_stored_picture_with_a_preset_dictionary_stream_leaves_the_image_as_it_was()
+    {
+        using var dir = new TempDir();
+        using var w = new FrameworkWorld(new MemorySettingsStore());
+        var start = Sprite.Create(Painted(4, 3, Color.blue), new Rect(0, 0, 4, 3), Vector2.Zero);
+        var sl = Picture(w, dir, "dict", start, autoLoad: false);
+        Directory.CreateDirectory(dir.File("data"));
+        File.WriteAllBytes(Path.Combine(dir.File("data"), "dict.png"), Convert.FromHexString(
+            "89504e470d0a1a0a0000000d49484452000000010000000108060000001f15c489000000094944415478bb0000000163000093fa08730000000049454e44ae426082"));
+
+        Assert.Null(sl.LoadTexture("dict"));
+        sl.LoadTexture();
+
+        Assert.Same(start, sl.image!.sprite);
+        Assert.Equal(2, w.LogCount("PNG \"dict\" could not be read"));
+    }
 }
