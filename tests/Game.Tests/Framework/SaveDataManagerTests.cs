@@ -162,6 +162,39 @@ public sealed class SaveDataManagerTests
         m.GoldAdd(1);
         Assert.Equal(1, Prefs.GetInt("golds"));
     }
+
+    [Theory]
+    [InlineData(int.MaxValue, 1, 0, 0, int.MaxValue, 0)]
+    [InlineData(int.MaxValue, int.MaxValue, 5, -6, int.MaxValue, 0)]
+    [InlineData(3, -10, int.MaxValue, int.MaxValue, 0, int.MaxValue)]
+    [InlineData(0, int.MinValue, 7, int.MinValue, 0, 0)]
+    public void Totals_saturate_and_never_go_negative(int firstGold, int thenGold, int firstDiamond, int thenDiamond, int gold, int diamond)
+    {
+        using var w = WorldWithScenes();
+        w.Open("A");
+        var m = SaveDataManager.Instance;
+        m.GoldAdd(firstGold);
+        m.GoldAdd(thenGold);
+        m.DiamondAdd(firstDiamond);
+        m.DiamondAdd(thenDiamond);
+        Assert.Equal((gold, diamond), (m.golds, m.diamondNum));
+        Assert.Equal((gold, diamond), (Prefs.GetInt("golds"), Prefs.GetInt("diamondNum")));
+        m.GoldReduce(int.MinValue);
+        Assert.Equal(int.MaxValue, Prefs.GetInt("golds"));
+    }
+
+    [Fact]
+    public void Negative_stored_totals_read_as_zero()
+    {
+        using var w = WorldWithScenes();
+        Prefs.SetInt("golds", -2147483648);
+        Prefs.SetInt("diamondNum", -5);
+        w.Open("A");
+        var m = SaveDataManager.Instance;
+        Assert.Equal((0, 0), (m.golds, m.diamondNum));
+        m.GoldAdd(1);
+        Assert.Equal(1, Prefs.GetInt("golds"));
+    }
 }
 
 public sealed class PlayerSaveDataTests

@@ -119,8 +119,9 @@ public sealed partial class SaveDataManager : Behaviour
     public void Load()
     {
         if (!Prefs.HasKey("golds")) return;
-        golds = Prefs.GetInt("golds");
-        diamondNum = Prefs.GetInt("diamondNum");
+        // A negative total can only come from a damaged or hand-edited file.
+        golds = Math.Max(0, Prefs.GetInt("golds"));
+        diamondNum = Math.Max(0, Prefs.GetInt("diamondNum"));
         huaTiGet = PlayerSaveData.GetBool("huaTiGet");
         xiuXiQuGet = PlayerSaveData.GetBool("xiuXiQuGet");
         shuiChuangGet = PlayerSaveData.GetBool("shuiChuangGet");
