@@ -26,7 +26,7 @@ internal static class SettingsDatabase
     /// </summary>
     /// <exception cref="CorruptSettingsDatabaseException">The file is SQLite but not usable.</exception>
     /// <exception cref="SqliteException">Use <see cref="IsCorruption"/> to tell damage from I/O trouble.</exception>
-    public static SqliteConnection Open(string path)
+    public static SqliteConnection Open(string path, out bool readOnly)
     {
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))
@@ -43,7 +43,7 @@ internal static class SettingsDatabase
             Pooling = false,
         }.ToString();
 
-        var connection = new SqliteConnection(connectionString);
+        var connection = new SqliteConnection(connectionString) { DefaultTimeout = OpenBusySeconds };
         try
         {
             connection.Open();
@@ -52,10 +52,15 @@ internal static class SettingsDatabase
             // be about to move aside for the user to inspect.
             SetCheckpointOnClose(connection, false);
             CheckIntegrity(connection);
-            if (!HasValidSettingsTable(connection))
+            // A file we may not write (read-only file, or SQLite fell back to reading) is read
+            // as it is: no table is created and nothing is switched.
+            readOnly = SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
+            if (readOnly)
             {
-                Execute(connection, CreateTableSql);
+                HasValidSettingsTable(connection);
+                return connection;
             }
+            CreateTableOnce(connection);
             SetCheckpointOnClose(connection, true);
 
             Execute(connection, "PRAGMA journal_mode=WAL");
@@ -70,6 +75,61 @@ internal static class SettingsDatabase
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>How long opening waits for another program that holds the file (startup, not a frame).</summary>
+    private const int OpenBusySeconds = 3;
+
+    /// <summary>
+    /// Checks and creates the table inside one write transaction, so two programs starting together
+    /// on a fresh file cannot both decide the table is missing.
+    /// </summary>
+    private static void CreateTableOnce(SqliteConnection connection)
+    {
+        Execute(connection, "BEGIN IMMEDIATE");
+        try
+        {
+            if (!HasValidSettingsTable(connection))
+            {
+                Execute(connection, CreateTableSql);
+            }
+            Execute(connection, "COMMIT");
+        }
+        catch
+        {
+            try
+            {
+                Execute(connection, "ROLLBACK");
+            }
+            catch (SqliteException)
+            {
+                // Already rolled back by SQLite; the original failure is what matters.
+            }
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The rows of a file that cannot be opened for writing, e.g. in a read-only folder where SQLite
+    /// cannot make the WAL's side files. Opened as immutable: nothing is locked or written.
+    /// </summary>
+    public static List<StoredSetting> ReadOnlyRows(string path)
+    {
+        var uri = new Uri(path).AbsoluteUri + "?immutable=1";
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = uri,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString();
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        CheckIntegrity(connection);
+        if (!HasValidSettingsTable(connection))
+        {
+            return [];
+        }
+        return ReadAll(connection);
     }
 
     /// <summary>True for errors that mean the bytes on disk are not a database we can use.</summary>

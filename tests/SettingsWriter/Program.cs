@@ -3,7 +3,7 @@
 //
 // Usage: SettingsWriter <database path> <max operations>
 // For each operation it prints "set\t<type>\t<key>\t<value>\tok" just before the Set and
-// "ack\t<type>\t<key>\t<value>\tok" once the Set has returned. The trailing "ok" lets the
+// "ack\t<type>\t<key>\t<value>\tok" once the Set has returned and been flushed to disk. The trailing "ok" lets the
 // reader drop a line cut short by the kill. It exits when stdin closes, so it cannot outlive
 // a test run that died.
 using System.Globalization;
@@ -48,6 +48,12 @@ for (var i = 0; i < maxOperations; i++)
         default:
             store.SetString(key, value);
             break;
+    }
+    // Sets are committed by the store's writer thread; an acknowledgement means "on disk".
+    if (!store.Flush(TimeSpan.FromSeconds(30)))
+    {
+        Console.Error.WriteLine("log\tflush timed out");
+        return 4;
     }
     Console.WriteLine($"ack\t{type}\t{key}\t{value}\tok");
 }
