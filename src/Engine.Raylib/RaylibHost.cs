@@ -148,7 +148,13 @@ public sealed class RaylibHost
             Log.Exception(e, "closing the world");
         }
         if (_world.Audio.Backend is IDisposable audio) audio.Dispose();
-        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        if (!AudioShutdown.Shared.Hung)
+        {
+            AudioShutdown.Shared.CloseWithin(() =>
+            {
+                if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            }, AudioShutdown.DefaultLimit, Log.Warning);
+        }
         _renderer.Dispose();
         _textures.Dispose();
         Raylib.CloseWindow();
