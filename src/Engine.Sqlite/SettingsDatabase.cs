@@ -12,7 +12,10 @@ internal static class SettingsDatabase
         "CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, type INTEGER NOT NULL, value) WITHOUT ROWID";
 
     // Primary result codes from sqlite3.h; extended codes keep these in their low byte.
+    private const int SqlitePermission = 3;
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
+    private const int SqliteCantOpen = 14;
     private const int SqliteFormat = 24;
     private const int SqliteNotADatabase = 26;
 
@@ -131,6 +134,17 @@ internal static class SettingsDatabase
         }
         return ReadAll(connection);
     }
+
+    /// <summary>
+    /// True for failures that a file we may read but not write gives: no permission, a read-only file
+    /// system, or side files (WAL index) that cannot be created next to it.
+    /// </summary>
+    public static bool MayBeReadOnly(Exception exception) => exception switch
+    {
+        SqliteException e => (e.SqliteErrorCode & 0xFF) is SqlitePermission or SqliteReadOnly or SqliteCantOpen,
+        UnauthorizedAccessException or IOException => true,
+        _ => false,
+    };
 
     /// <summary>True for errors that mean the bytes on disk are not a database we can use.</summary>
     public static bool IsCorruption(SqliteException exception) =>

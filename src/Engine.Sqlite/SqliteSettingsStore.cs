@@ -367,7 +367,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            if (File.Exists(DatabasePath) && TryReadOnly())
+            if (SettingsDatabase.MayBeReadOnly(e) && File.Exists(DatabasePath) && TryReadOnly())
             {
                 return null;
             }

@@ -58,6 +58,7 @@ public sealed class SvgOutsideReferenceTests : IDisposable
             { "@font-face", Open + "<style>@font-face { font-family: x; src: url(http://127.0.0.1:PORT/x.ttf); }</style><text font-family='x'>a</text></svg>" },
             { "url(", Open + "<rect width='40' height='40' style='fill: url(http://127.0.0.1:PORT/p.svg#g)'/></svg>" },
             { "url(", Open + "<rect width='40' height='40' fill='url(\"grad.svg#g\")'/></svg>" },
+            { "escaped", Open + "<style>rect { fill: \\75 rl(http://127.0.0.1:PORT/p.svg#g); }</style><rect width='40' height='40'/></svg>" },
             { "@import", Open + "<style>@import 'http://127.0.0.1:PORT/s.css';</style></svg>" },
             { "DOCTYPE", "<!DOCTYPE svg [<!ENTITY x SYSTEM 'file:///etc/hostname'>]>" + Open + "<text>&x;</text></svg>" },
             { "xml-stylesheet", "<?xml-stylesheet href='http://127.0.0.1:PORT/s.css'?>" + Open + "</svg>" },

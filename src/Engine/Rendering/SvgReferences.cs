@@ -115,6 +115,8 @@ public static partial class SvgReferences
     {
         if (css.Contains("@font-face", StringComparison.OrdinalIgnoreCase)) outside.Add("a style sheet with @font-face");
         if (css.Contains("@import", StringComparison.OrdinalIgnoreCase)) outside.Add("a style sheet with @import");
+        // CSS escapes could spell "url(" so that no plain search finds it; the game's art never needs them.
+        if (css.Contains('\\')) outside.Add("a style sheet with escaped text");
         foreach (Match m in UrlCall().Matches(css))
         {
             var target = m.Groups[1].Value.Trim().Trim('"', '\'').Trim();
