@@ -63,7 +63,11 @@ internal static class SettingsDatabase
                 HasValidSettingsTable(connection);
                 return connection;
             }
-            CreateTableOnce(connection);
+            // The usual case needs no write lock, so a second game holding one does not stop us opening.
+            if (!HasValidSettingsTable(connection))
+            {
+                CreateTableOnce(connection);
+            }
             SetCheckpointOnClose(connection, true);
 
             Execute(connection, "PRAGMA journal_mode=WAL");

@@ -196,6 +196,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
         if (writer is null || !writer.IsAlive)
         {
             connection?.Dispose();
+            wake.Dispose();
+            idle.Dispose();
         }
         mirror.Dispose();
     }

@@ -75,6 +75,24 @@ public sealed class SqliteStoreHardeningTests : IDisposable
     }
 
     [Fact]
+    public void A_store_opened_while_another_connection_holds_the_write_lock_reads_everything_and_stays_on_disk()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("golds", 340);
+        }
+        var holder = HoldWriteLock(DbPath);
+        using var reopened = Open();
+        Assert.True(reopened.IsPersistent);
+        Assert.Equal(340, reopened.GetInt("golds"));
+        reopened.SetInt("golds", 341);
+        holder.Dispose();
+
+        Assert.True(reopened.Flush(TimeSpan.FromSeconds(10)));
+        Assert.Contains(RawSettingsFile.Rows(DbPath), r => r.Key == "golds" && Equals(r.Value, 341L));
+    }
+
+    [Fact]
     public void Quitting_while_the_lock_is_held_ends_within_the_exit_wait_and_says_what_was_not_saved()
     {
         var store = Open();
