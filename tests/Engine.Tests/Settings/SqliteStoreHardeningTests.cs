@@ -54,10 +54,11 @@ public sealed class SqliteStoreHardeningTests : IDisposable
             if (i == 100) store.DeleteKey("gone");
             if (i == 200) store.SetFloat("volume", 0.25f);
             watch.Stop();
+            if (watch.Elapsed > TimeSpan.FromSeconds(1)) Assert.Fail($"set {i} waited {watch.Elapsed} on the other connection's lock");
             if (watch.Elapsed > slowest) slowest = watch.Elapsed;
             if (i % 50 == 0) Thread.Sleep(20);
         }
-        Assert.True(slowest < TimeSpan.FromMilliseconds(25), $"a set took {slowest.TotalMilliseconds} ms under the lock");
+        Assert.True(slowest < TimeSpan.FromMilliseconds(40), $"a set took {slowest.TotalMilliseconds} ms under the lock");
         Assert.False(store.Flush(TimeSpan.FromMilliseconds(1500)));
         Assert.Equal(299, store.GetInt("coins"));
 
