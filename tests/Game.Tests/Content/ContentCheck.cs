@@ -70,7 +70,7 @@ internal static class ContentCheck
     }
 
     // The sounds are only looked up by name here, never played, so one bank serves every world.
-    private static readonly Lazy<SoundBank> Bank = new(() => GameSounds.CreateBank());
+    private static readonly Lazy<SoundBank> Bank = new(() => GameSounds.CreateBank(soundFolder: Path.Combine(ContentModules.DefaultRoot, ContentModules.SoundFolder)));
 
     private static void Logged(World world, string where, List<string> problems)
     {
