@@ -24,8 +24,13 @@ public abstract class CutAlongPoints : Behaviour
     public int index;
     public EventList finEvent = new();
 
+    /// <summary>How long a cut segment takes to fade in once it is shown.</summary>
+    public const float RevealSeconds = 0.5f;
+
     private int _cutsRunning;
     private bool _endWaiting;
+    private bool _ended;
+    private float _revealUntil;
     private bool _hasPointAnims;
 
     /// <summary>Hand-back delay of every point but the first.</summary>
@@ -69,6 +74,8 @@ public abstract class CutAlongPoints : Behaviour
         index = 0;
         _cutsRunning = 0;
         _endWaiting = false;
+        _ended = false;
+        _revealUntil = 0f;
         if (dragItem.OrNull() is not { } tool) return;
         if (pointArray.Length == 0 || !_hasPointAnims)
         {
@@ -123,17 +130,33 @@ public abstract class CutAlongPoints : Behaviour
             jianDaoMoveSlot.OrNull()?.gameObject.SetActive(false);
             LineObject?.gameObject.SetActive(true);
             if (k - 1 < displayArray.Length) ParticleManager.SmallSuccess(displayArray[k - 1], true, true);
+            _revealUntil = Time.time + RevealSeconds;
             _cutsRunning--;
-            if (_cutsRunning == 0 && _endWaiting) EndNow();
+            if (_cutsRunning == 0 && _endWaiting) End();
         });
     }
 
-    /// <summary>The tool has run out of points and gone home; the end waits for a cut still running.</summary>
+    /// <summary>
+    /// The tool has run out of points and gone home. The end waits for a cut still running and for the last
+    /// segment to be fully shown, so whoever listens to <see cref="finEvent"/> sees the whole cut.
+    /// </summary>
     public void End()
     {
+        if (_ended) return;
         if (_cutsRunning > 0)
         {
             _endWaiting = true;
+            return;
+        }
+        _endWaiting = false;
+        var wait = _revealUntil - Time.time;
+        if (wait > 0f)
+        {
+            _endWaiting = true;
+            MyTarvel.Run(wait, () =>
+            {
+                if (this && _endWaiting && _cutsRunning == 0) EndNow();
+            });
             return;
         }
         EndNow();
@@ -141,6 +164,8 @@ public abstract class CutAlongPoints : Behaviour
 
     private void EndNow()
     {
+        if (_ended) return;
+        _ended = true;
         _endWaiting = false;
         MyPlim.FadeImmediate(LineObject, 0f);
         if (dragItem.OrNull() is { } tool && dragItemSlot.OrNull() is { } slot)
