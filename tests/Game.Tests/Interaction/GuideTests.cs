@@ -18,7 +18,7 @@ public sealed class GuideTests
         using var w = new TouchWorld();
         var guide = GuideFixture.Overlay(w);
         w.Frames();
-        Time.timeScale = timeScale;
+        World.Current.TimeScale.Push(timeScale, "test");
         guide.CreateAt2Pos(From, To);
         Assert.True(guide.hand!.gameObject.activeSelf);
         w.Seconds(0.25f);
@@ -49,7 +49,7 @@ public sealed class GuideTests
         using var w = new TouchWorld();
         var guide = GuideFixture.Overlay(w);
         w.Frames();
-        Time.timeScale = 0.001f;
+        World.Current.TimeScale.Push(0.001f, "test");
         guide.CreateAtLoop(From, To, "TeachGuide");
         Assert.Equal(4, Showings(w, guide, 6.5f));
 
