@@ -4,6 +4,8 @@ using Engine.Skia;
 using Engine.Sqlite;
 using Game.App;
 using Game.Content;
+using Game.Content.Kit;
+using Game.Gallery;
 using Game.Content.Sounds;
 
 var options = AppOptions.Parse(args, line => Console.Error.WriteLine($"[Warning] {line}"));
@@ -82,7 +84,8 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
     world.Logger.Sink = ConsoleLine;
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
-    var art = GameContent.Register(world, contentRoot);
+    // Every content module, from one list: the game, then the galleries and demos.
+    var art = ContentModules.Register(world, contentRoot, [.. GameContent.Modules, .. GalleryContent.Modules]);
     RenderCheckScene.Register(world);
     var rasterizer = new SvgRasterizer(art, world.Logger);
     rasterizer.Attach(world.Pictures);
