@@ -258,8 +258,10 @@ public class ImageChange : Behaviour
         _dx1 = _dy1 = int.MinValue;
     }
 
-    /// <summary>Once per frame: uploads the rectangle the frame's strokes changed and shows the texture.</summary>
-    protected override void OnEndOfFrame()
+    protected override void OnEndOfFrame() => ApplyChanges();
+
+    /// <summary>Marks for upload the rectangle the strokes changed since the last apply and shows the texture (once per frame, at its end).</summary>
+    public void ApplyChanges()
     {
         if (!isImageChanged || map is null) return;
         if (_wholeDirty || _dx1 < _dx0) map.Apply();

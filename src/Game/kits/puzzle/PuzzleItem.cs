@@ -91,10 +91,12 @@ public sealed class PuzzleItem : Behaviour, ITriggerHandler2D, IPointerDownHandl
         if (collisionGOs.Remove(other.gameObject) && collisionGOs.Count == 0) isFirm = false;
     }
 
+    /// <summary>A press picks the piece up; on the arm's copy it takes hold of the arm's hand.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (isActive || isDeleting) return;
-        PuzzleCtrl.Instance?.OperateStart(gameObject);
+        if (isDeleting) return;
+        if (isActive) PuzzleCtrl.Instance?.operatingArmCtrl.OrNull()?.ClickHand();
+        else PuzzleCtrl.Instance?.OperateStart(gameObject);
     }
 
     public void CheckAllItem() => PuzzleCtrl.Instance?.CheckAllItem();
