@@ -22,9 +22,9 @@ public static class KitsGallery
 {
     public const string Name = "KitsGallery";
 
-    public static readonly Vector2 WindowAt = new(470, 290);
-    public const float WindowScale = 0.44f;
-    public static readonly Vector2 SpongeAt = new(870, 500);
+    public static readonly Vector2 WindowAt = new(450, 262);
+    public const float WindowScale = 0.4f;
+    public static readonly Vector2 SpongeAt = new(925, 440);
     public static readonly Vector2 SlotAt = new(1420, 190);
     public static readonly Vector2 ChoicesAt = new(1420, 410);
     public static readonly Vector2 AreaAt = new(960, 800);
@@ -33,7 +33,7 @@ public static class KitsGallery
     public static readonly Vector2 TrashAt = new(1760, 960);
     public static readonly Vector2 NextAt = new(1760, 640);
     public static readonly Vector2 AgainAt = new(1760, 790);
-    public static readonly string[] Looks = ["Hearts", "Stars", "Stripes", "Dots"];
+    public static readonly string[] Looks = ["Hearts", "Stars", "Stripes", "Dots", "Plain"];
 
     public static readonly ContentModule Module = new("KitsGallery", r =>
     {
@@ -59,7 +59,7 @@ public static class KitsGallery
 
     private static void Wipe(Node ui)
     {
-        ui.Picture("WindowFrame", "kits/panel_soft", WindowAt.X, WindowAt.Y).Size(900, 510);
+        ui.Picture("WindowFrame", "kits/panel_soft", WindowAt.X, WindowAt.Y + 10).Size(830, 500);
         ui.Picture("CleanWindow", "kits/window_clean", WindowAt.X, WindowAt.Y).Scale(WindowScale);
         ui.Picture("Dust", "kits/window_dust", WindowAt.X, WindowAt.Y).Scale(WindowScale)
             .With<BoxCollider2D>(b => b.size = new Vector2(1920, 1080))
@@ -71,8 +71,9 @@ public static class KitsGallery
             })
             .With<ImageChangeCompletion>();
 
-        var steps = ui.Empty("WipeSteps", 0, 0).With<UIInteractiveManager>(m => m.AutoPlayFirst = true);
-        ui.Picture("Sponge", InteractionArt.Sponge, SpongeAt.X, SpongeAt.Y).Touchable().With<FollowMouse>(f =>
+        // The sponge is the one step of its sequence: pressed, it follows the finger and rubs what it passes.
+        var steps = ui.Layer("WipeSteps").With<UIInteractiveManager>(m => m.AutoPlayFirst = true);
+        steps.Picture("Sponge", InteractionArt.Sponge, SpongeAt.X, SpongeAt.Y).Touchable().With<FollowMouse>(f =>
         {
             f.InteractiveItem = f.gameObject;
             f.followStartType = FollowStartType.ClickStart;
@@ -80,12 +81,11 @@ public static class KitsGallery
             f.NotCancel = true;
             f.triggerSound = "揉搓";
         });
-        steps.Transform.SetAsLastSibling();
     }
 
     private static void Bar(Node ui)
     {
-        var bar = ui.Empty("ProgressBar", WindowAt.X, 585, 640, 80);
+        var bar = ui.Empty("ProgressBar", WindowAt.X, 505, 640, 80).Scale(0.7f);
         bar.Picture("Frame", EffectsArt.BarFrame, 320, 40);
         var fill = bar.Picture("Fill", EffectsArt.BarFill, 320, 40).Filled(Image.FillMethod.Horizontal, 0f);
         var start = bar.Empty("HeadStart", 20, 40);
@@ -110,7 +110,8 @@ public static class KitsGallery
             .With<BoxCollider2D>(b => b.size = new Vector2(420, 170))
             .With<TriggerActivation>();
         var plain = node.Picture("Plain", "kits/look_plain", 210, 85);
-        foreach (var look in Looks) node.Picture(look, "kits/look_" + look.ToLowerInvariant(), 210, 85).Hidden();
+        foreach (var look in Looks)
+            if (look != "Plain") node.Picture(look, "kits/look_" + look.ToLowerInvariant(), 210, 85).Hidden();
         node.With<ChangeDisplayManager>(out slot, s =>
         {
             s.defSelected = plain;
@@ -137,8 +138,8 @@ public static class KitsGallery
         var bar = track.Get<Scrollbar>();
         bar.handleRect = handle.Rect;
         bar.direction = Scrollbar.Direction.LeftToRight;
-        var left = listNode.Picture("Left", "kits/btn_turn_left", -50, 75).Touchable().Get<Button>();
-        var right = listNode.Picture("Right", "kits/btn_turn_right", 610, 75).Touchable().Get<Button>();
+        var left = listNode.Picture("Left", InteractionArt.ArrowLeft, -50, 75).Touchable().Get<Button>();
+        var right = listNode.Picture("Right", InteractionArt.ArrowLeft, 610, 75).Turn(180f).Touchable().Get<Button>();
         var done = listNode.Picture("Done", "kits/btn_done", 280, -20).Touchable().With<ViewItemDisplay>();
         var scroll = listNode.Get<ScrollRect>();
         scroll.content = content.Rect;
@@ -180,8 +181,9 @@ public static class KitsGallery
         {
             var key = KitsContent.Pieces[i].Key;
             var template = Engine.Resources.Load<GameObject>(PuzzleItem.TemplateFolder + key);
-            content.Picture("Make" + key, KitsContent.PiecePicture(key), 75 + i % 2 * 150, 75 + i / 2 * 150f).SizeTimes(0.7f).Touchable()
-                .With<PuzzleItemCreater>(c => c.prefab = template);
+            var button = content.Picture("Make" + key, KitsContent.PiecePicture(key), 75 + i % 2 * 150, 75 + i / 2 * 150f);
+            var size = button.DesignSize;
+            button.SizeTimes(Math.Min(0.8f, 120f / Math.Max(size.X, size.Y))).Touchable().With<PuzzleItemCreater>(c => c.prefab = template);
         }
         var pieceScroll = listView.Get<ScrollRect>();
         pieceScroll.content = content.Rect;
