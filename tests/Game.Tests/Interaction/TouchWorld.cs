@@ -15,10 +15,11 @@ internal sealed class TouchWorld : IDisposable
 {
     public static readonly Vector2 ScreenCentre = new(960, 540);
 
-    public TouchWorld()
+    public TouchWorld(ISettingsStore? settings = null)
     {
         Host = new HeadlessHost(new WorldOptions
         {
+            Settings = settings,
             ScreenWidth = 1920,
             ScreenHeight = 1080,
             Seed = 2101,
