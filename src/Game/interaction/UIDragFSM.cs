@@ -51,7 +51,7 @@ public class UIDragFSM : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHan
     public void OnDrag(PointerEventData eventData)
     {
         isDraging = true;
-        transform.position = PointerInput.WorldPosition;
+        PlaceAtPointer();
         if (isTriggerWithDraging) TriggerCheck();
     }
 
@@ -85,8 +85,16 @@ public class UIDragFSM : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHan
             followMouse = false;
             return;
         }
-        transform.position = PointerInput.WorldPosition;
+        PlaceAtPointer();
         TriggerCheck();
+    }
+
+    // On the pointer, in the object's own plane.
+    private void PlaceAtPointer()
+    {
+        transform.position = PointerInput.WorldPosition;
+        var p = transform.localPosition;
+        transform.localPosition = new Vector3(p.X, p.Y, 0f);
     }
 
     public void FollowMouseStart() => followMouse = true;
