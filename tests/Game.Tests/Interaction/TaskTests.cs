@@ -180,16 +180,20 @@ public sealed class TaskTests
         return new Game3(game, counter, targets, brush);
     }
 
-    [Fact(Skip = "Open: the brush never activates the first of the three targets in this headless sweep; the other two are hit and counted. Not yet traced.")]
+    [Fact]
     public void Three_targets_hit_at_0_2_and_4_s_finish_the_game_at_5_5_s_and_hide_it_at_6_5_s_and_a_second_hit_counts_nothing()
     {
         using var w = new TouchWorld();
         var rig = BuildGame(w);
         var checks = Counter.On(rig.Counter.checkEvent);
         var ends = Counter.On(rig.Game.GetFinEvent());
+        var lastHit = -1f;
+        rig.Targets[2].GetComponent<ItemFinish>()!.TriggerEvent.AddListener(() => lastHit = Time.time);
+        void Until(float sinceLastHit) => w.Host.StepUntil(() => Time.time >= lastHit + sinceLastHit);
         rig.Game.Play();
         rig.Game.Play();
-        w.Frames();
+        // The game's panel pops in first.
+        w.Seconds(1f);
         var brushAt = TouchWorld.Screen(TouchWorld.UiOf(rig.Brush));
         w.Down(brushAt);
         w.Frames(3);
@@ -206,19 +210,22 @@ public sealed class TaskTests
             last = to;
             if (!ReferenceEquals(target, rig.Targets[^1])) w.Seconds(1.2f);
         }
-        Assert.True(checks.Count == 3, string.Join(",", rig.Targets.Select(t => t.GetComponent<ItemFinish>()!.isFinish)) + " brush " + rig.Brush.position);
+        Assert.Equal(3, checks.Count);
         Assert.All(rig.Targets, t => Assert.True(t.GetComponent<ItemFinish>()!.isFinish));
         // Back over the first target: it lost its drop target at its hit.
         w.Slide(last, TouchWorld.Screen(TouchWorld.UiOf(rig.Targets[0])), 0.2f);
         Assert.Equal(3, checks.Count);
-        w.Seconds(1.2f);
+        Until(1.45f);
         Assert.Equal(0, ends.Count);
-        w.Seconds(0.2f);
+        Until(1.55f);
         Assert.Equal(1, ends.Count);
         Assert.Equal(1, w.Played("小成功"));
-        w.Seconds(1.2f);
+        Until(2.45f);
+        Assert.True(rig.Game.GetComponent<ViewItemDisplay>()!.isShowing);
+        Until(2.6f);
         Assert.False(rig.Game.GetComponent<ViewItemDisplay>()!.isShowing);
-        Assert.Equal(1, rig.Counter.finishEvent.RunTimeCount - 1);
+        // Played twice, the game still lists its hide once (beside this test's counter).
+        Assert.Equal(2, rig.Counter.finishEvent.RunTimeCount);
     }
 
     [Fact]
