@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -21,7 +21,7 @@ public sealed class ButtonFeedbackTests
     public void Taps_closer_than_half_a_second_get_one_sound_one_bounce_and_one_burst()
     {
         using var w = new UiFx2World();
-        FrameworkUi2Content.CreateParticleManager(w.Root);
+        EffectsContent.CreateParticleManager(w.Root);
         var (button, _) = ButtonWith<MyButtonClickAnim>(w);
         w.Seconds(0.2f);
         var peak = 1f;
@@ -170,7 +170,7 @@ public sealed class ButtonFeedbackTests
     public void The_click_particles_take_a_small_success_or_the_named_effect(string particleName, string shownPrefix)
     {
         using var w = new UiFx2World();
-        FrameworkUi2Content.CreateParticleManager(w.Root);
+        EffectsContent.CreateParticleManager(w.Root);
         var (button, _) = ButtonWith<MyButtonClickAnim>(w);
         button.GetComponent<MyButtonClickAnim>()!.particleName = particleName;
         w.Seconds(0.2f);

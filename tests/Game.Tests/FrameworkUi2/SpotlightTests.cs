@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -10,7 +10,7 @@ public sealed class SpotlightTests
 {
     private static BlackUnmaskCtrl Spotlight(UiFx2World w, bool withHand)
     {
-        var copy = GameObjectTools.CreateEntity(FrameworkUi2Content.SpotlightTemplate, w.Root)!;
+        var copy = GameObjectTools.CreateEntity(EffectsContent.SpotlightTemplate, w.Root)!;
         var ctrl = copy.GetComponent<BlackUnmaskCtrl>()!;
         ctrl.withHand = withHand;
         if (!withHand)

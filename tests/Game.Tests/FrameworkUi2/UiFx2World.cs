@@ -21,7 +21,7 @@ internal sealed class UiFx2World : IDisposable
             FixedLocalTime = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         World.MakeCurrent();
-        if (content) Game.Content.FrameworkUi2.FrameworkUi2Content.Register(World);
+        if (content) Game.Content.Effects.EffectsContent.Register(World);
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 0, -10);
