@@ -89,7 +89,7 @@ public static class MapContent
             entries.Add(m.Get<ViewItemDisplay>());
         }
         var detail = panel.Empty("XiangXiView", 960, 820, 700, 120).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
-        detail.Solid("Bg", Color.FromHex("#FFF3D6"), 350, 60, 700, 120);
+        var detailBg = detail.Solid("Bg", Color.FromHex("#FFF3D6"), 350, 60, 700, 120).Touchable();
         var text = detail.Label("Text", "", 350, 60, 48, Color.FromHex("#8D5524"), 660);
         var popUp = ui.Empty("NewChengJiu", 960, 540, 1920, 1080).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
         var center = popUp.Empty("Center", 960, 520);
@@ -115,7 +115,7 @@ public static class MapContent
             m.xinChengJiu = marker;
             m.xiangXiView = detail.Get<ViewItemDisplay>();
             m.xiangXiText = text.Text;
-            m.closeBtn2 = detail.Touchable().Get<Button>();
+            m.closeBtn2 = detailBg.Get<Button>();
         });
     }
 

@@ -1,0 +1,81 @@
+using Engine;
+using Game.Content.Levels;
+using Game.Levels;
+
+namespace Game.Tests.Levels;
+
+public sealed class FlowTests
+{
+    [Fact]
+    public void Start_taps_lead_to_the_map_once_and_a_level_button_to_level_1()
+    {
+        using var w = new LevelWorld("Start");
+        w.Seconds(0.5f);
+        w.Tap("PlayButton");
+        w.Tap("PlayButton");
+        w.Tap("PlayButton");
+        w.Seconds(1.2f);
+        Assert.Equal("Start", w.Scene);
+        w.Seconds(5f);
+        Assert.Equal("Map", w.Scene);
+
+        w.Seconds(1f);
+        w.Tap(MapContent.LevelAt[0]);
+        w.Tap(MapContent.LevelAt[1]);
+        Assert.Equal(0, Prefs.GetInt("LastLevel"));
+        w.Seconds(2f);
+        Assert.Equal("Map", w.Scene);
+        w.Seconds(5f);
+        Assert.Equal("Level1", w.Scene);
+        w.Seconds(1f);
+        Assert.NotNull(w.Host.FindAny("lv1_1"));
+    }
+
+    [Fact]
+    public void LastLevel_past_the_marks_puts_the_pin_on_the_last_mark_and_a_walk_does_not_crash()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("LastLevel", 7);
+        using var w = new LevelWorld("Map", store);
+        w.Seconds(1f);
+        var pin = w.Host.FindAny("PlayerMark")!;
+        Assert.Equal("4", pin.transform.parent!.parent!.name);
+        w.Tap(MapContent.LevelAt[2]);
+        w.Seconds(3.5f);
+        Assert.DoesNotContain(w.World.Logger.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Exception"));
+    }
+
+    [Fact]
+    public void A_first_win_writes_the_medal_keys_before_the_victory_and_the_map_celebrates_every_pending_medal()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("PassLv2", 1);
+        store.SetInt("PassLv2Effect", 1);
+        store.SetInt("PassLv3", 1);
+        store.SetInt("PassLv3Effect", 1);
+        using var w = new LevelWorld("Map", store);
+        w.Seconds(0.2f);
+        var popUp = NewChengJiuGetCtrl.Instance!;
+        Assert.Equal(1, popUp.ShownIndex);
+        Assert.False(Prefs.HasKey("PassLv2Effect"));
+        Assert.True(Prefs.HasKey("PassLv3Effect"));
+        w.Seconds(3.3f);
+        Assert.Equal(2, popUp.ShownIndex);
+        Assert.False(Prefs.HasKey("PassLv3Effect"));
+    }
+
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 1)]
+    public void The_map_refuses_levels_that_are_not_open(bool autoOpen, int highestOpen)
+    {
+        using var w = new LevelWorld("Map");
+        var map = EngineObject.FindObjectOfType<MapSceneTemplate>()!;
+        map.autoOpenAllLevel = autoOpen;
+        if (!autoOpen) Prefs.DeleteKey("PassedLevel");
+        w.Seconds(0.5f);
+        if (!autoOpen) Prefs.DeleteKey("PassedLevel");
+        map.LevelBtnClick(highestOpen + 1 > 4 ? 4 : highestOpen + 1);
+        Assert.Equal(highestOpen >= 4, map.LevelBtnIsClicked);
+    }
+}
