@@ -85,9 +85,17 @@ internal static class ContentCheck
             var at = $"{where}, {PathOf(c.gameObject)} ({c.GetType().Name})";
             if (c is Image { sprite.IsMissing: true }) problems.Add($"{at}: missing picture");
             if (c is ParticleSystem ps) Picture(world, ps.settings.renderer.picture, at, problems);
+            if (IsUntouchable(c)) problems.Add($"{at}: answers touches, but no picture or text at or under it takes them (say Touchable)");
             foreach (var field in Fields(c.GetType())) Field(world, c, field, field.GetValue(c), at, problems);
         }
     }
+
+    /// <summary>A UI component that waits for presses, taps or drags where nothing can be touched: it never hears one.</summary>
+    private static bool IsUntouchable(Component c) =>
+        c is IPointerDownHandler or IPointerClickHandler or IBeginDragHandler or IDragHandler
+        && c.gameObject.rectTransform is not null
+        && c.gameObject.GetComponentInChildren<Collider2D>(includeInactive: true) is null
+        && !c.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true).Any(g => g.raycastTarget);
 
     private static void Inspect(World world, ParticleEffectAsset effect, string where, List<string> problems)
     {

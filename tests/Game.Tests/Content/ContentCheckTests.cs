@@ -30,6 +30,7 @@ public sealed class ContentCheckTests
             ui.Empty("Effects", 10, 10).With<ParticleManager>(m => m.particlePathArray = ["Particle/Nothing"]);
             ui.Empty("Arrows", 10, 10).With<ArrowOrbitBtn>(a => a.finishMessage = new MyMessage(panel.gameObject, "Vanish"));
             ui.Empty("Caller", 10, 10).With<LateCaller>(c => c.nextScene = "NoSuchScene");
+            ui.Picture("Deaf", "ui/star", 500, 500).With<Engine.UI.Button>();
         });
         r.Template("Broken/Template", () => Node.RootPicture("Template", "nowhere/either").GameObject);
     });
@@ -45,6 +46,7 @@ public sealed class ContentCheckTests
     [InlineData("Canvas/Caller (LateCaller).nextScene: no scene \"NoSuchScene\"")]
     [InlineData("logged Error: Trying to Invoke method: LateCaller.Vanish couldn't be called.")]
     [InlineData("resource \"Broken/Template\", Template (Image): missing picture")]
+    [InlineData("Canvas/Deaf (Button): answers touches, but no picture or text at or under it takes them")]
     public void A_broken_reference_fails_the_check_and_says_where_it_is(string expected)
     {
         var problems = ContentCheck.Run([.. GameContent.Modules, Broken]);
