@@ -94,6 +94,32 @@ public class PointerEventTests
         Assert.True(ui.World.Ui.Events.IsPointerOverGameObject(InputState.MouseId));
     }
 
+    [Theory]
+    [InlineData(InputState.MouseId)]
+    [InlineData(0)]
+    public void A_handler_that_asks_for_held_hover_hears_mouse_and_finger_alike_and_ignores_a_mouse_without_a_button(int pointer)
+    {
+        using var ui = new UiWorld();
+        ui.Probe<HoverProbe>(ui.Image("Back", ui.Root, 0, 0, 1920, 1080));
+        for (var i = 0; i < 3; i++) ui.Probe<HeldHoverProbe>(ui.Image("S" + i, ui.Root, 500 + i * 100, 500, 100, 100));
+        void Move(Vector2 p) { ui.Host.PointerMove(p, pointer); ui.Host.StepFrames(); }
+
+        Move(new Vector2(300, 550));
+        Move(new Vector2(550, 550));
+        Move(new Vector2(650, 550));
+        Assert.DoesNotContain(ui.Heard, h => h.StartsWith('S'));
+
+        ui.Host.PointerDown(new Vector2(650, 550), pointer);
+        ui.Host.StepFrames();
+        Move(new Vector2(750, 550));
+        ui.Host.PointerUp(new Vector2(750, 550), pointer);
+        ui.Host.StepFrames();
+        Move(new Vector2(550, 550));
+        Assert.Equal(new[] { "S1:enter", "S1:exit", "S2:enter", "S2:exit" }, ui.Heard.Where(h => h.StartsWith('S')));
+        // The plain handler behind still hears the mouse hover (a finger never hovers).
+        Assert.Equal(pointer == InputState.MouseId, ui.HeardBy("Back").Contains("enter"));
+    }
+
     [Fact]
     public void Something_sliding_under_a_still_finger_is_entered()
     {

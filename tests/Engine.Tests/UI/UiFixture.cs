@@ -167,6 +167,14 @@ internal sealed class HoverProbe : Probe, IPointerEnterHandler, IPointerExitHand
     public void OnPointerExit(PointerEventData e) => Note("exit", e);
 }
 
+/// <summary>Hears enter and exit only while the pointer is held.</summary>
+internal sealed class HeldHoverProbe : Probe, IPointerEnterHandler, IPointerExitHandler, IHeldHoverHandler
+{
+    public bool hoverOnlyWhileHeld => true;
+    public void OnPointerEnter(PointerEventData e) => Note("enter", e);
+    public void OnPointerExit(PointerEventData e) => Note("exit", e);
+}
+
 internal sealed class DragProbe : Probe, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler
 {
     public void OnBeginDrag(PointerEventData e) => Note("begin", e);

@@ -48,6 +48,28 @@ public sealed class SaveDataManagerTests
         Assert.True(live.IsAlive);
     }
 
+    [Fact]
+    public void The_gold_panels_a_scene_sets_on_its_manager_are_shown_and_unset_ones_are_skipped()
+    {
+        ViewItemDisplay? panel = null;
+        using var w = WorldWithScenes(_ =>
+        {
+            var manager = new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
+            var view = new GameObject("NotEnough");
+            view.transform.SetParent(manager.transform);
+            panel = view.AddComponent<ViewItemDisplay>();
+            manager.goldIsNotEnoughView = panel;
+        });
+        w.Open("A");
+        w.Frames();
+        var m = SaveDataManager.Instance;
+        Assert.False(panel!.isShowing);
+        m.ShowGoldIsNotEnoughView();
+        Assert.True(panel.isShowing);
+        m.ShowGoldCinfirmView();
+        Assert.DoesNotContain(w.World.Logger.Lines, l => l.Level >= LogLevel.Error);
+    }
+
     private sealed class EarlyBuyer : Behaviour
     {
         protected override void Awake() => SaveDataManager.Instance.GoldAdd(5);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Interaction;
+using Game.Framework;
 using Game.Interaction;
 
 namespace Game.Tests.Interaction;
@@ -122,6 +123,41 @@ public sealed class ArrowOrbitTests
         w.Up(Seg(w, btn, 3));
         w.Seconds(0.6f);
         Assert.Equal(0f, btn.GetComponent<CanvasGroup>()!.alpha);
+    }
+
+    [Fact]
+    public void A_mouse_traces_the_arrows_only_with_its_button_down()
+    {
+        using var w = new TouchWorld();
+        w.Host.PointerId = InputState.MouseId;
+        var btn = Played(w);
+        var ended = Counter.On(btn.finishEvent);
+        var segments = btn.btns.Length;
+        for (var i = 1; i < segments; i++) w.Slide(Seg(w, btn, i - 1), Seg(w, btn, i), 0.1f);
+        Assert.Equal(0, w.Played("箭头音效"));
+        Assert.Equal(-1, btn.currentIndex);
+
+        Trace(w, btn, segments - 1);
+        Assert.Equal(segments, w.Played("箭头音效"));
+        Assert.Equal(1, ended.Count);
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void The_enter_hook_hears_a_hovering_mouse_unless_it_asks_for_a_held_pointer(bool heldOnly, int raised)
+    {
+        using var w = new TouchWorld();
+        w.Host.PointerId = InputState.MouseId;
+        var hook = w.Picture("Arrow", Vector2.Zero).gameObject.AddComponent<PointerEnter>();
+        hook.heldOnly = heldOnly;
+        var heard = Counter.On(hook.trigger);
+        var beside = TouchWorld.Screen(new Vector2(-300, 0));
+        w.Slide(beside, TouchWorld.Screen(Vector2.Zero), 0.1f);
+        w.Slide(TouchWorld.Screen(Vector2.Zero), beside, 0.1f);
+        w.Down(beside);
+        w.Slide(beside, TouchWorld.Screen(Vector2.Zero), 0.1f);
+        Assert.Equal(raised, heard.Count);
     }
 
     [Fact]

@@ -43,15 +43,21 @@ public sealed class GuideTests
         return shown;
     }
 
-    [Fact]
-    public void A_repeating_drag_hint_started_at_a_near_standstill_shows_every_two_real_seconds_and_never_under_a_finger()
+    [Theory]
+    [InlineData(0.001f)]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    public void A_repeating_drag_hint_shows_every_two_real_seconds_at_any_game_speed_and_never_under_a_finger(float timeScale)
     {
         using var w = new TouchWorld();
         var guide = GuideFixture.Overlay(w);
         w.Frames();
-        Time.timeScale = 0.001f;
+        Time.timeScale = timeScale;
         guide.CreateAtLoop(From, To, "TeachGuide");
-        Assert.Equal(4, Showings(w, guide, 6.5f));
+        w.Seconds(0.25f);
+        // The hand travels: a hint restarted every frame would stay at its start.
+        Assert.InRange(guide.hand!.position.X, -3.5f, 3.5f);
+        Assert.Equal(3, Showings(w, guide, 6.25f));
 
         w.Down(TouchWorld.Screen(new Vector2(-800, 400)));
         Assert.Equal(0, Showings(w, guide, 4.5f));

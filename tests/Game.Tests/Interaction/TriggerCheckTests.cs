@@ -66,6 +66,26 @@ public sealed class TriggerCheckTests
     }
 
     [Fact]
+    public void A_new_checker_starts_outside_so_its_first_test_over_empty_space_reports_no_leaving()
+    {
+        using var w = new TouchWorld();
+        Target(w, "Slot", new Vector2(300, 0));
+        var (check, point, ins, outs) = Checker(w, new Vector2(-300, 0));
+        Assert.False(check.isInTrigger);
+        check.Check();
+        MoveBy(point, -100);
+        check.Check();
+        Assert.Equal(0, outs.Count);
+
+        MoveBy(point, 700);
+        check.Check();
+        MoveBy(point, 500);
+        check.Check();
+        Assert.Single(ins);
+        Assert.Equal(1, outs.Count);
+    }
+
+    [Fact]
     public void Listed_targets_only_are_accepted_and_of_two_under_the_point_the_top_drawn_is_reported()
     {
         using var w = new TouchWorld();
