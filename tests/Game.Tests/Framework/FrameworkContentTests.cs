@@ -11,7 +11,7 @@ public sealed class FrameworkContentTests
     [Fact]
     public void The_saved_data_panels_open_on_request_and_close_with_their_buttons()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("Shop");
         w.Open("Shop");
         var m = SaveDataManager.Instance;
@@ -51,7 +51,7 @@ public sealed class FrameworkContentTests
     [Fact]
     public void Every_picture_the_framework_screens_use_is_drawn_in_the_art_folder()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("Shop");
         w.Open("Loading");
         w.Frames();

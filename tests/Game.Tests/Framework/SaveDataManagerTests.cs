@@ -1,13 +1,14 @@
 using Engine;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
 
 public sealed class SaveDataManagerTests
 {
-    private static FrameworkWorld WorldWithScenes(Action<Scene>? a = null)
+    private static TestWorld WorldWithScenes(Action<Scene>? a = null)
     {
-        var w = new FrameworkWorld();
+        var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A", a);
         w.Scene("B");
         return w;
@@ -191,7 +192,7 @@ public sealed class PlayerSaveDataTests
     [Fact]
     public void The_highest_level_only_rises_and_reads_minus_one_after_clearing()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         Assert.Equal(0, PlayerSaveData.GetPassedLevel());
         PlayerSaveData.SetPassedLevel(5);
         PlayerSaveData.SetPassedLevel(3);
@@ -209,7 +210,7 @@ public sealed class PlayerSaveDataTests
     [InlineData("", "ZhanDouJi")]
     public void The_game_name_reads_one_of_the_three_names(string stored, string read)
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         PlayerSaveDataEx.SetGameName(stored);
         Assert.Equal(read, PlayerSaveDataEx.GetGameName());
     }
@@ -217,7 +218,7 @@ public sealed class PlayerSaveDataTests
     [Fact]
     public void Starting_coins_are_given_once_and_negative_values_read_zero()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         PlayerSaveDataEx.CoinInit();
         Assert.Equal(500, PlayerSaveDataEx.GetCoin());
         PlayerSaveDataEx.SetCoin(20);

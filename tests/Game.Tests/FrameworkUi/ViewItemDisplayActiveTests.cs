@@ -6,9 +6,9 @@ namespace Game.Tests.FrameworkUi;
 
 public class ViewItemDisplayActiveTests
 {
-    private static (UiTestWorld ui, ViewItemDisplay d) Switching()
+    private static (TestWorld ui, ViewItemDisplay d) Switching()
     {
-        var ui = new UiTestWorld();
+        var ui = new TestWorld();
         var d = ui.Built<ViewItemDisplay>(ui.Box("Item"), x => x.ChangeGOActive = true);
         return (ui, d);
     }
@@ -53,7 +53,7 @@ public class ViewItemDisplayActiveTests
     [Fact]
     public void Colliders_follow_the_ends_of_shows_and_hides_and_child_panels_keep_theirs()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var own = box.gameObject.AddComponent<BoxCollider2D>();
         var childItem = ui.Box("ChildItem", box);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.Interaction;
 using Game.Interaction;
 
 namespace Game.Tests.Interaction;
@@ -10,7 +9,7 @@ namespace Game.Tests.Interaction;
 public sealed class HeldLookTests
 {
     /// <summary>A tray of three pictures with the tool in the middle, and a cover canvas (order 50) over the tray.</summary>
-    private static (DragItem Tool, Transform Tray, Canvas Cover) TrayWithTool(TouchWorld w, bool backHome)
+    private static (DragItem Tool, Transform Tray, Canvas Cover) TrayWithTool(TestWorld w, bool backHome)
     {
         var tray = w.Box("Tray", new Vector2(-400, 0), 600);
         w.Picture("Left", tray, new Vector2(-200, 0));
@@ -35,7 +34,7 @@ public sealed class HeldLookTests
     [InlineData(true)]
     public void A_held_tool_is_lifted_to_the_root_at_order_88_over_the_scene_and_dropped_back_at_its_sibling_place(bool backHome)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var (tool, tray, _) = TrayWithTool(w, backHome);
         var start = w.ScreenOf(tool);
         w.Down(start);
@@ -44,7 +43,7 @@ public sealed class HeldLookTests
         Assert.True(canvas.overrideSorting);
         Assert.Equal(88, canvas.sortingOrder);
 
-        var over = TouchWorld.Screen(new Vector2(300, 0));
+        var over = TestWorld.Screen(new Vector2(300, 0));
         w.Slide(start, over, 0.3f);
         var drawn = w.Host.Draw();
         Assert.True(DrawnAt(drawn, "Swab") > DrawnAt(drawn, "CoverPicture"), "the held tool is drawn over the cover canvas");
@@ -61,7 +60,7 @@ public sealed class HeldLookTests
     [Fact]
     public void A_following_item_is_drawn_at_order_80_while_the_finger_holds_it_and_settles_back_after_release()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var root = w.Box("Sequence", Vector2.Zero, 0f);
         var manager = root.gameObject.AddComponent<UIInteractiveManager>();
         manager.AutoPlayFirst = false;
@@ -72,12 +71,12 @@ public sealed class HeldLookTests
         follow.NotCancel = true;
         w.Frames();
         manager.Play();
-        w.Down(TouchWorld.Screen(new Vector2(-600, 0)));
-        w.Slide(TouchWorld.Screen(new Vector2(-600, 0)), TouchWorld.Screen(new Vector2(-300, 0)), 0.2f);
+        w.Down(TestWorld.Screen(new Vector2(-600, 0)));
+        w.Slide(TestWorld.Screen(new Vector2(-600, 0)), TestWorld.Screen(new Vector2(-300, 0)), 0.2f);
         Assert.True(canvas.overrideSorting);
         Assert.Equal(80, canvas.sortingOrder);
 
-        w.Up(TouchWorld.Screen(new Vector2(-300, 0)));
+        w.Up(TestWorld.Screen(new Vector2(-300, 0)));
         w.Seconds(0.1f);
         Assert.True(canvas.overrideSorting);
         w.Seconds(0.2f);
@@ -87,11 +86,8 @@ public sealed class HeldLookTests
     [Fact]
     public void The_first_arrow_blinks_at_2_Hz_while_the_trace_waits_and_stops_once_traced()
     {
-        using var w = new TouchWorld();
-        InteractionContent.Register(w.World);
-        var btn = ArrowOrbitBtn.Create(Vector3.Zero, w.Root)!;
-        btn.Play();
-        w.Seconds(0.6f);
+        using var w = new TestWorld();
+        var btn = ArrowOrbitTests.Played(w);
         var first = btn.btns[0].GetComponent<CanvasGroup>()!;
         var samples = new List<(float Time, float Alpha)>();
         for (var i = 0; i < 120; i++)
