@@ -79,7 +79,7 @@ internal sealed class TypeFacts
     /// <summary>Which per-frame hooks the type overrides.</summary>
     public (bool Update, bool LateUpdate, bool EndOfFrame) Hooks => _hooks ??= (Overrides("Update"), Overrides("LateUpdate"), Overrides("OnEndOfFrame"));
 
-    private NamedMethods Named(string name) => _named.GetOrAdd(name, n => NamedMethods.Find(_type, n));
+    private NamedMethods Named(string name) => _named.GetOrAdd(name, static (n, t) => NamedMethods.Find(t, n), _type);
 
     private sealed class NamedMethods
     {
