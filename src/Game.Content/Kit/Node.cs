@@ -353,11 +353,15 @@ public sealed class Node
     /// <summary>The component of this object (added when it has none).</summary>
     public T Get<T>() where T : Component, new() => GameObject.GetOrAddComponent<T>();
 
-    /// <summary>Makes the object a button (it takes touches) and calls <paramref name="click"/> when tapped.</summary>
+    /// <summary>
+    /// Makes the object a button (it takes touches) and calls <paramref name="click"/> when tapped. The action
+    /// is bound as it is, copies of a template included: inside a template, reach the template's own objects
+    /// by name with <see cref="OnClick(EngineObject, string)"/>, so each copy calls its own.
+    /// </summary>
     public Node OnClick(Action click)
     {
         Touchable();
-        Get<Button>().onClick.AddListener(click);
+        Get<Button>().onClick.AddPersistentListener(click);
         return this;
     }
 

@@ -38,7 +38,7 @@ public static class MapContent
         {
             var b = ui.Picture($"Level{i + 1}", $"levels/level_btn_{i + 1}", LevelAt[i].X, LevelAt[i].Y).Touchable();
             buttons.Add(b.Get<Button>());
-            marks.Add(b.Empty("Mark", 100, -10, 120, 150).Transform);
+            marks.Add(b.Solid("Mark", Color.clear, 100, -10, 120, 150).Touchable().Transform);
         }
         var packs = new List<Transform>();
         for (var i = 0; i + 1 < LevelAt.Length; i++)

@@ -1,13 +1,14 @@
 using Engine;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
 
 public sealed class SaveDataManagerTests
 {
-    private static FrameworkWorld WorldWithScenes(Action<Scene>? a = null)
+    private static TestWorld WorldWithScenes(Action<Scene>? a = null)
     {
-        var w = new FrameworkWorld();
+        var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A", a);
         w.Scene("B");
         return w;
@@ -46,6 +47,28 @@ public sealed class SaveDataManagerTests
         w.Open("B");
         Assert.Same(live, SaveDataManager.Instance);
         Assert.True(live.IsAlive);
+    }
+
+    [Fact]
+    public void The_gold_panels_a_scene_sets_on_its_manager_are_shown_and_unset_ones_are_skipped()
+    {
+        ViewItemDisplay? panel = null;
+        using var w = WorldWithScenes(_ =>
+        {
+            var manager = new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
+            var view = new GameObject("NotEnough");
+            view.transform.SetParent(manager.transform);
+            panel = view.AddComponent<ViewItemDisplay>();
+            manager.goldIsNotEnoughView = panel;
+        });
+        w.Open("A");
+        w.Frames();
+        var m = SaveDataManager.Instance;
+        Assert.False(panel!.isShowing);
+        m.ShowGoldIsNotEnoughView();
+        Assert.True(panel.isShowing);
+        m.ShowGoldCinfirmView();
+        Assert.DoesNotContain(w.World.Logger.Lines, l => l.Level >= LogLevel.Error);
     }
 
     private sealed class EarlyBuyer : Behaviour
@@ -202,7 +225,7 @@ public sealed class PlayerSaveDataTests
     [Fact]
     public void The_highest_level_only_rises_and_reads_minus_one_after_clearing()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         Assert.Equal(0, PlayerSaveData.GetPassedLevel());
         PlayerSaveData.SetPassedLevel(5);
         PlayerSaveData.SetPassedLevel(3);
@@ -220,7 +243,7 @@ public sealed class PlayerSaveDataTests
     [InlineData("", "ZhanDouJi")]
     public void The_game_name_reads_one_of_the_three_names(string stored, string read)
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         PlayerSaveDataEx.SetGameName(stored);
         Assert.Equal(read, PlayerSaveDataEx.GetGameName());
     }
@@ -228,7 +251,7 @@ public sealed class PlayerSaveDataTests
     [Fact]
     public void Starting_coins_are_given_once_and_negative_values_read_zero()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         PlayerSaveDataEx.CoinInit();
         Assert.Equal(500, PlayerSaveDataEx.GetCoin());
         PlayerSaveDataEx.SetCoin(20);

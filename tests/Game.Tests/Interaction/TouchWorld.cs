@@ -153,17 +153,3 @@ internal sealed class TouchWorld : IDisposable
     public void Dispose() => Host.Dispose();
 }
 
-/// <summary>Counts how often an event list was raised.</summary>
-internal sealed class Counter
-{
-    public int Count { get; private set; }
-
-    public void Hit() => Count++;
-
-    public static Counter On(EventList list)
-    {
-        var c = new Counter();
-        list.AddListener(c.Hit);
-        return c;
-    }
-}

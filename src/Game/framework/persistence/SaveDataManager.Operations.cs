@@ -78,16 +78,11 @@ public sealed partial class SaveDataManager
         Save();
     }
 
-    public void ShowGoldIsNotEnoughView() => ShowView(goldIsNotEnoughView, nameof(goldIsNotEnoughView));
+    /// <summary>Shows the "not enough gold" panel when the scene set one.</summary>
+    public void ShowGoldIsNotEnoughView() => goldIsNotEnoughView.OrNull()?.Show();
 
-    public void ShowGoldCinfirmView() => ShowView(goldConfirmView, nameof(goldConfirmView));
-
-    private static void ShowView(Behaviour? view, string field)
-    {
-        if (!view) return;
-        if (view is Game.Framework.IViewDisplay display) display.Show();
-        else Log.Error($"SaveDataManager: {field} cannot show itself");
-    }
+    /// <summary>Shows the gold confirmation panel when the scene set one.</summary>
+    public void ShowGoldCinfirmView() => goldConfirmView.OrNull()?.Show();
 
     public void Finish() => finEvent.Invoke();
 

@@ -27,10 +27,10 @@ public sealed partial class SaveDataManager : Behaviour
     public RenWuData[] renWuDatas = CreateItems();
 
     /// <summary>The panel telling the player that the gold is not enough.</summary>
-    public Behaviour? goldIsNotEnoughView;
+    public ViewItemDisplay? goldIsNotEnoughView;
 
     /// <summary>The gold confirmation panel.</summary>
-    public Behaviour? goldConfirmView;
+    public ViewItemDisplay? goldConfirmView;
 
     public EventList finEvent = new();
 
