@@ -50,6 +50,8 @@ public static class GameContent
         ui.Picture("HeartRight", "ui/heart", 1480, 420).Scale(0.8f).Turn(-10f).With<UIScaleAnim>(Beat(0.8f, 0.05f, 5f));
         ui.Picture("HeartLeft", "ui/heart", 760, 400).Scale(0.55f).Turn(12f).With<UIMoveAnim>(Float(6f, 2.2f));
 
+        // The advert manager lives across scenes: the loader's hooks and the levels' interstitials reach it.
+        EngineObject.DontDestroyOnLoad(new GameObject("MyADManager").AddComponent<Game.Publishing.MyADManager>().gameObject);
         new GameObject("StartScene").AddComponent<Game.Levels.StartSceneTemplate>().Set(play.Transform, GameMusic.Start);
     }
 
