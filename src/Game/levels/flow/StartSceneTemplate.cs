@@ -34,8 +34,8 @@ public sealed class StartSceneTemplate : Behaviour
         {
             btn.gameObject.GetOrAddComponent<Button>().onClick.AddListener(StartBtnClick);
             var pulse = btn.gameObject.GetOrAddComponent<UIScaleAnim>();
-            pulse.scaleMin = new Vector3(0.9f, 0.9f, 0f);
-            pulse.scaleMax = new Vector3(1.2f, 1.2f, 0f);
+            pulse.scaleMin = new Vector3(0.9f, 0.9f, 1f);
+            pulse.scaleMax = new Vector3(1.2f, 1.2f, 1f);
             pulse.durationMin = pulse.durationMax = 1f;
             pulse.autoStart = true;
         }
