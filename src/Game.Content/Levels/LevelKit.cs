@@ -102,7 +102,9 @@ public static class LevelKit
         var end = parent.Empty(name + "End", to.X, to.Y);
         var cut = parent.Empty(name, from.X, from.Y, 10, 10);
         var slot = cut.Empty("Slot", 5, 5).With<CanvasGroup>();
-        var follower = parent.Picture(name + "Follower", "levels/follower", from.X, from.Y).Touchable().With<DragItem>();
+        // The follower's home parent sits on the line's start: a cancelled trace sends it to that origin.
+        var home = parent.Empty(name + "Start", from.X, from.Y);
+        var follower = home.Picture(name + "Follower", "levels/follower", 0, 0).Touchable().With<DragItem>();
         follower.Empty("ActionTrigger", 45, 45).With<ItemActionTrigger>(out var ft, t =>
         {
             t.distance = 40f;
@@ -111,6 +113,7 @@ public static class LevelKit
         follower.With<DragItemTrigger1Time>(out var once, o =>
         {
             o.triggerPos = end;
+            o.IsDestoryWhenFinish = true;
         });
         ft.triggerEvent.AddPersistentListener(once, nameof(DragItemTrigger1Time.Action));
         cut.With<HuaXianCaiJianAnim>(out var anim, a =>
