@@ -82,7 +82,12 @@ public static class LevelKit
             t.distance = reach;
             t.targetTrans.Add(target);
         });
-        tool.With<DragItemTrigger1Time>(out var once, o => o.triggerPos = target);
+        // Laid, the tool gives way to the layer it made.
+        tool.With<DragItemTrigger1Time>(out var once, o =>
+        {
+            o.triggerPos = target;
+            o.IsDestoryWhenFinish = true;
+        });
         t.triggerEvent.AddPersistentListener(once, nameof(DragItemTrigger1Time.Action));
         _ = trigger;
         return once;

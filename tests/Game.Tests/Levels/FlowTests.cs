@@ -78,4 +78,27 @@ public sealed class FlowTests
         map.LevelBtnClick(highestOpen + 1 > 4 ? 4 : highestOpen + 1);
         Assert.Equal(highestOpen >= 4, map.LevelBtnIsClicked);
     }
+
+    [Fact]
+    public void Every_sub_level_template_of_level_1_exists_and_carries_its_component()
+    {
+        using var w = new LevelWorld("Map");
+        Type[] kinds = [typeof(Lv1_1Game), typeof(Lv1_2Game), typeof(Lv1_3Game), typeof(Lv1_4Game)];
+        for (var k = 1; k <= kinds.Length; k++)
+        {
+            var template = Resources.Load<GameObject>(SubLevelChain.TemplatePath(1, k));
+            Assert.NotNull(template);
+            Assert.NotNull(template!.GetComponent(kinds[k - 1]));
+        }
+    }
+
+    [Fact]
+    public void A_missing_sub_level_template_stops_the_chain_with_one_error_and_no_crash()
+    {
+        using var w = new LevelWorld("Map");
+        var slot = new GameObject("Slot").transform;
+        var chain = new SubLevelChain(level: 9, count: 2);
+        Assert.Null(chain.First<Lv1_1Game>(slot, () => { }));
+        Assert.Single(w.World.Logger.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("SceneItems/lv9_1"));
+    }
 }
