@@ -39,7 +39,16 @@ public sealed class RouteScriptTests
             "# Level 1 from the start scene to the map's new medal, at 1920x1080:\n" +
             "#   dotnet run --project src/Game.App -- --size 1920x1080 --touches tools/touches/level1.touches\n" +
             "# Written from the plan in tests/Game.Tests/Levels/RouteScriptTests.cs (LEVEL1_TOUCHES_WRITE=1).\n");
-        if (Environment.GetEnvironmentVariable("LEVEL1_TOUCHES_WRITE") == "1") File.WriteAllText(ScriptPath, script);
+        var mouse = plan.Xdotool(
+            "# Level 1 by the real mouse: start the game in a 1920x1080 window at the top-left of the screen, then\n" +
+            "#   xdotool tools/touches/level1.xdo\n" +
+            "# Written from the same plan as level1.touches.\n");
+        if (Environment.GetEnvironmentVariable("LEVEL1_TOUCHES_WRITE") == "1")
+        {
+            File.WriteAllText(ScriptPath, script);
+            File.WriteAllText(Path.ChangeExtension(ScriptPath, ".xdo"), mouse);
+        }
+        Assert.Equal(mouse, File.ReadAllText(Path.ChangeExtension(ScriptPath, ".xdo")));
         Assert.Equal(script, File.ReadAllText(ScriptPath));
 
         using var w = new LevelWorld("Start");

@@ -120,4 +120,32 @@ internal sealed class TouchPlan
         }
         return sb.ToString();
     }
+
+    /// <summary>
+    /// The plan as an xdotool script (run with <c>xdotool FILE</c>) that moves the real mouse over a
+    /// 1920×1080 window at the screen's top-left corner: a button press per down, moves every other frame,
+    /// and real-time sleeps between them.
+    /// </summary>
+    public string Xdotool(string header)
+    {
+        var sb = new StringBuilder(header);
+        var last = 0;
+        for (var k = 0; k < events.Count; k++)
+        {
+            var (frame, _, phase, at) = events[k];
+            var nextIsMove = k + 1 < events.Count && events[k + 1].Phase == PointerPhase.Moved && events[k + 1].Frame == frame + 1;
+            if (phase == PointerPhase.Moved && nextIsMove && frame % 2 == 1) continue;
+            if (frame > last)
+            {
+                sb.Append("sleep ").Append(((frame - last) / 60f).ToString("0.###", CultureInfo.InvariantCulture)).Append('\n');
+                last = frame;
+            }
+            var x = ((int)MathF.Round(at.X)).ToString(CultureInfo.InvariantCulture);
+            var y = ((int)MathF.Round(at.Y)).ToString(CultureInfo.InvariantCulture);
+            sb.Append("mousemove ").Append(x).Append(' ').Append(y).Append('\n');
+            if (phase == PointerPhase.Began) sb.Append("mousedown 1\n");
+            else if (phase == PointerPhase.Ended) sb.Append("mouseup 1\n");
+        }
+        return sb.ToString();
+    }
 }
