@@ -27,18 +27,14 @@ public sealed class NewChengJiuGetCtrl : Behaviour
 
     private static readonly Vector3 Tiny = new(0.0001f, 0.0001f, 1f);
 
-    public static NewChengJiuGetCtrl? Instance => WorldLocal.Get<Registered<NewChengJiuGetCtrl>>().Alive;
+    public static NewChengJiuGetCtrl? Instance => SceneInstance<NewChengJiuGetCtrl>.Current;
 
     /// <summary>The medal index shown by the last <see cref="Play(int)"/>; -1 before any.</summary>
     public int ShownIndex { get; private set; } = -1;
 
-    protected override void Awake() => WorldLocal.Get<Registered<NewChengJiuGetCtrl>>().Set(this);
+    protected override void Awake() => SceneInstance<NewChengJiuGetCtrl>.Register(this);
 
-    protected override void OnDestroy()
-    {
-        var slot = WorldLocal.Get<Registered<NewChengJiuGetCtrl>>();
-        if (slot.Is(this)) slot.Set(null);
-    }
+    protected override void OnDestroy() => SceneInstance<NewChengJiuGetCtrl>.Unregister(this);
 
     protected override void Start()
     {

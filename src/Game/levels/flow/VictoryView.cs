@@ -20,17 +20,13 @@ public sealed class VictoryView : Behaviour
     private bool shown;
 
     /// <summary>The victory screen of the current scene; null when the scene has none (or it is gone).</summary>
-    public static VictoryView? Instance => WorldLocal.Get<Registered<VictoryView>>().Alive;
+    public static VictoryView? Instance => SceneInstance<VictoryView>.Current;
 
     public bool IsOpen => shown;
 
-    protected override void Awake() => WorldLocal.Get<Registered<VictoryView>>().Set(this);
+    protected override void Awake() => SceneInstance<VictoryView>.Register(this);
 
-    protected override void OnDestroy()
-    {
-        var slot = WorldLocal.Get<Registered<VictoryView>>();
-        if (slot.Is(this)) slot.Set(null);
-    }
+    protected override void OnDestroy() => SceneInstance<VictoryView>.Unregister(this);
 
     protected override void Start()
     {
