@@ -173,4 +173,27 @@ public sealed class Level1RulesTests
         Assert.Null(w.Host.FindAny("lv1_2"));
         Assert.DoesNotContain(w.World.Logger.Lines, l => l.Level >= LogLevel.Error);
     }
+
+    [Fact]
+    public void The_first_sub_level_ends_4_s_after_the_second_cut_with_the_small_success_at_1_s()
+    {
+        using var w = new LevelWorld(L.Scene);
+        var g = EngineObject.FindObjectOfType<Lv1GameManager>()!;
+        var p = Level1Plan.Lv1_1(new TouchPlan(), 1);
+        p.Play(w.Host);
+        var game = g.game1!;
+        var cutDone = false;
+        var ended = false;
+        game.jianDao2_2!.finEvent.AddListener(() => cutDone = true);
+        game.finEvent.AddListener(() => ended = true);
+        w.Until(() => cutDone, 3f);
+        var cheers = w.World.Audio.PlayedCount("小成功");
+        w.Seconds(0.95f);
+        Assert.Equal(cheers, w.World.Audio.PlayedCount("小成功"));
+        w.Seconds(0.1f);
+        Assert.Equal(cheers + 1, w.World.Audio.PlayedCount("小成功"));
+        var rest = w.Until(() => ended, 4f);
+        Assert.InRange(1.05f + rest, 4f - 1 / 60f, 4f + 2 / 60f);
+        Assert.Equal("2", Prefs.GetString("kouZhaoType"));
+    }
 }
