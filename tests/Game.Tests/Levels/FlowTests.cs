@@ -21,7 +21,7 @@ public sealed class FlowTests
 
         w.Seconds(1f);
         w.Tap(MapContent.LevelAt[0]);
-        w.Tap(MapContent.LevelAt[1]);
+        w.Tap(MapContent.LevelAt[0]);
         Assert.Equal(0, Prefs.GetInt("LastLevel"));
         w.Seconds(2f);
         Assert.Equal("Map", w.Scene);
@@ -40,8 +40,10 @@ public sealed class FlowTests
         w.Seconds(1f);
         var pin = w.Host.FindAny("PlayerMark")!;
         Assert.Equal("4", pin.transform.parent!.parent!.name);
+        EngineObject.FindObjectOfType<MapSceneTemplate>()!.sceneNames = ["Level1", "Level1", "Level1", "Level1", "Level1"];
         w.Tap(MapContent.LevelAt[2]);
-        w.Seconds(3.5f);
+        w.Seconds(2f);
+        Assert.Equal(2, Prefs.GetInt("LastLevel"));
         Assert.DoesNotContain(w.World.Logger.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Exception"));
     }
 
@@ -65,18 +67,38 @@ public sealed class FlowTests
     }
 
     [Theory]
-    [InlineData(true, 4)]
-    [InlineData(false, 1)]
-    public void The_map_refuses_levels_that_are_not_open(bool autoOpen, int highestOpen)
+    [InlineData(true, null, 4, true)]
+    [InlineData(false, null, 1, true)]
+    [InlineData(false, null, 2, false)]
+    [InlineData(false, -1, 0, true)]
+    [InlineData(false, -1, 1, false)]
+    public void The_map_opens_the_levels_passed_so_far_and_the_next(bool autoOpen, int? passed, int level, bool taken)
     {
         using var w = new LevelWorld("Map");
         var map = EngineObject.FindObjectOfType<MapSceneTemplate>()!;
         map.autoOpenAllLevel = autoOpen;
-        if (!autoOpen) Prefs.DeleteKey("PassedLevel");
+        // Every level is given a scene here, so only the lock decides.
+        map.sceneNames = ["Level1", "Level1", "Level1", "Level1", "Level1"];
         w.Seconds(0.5f);
-        if (!autoOpen) Prefs.DeleteKey("PassedLevel");
-        map.LevelBtnClick(highestOpen + 1 > 4 ? 4 : highestOpen + 1);
-        Assert.Equal(highestOpen >= 4, map.LevelBtnIsClicked);
+        if (passed is { } p) Prefs.SetInt("PassedLevel", p);
+        map.LevelBtnClick(level);
+        Assert.Equal(taken, map.LevelBtnIsClicked);
+    }
+
+    [Fact]
+    public void A_level_whose_scene_is_not_made_yet_is_refused_and_the_map_stays_open()
+    {
+        using var w = new LevelWorld("Map");
+        w.Seconds(0.5f);
+        w.Tap(MapContent.LevelAt[1]);
+        w.Seconds(3f);
+        Assert.Equal("Map", w.Scene);
+        Assert.Single(w.World.Logger.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Level2"));
+        w.Tap(MapContent.LevelAt[0]);
+        w.Seconds(2.4f);
+        Assert.Equal("Map", w.Scene);
+        w.Seconds(6f);
+        Assert.Equal("Level1", w.Scene);
     }
 
     [Fact]

@@ -71,6 +71,13 @@ public sealed class MapSceneTemplate : Behaviour
     public void LevelBtnClick(int levelIndex)
     {
         if (levelIndex > PlayerSaveData.GetPassedLevel() + 1 || LevelBtnIsClicked || levelIndex < 0 || levelIndex >= buttons.Count) return;
+        var scene = SceneOf(levelIndex);
+        if (!World.Current.Scenes.Exists(scene))
+        {
+            // A level whose scene is not in the game yet: refused before anything locks the map.
+            Log.Warning($"Map: level {levelIndex + 1} has no scene \"{scene}\" yet");
+            return;
+        }
         LevelBtnIsClicked = true;
         if (scrollRect.OrNull() is { } scroll)
         {
@@ -102,11 +109,13 @@ public sealed class MapSceneTemplate : Behaviour
             UiFxTweens.Scale(button, new Vector3(1.2f, 1.2f, 1f), 0.5f).OnComplete(() => UiFxTweens.Scale(button, Vector3.One, 0.2f));
         }
         PlayerSaveData.SetLastLevel(levelIndex);
-        levelName = levelIndex < sceneNames.Count && sceneNames[levelIndex].Length > 0
-            ? sceneNames[levelIndex]
-            : "Level" + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        levelName = scene;
         Invoke(nameof(ToLevel), LoadDelay);
     }
+
+    private string SceneOf(int levelIndex) => levelIndex < sceneNames.Count && sceneNames[levelIndex].Length > 0
+        ? sceneNames[levelIndex]
+        : "Level" + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
 
     public void ToLevel() => MySceneLoader.LoadScene(levelName);
 
