@@ -42,7 +42,7 @@ public sealed class RouteScriptTests
         var mouse = plan.Xdotool(
             "# Level 1 by the real mouse: start the game in a 1920x1080 window at the top-left of the screen, then\n" +
             "#   xdotool tools/touches/level1.xdo\n" +
-            "# Written from the same plan as level1.touches.\n");
+            "# Written from the same plan as level1.touches, every wait doubled.\n", slow: 2f);
         if (Environment.GetEnvironmentVariable("LEVEL1_TOUCHES_WRITE") == "1")
         {
             File.WriteAllText(ScriptPath, script);

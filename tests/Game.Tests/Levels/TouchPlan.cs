@@ -124,9 +124,10 @@ internal sealed class TouchPlan
     /// <summary>
     /// The plan as an xdotool script (run with <c>xdotool FILE</c>) that moves the real mouse over a
     /// 1920×1080 window at the screen's top-left corner: a button press per down, moves every other frame,
-    /// and real-time sleeps between them.
+    /// and real-time sleeps between them, <paramref name="slow"/> times the plan's (a loaded machine may
+    /// run the game slower than real time; waiting longer never hurts the plan).
     /// </summary>
-    public string Xdotool(string header)
+    public string Xdotool(string header, float slow = 1f)
     {
         var sb = new StringBuilder(header);
         var last = 0;
@@ -137,7 +138,7 @@ internal sealed class TouchPlan
             if (phase == PointerPhase.Moved && nextIsMove && frame % 2 == 1) continue;
             if (frame > last)
             {
-                sb.Append("sleep ").Append(((frame - last) / 60f).ToString("0.###", CultureInfo.InvariantCulture)).Append('\n');
+                sb.Append("sleep ").Append(((frame - last) * slow / 60f).ToString("0.###", CultureInfo.InvariantCulture)).Append('\n');
                 last = frame;
             }
             var x = ((int)MathF.Round(at.X)).ToString(CultureInfo.InvariantCulture);
