@@ -25,6 +25,7 @@ public static class GameContent
         Interaction.InteractionContent.Register(world);
         world.Scenes.Register(Interaction.InteractionDemoScene.Name, Interaction.InteractionDemoScene.Build);
         Gallery.GalleryScene.Register(world);
+        Game.Framework.BackKeyToStart.Attach(world, StartScene);
         return art;
     }
 

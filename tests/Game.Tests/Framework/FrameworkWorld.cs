@@ -15,6 +15,8 @@ internal sealed class FrameworkWorld : IDisposable
             SystemLanguage = systemLanguage,
             FixedLocalTime = new DateTime(2026, 1, 1, 12, 0, 0),
         });
+        // The per-event traces the tests look for are debug lines, off in a plain run.
+        World.Logger.DebugEnabled = true;
         if (content) FrameworkContent.Register(World);
     }
 

@@ -20,6 +20,8 @@ internal sealed class UiTestWorld : IDisposable
             Seed = seed,
             FixedLocalTime = new DateTime(2026, 1, 1, 12, 0, 0),
         });
+        // The per-event traces the tests look for are debug lines, off in a plain run.
+        World.Logger.DebugEnabled = true;
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 0, -10);

@@ -20,6 +20,8 @@ internal sealed class UiFx2World : IDisposable
             Seed = 777,
             FixedLocalTime = new DateTime(2026, 1, 1, 12, 0, 0),
         });
+        // The per-event traces the tests look for are debug lines, off in a plain run.
+        World.Logger.DebugEnabled = true;
         World.MakeCurrent();
         if (content) Game.Content.FrameworkUi2.FrameworkUi2Content.Register(World);
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };

@@ -24,6 +24,8 @@ internal sealed class TouchWorld : IDisposable
             Seed = 2101,
             FixedLocalTime = new DateTime(2026, 1, 1, 12, 0, 0),
         });
+        // The per-event traces the tests look for are debug lines, off in a plain run.
+        World.Logger.DebugEnabled = true;
         World.MakeCurrent();
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         Camera = cam.AddComponent<Camera>();

@@ -10,7 +10,7 @@ public class PointerEnter : Behaviour, IPointerEnterHandler
 
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
-        Log.Info("PointerEnter");
+        Log.Debug("PointerEnter");
         trigger.Invoke();
     }
 }

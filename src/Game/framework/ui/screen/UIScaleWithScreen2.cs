@@ -31,9 +31,9 @@ public sealed class UIScaleWithScreen2 : Behaviour
         }
         var canvasSize = scaler.transform is RectTransform crt ? crt.rect.size : Vector2.Zero;
         var screen = World.Current.Screen;
-        Log.Info("width:" + screen.Width + " height" + screen.Height);
-        Log.Info("referenceResolution:" + scaler.referenceResolution);
-        Log.Info("parent size:" + canvasSize);
+        Log.Debug("width:" + screen.Width + " height" + screen.Height);
+        Log.Debug("referenceResolution:" + scaler.referenceResolution);
+        Log.Debug("parent size:" + canvasSize);
         if (height <= 0 || screen.Height <= 0) return;
         if ((float)screen.Width / screen.Height > width / height)
             MyPlim.RectScaleWithWidth(transform, (int)MathF.Round(canvasSize.X, MidpointRounding.AwayFromZero));
