@@ -30,17 +30,16 @@ public static class GameContent
     }
 
     /// <summary>
-    /// The title screen on an overlay canvas laid out at 1920×1080 and scaled by height, so wider windows
-    /// show more sky at the sides; the sky always covers the window.
+    /// The title screen on an overlay canvas laid out at 1920×1080 and kept whole in any window: wider
+    /// windows show more sky at the sides, taller ones above and below; the sky always covers the window.
     /// </summary>
     private static void BuildStart(World world)
     {
         var root = GameObject.CreateUI("StartCanvas");
         root.AddComponent<Canvas>();
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1920, 1080);
-        scaler.matchWidthOrHeight = 1f;
+        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1920, 1080);
         root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<Game.Framework.ScreenFitCanvas>();
 
         var sky = Picture(world, root, "Sky", "bg/sky", 960, 540);
         sky.AddComponent<CoverParent>();

@@ -14,8 +14,9 @@ internal static class UiBuild
         canvas.renderMode = RenderMode.ScreenSpaceOverlay;
         canvas.overrideSorting = true;
         canvas.sortingOrder = sortingOrder;
-        go.AddComponent<CanvasScaler>().matchWidthOrHeight = 1f;
+        go.AddComponent<CanvasScaler>();
         go.AddComponent<GraphicRaycaster>();
+        go.AddComponent<Game.Framework.ScreenFitCanvas>();
         return canvas;
     }
 
@@ -35,14 +36,23 @@ internal static class UiBuild
         return image;
     }
 
-    /// <summary>An image covering its whole parent.</summary>
+    /// <summary>
+    /// An image covering its whole parent: a plain colour stretched over it, a picture kept in proportion
+    /// and sized to cover the canvas (its overflow cut by the screen).
+    /// </summary>
     public static Image FullScreen(string name, Transform parent, string? picture, Color color)
     {
         var rt = (RectTransform)GameObject.CreateUI(name, parent).transform;
-        rt.StretchToParent();
         var image = rt.gameObject.AddComponent<Image>();
-        if (picture is not null) image.sprite = World.Current.Pictures.Get(picture);
         image.color = color;
+        if (picture is null)
+        {
+            rt.StretchToParent();
+            return image;
+        }
+        image.sprite = World.Current.Pictures.Get(picture);
+        image.SetNativeSize();
+        rt.gameObject.AddComponent<Game.Framework.UIScaleWithScreen2>();
         return image;
     }
 

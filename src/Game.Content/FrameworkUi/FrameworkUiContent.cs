@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Framework;
 
 namespace Game.Content.FrameworkUi;
 
@@ -24,8 +25,8 @@ public static class FrameworkUiContent
         root.AddComponent<Canvas>();
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.referenceResolution = new Vector2(1920, 1080);
-        scaler.matchWidthOrHeight = 1f;
         root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<ScreenFitCanvas>();
         FrameworkUiGallery.BuildPresetsPage(root.transform);
     }
 }

@@ -42,6 +42,7 @@ public static class FrameworkUiGallery
 
         var bg = Picture("Background", page.transform, FrameworkUiArt.PageBackground, Vector2.Zero, new Vector2(1920, 1080));
         bg.raycastTarget = false;
+        bg.gameObject.AddComponent<UIScaleWithScreen2>();
         Label("Heading", page.transform, "Show and hide", new Vector2(-240, 445), new Vector2(1200, 100), 64, Ink);
 
         for (var i = 0; i < Tiles.Length; i++)

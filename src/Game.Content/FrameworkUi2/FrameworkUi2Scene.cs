@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Framework;
 
 namespace Game.Content.FrameworkUi2;
 
@@ -25,8 +26,8 @@ public static class FrameworkUi2Scene
         canvas.worldCamera = camGo.GetComponent<Camera>();
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.referenceResolution = new Vector2(1920, 1080);
-        scaler.matchWidthOrHeight = 1f;
         root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<ScreenFitCanvas>();
         FrameworkUiGallery2.BuildEffectsPage(root.transform);
     }
 }

@@ -37,13 +37,13 @@ public static class InteractionDemoScene
         var canvas = canvasGo.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
         canvas.worldCamera = camera;
-        // Matching the height keeps one UI pixel at 0.01 world units in any window, as the tools' reaches assume.
-        canvasGo.AddComponent<CanvasScaler>().matchWidthOrHeight = 1f;
+        canvasGo.AddComponent<CanvasScaler>();
         canvasGo.AddComponent<GraphicRaycaster>();
+        // The whole room stays on screen in any window, one UI pixel staying 0.01 world units.
+        canvasGo.AddComponent<ScreenFitCanvas>();
         var root = canvasGo.transform;
 
-        var room = Picture("Room", root, InteractionArt.DemoRoom, Vector2.Zero);
-        room.StretchToParent();
+        Picture("Room", root, InteractionArt.DemoRoom, Vector2.Zero).gameObject.AddComponent<UIScaleWithScreen2>();
 
         var germA = Germ(root, "GermA", GermAAt);
         var germB = Germ(root, "GermB", GermBAt);
