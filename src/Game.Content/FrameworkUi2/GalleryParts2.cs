@@ -69,7 +69,14 @@ internal static class GalleryParts2
         return bar;
     }
 
-    /// <summary>A short vertical list of cards with go-to-top and go-to-bottom arrows.</summary>
+    /// <summary>What the list's cards say, in turn.</summary>
+    private static readonly string[] ListWords =
+    [
+        "Mask 口罩", "Stethoscope 听诊器", "Band-aid 创可贴", "Thermometer 体温计",
+        "Cotton swab 棉签", "Medicine 药", "Bandage 绷带", "Ice pack 冰袋",
+    ];
+
+    /// <summary>A short vertical list of cards, each naming an item, with go-to-top and go-to-bottom arrows.</summary>
     public static SampleScrollView2 ScrollList(Transform parent, Vector2 at, int cards)
     {
         var view = Box("ScrollList", parent, at, new Vector2(380, 260));
@@ -86,6 +93,13 @@ internal static class GalleryParts2
             var card = Picture("Card" + i, content, FrameworkUi2Art.ListCard, Vector2.Zero);
             card.rectTransform.anchorMin = card.rectTransform.anchorMax = card.rectTransform.pivot = new Vector2(0.5f, 1);
             card.rectTransform.anchoredPosition = new Vector2(0, -10 - i * 96);
+            // Beside the card's plus sign, as the outline's centre sits a little above the shadowed middle.
+            var label = Box("Label", card.transform, new Vector2(32, 3), new Vector2(260, 60)).gameObject.AddComponent<Text>();
+            label.text = ListWords[i % ListWords.Length];
+            label.fontSize = 30;
+            label.color = Ink;
+            label.alignment = TextAnchor.MiddleLeft;
+            label.raycastTarget = false;
         }
         var track = Box("Scrollbar", view, new Vector2(202, 0), new Vector2(14, 240));
         track.gameObject.AddComponent<Image>().color = Color.FromHex("#A5D8FF");

@@ -76,4 +76,27 @@ public sealed class EffectsGalleryTests
             Assert.Equal(size.Y.ToString(System.Globalization.CultureInfo.InvariantCulture), svg.Attribute("height")!.Value);
         }
     }
+
+    [Fact]
+    public void Every_card_of_the_scroll_list_names_its_item_inside_the_card()
+    {
+        using var w = new UiFx2World();
+        FrameworkUiGallery2.BuildEffectsPage(w.Root);
+        w.Seconds(0.3f);
+
+        var cards = w.Host.FindAny("Content")!.transform.EnumerateChildren().ToList();
+        Assert.Equal(8, cards.Count);
+        var words = new List<string>();
+        foreach (var card in cards)
+        {
+            var label = Assert.Single(card.GetComponentsInChildren<Text>());
+            Assert.False(string.IsNullOrWhiteSpace(label.text), $"{card.name} shows no text");
+            words.Add(label.text);
+            var box = card.GetComponent<RectTransform>()!.rect;
+            var labelBox = label.rectTransform.rect;
+            var at = label.rectTransform.anchoredPosition;
+            Assert.True(MathF.Abs(at.X) + labelBox.width / 2 <= box.width / 2 && MathF.Abs(at.Y) + labelBox.height / 2 <= box.height / 2, $"{label.text} spills out of its card");
+        }
+        Assert.Equal(words.Count, words.Distinct().Count());
+    }
 }
