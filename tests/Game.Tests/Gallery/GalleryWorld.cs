@@ -7,12 +7,12 @@ using Game.Content.Gallery;
 namespace Game.Tests.Gallery;
 
 /// <summary>
-/// The gallery loaded headless from the content copied beside the tests, at a chosen screen size, with
-/// a fixed seed and every log line kept.
+/// The gallery (or another scene of the game) loaded headless from the content copied beside the tests,
+/// at a chosen screen size, with a fixed seed and every log line kept.
 /// </summary>
 internal sealed class GalleryWorld : IDisposable
 {
-    public GalleryWorld(int width = 1920, int height = 1080, bool withArt = true)
+    public GalleryWorld(int width = 1920, int height = 1080, bool withArt = true, string scene = GalleryScene.Name)
     {
         Host = new HeadlessHost(new WorldOptions
         {
@@ -23,7 +23,7 @@ internal sealed class GalleryWorld : IDisposable
         });
         if (withArt) GameContent.Register(World, AppContext.BaseDirectory);
         else GalleryScene.Register(World);
-        World.Scenes.LoadNow(GalleryScene.Name);
+        World.Scenes.LoadNow(scene);
     }
 
     public HeadlessHost Host { get; }
@@ -34,7 +34,7 @@ internal sealed class GalleryWorld : IDisposable
     public DrawList Draw() => Host.Draw();
 
     public GameObject Find(string name) =>
-        Host.FindAny(name) ?? throw new InvalidOperationException($"the gallery has no object {name}");
+        Host.FindAny(name) ?? throw new InvalidOperationException($"the scene has no object {name}");
 
     public T Get<T>(string name) where T : class =>
         Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");

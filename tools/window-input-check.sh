@@ -1,0 +1,56 @@
+#!/usr/bin/env bash
+# Real-window input check: under a virtual display, plays the game with a real mouse and keyboard through
+# xdotool (the X server sends every press and release; `xdotool click` sends both at once, inside one
+# frame): quick clicks on a button and a toggle, a tool tapped and dragged onto its targets, the wheel over
+# a list, Escape as the back key, the window manager's close and SIGTERM/SIGINT (exit 0, settings closed),
+# and the touch demo in windows of 600x1000, 1900x500 and 800x600 (see tests/Game.Tests/Window/WindowInputTests.cs).
+# Then saves screenshots of the start scene and the demo at 600x1000 and 1900x500 under docs/.
+# Usage: tools/window-input-check.sh
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+fail() { echo "window-input-check: $*" >&2; exit 1; }
+
+need_pkgs=()
+command -v xvfb-run >/dev/null 2>&1 || need_pkgs+=(xvfb xauth)
+command -v xdotool >/dev/null 2>&1 || need_pkgs+=(xdotool)
+# Raylib opens GL and X through these at run time; the check sends the window manager's close through libX11.
+for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1; do
+  ldconfig -p | grep -q "$lib" || { need_pkgs+=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1); break; }
+done
+if [ ${#need_pkgs[@]} -gt 0 ]; then
+  echo "window-input-check: installing ${need_pkgs[*]}"
+  export DEBIAN_FRONTEND=noninteractive
+  (apt-get update -qq && apt-get install -y -qq "${need_pkgs[@]}") >/dev/null || fail "could not install ${need_pkgs[*]}"
+fi
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+dotnet build src/Game.App -v quiet -nologo >/dev/null || fail "the app does not build"
+dotnet build tests/Game.Tests -v quiet -nologo >/dev/null || fail "the tests do not build"
+
+log="$(mktemp)"
+data_home="$(mktemp -d)"
+trap 'rm -f "$log"; rm -rf "$data_home"' EXIT
+WINDOW_INPUT_CHECK=1 timeout 900 xvfb-run -a -s "-screen 0 1920x1080x24" \
+  dotnet test tests/Game.Tests --no-build --filter "FullyQualifiedName~Window.WindowInputTests" \
+  --logger "console;verbosity=normal" 2>&1 | grep -v '^ALSA lib' | tee "$log"
+status=${PIPESTATUS[0]}
+[ "$status" -eq 0 ] || fail "the game did not answer the real mouse and keyboard as it should (see above)"
+# Skipped tests would pass without a window: all six must have run.
+grep -qE "^ *Passed: +6 *$" "$log" && ! grep -qE "^ *Skipped: +[1-9]" "$log" || fail "the window input tests did not all run"
+
+# Pictures of the start scene and the touch demo in a tall and a wide window.
+mkdir -p docs
+shots=()
+for size in 600x1000 1900x500; do
+  shots+=("Start:docs/window-start-$size.png:$size" "InteractionDemo:docs/window-demo-$size.png:$size")
+done
+for s in "${shots[@]}"; do
+  IFS=: read -r scene path size <<<"$s"
+  rm -f "$path"
+  XDG_DATA_HOME="$data_home" timeout 120 xvfb-run -a -s "-screen 0 1920x1080x24" \
+    dotnet src/Game.App/bin/Debug/net10.0/Game.App.dll --scene "$scene" --size "$size" --frames 90 --screenshot "$path" >/dev/null 2>&1 \
+    || fail "no screenshot of $scene at $size"
+  [ -s "$path" ] || fail "no screenshot at $path"
+done
+echo "window-input-check: ok (${shots[*]})"
