@@ -20,11 +20,14 @@ internal static class SaveDataPanels
         return root;
     }
 
-    private static FrameworkPanel Panel(Transform parent, string name, string english, string chinese, SaveDataManager? confirmTo)
+    private static ViewItemDisplay Panel(Transform parent, string name, string english, string chinese, SaveDataManager? confirmTo)
     {
         var rt = (RectTransform)GameObject.CreateUI(name, parent).transform;
         rt.StretchToParent();
-        var panel = rt.gameObject.AddComponent<FrameworkPanel>();
+        // Shown and hidden with a fade, switched off once hidden so nothing of it stays on the screen.
+        var panel = rt.gameObject.AddComponent<ViewItemDisplay>();
+        panel.displayAnimType = DisplayAnimType.Fade;
+        panel.ChangeGOActive = true;
         // The dim layer catches taps so nothing behind the panel reacts while it is up.
         UiBuild.FullScreen("dim", rt, null, new Color(0.1f, 0.2f, 0.35f, 0.55f)).raycastTarget = true;
         var card = UiBuild.Picture("card", rt, "framework/panel_bg", new Vector2(900, 600), Vector2.Zero);
@@ -35,11 +38,17 @@ internal static class SaveDataPanels
         localized.chineseValue = chinese;
 
         var ok = UiBuild.PictureButton("btn_ok", card.transform, "framework/btn_ok", new Vector2(280, 120), new Vector2(0, -200));
-        ok.onClick.AddPersistentListener(panel, nameof(FrameworkPanel.Hide));
+        Closes(ok, panel);
         if (confirmTo is not null) ok.onClick.AddPersistentListener(confirmTo, nameof(SaveDataManager.Finish));
         var close = UiBuild.PictureButton("btn_close", card.transform, "framework/btn_close", new Vector2(110, 110), new Vector2(410, 260));
-        close.onClick.AddPersistentListener(panel, nameof(FrameworkPanel.Hide));
+        Closes(close, panel);
         rt.gameObject.SetActive(false);
         return panel;
+    }
+
+    private static void Closes(Button button, ViewItemDisplay panel)
+    {
+        button.onClick.AddPersistentListener(new Action(() => MyPlaySound.PlayDef(SoundName.Btn)));
+        button.onClick.AddPersistentListener(panel, nameof(ViewItemDisplay.Hide));
     }
 }

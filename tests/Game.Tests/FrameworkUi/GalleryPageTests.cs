@@ -8,9 +8,9 @@ namespace Game.Tests.FrameworkUi;
 
 public class GalleryPageTests
 {
-    private static (UiTestWorld ui, GameObject page) Page()
+    private static (TestWorld ui, GameObject page) Page()
     {
-        var ui = new UiTestWorld();
+        var ui = new TestWorld();
         FrameworkUiContent.Register(ui.World);
         var page = FrameworkUiGallery.BuildPresetsPage(ui.Root);
         ui.Frames(2);
@@ -79,7 +79,7 @@ public class GalleryPageTests
     [Fact]
     public void The_presets_scene_builds_the_page_on_its_own_canvas()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         FrameworkUiContent.Register(ui.World);
         ui.World.Scenes.LoadNow(FrameworkUiContent.PresetsScene);
         ui.Frames();

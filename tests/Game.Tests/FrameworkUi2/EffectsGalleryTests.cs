@@ -8,12 +8,12 @@ namespace Game.Tests.FrameworkUi2;
 
 public sealed class EffectsGalleryTests
 {
-    private static Button Play(UiFx2World w, string name) => w.Host.FindAny(name)!.GetComponent<Button>()!;
+    private static Button Play(TestWorld w, string name) => w.Host.FindAny(name)!.GetComponent<Button>()!;
 
     [Fact]
     public void Every_play_button_of_the_page_plays_its_piece_with_known_pictures_and_no_errors()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
         var page = FrameworkUiGallery2.BuildEffectsPage(w.Root);
         w.Seconds(0.3f);
 
@@ -80,7 +80,7 @@ public sealed class EffectsGalleryTests
     [Fact]
     public void Every_card_of_the_scroll_list_names_its_item_inside_the_card()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
         FrameworkUiGallery2.BuildEffectsPage(w.Root);
         w.Seconds(0.3f);
 

@@ -14,9 +14,9 @@ public sealed class ScreenFitTests
         { 600, 1000, true }, { 1900, 500, true }, { 800, 600, true },
     };
 
-    private static (UiFx2World World, RectTransform Design, RectTransform Backdrop) Scene(int width, int height, bool cameraCanvas)
+    private static (TestWorld World, RectTransform Design, RectTransform Backdrop) Scene(int width, int height, bool cameraCanvas)
     {
-        var w = new UiFx2World(width, height, content: false, cameraCanvas: cameraCanvas);
+        var w = new TestWorld(width, height, cameraCanvas ? RenderMode.ScreenSpaceCamera : RenderMode.ScreenSpaceOverlay);
         w.Canvas.gameObject.AddComponent<ScreenFitCanvas>();
         var design = (RectTransform)GameObject.CreateUI("Design", w.Root).transform;
         design.sizeDelta = new Vector2(1920, 1080);
@@ -28,7 +28,7 @@ public sealed class ScreenFitTests
         return (w, design, backdrop);
     }
 
-    private static Rect OnScreen(UiFx2World w, RectTransform rt)
+    private static Rect OnScreen(TestWorld w, RectTransform rt)
     {
         w.World.MakeCurrent();
         return RectTransformUtility.ScreenRectOf(rt, w.Canvas.renderMode == RenderMode.ScreenSpaceCamera ? w.Canvas.worldCamera : null);

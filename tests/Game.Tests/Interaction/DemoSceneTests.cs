@@ -8,7 +8,7 @@ namespace Game.Tests.Interaction;
 
 public sealed class DemoSceneTests
 {
-    private static Vector2 Screen(Vector2 ui) => ui + TouchWorld.ScreenCentre;
+    private static Vector2 Screen(Vector2 ui) => ui + TestWorld.ScreenCentre;
 
     [Fact]
     public void The_test_scene_plays_from_the_first_hint_to_both_marks_by_touch_alone()
