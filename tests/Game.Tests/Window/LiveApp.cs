@@ -103,8 +103,8 @@ internal sealed class LiveApp : IDisposable
     /// <summary>A key pressed and released through the X server (the window under the mouse has the keyboard).</summary>
     public void Key(string key) => Xdo("key", key);
 
-    /// <summary>Presses, moves in small steps through the points (holding a while at each) and releases.</summary>
-    public void Drag(IReadOnlyList<(float X, float Y)> points, int stepsBetween = 15, int holdMs = 1100)
+    /// <summary>Presses, moves in small steps through the points (holding at each long enough for a target's animation on a busy machine) and releases.</summary>
+    public void Drag(IReadOnlyList<(float X, float Y)> points, int stepsBetween = 15, int holdMs = 1800)
     {
         MoveTo(points[0].X, points[0].Y);
         Xdo("mousedown", "1");
