@@ -3,7 +3,7 @@
 # xdotool (the X server sends every press and release; `xdotool click` sends both at once, inside one
 # frame): quick clicks on a button and a toggle, a tool tapped and dragged onto its targets, the wheel over
 # a list, Escape as the back key, the window manager's close and SIGTERM/SIGINT (exit 0, settings closed),
-# and the touch demo in windows of 600x1000, 1900x500 and 800x600 (see tests/Game.Tests/Window/WindowInputTests.cs).
+# and the touch demo in windows of 600x1000, 1900x500 and 800x600 (see tests/Game.Gallery.Tests/Window/WindowInputTests.cs).
 # Then saves screenshots of the start scene and the demo at 600x1000 and 1900x500 under docs/.
 # Usage: tools/window-input-check.sh
 set -uo pipefail
@@ -16,13 +16,13 @@ install_window_packages window-input-check xdotool:xdotool
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 dotnet build src/Game.App -v quiet -nologo >/dev/null || fail "the app does not build"
-dotnet build tests/Game.Tests -v quiet -nologo >/dev/null || fail "the tests do not build"
+dotnet build tests/Game.Gallery.Tests -v quiet -nologo >/dev/null || fail "the tests do not build"
 
 log="$(mktemp)"
 data_home="$(mktemp -d)"
 trap 'rm -f "$log"; rm -rf "$data_home"' EXIT
 WINDOW_INPUT_CHECK=1 timeout 900 xvfb-run -a -s "-screen 0 1920x1080x24" \
-  dotnet test tests/Game.Tests --no-build --filter "FullyQualifiedName~Window.WindowInputTests" \
+  dotnet test tests/Game.Gallery.Tests --no-build --filter "FullyQualifiedName~Window.WindowInputTests" \
   --logger "console;verbosity=normal" 2>&1 | grep -v '^ALSA lib' | tee "$log"
 status=${PIPESTATUS[0]}
 [ "$status" -eq 0 ] || fail "the game did not answer the real mouse and keyboard as it should (see above)"

@@ -4,6 +4,8 @@ using Engine.Skia;
 using Engine.Sqlite;
 using Game.App;
 using Game.Content;
+using Game.Content.Kit;
+using Game.Gallery;
 using Game.Content.Sounds;
 
 var options = AppOptions.Parse(args, line => Console.Error.WriteLine($"[Warning] {line}"));
@@ -19,7 +21,7 @@ static int RunHeadless(AppOptions options, string contentRoot, ShutdownSignals s
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
     using var pictures = Prepare(world, options, contentRoot, text);
     // The same sounds as the window, heard by nobody: requests are still checked against the bank.
-    world.Audio.Bank = GameSounds.CreateBank();
+    world.Audio.Bank = Sounds(world, contentRoot);
     var frames = options.Frames ?? 60;
     var drawn = 0;
     for (var i = 0; i < frames && !world.QuitRequested && !signals.Requested; i++)
@@ -37,7 +39,7 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
     ShowLog(world, options);
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
     // Silent (with one log line) when there is no audio device; the host closes the device on exit.
-    RaylibAudio.TryAttach(world, GameSounds.CreateBank());
+    RaylibAudio.TryAttach(world, Sounds(world, contentRoot));
     using var pictures = Prepare(world, options, contentRoot, text);
     var host = new RaylibHost(world, pictures, text, new RaylibHostOptions
     {
@@ -61,6 +63,10 @@ static void ShowLog(World world, AppOptions options)
         if (line.Level >= lowest) Console.Error.WriteLine($"[{line.Level}] {line.Text}");
     };
 }
+
+// The synthesised sounds, with any sound file under the content's sounds folder in place of the one of its name.
+static SoundBank Sounds(World world, string contentRoot) =>
+    GameSounds.CreateBank(soundFolder: Path.Combine(contentRoot, ContentModules.SoundFolder), report: line => world.Logger.Write(LogLevel.Warning, line));
 
 static WorldOptions WorldOptions(AppOptions options, int width, int height) => new()
 {
@@ -93,8 +99,8 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
     ShowLog(world, options);
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
-    var art = GameContent.Register(world, contentRoot);
-    RenderCheckScene.Register(world);
+    // Every content module, from one list: the game, then the galleries and demos, then the developer's render check.
+    var art = ContentModules.Register(world, contentRoot, [.. GameContent.Modules, .. GalleryContent.Modules, RenderCheckScene.Module]);
     var rasterizer = new SvgRasterizer(art, world.Logger);
     rasterizer.Attach(world.Pictures);
     // Layout measures with the font the window draws with, in both modes, so both lay texts out alike.

@@ -25,6 +25,9 @@ internal static class MessageDispatcher
         return any;
     }
 
+    /// <summary>Whether a component of this type has a method of that name a message can call.</summary>
+    public static bool Answers(Type type, string methodName) => TypeCache.Of(type).GameMethodsNamed(methodName).Length > 0;
+
     /// <summary>Calls the named method on one component; false when it has no such method.</summary>
     public static bool TryCall(Component target, string methodName, object? value)
     {

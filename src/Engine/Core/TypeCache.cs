@@ -25,6 +25,9 @@ public static class TypeCache
     internal static Type[] ParametersOf(MethodInfo method) =>
         Parameters.GetOrAdd(method, static m => m.GetParameters().Select(p => p.ParameterType).ToArray());
 
+    /// <summary>The designer fields of a type (what an object copy carries over), for content checks.</summary>
+    public static FieldInfo[] DataFieldsOf(Type type) => Of(type).DataFields;
+
     /// <summary>A concrete component type by its short or full name across the loaded assemblies; null when none.</summary>
     public static Type? FindComponentType(string name)
     {

@@ -33,6 +33,9 @@ public abstract class EventListBase : ICopyable
     private protected readonly List<Delegate> RunTime = new();
 
     public int PersistentCount => _persistent.Count;
+
+    /// <summary>The scene-bound listeners, for content checks.</summary>
+    public IReadOnlyList<PersistentCall> PersistentCalls => _persistent;
     public int RunTimeCount => RunTime.Count;
 
     /// <summary>Binds a scene listener: the named method of the target (called with the event's argument when it takes one).</summary>

@@ -44,38 +44,6 @@ public sealed class FrameworkContentTests
         confirm.transform.Find("card/btn_ok")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.Equal(1, finished);
         Assert.False(confirm.isShowing);
-        // Pictures are not registered in this bare world; nothing else may go wrong.
-        Assert.DoesNotContain(w.World.Logger.Lines, l => l.Level >= LogLevel.Error && !l.Text.StartsWith("missing picture"));
-    }
-
-    [Fact]
-    public void Every_picture_the_framework_screens_use_is_drawn_in_the_art_folder()
-    {
-        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
-        w.Scene("Shop");
-        w.Open("Loading");
-        w.Frames();
-        _ = SaveDataManager.Instance;
-        _ = MySceneLoader.Instance;
-        // No picture is registered in a bare world, so every picture asked for is reported once by name.
-        var names = w.World.Logger.Lines
-            .Select(l => Regex.Match(l.Text, "missing picture \"(.+)\""))
-            .Where(m => m.Success)
-            .Select(m => m.Groups[1].Value)
-            .ToList();
-        Assert.Contains("framework/loading_bg", names);
-        Assert.Contains("framework/panel_bg", names);
-        var art = ArtFolder();
-        Assert.All(names, n => Assert.True(File.Exists(Path.Combine(art, n + ".svg")), n));
-    }
-
-    private static string ArtFolder()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            var candidate = Path.Combine(d.FullName, "src", "Game.Content", "art");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("src/Game.Content/art not found above the test folder");
+        Assert.DoesNotContain(w.World.Logger.Lines, l => l.Level >= LogLevel.Error);
     }
 }

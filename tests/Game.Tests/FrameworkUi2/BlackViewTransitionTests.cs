@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -13,7 +13,7 @@ public sealed class BlackViewTransitionTests
     [Fact]
     public void The_screen_is_black_at_half_a_second_when_the_centre_step_runs_and_clear_at_one_second()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (under, clicks) = w.CountingButton("Under", w.Root, 800, 400);
         var transition = w.Root.gameObject.AddComponent<BlackViewTransition>();
         w.Frames();
@@ -45,7 +45,7 @@ public sealed class BlackViewTransitionTests
     [Fact]
     public void At_full_black_the_old_view_goes_the_new_one_comes_and_the_messages_follow_in_order()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var oldView = w.CornerBox("OldView", w.Root, 0, 0, 1920, 1080);
         var newView = w.CornerBox("NewView", w.Root, 0, 0, 1920, 1080);
         newView.gameObject.SetActive(false);
@@ -78,7 +78,7 @@ public sealed class BlackViewTransitionTests
     [Fact]
     public void A_transition_made_at_the_scene_root_still_blacks_the_screen_and_runs_both_steps_on_time()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (under, clicks) = w.CountingButton("Under", w.Root, 800, 400);
         var transition = BlackViewTransition.GetActiveBlackView();
         Assert.Equal("BlackView", transition.name);
@@ -98,7 +98,7 @@ public sealed class BlackViewTransitionTests
     [Fact]
     public void Two_plays_close_together_make_two_covers_that_each_run_their_own_second()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var transition = w.Root.gameObject.AddComponent<BlackViewTransition>();
         w.Frames();
         transition.Play();

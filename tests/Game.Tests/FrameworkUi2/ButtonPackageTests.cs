@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 using Game.Publishing;
 
@@ -60,7 +60,7 @@ public sealed class ButtonPackageTests
     [Fact]
     public void Opening_fans_the_items_out_in_a_third_of_a_second_and_closing_folds_and_hides_them_at_045()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var menu = BuildMenu(w);
         w.Frames();
         Assert.All(menu.Items, i => Assert.Equal(Vector3.Zero, i.transform.localPosition));
@@ -87,7 +87,7 @@ public sealed class ButtonPackageTests
     [Fact]
     public void A_tap_outside_closes_the_menu_once_and_later_taps_reach_the_scene_again()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (behind, clicks) = w.CountingButton("Behind", w.Root, 1200, 300, 200, 200);
         behind.transform.SetAsFirstSibling();
         var menu = BuildMenu(w);
@@ -113,7 +113,7 @@ public sealed class ButtonPackageTests
     [Fact]
     public void After_the_cancel_button_the_catcher_lets_taps_through_and_does_not_close_photo_mode_again()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (behind, clicks) = w.CountingButton("Behind", w.Root, 1200, 300, 200, 200);
         behind.transform.SetAsFirstSibling();
         var photo = PhotoMode(w);
@@ -138,7 +138,7 @@ public sealed class ButtonPackageTests
     [Fact]
     public void Closing_without_photo_mode_reports_nothing_and_with_it_closes_photo_mode_first()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var menu = BuildMenu(w);
         var heard = new List<string>();
         var recorder = w.CornerBox("Recorder", w.Root, 0, 0, 1, 1).gameObject.AddComponent<MessageRecorder>();

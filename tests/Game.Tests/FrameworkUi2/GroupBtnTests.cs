@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -29,7 +29,7 @@ public sealed class GroupBtnTests
     [InlineData(2)]
     public void After_the_start_the_default_member_is_chosen_and_the_others_show_unselected_whatever_their_order(int defaultIndex)
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var members = Enumerable.Range(0, 3).Select(i => Member(w, "M" + i, 100 + i * 200, def: i == defaultIndex)).ToList();
         w.Frames(2);
         for (var i = 0; i < 3; i++)
@@ -39,7 +39,7 @@ public sealed class GroupBtnTests
     [Fact]
     public void A_click_moves_the_choice_within_its_group_only_and_a_repeat_restores_the_last_click()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var a = Member(w, "A", 100, def: true);
         var b = Member(w, "B", 300);
         var other = Member(w, "Other", 700, group: "Group2");
@@ -62,7 +62,7 @@ public sealed class GroupBtnTests
     [Fact]
     public void A_disabled_member_stops_listening_and_keeps_its_look()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var a = Member(w, "A", 100, def: true);
         var b = Member(w, "B", 300);
         w.Frames(2);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -66,8 +66,8 @@ public sealed class ParticleManagerTests
     [Fact]
     public void An_effect_appears_at_its_position_under_the_canvas_plays_and_is_gone_ten_seconds_after_its_first_frame()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
-        var m = FrameworkUi2Content.CreateParticleManager(w.Root);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var m = EffectsContent.CreateParticleManager(w.Root);
         m.Show(new Vector3(640, 360, 0), "heart");
         var effect = w.Root.GetComponentsInChildren<DestroyByTime>().Single();
         Assert.Same(w.Root, effect.transform.parent);
@@ -110,8 +110,8 @@ public sealed class ParticleManagerTests
     [Fact]
     public void Category_effects_appear_where_asked_and_the_no_argument_ones_at_the_manager()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
-        var m = FrameworkUi2Content.CreateParticleManager(w.Root);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var m = EffectsContent.CreateParticleManager(w.Root);
         m.transform.position = new Vector3(960, 540, 0);
         ParticleManager.SmallSuccess(new Vector3(100, 100, 0));
         ParticleManager.Success();
@@ -140,8 +140,8 @@ public sealed class ParticleManagerTests
     [InlineData(true, true, 1f, 1)]
     public void Small_success_on_a_transform_fades_it_and_sounds_when_asked(bool withSound, bool withDisplay, float alpha, int sounds)
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
-        FrameworkUi2Content.CreateParticleManager(w.Root);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        EffectsContent.CreateParticleManager(w.Root);
         var target = w.CornerBox("Target", w.Root, 500, 500, 100, 100);
         target.GetOrAddComponent<CanvasGroup>().alpha = 0.5f;
         ParticleManager.SmallSuccess(target, withSound, withDisplay);
@@ -153,7 +153,7 @@ public sealed class ParticleManagerTests
     [Fact]
     public void Play_reports_a_missing_system_and_the_timed_play_stops_emitting_but_keeps_the_object()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         ParticleManager.Play(null);
         Assert.True(w.Logged("缺失粒子"));
         var ps = w.CornerBox("Fountain", w.Root, 0, 0, 10, 10).gameObject.AddComponent<ParticleSystem>();
@@ -189,7 +189,7 @@ public sealed class ParticleManagerTests
     [Fact]
     public void Particles_below_a_canvas_follow_its_sorting_order_when_it_changes()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sub = w.CornerBox("Sub", w.Root, 0, 0, 100, 100).gameObject.AddComponent<Canvas>();
         sub.overrideSorting = true;
         sub.sortingOrder = 3;
@@ -213,8 +213,8 @@ public sealed class ParticleManagerTests
     [MemberData(nameof(PackagedEffects))]
     public void Every_packaged_effect_bursts_and_stays_around_its_spot_on_a_camera_canvas(string path)
     {
-        using var w = new TestWorld(content: FrameworkUi2Content.Register);
-        var m = FrameworkUi2Content.CreateParticleManager(w.Root);
+        using var w = new TestWorld(content: EffectsContent.Register);
+        var m = EffectsContent.CreateParticleManager(w.Root);
         var spot = w.CornerBox("Spot", w.Root, 960, 540, 0, 0);
         m.ShowParticleWithPrefab(spot.position, m.GetPrefab(path));
         var effect = w.Root.GetComponentsInChildren<DestroyByTime>().Single();
@@ -229,14 +229,14 @@ public sealed class ParticleManagerTests
         Assert.False(effect);
     }
 
-    public static TheoryData<string> PackagedEffects() => new(FrameworkUi2Particles.NamedPaths);
+    public static TheoryData<string> PackagedEffects() => new(EffectsParticles.NamedPaths);
 
     [Fact]
     public void The_named_effects_hold_a_star_for_the_small_success_fallback()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
-        var m = FrameworkUi2Content.CreateParticleManager(w.Root);
-        Assert.Contains(FrameworkUi2Particles.NamedPaths, p => m.GetPrefab(p)!.name.Contains("star", StringComparison.OrdinalIgnoreCase));
-        Assert.Equal(FrameworkUi2Particles.NamedPaths.Length, FrameworkUi2Particles.Assets.Count);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var m = EffectsContent.CreateParticleManager(w.Root);
+        Assert.Contains(EffectsParticles.NamedPaths, p => m.GetPrefab(p)!.name.Contains("star", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(EffectsParticles.NamedPaths.Length, EffectsParticles.Assets.Count);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -45,7 +45,7 @@ public sealed class ProgressBarTests
     [Fact]
     public void A_newer_value_takes_over_from_where_the_slider_stands_and_ends_on_time_without_a_jump_back()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var bar = SliderBar(w);
         w.Frames();
         bar.ShowWithZero();
@@ -70,7 +70,7 @@ public sealed class ProgressBarTests
     [Fact]
     public void A_timed_show_fills_linearly_and_goes_away_at_its_end()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var bar = SliderBar(w);
         w.Frames();
         bar.Show(3f);
@@ -89,7 +89,7 @@ public sealed class ProgressBarTests
     [Fact]
     public void A_checked_hide_leaves_a_display_that_is_not_showing_alone_but_the_bar_still_stops()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var bar = SliderBar(w);
         w.Frames();
         bar.ShowWithZero();
@@ -106,7 +106,7 @@ public sealed class ProgressBarTests
     [Fact]
     public void The_shared_bar_is_gone_once_its_scene_is_gone()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         ProgressBar? shared = null;
         w.World.Scenes.Register("WithBar", _ =>
         {
@@ -129,7 +129,7 @@ public sealed class ProgressBarTests
     [Fact]
     public void The_head_travels_between_its_anchors_with_the_value()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (bar, fill, head, start, end) = HeadBar(w);
         w.Frames();
         bar.ShowWithZero();
@@ -149,7 +149,7 @@ public sealed class ProgressBarTests
     [Fact]
     public void Throttled_value_events_still_deliver_the_last_value_once_the_cooldown_opens()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (bar, _, _, _, _) = HeadBar(w);
         var heard = new List<float>();
         bar.valueChangeEvent.AddListener(() => heard.Add(bar.LastValue));
@@ -170,7 +170,7 @@ public sealed class ProgressBarTests
     [Fact]
     public void The_fill_display_sets_at_once_without_a_time_and_keeps_its_value_when_stopped()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var fill = w.CornerImage("Fill", w.Root, 0, 0, 600, 40);
         var display = fill.gameObject.AddComponent<ProgressBarDisplay>();
         display.fill = fill;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -30,7 +30,7 @@ public sealed class ScoreboardTests
     [Fact]
     public void A_total_of_23_ends_on_3_after_23_steps_wrapping_twice_and_keeps_the_strip_on_whole_digits()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var wheel = Wheel(w, "Units");
         w.Frames();
         var wraps = 0;
@@ -56,7 +56,7 @@ public sealed class ScoreboardTests
     [InlineData(40, 0, 4, 4f)]
     public void The_scoreboard_rolls_units_and_tens_that_land_together(int value, int units, int tens, float seconds)
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var board = w.Root.gameObject.AddComponent<Scoreboard>();
         board.scoreboardItem0 = Wheel(w, "Units");
         board.scoreboardItem1 = Wheel(w, "Tens");
@@ -74,7 +74,7 @@ public sealed class ScoreboardTests
     [Fact]
     public void A_digit_target_already_shown_makes_a_full_turn_and_a_backward_wheel_wraps_down_to_it()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var forward = Wheel(w, "Forward");
         var backward = Wheel(w, "Backward", forward: false);
         w.Frames();
@@ -101,7 +101,7 @@ public sealed class ScoreboardTests
     [Fact]
     public void A_second_run_starts_from_zero_and_rolls_forward_only()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var wheel = Wheel(w, "Units");
         w.Frames();
         wheel.ToTotalNum(6, 0);
@@ -126,7 +126,7 @@ public sealed class ScoreboardTests
     [InlineData(false, 10, 3)]
     public void A_total_the_wheel_never_reaches_is_refused_instead_of_rolling_forever(bool forward, int to, int from)
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var wheel = Wheel(w, "Units", forward);
         w.Frames();
         wheel.ToTotalNum(to, from);
@@ -170,7 +170,7 @@ public sealed class ScoreboardTests
     [Fact]
     public void Two_bars_rank_grow_and_show_their_rank_marks_when_the_roll_ends()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var group = w.Root.gameObject.AddComponent<ScoreboardHistogramGroup>();
         group.scoreboardHistogram1 = Bar(w, "Bar1", 100);
         group.scoreboardHistogram2 = Bar(w, "Bar2", 400);
@@ -199,7 +199,7 @@ public sealed class ScoreboardTests
     [Fact]
     public void Equal_values_rank_the_second_bar_first_and_a_second_run_shows_its_own_blocks()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var group = w.Root.gameObject.AddComponent<ScoreboardHistogramGroup>();
         group.scoreboardHistogram1 = Bar(w, "Bar1", 100);
         group.scoreboardHistogram2 = Bar(w, "Bar2", 400);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -10,7 +10,7 @@ public sealed class ScreenAdaptationTests
 {
     private static TestWorld World(int w, int h, Vector2 reference)
     {
-        var world = new TestWorld(w, h, canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        var world = new TestWorld(w, h, canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         world.Canvas.GetComponent<CanvasScaler>()!.referenceResolution = reference;
         return world;
     }
@@ -68,7 +68,7 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void The_top_bar_moves_down_by_its_margin_and_depth_is_flattened_below_a_tree()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var bar = w.CornerBox("TopBar", w.Root, 0, 0, 1920, 120);
         bar.anchoredPosition = Vector2.Zero;
         bar.gameObject.AddComponent<UpperUICanvasCtrl>();
@@ -88,7 +88,7 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void Baking_scales_into_sizes_keeps_the_look_and_leaves_every_rectangle_at_scale_one()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var panel = w.CornerBox("Panel", w.Root, 300, 300, 200, 100);
         panel.localScale = new Vector3(2, 3, 1);
         var icon = w.CornerBox("Icon", panel, 10, 10, 50, 20);
@@ -112,7 +112,7 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void A_designers_guide_is_invisible_in_the_game()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var guide = w.CornerBox("Guide", w.Root, 0, 0, 100, 100);
         guide.gameObject.AddComponent<DisplayInEditor>();
         Assert.Equal(0f, guide.GetComponent<CanvasGroup>()!.alpha);

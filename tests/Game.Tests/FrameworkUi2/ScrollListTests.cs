@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 using Game.Market;
 
@@ -49,7 +49,7 @@ public sealed class ScrollListTests
     [Fact]
     public void The_list_stays_invisible_until_it_is_laid_out_wraps_only_loose_items_and_shows_at_its_bottom()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
         var list = sr.gameObject.AddComponent<SampleScrollView>();
         Assert.Equal(0f, sr.GetComponent<CanvasGroup>()!.alpha);
@@ -69,7 +69,7 @@ public sealed class ScrollListTests
     [Fact]
     public void The_entrance_glides_from_the_bottom_and_ends_exactly_at_the_top()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
         var list = sr.gameObject.AddComponent<SampleScrollView>();
         list.duration = 0.51f;
@@ -85,7 +85,7 @@ public sealed class ScrollListTests
     [Fact]
     public void Gliding_to_the_top_from_04_climbs_linearly_ends_exactly_at_1_and_the_move_buttons_follow()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
         var helper = sr.gameObject.AddComponent<SampleScrollView2>();
         helper.Down2TopDuration = 0.51f;
@@ -116,7 +116,7 @@ public sealed class ScrollListTests
     [Fact]
     public void A_list_switched_off_by_a_drag_out_is_switched_on_again_at_the_release()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
         sr.gameObject.AddComponent<SampleScrollView2>();
         w.Frames();
@@ -130,7 +130,7 @@ public sealed class ScrollListTests
     [InlineData(0f, new[] { 100f }, new[] { 100f })]
     public void Padding_adds_to_each_cell_and_keeps_the_minimum(float padding, float[] heights, float[] expected)
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
         var cells = heights.Select((h, i) => w.CornerBox("Cell" + i, sr.content!, 0, 0, 300, h)).ToList();
         var helper = sr.gameObject.AddComponent<SampleScrollView2>();
@@ -146,7 +146,7 @@ public sealed class ScrollListTests
     [InlineData(3, 40f, true, false, 400f)]
     public void Dress_up_buttons_of_a_short_list_are_stretched_to_fill_it(int count, float height, bool autoHeight, bool stretched, float expected)
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
         ((RectTransform)sr.transform).sizeDelta = new Vector2(400, autoHeight ? 400 : 600);
         var helper = sr.gameObject.AddComponent<SampleScrollView2>();
@@ -162,7 +162,7 @@ public sealed class ScrollListTests
     [Fact]
     public void A_list_without_dress_up_buttons_stretches_nothing()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
         var helper = sr.gameObject.AddComponent<SampleScrollView2>();
         Assert.False(helper.UpdateItemHeight());

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -58,7 +58,7 @@ public sealed class ScrollRectTableTests
     [Fact]
     public void Init_spaces_the_pages_one_reference_width_apart_with_one_dot_each_and_the_buttons_where_they_lead()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var t = Build(w, 3);
         Assert.Equal(new[] { 0f, 1920f, 3840f }, t.Component.items.Select(p => ((RectTransform)p.transform).anchoredPosition.X));
         Assert.Equal(3, t.Component.indexImgs.Count);
@@ -83,7 +83,7 @@ public sealed class ScrollRectTableTests
     [Fact]
     public void With_the_first_page_locked_the_previous_move_stops_at_page_one_though_its_button_shows()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var t = Build(w, 5, lockFirst: true);
         w.Frames();
         t.Component.MoveLeft();
@@ -97,7 +97,7 @@ public sealed class ScrollRectTableTests
     [Fact]
     public void The_intro_leafs_back_from_the_last_page_one_page_per_half_second_with_taps_blocked()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var t = Build(w, 4);
         w.Frames();
         t.Component.ShowAllItem();
@@ -119,7 +119,7 @@ public sealed class ScrollRectTableTests
     [Fact]
     public void A_sideways_drag_of_a_page_turns_one_page_and_a_second_drag_within_a_second_does_not()
     {
-        using var w = new TestWorld(width: 1080, height: 1920, canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(width: 1080, height: 1920, canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var t = Build(w, 3);
         w.Frames();
         t.Component.MoveLeft();

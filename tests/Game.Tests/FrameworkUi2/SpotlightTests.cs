@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -10,7 +10,7 @@ public sealed class SpotlightTests
 {
     private static BlackUnmaskCtrl Spotlight(TestWorld w, bool withHand)
     {
-        var copy = GameObjectTools.CreateEntity(FrameworkUi2Content.SpotlightTemplate, w.Root)!;
+        var copy = GameObjectTools.CreateEntity(EffectsContent.SpotlightTemplate, w.Root)!;
         var ctrl = copy.GetComponent<BlackUnmaskCtrl>()!;
         ctrl.withHand = withHand;
         if (!withHand)
@@ -26,7 +26,7 @@ public sealed class SpotlightTests
     [Fact]
     public void The_spotlight_starts_hidden_closes_in_on_its_spot_blocks_taps_and_points_the_hand_there()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (under, clicks) = w.CountingButton("Under", w.Root, 200, 200);
         var spot = Spotlight(w, withHand: true);
         w.Frames();
@@ -52,7 +52,7 @@ public sealed class SpotlightTests
     [Fact]
     public void Hide_opens_the_window_from_where_it_is_and_clears_the_overlay_a_second_later()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var spot = Spotlight(w, withHand: false);
         w.Frames();
         spot.Show(new Vector3(500, 500, 0));
@@ -75,7 +75,7 @@ public sealed class SpotlightTests
     [Fact]
     public void A_show_within_the_second_after_a_hide_is_not_undone_by_it()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var spot = Spotlight(w, withHand: true);
         w.Frames();
         spot.Show(new Vector3(500, 500, 0));
@@ -92,7 +92,7 @@ public sealed class SpotlightTests
     [Fact]
     public void The_several_window_overlay_darkens_the_screen_but_lets_taps_through()
     {
-        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: FrameworkUi2Content.Register);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (under, clicks) = w.CountingButton("Under", w.Root, 200, 200);
         var cover = w.CornerImage("Cover", w.Root, 0, 0, 1920, 1080);
         cover.color = Color.black with { a = 0.7f };

@@ -15,12 +15,19 @@ public sealed class BackKeyToStart : IWorldSystem
 
     private BackKeyToStart(World world, string startScene) => (_world, _startScene) = (world, startScene);
 
-    /// <summary>Listens to the back key of a world for as long as it runs.</summary>
+    /// <summary>Listens to the back key of a world for as long as it runs; the one listener of the world, however often asked.</summary>
     public static BackKeyToStart Attach(World world, string startScene)
     {
-        var listener = new BackKeyToStart(world, startScene);
-        world.AddSystem(listener);
-        return listener;
+        var slot = WorldLocal.Get<Slot>(world);
+        if (slot.Listener is { } known) return known;
+        slot.Listener = new BackKeyToStart(world, startScene);
+        world.AddSystem(slot.Listener);
+        return slot.Listener;
+    }
+
+    private sealed class Slot
+    {
+        public BackKeyToStart? Listener;
     }
 
     /// <summary>Back-key presses heard so far.</summary>
