@@ -140,7 +140,7 @@ public static class EffectsPage
         {
             var item = content.Picture("Card" + i, EffectsArt.ListCard, 180, 10 + i * 96).Pivot(0.5f, 1f).Anchor(0.5f, 1f);
             // Beside the card's plus sign, centred on its outline (the shadow hangs below it).
-            item.Label("Label", ListWords[i % ListWords.Length], 212, 42, 30, Ink, w: 260).Align(TextAnchor.MiddleLeft);
+            item.Label("Label", ListWords[i % ListWords.Length], 212, 42, 27, Ink, w: 260).Align(TextAnchor.MiddleLeft);
         }
         var track = view.Solid("Scrollbar", Color.FromHex("#A5D8FF"), 392, 130, 14, 240).Touchable();
         var handle = track.Solid("Handle", Color.FromHex("#339AF0"), 7, 120, 0, 0).Touchable();
