@@ -6,6 +6,7 @@ public static class SuppliesArt
     public const string Folder = "supplies/";
 
     public const string Room = Folder + "room";
+    public const string Shelf = Folder + "shelf";
     public const string Glove = Folder + "glove";
     public const string Roll = Folder + "roll";
     public const string Basket = Folder + "basket";

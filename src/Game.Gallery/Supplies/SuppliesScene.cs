@@ -43,7 +43,8 @@ public static class SuppliesScene
 
     public static void Build()
     {
-        var ui = Stage.Camera("Canvas", Color.FromHex("#CDEFFF"));
+        // The jobs reach the edges of the room: narrow windows keep all of it in view.
+        var ui = Stage.Camera("Canvas", Color.FromHex("#CDEFFF"), StageFit.Whole);
         ui.Picture("Room", SuppliesArt.Room, 960, 540).Stretch();
         InteractionDemoScene.Bar(ui);
         EffectsContent.CreateParticleManager(ui);
@@ -67,6 +68,7 @@ public static class SuppliesScene
 
     private static (UIInteractiveManager, Transform, ItemEntersInventory, ItemInventory) Carry(Node ui)
     {
+        ui.Picture("ShelfBoard", SuppliesArt.Shelf, 400, 374);
         var shelf = ui.Empty("Shelf", 400, 290);
         var rolls = RollsAt.Select((at, i) => shelf.Picture("Roll" + i, SuppliesArt.Roll, at.X - 400 + 0, at.Y - 290).With<PickUpItemAnimBase>()).ToArray();
 
