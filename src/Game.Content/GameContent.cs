@@ -23,14 +23,14 @@ public static class GameContent
 
     /// <summary>The game's modules, in registration order.</summary>
     public static IReadOnlyList<ContentModule> Modules { get; } =
-        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Start, BackKey];
+        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Interaction.ChoiceListContent.Module, Start, BackKey];
 
     /// <summary>The game's pictures and modules from the content folder copied beside the game.</summary>
     public static SvgCatalog Register(World world, string contentRoot) => ContentModules.Register(world, contentRoot, Modules);
 
     /// <summary>
-    /// The title screen on an overlay canvas scaled by height, so wider windows show more sky at the sides;
-    /// the sky always covers the window.
+    /// The title screen on an overlay canvas that keeps the whole layout in any window: a wider window shows
+    /// more sky at the sides, a taller one above and below; the sky always covers the window.
     /// </summary>
     private static void BuildStart()
     {
