@@ -35,7 +35,7 @@ public static class GameContent
     private static void BuildStart()
     {
         var ui = Stage.Overlay("StartCanvas");
-        ui.Picture("Sky", "bg/sky", 960, 540).With<CoverParent>();
+        ui.Picture("Sky", "bg/sky", 960, 540).Cover();
 
         ui.Picture("TitleBanner", "ui/title_banner", 960, 190).With<UILoopRotateAnim>(Rock(0f, 1.2f, 1.3f));
         ui.Label("Title", "Little Medic Workshop", 960, 174, 70, Color.white);
@@ -86,22 +86,4 @@ public static class GameContent
         a.m_duration = 0.25f;
         a.offsetZ = degreesPerSecond * a.m_duration;
     };
-
-    /// <summary>Keeps a picture covering its parent's rectangle at the picture's own aspect (a background).</summary>
-    public sealed class CoverParent : Behaviour
-    {
-        protected override void LateUpdate() => Fit();
-
-        protected override void Start() => Fit();
-
-        private void Fit()
-        {
-            if (transform is not RectTransform rt || rt.parent is not RectTransform parent) return;
-            if (GetComponent<Image>()?.sprite is not { } sprite || sprite.size.X <= 0 || sprite.size.Y <= 0) return;
-            var area = parent.rect.size;
-            var k = MathF.Max(area.X / sprite.size.X, area.Y / sprite.size.Y);
-            rt.anchoredPosition = Vector2.Zero;
-            rt.sizeDelta = sprite.size * k;
-        }
-    }
 }
