@@ -100,10 +100,10 @@ public sealed class EffectsTests
         Assert.Equal(1370f * 3, belt.anchoredPosition.X, 45f);
         w.Seconds(3.425f * 40);
         Assert.Equal(6, bases.childCount);
-        // The newest base always lands at the same place on the screen, and the belt never wanders off.
+        // The newest base always lands at the same place on the screen (then rides one step right), and the belt never wanders off.
         Assert.InRange(belt.anchoredPosition.X, 0f, 1370f * 7);
         var newest = ((RectTransform)bases.GetChild(0)).anchoredPosition.X + belt.anchoredPosition.X;
-        Assert.InRange(newest, -2740f - 1370f, -2740f + 1f);
+        Assert.InRange(newest, -2741f, -1369f);
     }
 
     [Fact]
