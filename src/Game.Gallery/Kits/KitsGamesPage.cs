@@ -127,7 +127,12 @@ public static class KitsGamesPage
     private static void Countdown(Node tile)
     {
         tile.Label("Title", "Ready, steady, go!  倒计时", 450, 44, 40, KitsArt.Ink);
-        var digits = new[] { 3, 2, 1 }.Select(n => (Transform)tile.Picture("Digit" + n, KitsArt.Digit(n), 260, 250)).ToArray();
+        var digits = new[] { 3, 2, 1 }.Select(n =>
+        {
+            var digit = tile.Picture("Digit" + n, KitsArt.Digit(n), 260, 250);
+            digit.Label("Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), 120, 116, 150, Color.white, 240);
+            return (Transform)digit;
+        }).ToArray();
         var clock = tile.Label("Clock", "10", 640, 160, 96, KitsArt.Ink, 240);
         clock.With<CountDown2>(c =>
         {
@@ -137,8 +142,8 @@ public static class KitsGamesPage
         var spot = tile.Empty("WordSpot", 450, 300);
         var words = tile.Empty("Words", 450, 250, 900, 500);
         var templates = words.Empty("Templates", 450, 250, 900, 500).Hidden();
-        var great = Word(templates, "Great", KitsArt.WordGreat, null);
-        var oops = Word(templates, "Oops", KitsArt.WordOops, null);
+        var great = Word(templates, "Great", KitsArt.WordGreat, Praise);
+        var oops = Word(templates, "Oops", KitsArt.WordOops, TryAgain);
         var amount = Word(templates, "Amount", KitsArt.WordBadge, "+15");
         words.With<WordFlowEffectManager>(out var manager, m =>
         {
@@ -153,17 +158,22 @@ public static class KitsGamesPage
             countdown.Play();
             clock.GameObject.GetComponent<CountDown2>()!.Play();
         });
-        tile.Picture("SayGreat", KitsArt.WordGreat, 440, 430).SizeTimes(0.5f).OnClick(() => manager.ShowSuccess(spot));
-        tile.Picture("SayOops", KitsArt.WordOops, 640, 430).SizeTimes(0.5f).OnClick(() => manager.ShowFail(spot));
-        var plus = tile.Picture("SayPlus", KitsArt.WordBadge, 820, 430).SizeTimes(0.5f).OnClick(() => manager.ShowWord(spot, "+15"));
-        plus.Label("Text", "+15", 130, 50, 44, Color.white, 240);
+        tile.Picture("SayGreat", KitsArt.WordGreat, 420, 430).Scale(0.55f).OnClick(() => manager.ShowSuccess(spot))
+            .Label("Text", Praise, 180, 62, 50, Color.FromHex("#E8590C"), 340);
+        tile.Picture("SayOops", KitsArt.WordOops, 630, 430).Scale(0.55f).OnClick(() => manager.ShowFail(spot))
+            .Label("Text", TryAgain, 180, 62, 46, Color.white, 340);
+        tile.Picture("SayPlus", KitsArt.WordBadge, 815, 430).Scale(0.55f).OnClick(() => manager.ShowWord(spot, "+15"))
+            .Label("Text", "+15", 130, 47, 50, Color.white, 240);
     }
 
-    private static WordFlowEffect Word(Node templates, string name, string picture, string? text)
+    private const string Praise = "Great! 真棒";
+    private const string TryAgain = "Oops! 再试试";
+
+    private static WordFlowEffect Word(Node templates, string name, string picture, string text)
     {
         var root = templates.Empty(name, 450, 250, 10, 10);
         var move = root.Picture("MoveItem", picture, 5, 5);
-        if (text is not null) move.Label("Text", text, move.DesignSize.X / 2, move.DesignSize.Y / 2, 48, Color.white, move.DesignSize.X);
+        move.Label("Text", text, move.DesignSize.X / 2, move.DesignSize.Y / 2 - 4, 50, Color.white, move.DesignSize.X);
         var start = root.Empty("Start", 5, 5);
         var end = root.Empty("End", 5, -150);
         root.With<WordFlowEffect>(out var word, w =>

@@ -167,8 +167,8 @@ public static class KitsLinesPage
             var b = CutPoints[k + 1];
             var mid = (a + b) / 2;
             var d = b - a;
-            // Design y runs down, so the turn on screen is the negative of the design angle.
-            var degrees = -MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+            // Turns are in design terms like places (y down).
+            var degrees = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
             segments[k] = path.Picture("Cut" + k, KitsArt.Slit, mid.X, mid.Y).Size(d.Length(), 14).Turn(degrees).With<CanvasGroup>();
         }
         var band = path.Picture("Band", KitsArt.Band, CutPoints[0].X, CutPoints[0].Y).Tint(KitsArt.BandTint);

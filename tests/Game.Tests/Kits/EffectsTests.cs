@@ -124,4 +124,20 @@ public sealed class EffectsTests
         Assert.Equal(-800f, xs[2], 1f);
         Assert.Equal(-800f, xs[3], 1f);
     }
+
+    [Fact]
+    public void A_pop_happens_once_on_the_first_press()
+    {
+        using var w = new TouchWorld();
+        var balloon = w.Picture("Balloon", new Vector2(200, 0), 120);
+        var pop = balloon.gameObject.AddComponent<ClickBoom>();
+        pop.soundName = "doudou";
+        w.Frames(2);
+        w.Host.Tap(TouchWorld.Screen(new Vector2(200, 0)));
+        w.Seconds(0.6f);
+        Assert.True(pop.isTrigger);
+        Assert.Equal(0.1f, balloon.localScale.X, 2);
+        w.Host.Tap(TouchWorld.Screen(new Vector2(200, 0)));
+        Assert.Equal(1, w.Played("doudou"));
+    }
 }
