@@ -92,9 +92,8 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
     world.Logger.Sink = ConsoleLine;
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
-    // Every content module, from one list: the game, then the galleries and demos.
-    var art = ContentModules.Register(world, contentRoot, [.. GameContent.Modules, .. GalleryContent.Modules]);
-    RenderCheckScene.Register(world);
+    // Every content module, from one list: the game, then the galleries and demos, then the developer's render check.
+    var art = ContentModules.Register(world, contentRoot, [.. GameContent.Modules, .. GalleryContent.Modules, RenderCheckScene.Module]);
     var rasterizer = new SvgRasterizer(art, world.Logger);
     rasterizer.Attach(world.Pictures);
     // Layout measures with the font the window draws with, in both modes, so both lay texts out alike.

@@ -44,7 +44,7 @@ public sealed class CountdownTests
     [Fact]
     public void A_countdown_from_3_beeps_at_each_digit_and_ends_after_four_seconds()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var digits = new[] { "3", "2", "1" }.Select(d => w.Picture("Digit" + d, Vector2.Zero, 200).gameObject).ToArray();
         var sequence = new Shown(digits);
         var holder = w.Box("CountDown", Vector2.Zero, 10);
@@ -74,7 +74,7 @@ public sealed class CountdownTests
     [Fact]
     public void The_game_clock_changes_half_a_second_early_and_ends_at_59_and_a_half_seconds()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var text = w.Box("Time", Vector2.Zero, 100).gameObject.AddComponent<Text>();
         var clock = text.gameObject.AddComponent<CountDown2>();
         clock.timeTxt = text;
@@ -101,7 +101,7 @@ public sealed class CountdownTests
     [Fact]
     public void A_clock_whose_text_is_changed_meanwhile_keeps_counting_and_an_uneven_time_is_rounded()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var text = w.Box("Time", Vector2.Zero, 100).gameObject.AddComponent<Text>();
         var clock = text.gameObject.AddComponent<CountDown2>();
         clock.timeTxt = text;
@@ -119,7 +119,7 @@ public sealed class CountdownTests
 
 public sealed class FloatingWordsTests
 {
-    private static WordFlowEffect Word(TouchWorld w, Transform parent, string name, bool withText)
+    private static WordFlowEffect Word(TestWorld w, Transform parent, string name, bool withText)
     {
         var root = w.Box(name, parent, Vector2.Zero, new Vector2(10, 10));
         var word = root.gameObject.AddComponent<WordFlowEffect>();
@@ -131,7 +131,7 @@ public sealed class FloatingWordsTests
         return word;
     }
 
-    private static WordFlowEffectManager Manager(TouchWorld w, bool withText = true)
+    private static WordFlowEffectManager Manager(TestWorld w, bool withText = true)
     {
         var holder = w.Box("Words", Vector2.Zero, 10);
         var templates = w.Box("Templates", holder, Vector2.Zero, Vector2.Zero);
@@ -146,7 +146,7 @@ public sealed class FloatingWordsTests
     [Fact]
     public void A_word_rises_to_its_end_fades_and_is_gone_four_seconds_after_it_appeared()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var m = Manager(w);
         var at = w.Box("Counter", new Vector2(300, 200), 10);
         w.Frames();
@@ -157,7 +157,7 @@ public sealed class FloatingWordsTests
         Assert.Equal(1, w.Played("good"));
         var effect = word.GetComponent<WordFlowEffect>()!;
         w.Seconds(1.05f);
-        Assert.Equal(new Vector2(300, 350), TouchWorld.UiOf(effect.MoveItem!), new Vector2Comparer(1f));
+        Assert.Equal(new Vector2(300, 350), TestWorld.UiOf(effect.MoveItem!), new Vector2Comparer(1f));
         w.Seconds(0.55f);
         Assert.Equal(0f, effect.MoveItem!.GetComponent<CanvasGroup>()!.alpha, 2);
         w.Seconds(2.5f);
@@ -169,7 +169,7 @@ public sealed class FloatingWordsTests
     [Fact]
     public void No_templates_or_a_template_without_text_give_one_log_line_and_no_word()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var m = Manager(w, withText: false);
         var at = w.Box("Counter", Vector2.Zero, 10);
         w.Frames();

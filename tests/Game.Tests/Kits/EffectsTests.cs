@@ -13,7 +13,7 @@ public sealed class EffectsTests
     [InlineData(7.5f, -3f)]
     public void A_stretched_line_spans_its_ends_wherever_the_camera_stands(float camX, float camY)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         w.Camera.transform.position = new Vector3(camX, camY, -10);
         var a = w.Box("A", new Vector2(-300, -100), 10);
         var b = w.Box("B", new Vector2(100, 200), 10);
@@ -26,7 +26,7 @@ public sealed class EffectsTests
         w.Frames(2);
         Assert.Equal(500f, img.rectTransform.sizeDelta.Y, 1f);
         Assert.Equal(12f, img.rectTransform.sizeDelta.X);
-        Assert.Equal((TouchWorld.UiOf(a) + TouchWorld.UiOf(b)) / 2, TouchWorld.UiOf(img.transform), new Vector2Comparer(0.5f));
+        Assert.Equal((TestWorld.UiOf(a) + TestWorld.UiOf(b)) / 2, TestWorld.UiOf(img.transform), new Vector2Comparer(0.5f));
         // Its up axis points at the far end.
         var up = Vector3.Transform(Vector3.UnitY, img.transform.rotation);
         Assert.Equal(0.8f, up.X, 2);
@@ -38,7 +38,7 @@ public sealed class EffectsTests
     [Fact]
     public void A_trail_makes_no_copies_standing_still_at_most_one_per_interval_moving_and_none_reused_after_stop()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var holder = w.Box("Holder", Vector2.Zero, 10);
         var star = w.Picture("Star", holder, Vector2.Zero, 60);
         var tail = star.gameObject.AddComponent<MySpriteTail>();
@@ -79,7 +79,7 @@ public sealed class EffectsTests
     [Fact]
     public void The_conveyor_lays_a_base_further_left_each_step_reuses_them_from_the_seventh_and_stays_near_home()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var belt = w.Box("Belt", Vector2.Zero, 10);
         var bases = w.Box("Bases", belt, Vector2.Zero, new Vector2(10, 10));
         w.Picture("First", bases, Vector2.Zero, 100);
@@ -109,7 +109,7 @@ public sealed class EffectsTests
     [Fact]
     public void A_stream_starts_its_items_at_equal_spacing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var from = w.Box("From", new Vector2(-800, 0), 10);
         var to = w.Box("To", new Vector2(800, 0), 10);
         var items = Enumerable.Range(0, 4).Select(i => (Transform)w.Picture("Fish" + i, Vector2.Zero, 50)).ToArray();
@@ -119,7 +119,7 @@ public sealed class EffectsTests
         stream.endPos = to;
         w.Frames();
         w.Seconds(1.3f);
-        var xs = items.Select(i => TouchWorld.UiOf(i).X).ToArray();
+        var xs = items.Select(i => TestWorld.UiOf(i).X).ToArray();
         Assert.True(xs[0] > xs[1] && xs[1] > xs[2]);
         Assert.Equal(-800f, xs[2], 1f);
         Assert.Equal(-800f, xs[3], 1f);
@@ -128,16 +128,16 @@ public sealed class EffectsTests
     [Fact]
     public void A_pop_happens_once_on_the_first_press()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var balloon = w.Picture("Balloon", new Vector2(200, 0), 120);
         var pop = balloon.gameObject.AddComponent<ClickBoom>();
         pop.soundName = "doudou";
         w.Frames(2);
-        w.Host.Tap(TouchWorld.Screen(new Vector2(200, 0)));
+        w.Host.Tap(TestWorld.Screen(new Vector2(200, 0)));
         w.Seconds(0.6f);
         Assert.True(pop.isTrigger);
         Assert.Equal(0.1f, balloon.localScale.X, 2);
-        w.Host.Tap(TouchWorld.Screen(new Vector2(200, 0)));
+        w.Host.Tap(TestWorld.Screen(new Vector2(200, 0)));
         Assert.Equal(1, w.Played("doudou"));
     }
 }

@@ -19,7 +19,7 @@ public sealed class FlySwattingTests
         public required Transform Templates;
     }
 
-    private static Field Build(TouchWorld w, bool withTemplates = true)
+    private static Field Build(TestWorld w, bool withTemplates = true)
     {
         var panel = w.Box("Swatting", Vector2.Zero, 10);
         panel.gameObject.SetActive(false);
@@ -59,7 +59,7 @@ public sealed class FlySwattingTests
     private static Transform? OldestLiving(Field f) =>
         f.Flies.EnumerateChildren().Select(c => c.GetComponent<GhostItemCtrl>()).FirstOrDefault(c => c is { isDead: false })?.moveItem;
 
-    private static void Swat(TouchWorld w, Field f)
+    private static void Swat(TestWorld w, Field f)
     {
         var fly = OldestLiving(f)!;
         var from = w.ScreenOf(f.Swatter);
@@ -74,7 +74,7 @@ public sealed class FlySwattingTests
     [Fact]
     public void Four_flies_swatted_end_the_game_once_after_the_last_fly_is_gone()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var f = Build(w);
         var ended = Counter.On(f.Game.finEvent);
         f.Game.Play();
@@ -104,7 +104,7 @@ public sealed class FlySwattingTests
     [Fact]
     public void The_teaching_pause_holds_game_time_until_the_first_strike()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var f = Build(w);
         f.Game.Play();
         w.Seconds(5.1f);
@@ -130,7 +130,7 @@ public sealed class FlySwattingTests
     [Fact]
     public void Leaving_the_scene_during_the_teaching_pause_gives_the_next_scene_full_speed()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         w.World.Scenes.Register("Map", _ => new GameObject("map"));
         var f = Build(w);
         f.Game.Play();
@@ -149,7 +149,7 @@ public sealed class FlySwattingTests
     [Fact]
     public void Switching_the_game_off_during_the_pause_ends_it()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var f = Build(w);
         f.Game.Play();
         w.Seconds(5.1f);
@@ -161,7 +161,7 @@ public sealed class FlySwattingTests
     [Fact]
     public void Without_a_living_fly_teaching_waits_instead_of_slowing_the_game_for_good()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var f = Build(w, withTemplates: false);
         f.Game.Play();
         w.Seconds(8f);
@@ -173,7 +173,7 @@ public sealed class FlySwattingTests
     [Fact]
     public void Flies_cross_from_either_side_facing_their_way_at_most_four_at_a_time()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var f = Build(w);
         f.Game.isTeaching = false;
         f.Game.Play();
@@ -190,7 +190,7 @@ public sealed class FlySwattingTests
     [Fact]
     public void A_second_game_soon_after_the_first_still_ends()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var f = Build(w);
         var ended = Counter.On(f.Game.finEvent);
         f.Game.scoreMax = 0;

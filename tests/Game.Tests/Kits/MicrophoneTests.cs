@@ -41,7 +41,7 @@ public sealed class MicrophoneClipTests
 
 public sealed class UseMicrophoneTests
 {
-    internal static UseMicrophone Panel(TouchWorld w)
+    internal static UseMicrophone Panel(TestWorld w)
     {
         var panel = w.Box("MicPanel", Vector2.Zero, 10);
         panel.gameObject.SetActive(false);
@@ -59,7 +59,7 @@ public sealed class UseMicrophoneTests
     [Fact]
     public void Without_a_microphone_the_panel_says_so_in_one_log_line_and_its_buttons_record_nothing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var mic = Panel(w);
         Assert.False(mic.isHaveMicrophone);
         Assert.Equal(UseMicrophone.NoMicrophoneText, mic.txt!.text);
@@ -75,7 +75,7 @@ public sealed class UseMicrophoneTests
     [Fact]
     public void No_sound_server_lists_no_microphone_without_a_crash()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var pulse = new PulseMicrophone(w.World.Logger, server: "unix:/nonexistent/little-medic/native");
         w.World.Microphone = pulse;
         var mic = Panel(w);
@@ -104,7 +104,7 @@ public sealed class UseMicrophoneTests
     [SoundServerFact]
     public void The_panel_records_a_tone_played_into_the_server_above_silence()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         using var pulse = new PulseMicrophone(w.World.Logger);
         w.World.Microphone = pulse;
         var mic = Panel(w);

@@ -23,7 +23,7 @@ public sealed class PaintBucketTests
 
     private static Vector2 ButtonAt(int i) => new(-300 + 300 * i, -400);
 
-    private static Picture Build(TouchWorld w)
+    private static Picture Build(TestWorld w)
     {
         var panel = w.Box("Colouring", Vector2.Zero, 10);
         panel.gameObject.SetActive(false);
@@ -53,34 +53,34 @@ public sealed class PaintBucketTests
     [Fact]
     public void A_colour_change_plays_ok_once_per_change_not_once_per_frame()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var p = Build(w);
         p.Game.Play();
         w.Frames();
 
         // Before a colour is chosen the finger neither colours nor shows the brush.
-        w.Down(TouchWorld.Screen(ItemAt(0)));
+        w.Down(TestWorld.Screen(ItemAt(0)));
         w.Frames(20);
         Assert.Equal(0, w.Played("ok"));
         Assert.False(p.Brush.gameObject.activeSelf);
-        w.Up(TouchWorld.Screen(ItemAt(0)));
+        w.Up(TestWorld.Screen(ItemAt(0)));
 
-        w.Host.Tap(TouchWorld.Screen(ButtonAt(1)));
+        w.Host.Tap(TestWorld.Screen(ButtonAt(1)));
         Assert.Equal(1, p.Game.colorIndex);
-        w.Down(TouchWorld.Screen(ItemAt(0)));
+        w.Down(TestWorld.Screen(ItemAt(0)));
         w.Frames(30);
         Assert.Equal(1, w.Played("ok"));
         Assert.True(p.Items[0].colorTrans[1].gameObject.activeSelf);
         Assert.True(p.Brush.gameObject.activeSelf);
         Assert.True(p.Game.GuideIsOver);
-        w.Slide(TouchWorld.Screen(ItemAt(0)), TouchWorld.Screen(ItemAt(1)), 0.3f);
+        w.Slide(TestWorld.Screen(ItemAt(0)), TestWorld.Screen(ItemAt(1)), 0.3f);
         w.Frames(10);
         Assert.Equal(2, w.Played("ok"));
-        w.Up(TouchWorld.Screen(ItemAt(1)));
+        w.Up(TestWorld.Screen(ItemAt(1)));
         Assert.False(p.Brush.gameObject.activeSelf);
 
-        w.Host.Tap(TouchWorld.Screen(ButtonAt(2)));
-        w.Down(TouchWorld.Screen(ItemAt(1)));
+        w.Host.Tap(TestWorld.Screen(ButtonAt(2)));
+        w.Down(TestWorld.Screen(ItemAt(1)));
         w.Frames(30);
         Assert.Equal(3, w.Played("ok"));
         Assert.False(p.Items[1].colorTrans[1].gameObject.activeSelf);
@@ -91,7 +91,7 @@ public sealed class PaintBucketTests
     [Fact]
     public void The_finish_button_ends_the_game_once_and_each_game_keeps_its_own_hint()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var first = Build(w);
         var second = Build(w);
         var ended = Counter.On(first.Game.finEvent);
@@ -137,7 +137,7 @@ public sealed class PetShowerTests
     [InlineData(3, new[] { 4, 7, 10 })]
     public void Items_leave_at_the_steps_whose_value_passes_their_share_and_the_end_comes_once(int items, int[] leaveSteps)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var pet = w.Box("Pet", Vector2.Zero, 10);
         var drops = Enumerable.Range(0, items).Select(i => w.Picture("Foam" + i, pet, new Vector2(-200 + 100 * i, 100), 60)).ToArray();
         var tenths = pet.gameObject.AddComponent<TenthsGame>();
@@ -168,7 +168,7 @@ public sealed class PetShowerTests
     [Fact]
     public void A_bubble_without_a_display_gets_one_and_shows_with_its_sound()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var bubble = w.Picture("Bubble", Vector2.Zero, 80).gameObject.AddComponent<PaoPaoItem>();
         w.Frames();
         bubble.AnimPlay();
