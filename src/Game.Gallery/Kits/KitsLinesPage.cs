@@ -67,13 +67,7 @@ public static class KitsLinesPage
             marks.Add(cut);
         }
         var run = cloth.Empty("ScissorsRun", LinePoints[0].X, LinePoints[0].Y, 150, 96).With<CanvasGroup>();
-        var top = run.Picture("BladeTop", KitsArt.BladeTop, 75, 36).Pivot(0.1f, 0.7f);
-        var bottom = run.Picture("BladeBottom", KitsArt.BladeBottom, 75, 60).Pivot(0.1f, 0.3f);
-        run.With<JianDaoCtrl>(out var blades, b =>
-        {
-            b.item1 = top;
-            b.item2 = bottom;
-        });
+        var blades = Blades(run);
         tile.Picture("Tray", KitsArt.Socket, 100, 440).Size(150, 70);
         var scissors = tile.Picture("Scissors", KitsArt.Scissors, 100, 432).AsTool(d => d.backHomeTime = 0.3f);
         scissors.GameObject.GetComponentInChildren<ItemActionTrigger>()!.IsTriggerInOrder = true;
@@ -185,13 +179,7 @@ public static class KitsLinesPage
             points[i] = p;
         }
         var run = path.Empty("ScissorsRun", CutPoints[0].X, CutPoints[0].Y, 150, 96);
-        var top = run.Picture("BladeTop", KitsArt.BladeTop, 75, 36).Pivot(0.1f, 0.7f);
-        var bottom = run.Picture("BladeBottom", KitsArt.BladeBottom, 75, 60).Pivot(0.1f, 0.3f);
-        run.With<JianDaoCtrl>(out var blades, b =>
-        {
-            b.item1 = top;
-            b.item2 = bottom;
-        });
+        var blades = Blades(run);
         var tray = tile.Picture("Tray", KitsArt.Socket, 90, 440).Size(150, 70);
         var slot = tray.Empty("Slot", 75, -8);
         var scissors = slot.Picture("Scissors", KitsArt.Scissors, 0, 0).AsTool(d => d.backHomeTime = 0.3f);
@@ -213,5 +201,18 @@ public static class KitsLinesPage
             m.jianDaoCtrl = blades;
         });
         tile.With<KitsRound>(r => r.Set(null, cut.Play));
+    }
+
+    /// <summary>The travelling scissors' two blades about their pivot, in <paramref name="run"/>.</summary>
+    private static JianDaoCtrl Blades(Node run)
+    {
+        var top = run.Picture("BladeTop", KitsArt.BladeTop, 75, 36).Pivot(0.1f, 0.7f);
+        var bottom = run.Picture("BladeBottom", KitsArt.BladeBottom, 75, 60).Pivot(0.1f, 0.3f);
+        run.With<JianDaoCtrl>(out var blades, b =>
+        {
+            b.item1 = top;
+            b.item2 = bottom;
+        });
+        return blades;
     }
 }
