@@ -151,7 +151,7 @@ public static class KitsGamesPage
             m.failItems = new[] { oops };
             m.wordFlowEffects = new[] { amount };
         });
-        tile.With<CountDown>(out var countdown, c => c.itemDisplayInOrder = new FadeDigits(digits));
+        tile.With<CountDown>(out var countdown, c => c.itemDisplayInOrder = new ItemDisplayInOrder { displayArray = digits, displayAnimType = DisplayAnimType.Scale });
         countdown.finishEvent.AddListener(() => manager.ShowSuccess(spot));
         tile.Picture("Go", KitsArt.PlayButton, 120, 420).SizeTimes(0.8f).OnClick(() =>
         {

@@ -2,42 +2,11 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Framework;
+using Game.Interaction;
 using Game.Kits;
 using Game.Tests.Interaction;
 
 namespace Game.Tests.Kits;
-
-/// <summary>Pictures shown one at a time by switching them on and off.</summary>
-internal sealed class Shown(GameObject[] pictures) : IItemDisplayInOrder
-{
-    private int _at = -1;
-
-    public int Count => pictures.Length;
-
-    public void Init()
-    {
-        foreach (var p in pictures) p.SetActive(false);
-        _at = -1;
-    }
-
-    public void Play()
-    {
-        Init();
-        _at = 0;
-        if (pictures.Length > 0) pictures[0].SetActive(true);
-    }
-
-    public bool ShowNext()
-    {
-        if (_at >= 0 && _at < pictures.Length) pictures[_at].SetActive(false);
-        _at++;
-        if (_at >= pictures.Length) return false;
-        pictures[_at].SetActive(true);
-        return _at < pictures.Length - 1;
-    }
-
-    public int Current => _at;
-}
 
 public sealed class CountdownTests
 {
@@ -45,19 +14,20 @@ public sealed class CountdownTests
     public void A_countdown_from_3_beeps_at_each_digit_and_ends_after_four_seconds()
     {
         using var w = new TestWorld();
-        var digits = new[] { "3", "2", "1" }.Select(d => w.Picture("Digit" + d, Vector2.Zero, 200).gameObject).ToArray();
-        var sequence = new Shown(digits);
+        var digits = new[] { "3", "2", "1" }.Select(d => (Transform)w.Picture("Digit" + d, Vector2.Zero, 200)).ToArray();
         var holder = w.Box("CountDown", Vector2.Zero, 10);
         holder.gameObject.SetActive(false);
         var countdown = holder.gameObject.AddComponent<CountDown>();
-        countdown.itemDisplayInOrder = sequence;
+        countdown.itemDisplayInOrder = new ItemDisplayInOrder { displayArray = digits, displayAnimType = DisplayAnimType.FadeFast };
         holder.gameObject.SetActive(true);
         var ended = Counter.On(countdown.finishEvent);
         w.Frames();
-        Assert.All(digits, d => Assert.False(d.activeSelf));
+        float Alpha(int i) => digits[i].GetComponent<CanvasGroup>()!.alpha;
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(0f, Alpha(i)));
 
         countdown.Play();
-        Assert.True(digits[0].activeSelf);
+        w.Seconds(0.2f);
+        Assert.Equal(1f, Alpha(0), 2);
         var beeps = new List<int> { w.Played(CountDown.BeepSound) };
         for (var s = 1; s <= 4; s++)
         {
@@ -66,7 +36,9 @@ public sealed class CountdownTests
         }
         // "3" at 0 s, "2" at 1 s (more follow), "1" at 2 s (the last: no beep), nothing after.
         Assert.Equal(new[] { 1, 2, 2, 2, 2 }, beeps);
-        Assert.True(digits[0].activeSelf == false && digits[1].activeSelf == false);
+        Assert.Equal(0f, Alpha(0), 2);
+        Assert.Equal(0f, Alpha(1), 2);
+        Assert.Equal(1f, Alpha(2), 2);
         w.Seconds(0.05f);
         Assert.Equal(1, ended.Count);
     }

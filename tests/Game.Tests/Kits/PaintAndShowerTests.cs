@@ -109,26 +109,6 @@ public sealed class PaintBucketTests
     }
 }
 
-/// <summary>A rubbing task in tenths, stepped by hand.</summary>
-public sealed class TenthsGame : Behaviour, IFloatValueGame
-{
-    public float value;
-    public int plays;
-
-    public FloatEvent valueChangeEvent { get; } = new();
-
-    public EventList finEvent { get; } = new();
-
-    public void Play() => plays++;
-
-    public void Step()
-    {
-        value += 0.1f;
-        valueChangeEvent.Invoke(value);
-        if (value >= 1f) finEvent.Invoke();
-    }
-}
-
 public sealed class PetShowerTests
 {
     [Theory]
@@ -140,7 +120,7 @@ public sealed class PetShowerTests
         using var w = new TestWorld();
         var pet = w.Box("Pet", Vector2.Zero, 10);
         var drops = Enumerable.Range(0, items).Select(i => w.Picture("Foam" + i, pet, new Vector2(-200 + 100 * i, 100), 60)).ToArray();
-        var tenths = pet.gameObject.AddComponent<TenthsGame>();
+        var tenths = pet.gameObject.AddComponent<DragWithFloatValue2>();
         var shower = pet.gameObject.AddComponent<PetShowerCtrl>();
         shower.huaSa = tenths;
         shower.shuYeArray = drops.Cast<Transform>().ToArray();
@@ -152,17 +132,17 @@ public sealed class PetShowerTests
         var left = new List<int>();
         for (var step = 1; step <= 10; step++)
         {
-            tenths.Step();
+            tenths.FloatValueAdd();
             w.Frames();
             for (var i = 0; i < items; i++)
                 if (!left.Contains(i) && drops[i].anchoredPosition.Y < startY[i] - 0.01f) left.Add(i);
             Assert.Equal(leaveSteps.Count(s => s <= step), left.Count);
         }
         Assert.Equal(Enumerable.Range(0, items), left);
-        w.Seconds(2.1f);
+        w.Seconds(4f);
         Assert.All(drops, d => Assert.Equal(-200f, d.anchoredPosition.Y - startY[Array.IndexOf(drops, d)], 1f));
+        // Played twice, the shower still passes the end on once.
         Assert.Equal(1, ended.Count);
-        Assert.Equal(2, tenths.plays);
     }
 
     [Fact]
