@@ -36,6 +36,10 @@ internal static class KitsArt
     public const string Mic = "kits/mic";
     public const string Comet = "kits/comet";
     public const string Cloud = "gallery/cloud";
+    public const string Puppy = "kits/puppy";
+    public const string Mud = "kits/mud";
+    public const string Bubble = "kits/bubble";
+    public const string Shower = "kits/shower";
 
     public static readonly Color Background = Color.FromHex("#FFF3D6");
     public static readonly Color Ink = Color.FromHex("#6B5B4B");

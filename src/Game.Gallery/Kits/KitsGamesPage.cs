@@ -40,7 +40,7 @@ public static class KitsGamesPage
         Decorations(ui.Picture("FxTile", KitsArt.Tile, 1440, 805));
         InteractionContent.CreateMarkEffect(ui);
         InteractionContent.CreateGuide(ui);
-        KitsArt.PageButtons(ui, Name, KitsLinesPage.Name);
+        KitsArt.PageButtons(ui, Name, KitsPetsPage.Name);
     }
 
     private static void Clouds(Node ui)

@@ -25,5 +25,9 @@ public sealed class KitsRound : Behaviour
         return this;
     }
 
-    protected override void Start() => _play?.Invoke();
+    // A frame later, so every part of the kit has had its own first run.
+    protected override void Start() => MyTarvel.SkipFrame(() =>
+    {
+        if (this) _play?.Invoke();
+    });
 }
