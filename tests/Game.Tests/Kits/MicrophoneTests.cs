@@ -147,8 +147,8 @@ public sealed class UseMicrophoneTests
 
         private void Play(float hz, float amplitude, float seconds)
         {
-            var spec = new SampleSpec { format = 3, rate = 44100, channels = 1 };
-            var s = pa_simple_new(null, "Little Medic tests", 1, null, "tone", ref spec, IntPtr.Zero, IntPtr.Zero, out _);
+            var sampleFormat = new SampleSpec { format = 3, rate = 44100, channels = 1 };
+            var s = pa_simple_new(null, "Little Medic tests", 1, null, "tone", ref sampleFormat, IntPtr.Zero, IntPtr.Zero, out _);
             if (s == IntPtr.Zero) return;
             try
             {
