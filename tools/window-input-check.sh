@@ -4,8 +4,9 @@
 # frame): quick clicks on a button and a toggle, a tool tapped and dragged onto its targets, the wheel over
 # a list, Escape as the back key, the window manager's close and SIGTERM/SIGINT (exit 0, settings closed),
 # and the touch demo in windows of 600x1000, 1900x500 and 800x600 (see tests/Game.Gallery.Tests/Window/WindowInputTests.cs).
-# Then saves screenshots of the start scene and the demo at 600x1000 and 1900x500 under docs/.
-# Usage: tools/window-input-check.sh
+# Then saves screenshots of the start scene and the demo at 600x1000 and 1900x500 under artifacts/window/
+# (under docs/ with --docs, to redo the pictures the documentation shows).
+# Usage: tools/window-input-check.sh [--docs]
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -30,10 +31,12 @@ status=${PIPESTATUS[0]}
 grep -qE "^ *Passed: +6 *$" "$log" && ! grep -qE "^ *Skipped: +[1-9]" "$log" || fail "the window input tests did not all run"
 
 # Pictures of the start scene and the touch demo in a tall and a wide window.
-mkdir -p docs
+shot_dir=artifacts/window
+[ "${1:-}" = "--docs" ] && shot_dir=docs
+mkdir -p "$shot_dir"
 shots=()
 for size in 600x1000 1900x500; do
-  shots+=("Start:docs/window-start-$size.png:$size" "InteractionDemo:docs/window-demo-$size.png:$size")
+  shots+=("Start:$shot_dir/window-start-$size.png:$size" "InteractionDemo:$shot_dir/window-demo-$size.png:$size")
 done
 for s in "${shots[@]}"; do
   IFS=: read -r scene path size <<<"$s"
