@@ -226,4 +226,26 @@ public sealed class PuzzleTests : IDisposable
         rig.Ctrl.Save();
         Assert.Equal(Record("Block") + "|", rig.Saved);
     }
+
+    [Fact]
+    public void A_piece_tapped_into_the_middle_stays_when_the_arms_copy_passes_over_it()
+    {
+        using var w = new TouchWorld();
+        var rig = new PuzzleRig(w);
+        var standing = rig.Place("Block", Vector2.Zero);
+        standing.ChangeDisplay(true);
+        rig.Place("Block", new Vector2(0, -280));
+        var moved = rig.Place("Beam", new Vector2(-500, 0));
+        w.Frames(2);
+        w.Down(TouchWorld.Screen(new Vector2(-500, 0)));
+        // Across the standing block and down onto the other one.
+        w.Slide(TouchWorld.Screen(new Vector2(-500, 0)), TouchWorld.Screen(new Vector2(0, 0)), 0.3f);
+        w.Slide(TouchWorld.Screen(new Vector2(0, 0)), TouchWorld.Screen(new Vector2(0, -215)), 0.3f);
+        w.Up(TouchWorld.Screen(new Vector2(0, -215)));
+        rig.Arm.ClickBG();
+        w.Frames(2);
+        Assert.False(standing.isDeleting);
+        Assert.True(standing.isFirm);
+        Assert.False(moved.isDeleting);
+    }
 }
