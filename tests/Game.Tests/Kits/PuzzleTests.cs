@@ -248,4 +248,23 @@ public sealed class PuzzleTests : IDisposable
         Assert.True(standing.isFirm);
         Assert.False(moved.isDeleting);
     }
+
+    [Fact]
+    public void A_tapped_piece_lands_firm_in_the_middle_even_after_brushing_pieces_on_its_way()
+    {
+        using var w = new TouchWorld();
+        var rig = new PuzzleRig(w);
+        rig.Place("Block", new Vector2(-300, 0));
+        var button = w.Picture("MakeBlock", new Vector2(-600, 0)).gameObject;
+        button.AddComponent<PuzzleItemCreater>().prefab = Resources.Load<GameObject>("Lv3/Block");
+        w.Frames(2);
+        w.Host.Tap(TouchWorld.Screen(new Vector2(-600, 0)));
+        w.Seconds(1f);
+        var landed = rig.Area.GetChild(1).GetComponent<PuzzleItem>()!;
+        Assert.Equal(0f, landed.transform.localPosition.X, 1);
+        Assert.True(landed.isFirm);
+        rig.Ctrl.DestoryItem();
+        Assert.False(landed.isDeleting);
+        Assert.Equal(1, w.Played("小升级"));
+    }
 }
