@@ -82,6 +82,7 @@ static ISettingsStore SettingsStore()
 static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text)
 {
     world.Logger.Sink = ConsoleLine;
+    if (options.Dev) Game.Kits.DevSwitch.Enable(world);
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
     // Every content module, from one list: the game, then the galleries and demos.

@@ -278,4 +278,17 @@ public sealed class PaintTests
         Assert.Equal(1, ended.Count);
         Assert.Equal(1, started.Count);
     }
+
+    [Fact]
+    public void A_full_screen_surface_with_its_source_stays_within_thirty_megabytes()
+    {
+        using var w = new TouchWorld();
+        PaintRig.Surface<ImageChange>(w, PaintRig.Solid(64, 64), name: "Warm");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var surface = PaintRig.Surface<ImageChange>(w, PaintRig.Solid(1920, 1080));
+        surface.Init();
+        var used = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1920 * 1080, surface.checkPointsCount);
+        Assert.InRange(used, 1920 * 1080 * 8, 30L * 1024 * 1024);
+    }
 }

@@ -267,4 +267,28 @@ public sealed class PuzzleTests : IDisposable
         Assert.False(landed.isDeleting);
         Assert.Equal(1, w.Played("小升级"));
     }
+
+    [Fact]
+    public void The_developers_keys_size_and_turn_the_arms_copy_and_keep_its_size_setting_in_step()
+    {
+        Assert.True(DevSwitch.DebugBuild); // the tests run a Debug build, where the keys always answer
+        using var w = new TouchWorld();
+        var rig = new PuzzleRig(w);
+        var piece = rig.Place("Block", new Vector2(0, -280));
+        w.Frames(2);
+        rig.Ctrl.OperateStart(piece.gameObject);
+        w.Frames();
+        var copy = rig.Arm.dragItem!;
+        var before = copy.transform.localScale.X;
+        w.Host.Key(KeyCode.W);
+        w.Host.Key(KeyCode.A);
+        Assert.Equal(before + 0.1f, copy.transform.localScale.X, 3);
+        Assert.Equal((before + 0.1f - 0.3f) / 1.7f, copy.scaleValue, 3);
+        Assert.Equal(10f, copy.transform.localEulerAngles.Z, 1);
+        // The piece on the building area itself never answers them.
+        rig.Arm.ClickBG();
+        var after = piece.transform.localScale.X;
+        w.Host.Key(KeyCode.W);
+        Assert.Equal(after, piece.transform.localScale.X, 3);
+    }
 }
