@@ -36,12 +36,15 @@ public sealed class RaylibHost
         if (_options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(320, _options.Width), Math.Max(200, _options.Height), _options.Title);
+        var (width, height) = WindowSize.Fit(_options.Width, _options.Height, 0, 0, out var tooLarge);
+        if (tooLarge is not null) _world.Logger.Write(LogLevel.Warning, tooLarge);
+        Raylib.InitWindow(width, height, _options.Title);
         if (!Raylib.IsWindowReady())
         {
             _world.Logger.Write(LogLevel.Error, "the window could not be opened");
             return 1;
         }
+        FitToScreen(width, height);
         var exitCode = 0;
         try
         {
@@ -62,6 +65,16 @@ public sealed class RaylibHost
             Shutdown();
         }
         return exitCode;
+    }
+
+    /// <summary>The screen is only known once the library is up: a window larger than it is shrunk, with a warning.</summary>
+    private void FitToScreen(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = WindowSize.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), out var warning);
+        if (warning is null) return;
+        _world.Logger.Write(LogLevel.Warning, warning);
+        Raylib.SetWindowSize(w, h);
     }
 
     private int Loop()
@@ -135,7 +148,13 @@ public sealed class RaylibHost
             Log.Exception(e, "closing the world");
         }
         if (_world.Audio.Backend is IDisposable audio) audio.Dispose();
-        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        if (!AudioShutdown.Shared.Hung)
+        {
+            AudioShutdown.Shared.CloseWithin(() =>
+            {
+                if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            }, AudioShutdown.DefaultLimit, Log.Warning);
+        }
         _renderer.Dispose();
         _textures.Dispose();
         Raylib.CloseWindow();

@@ -19,7 +19,7 @@ static int RunHeadless(AppOptions options, string contentRoot)
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
     using var pictures = Prepare(world, options, contentRoot, text);
     // The same sounds as the window, heard by nobody: requests are still checked against the bank.
-    world.Audio.Bank = GameSounds.CreateBank();
+    world.Audio.Bank = Sounds(world, contentRoot);
     var frames = options.Frames ?? 60;
     var drawn = 0;
     for (var i = 0; i < frames && !world.QuitRequested; i++)
@@ -37,7 +37,7 @@ static int RunWindow(AppOptions options, string contentRoot)
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
     world.Logger.Sink = ConsoleLine;
     // Silent (with one log line) when there is no audio device; the host closes the device on exit.
-    RaylibAudio.TryAttach(world, GameSounds.CreateBank());
+    RaylibAudio.TryAttach(world, Sounds(world, contentRoot));
     using var pictures = Prepare(world, options, contentRoot, text);
     var host = new RaylibHost(world, pictures, text, new RaylibHostOptions
     {
@@ -50,6 +50,10 @@ static int RunWindow(AppOptions options, string contentRoot)
     // The host owns the world from here: it disposes it when the window closes.
     return host.Run();
 }
+
+// The synthesised sounds, with any sound file under the content's sounds folder in place of the one of its name.
+static SoundBank Sounds(World world, string contentRoot) =>
+    GameSounds.CreateBank(soundFolder: Path.Combine(contentRoot, ContentModules.SoundFolder), report: line => world.Logger.Write(LogLevel.Warning, line));
 
 static void ConsoleLine(LogLine line) => Console.Error.WriteLine($"[{line.Level}] {line.Text}");
 
@@ -85,9 +89,8 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
     if (options.Dev) Game.Kits.DevSwitch.Enable(world);
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
-    // Every content module, from one list: the game, then the galleries and demos.
-    var art = ContentModules.Register(world, contentRoot, [.. GameContent.Modules, .. GalleryContent.Modules]);
-    RenderCheckScene.Register(world);
+    // Every content module, from one list: the game, then the galleries and demos, then the developer's render check.
+    var art = ContentModules.Register(world, contentRoot, [.. GameContent.Modules, .. GalleryContent.Modules, RenderCheckScene.Module]);
     var rasterizer = new SvgRasterizer(art, world.Logger);
     rasterizer.Attach(world.Pictures);
     // Layout measures with the font the window draws with, in both modes, so both lay texts out alike.

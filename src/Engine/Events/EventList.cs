@@ -60,6 +60,12 @@ public abstract class EventListBase : ICopyable
         foreach (var p in _persistent.ToArray()) CallPersistent(p, args);
         foreach (var d in RunTime.ToArray())
         {
+            // A listener that belongs to a destroyed object is dropped, not called: its component is gone.
+            if (OwnerGone(d))
+            {
+                RunTime.Remove(d);
+                continue;
+            }
             try
             {
                 callRunTime(d);
@@ -71,14 +77,23 @@ public abstract class EventListBase : ICopyable
         }
     }
 
+    /// <summary>Whether the delegate's target is (or was captured by) a scene object that has been destroyed.</summary>
+    private static bool OwnerGone(Delegate d)
+    {
+        if (d.Target is not { } target) return false;
+        var owner = TypeCache.Of(target.GetType()).OwnerOf(target);
+        return owner is not null && (!owner.IsAlive || owner is Component c && !c.OwnerAlive);
+    }
+
     private static void CallPersistent(PersistentCall p, object?[] args)
     {
         try
         {
             if (p.Action is not null)
             {
-                var ps = p.Action.Method.GetParameters();
-                p.Action.DynamicInvoke(ps.Length == 0 ? null : args.Take(ps.Length).ToArray());
+                if (OwnerGone(p.Action)) return;
+                var count = TypeCache.ParametersOf(p.Action.Method).Length;
+                p.Action.DynamicInvoke(count == 0 ? null : args.Take(count).ToArray());
                 return;
             }
             if (p.Target is null || !p.Target.IsAlive) return;

@@ -16,7 +16,6 @@ public static class EffectsArt
     public const string SpotWindow = Folder + "spot_window";
     public const string SpotRing = Folder + "spot_ring";
     public const string Hand = Folder + "hand_point";
-    public const string Card = Folder + "gallery_card";
     public const string PlayButton = Folder + "btn_play";
     public const string RoundButton = Folder + "btn_round";
     public const string SettingsButton = Folder + "btn_settings";

@@ -35,13 +35,13 @@ public static class EffectsContent
     /// <summary>A particle manager at the centre of <paramref name="parent"/> (on its canvas) knowing every effect of this content.</summary>
     public static ParticleManager CreateParticleManager(Transform parent)
     {
-        var go = GameObject.CreateUI("ParticleManager", parent);
-        go.rectTransform!.anchoredPosition = Vector2.Zero;
-        var manager = go.AddComponent<ParticleManager>();
-        manager.particlePathArray = EffectsParticles.NamedPaths.ToList();
-        manager.SmallSuccessPathArray = EffectsParticles.SmallSuccessPaths.ToList();
-        manager.SuccessPathArray = EffectsParticles.SuccessPaths.ToList();
-        manager.BigSuccessPathArray = EffectsParticles.BigSuccessPaths.ToList();
+        Node.Of(parent, Vector2.Zero).Empty("ParticleManager", 0, 0).With<ParticleManager>(out var manager, m =>
+        {
+            m.particlePathArray = EffectsParticles.NamedPaths.ToList();
+            m.SmallSuccessPathArray = EffectsParticles.SmallSuccessPaths.ToList();
+            m.SuccessPathArray = EffectsParticles.SuccessPaths.ToList();
+            m.BigSuccessPathArray = EffectsParticles.BigSuccessPaths.ToList();
+        });
         return manager;
     }
 
@@ -68,13 +68,7 @@ public static class EffectsContent
         return root.GameObject;
     }
 
-    private static GameObject BuildBlackView()
-    {
-        var root = GameObject.CreateUI("BlackView");
-        root.AddComponent<Canvas>().sortingOrder = BlackViewOrder;
-        root.AddComponent<CanvasScaler>();
-        root.AddComponent<GraphicRaycaster>();
-        root.AddComponent<BlackViewTransition>();
-        return root;
-    }
+    private static GameObject BuildBlackView() =>
+        Node.Root("BlackView").With<Canvas>(c => c.sortingOrder = BlackViewOrder).With<CanvasScaler>().With<GraphicRaycaster>()
+            .With<BlackViewTransition>().GameObject;
 }

@@ -19,9 +19,14 @@ internal static class SaveDataPanels
         return root;
     }
 
-    private static FrameworkPanel Panel(Node canvas, string name, string english, string chinese, SaveDataManager? confirmTo)
+    private static ViewItemDisplay Panel(Node canvas, string name, string english, string chinese, SaveDataManager? confirmTo)
     {
-        var layer = canvas.Layer(name).With<FrameworkPanel>(out var panel);
+        // Shown and hidden with a fade, switched off once hidden so nothing of it stays on the screen.
+        var layer = canvas.Layer(name).With<ViewItemDisplay>(out var panel, d =>
+        {
+            d.displayAnimType = DisplayAnimType.Fade;
+            d.ChangeGOActive = true;
+        });
         // The dim layer catches taps so nothing behind the panel reacts while it is up.
         layer.Fill("dim", new Color(0.1f, 0.2f, 0.35f, 0.55f)).Touchable();
         var card = layer.Picture("card", "framework/panel_bg", 960, 540);
@@ -31,10 +36,13 @@ internal static class SaveDataPanels
             l.englishValue = english;
             l.chineseValue = chinese;
         });
-        var ok = card.Picture("btn_ok", "framework/btn_ok", 450, 500).OnClick(panel, nameof(FrameworkPanel.Hide));
+        var ok = Closes(card.Picture("btn_ok", "framework/btn_ok", 450, 500), panel);
         if (confirmTo is not null) ok.OnClick(confirmTo, nameof(SaveDataManager.Finish));
-        card.Picture("btn_close", "framework/btn_close", 860, 40).OnClick(panel, nameof(FrameworkPanel.Hide));
+        Closes(card.Picture("btn_close", "framework/btn_close", 860, 40), panel);
         layer.Hidden();
         return panel;
     }
+
+    private static Node Closes(Node button, ViewItemDisplay panel) =>
+        button.OnClick(() => MyPlaySound.PlayDef(SoundName.Btn)).OnClick(panel, nameof(ViewItemDisplay.Hide));
 }

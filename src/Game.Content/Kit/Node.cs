@@ -71,6 +71,9 @@ public sealed class Node
     /// <summary>An empty object of size <paramref name="w"/> × <paramref name="h"/> (0 × 0: a point) centred at (x, y).</summary>
     public Node Empty(string name, float x, float y, float w = 0, float h = 0) => Child(name).Size(w, h).At(x, y);
 
+    /// <summary>An empty object to be placed by the next call (<see cref="Box"/>).</summary>
+    public Node Empty(string name) => Empty(name, 0, 0);
+
     /// <summary>An empty object covering this one (a group, a page, a layer).</summary>
     public Node Layer(string name) => Child(name).Stretch();
 
@@ -81,6 +84,12 @@ public sealed class Node
         node.ShowPicture(picture);
         return node.At(x, y);
     }
+
+    /// <summary>A picture to be placed by the next call (<see cref="Box"/> for one drawn over a rectangle).</summary>
+    public Node Picture(string name, string picture) => Picture(name, picture, 0, 0);
+
+    /// <summary>A flat colour to be placed by the next call (<see cref="Box"/>).</summary>
+    public Node Solid(string name, Color color) => Solid(name, color, 0, 0, 0, 0);
 
     /// <summary>A flat colour of size w × h centred at (x, y) (no picture).</summary>
     public Node Solid(string name, Color color, float x, float y, float w, float h)
@@ -119,6 +128,9 @@ public sealed class Node
         label.raycastTarget = false;
         return node;
     }
+
+    /// <summary>A line of text to be placed by the next call (<see cref="Box"/> gives its box).</summary>
+    public Node Label(string name, string text, int size, Color color) => Label(name, text, 0, 0, size, color);
 
     /// <summary>A copy of a registered template under this object, centred at (x, y) of this object.</summary>
     public Node Copy(string template, float x, float y, string? name = null)
@@ -205,6 +217,32 @@ public sealed class Node
     }
 
     /// <summary>
+    /// Leaves the rectangle to the widget that moves its anchors (a slider's fill and handle, a scrollbar's
+    /// handle): no offset from them and no size of its own beyond what <see cref="Size"/> adds after.
+    /// </summary>
+    public Node Driven()
+    {
+        Rect.anchoredPosition = Vector2.Zero;
+        Rect.sizeDelta = Vector2.Zero;
+        return this;
+    }
+
+    /// <summary>
+    /// Spans the parent's width along its top edge, growing downwards: the content of a vertical scroll
+    /// list, whose height its layout sets.
+    /// </summary>
+    public Node TopEdge()
+    {
+        Rect.anchorMin = new Vector2(0f, 1f);
+        Rect.anchorMax = Vector2.One;
+        Rect.pivot = new Vector2(0.5f, 1f);
+        Rect.sizeDelta = Vector2.Zero;
+        Rect.anchoredPosition = Vector2.Zero;
+        DesignSize = new Vector2(_parentSize.X, 0f);
+        return this;
+    }
+
+    /// <summary>
     /// Sets the point (0…1 of the rectangle, y up) that <see cref="At"/> places and the object turns and scales
     /// about; the object stays where it was put, its rectangle moves.
     /// </summary>
@@ -252,6 +290,18 @@ public sealed class Node
         image.fillMethod = method;
         image.fillOrigin = origin;
         image.fillAmount = amount;
+        return this;
+    }
+
+    /// <summary>
+    /// Draws the picture nine-sliced: a border of <paramref name="border"/> design pixels keeps its size
+    /// (rounded corners, a frame) while the middle stretches over the object's rectangle.
+    /// </summary>
+    public Node Sliced(float border)
+    {
+        var image = Image;
+        if (image.sprite is { IsMissing: false } plain) image.sprite = new Sprite(plain.picture, plain.size) { border = new Vector4(border) };
+        image.type = Image.Type.Sliced;
         return this;
     }
 
@@ -303,11 +353,15 @@ public sealed class Node
     /// <summary>The component of this object (added when it has none).</summary>
     public T Get<T>() where T : Component, new() => GameObject.GetOrAddComponent<T>();
 
-    /// <summary>Makes the object a button (it takes touches) and calls <paramref name="click"/> when tapped.</summary>
+    /// <summary>
+    /// Makes the object a button (it takes touches) and calls <paramref name="click"/> when tapped. The action
+    /// is bound as it is, copies of a template included: inside a template, reach the template's own objects
+    /// by name with <see cref="OnClick(EngineObject, string)"/>, so each copy calls its own.
+    /// </summary>
     public Node OnClick(Action click)
     {
         Touchable();
-        Get<Button>().onClick.AddListener(click);
+        Get<Button>().onClick.AddPersistentListener(click);
         return this;
     }
 

@@ -14,6 +14,9 @@ public static class EffectsPage
 {
     public static readonly Color Ink = Color.FromHex("#2B4C7E");
 
+    /// <summary>The page's card (art/effectspage/ of the gallery).</summary>
+    public const string CardPicture = "effectspage/card";
+
     /// <summary>Lays the page out over <paramref name="canvas"/> (a 1920×1080 design canvas) and returns its root.</summary>
     public static GameObject Build(Node canvas)
     {
@@ -33,7 +36,7 @@ public static class EffectsPage
     public static GameObject Build(Transform canvas) => Build(Node.Of(canvas, Stage.DesignSize));
 
     /// <summary>A 600×420 card; its title runs along the top.</summary>
-    private static Node Card(Node page, string name, float x, float y) => page.Picture(name, EffectsArt.Card, x, y);
+    private static Node Card(Node page, string name, float x, float y) => page.Picture(name, CardPicture, x, y);
 
     private static void Title(Node card, string text) => card.Label("Title", text, 300, 45, 40, Ink, w: 520);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Kit;
 using static Game.Gallery.Widgets.GalleryArt;
 
 namespace Game.Gallery.Widgets;
@@ -10,35 +11,29 @@ internal static class FxTiles
 {
     public static void Text(GalleryTile t)
     {
+        var r = t.Root;
         Tag(t, "En", "EN", 14, 62, Blue);
-        t.Label("English", "Hi, little doctor!", 74, 60, 210, 36, 24, DarkInk, alignment: TextAnchor.MiddleLeft);
+        r.Label(t.N("English"), "Hi, little doctor!", 24, DarkInk).Box(74, 60, 210, 36).Align(TextAnchor.MiddleLeft);
         Tag(t, "Zh", "中文", 14, 104, Coral);
-        t.Label("Chinese", "你好，小医生！", 74, 102, 210, 36, 28, Color.FromHex("#C92A2A"), alignment: TextAnchor.MiddleLeft);
+        r.Label(t.N("Chinese"), "你好，小医生！", 28, Color.FromHex("#C92A2A")).Box(74, 102, 210, 36).Align(TextAnchor.MiddleLeft);
 
-        var wrapped = t.Label("Wrapped", "Tap the star, then the heart. 点星星，再点爱心。", 14, 146, 270, 94, 21, Ink, alignment: TextAnchor.UpperLeft);
-        wrapped.horizontalOverflow = HorizontalWrapMode.Wrap;
-        wrapped.verticalOverflow = VerticalWrapMode.Truncate;
-        t.Label("Right", "right 右对齐 →", 14, 238, 270, 28, 21, Violet, alignment: TextAnchor.MiddleRight);
-        t.Label("Big", "123 加油", 14, 262, 270, 40, 34, Green, alignment: TextAnchor.MiddleLeft);
-        for (var i = 0; i < 3; i++) t.Solid($"Swatch{i}", 184 + i * 35, 268, 30, 30, Bright[i * 3 % Bright.Count]);
+        r.Label(t.N("Wrapped"), "Tap the star, then the heart. 点星星，再点爱心。", 21, Ink).Box(14, 146, 270, 94).Align(TextAnchor.UpperLeft, wrap: true);
+        r.Label(t.N("Right"), "right 右对齐 →", 21, Violet).Box(14, 238, 270, 28).Align(TextAnchor.MiddleRight);
+        r.Label(t.N("Big"), "123 加油", 34, Green).Box(14, 262, 270, 40).Align(TextAnchor.MiddleLeft);
+        for (var i = 0; i < 3; i++) r.Solid(t.N($"Swatch{i}"), Bright[i * 3 % Bright.Count]).Box(184 + i * 35, 268, 30, 30);
     }
 
-    private static void Tag(GalleryTile t, string part, string text, float x, float y, Color color)
-    {
-        var tag = t.Solid(part + "Tag", x, y, 52, 32, color);
-        t.Label(part + "TagLabel", text, 0, 0, 52, 32, 19, Color.white, tag.transform);
-    }
+    private static void Tag(GalleryTile t, string part, string text, float x, float y, Color color) =>
+        t.Root.Solid(t.N(part + "Tag"), color).Box(x, y, 52, 32).Label(t.N(part + "TagLabel"), text, 19, Color.white).Box(0, 0, 52, 32);
 
     public static void Particles(GalleryTile t)
     {
-        t.Solid("Night", 12, 56, 274, 244, Color.FromHex("#364FC7"));
-        t.Label("Caption", "sparkles 星光", 22, 62, 200, 30, 21, Color.white, alignment: TextAnchor.MiddleLeft);
-        t.Solid("Base", 117, 246, 64, 26, Amber);
-        t.Solid("BaseTop", 107, 240, 84, 10, Orange);
-
-        var emitter = t.Rect("Fountain", 149, 242, 0, 0);
-        emitter.gameObject.AddComponent<UiGravity>();
-        emitter.gameObject.AddComponent<ParticleSystem>().settings = Fountain();
+        var r = t.Root;
+        r.Solid(t.N("Night"), Color.FromHex("#364FC7")).Box(12, 56, 274, 244);
+        r.Label(t.N("Caption"), "sparkles 星光", 21, Color.white).Box(22, 62, 200, 30).Align(TextAnchor.MiddleLeft);
+        r.Solid(t.N("Base"), Amber).Box(117, 246, 64, 26);
+        r.Solid(t.N("BaseTop"), Orange).Box(107, 240, 84, 10);
+        r.Empty(t.N("Fountain"), 149, 242).With<UiGravity>().With<ParticleSystem>(p => p.settings = Fountain());
     }
 
     /// <summary>
@@ -82,24 +77,24 @@ internal static class FxTiles
 
     public static void Clip(GalleryTile t)
     {
-        t.Solid("Sky", 12, 56, 274, 208, Light(Sky, 0.3f));
-        t.Solid("Floor", 12, 264, 274, 36, Light(Green, 0.45f));
-        var status = t.Label("Status", "clip: none", 22, 62, 260, 28, 19, DarkInk, alignment: TextAnchor.MiddleLeft);
+        var r = t.Root;
+        r.Solid(t.N("Sky"), Light(Sky, 0.3f)).Box(12, 56, 274, 208);
+        r.Solid(t.N("Floor"), Light(Green, 0.45f)).Box(12, 264, 274, 36);
+        var status = r.Label(t.N("Status"), "clip: none", 19, DarkInk).Box(22, 62, 260, 28).Align(TextAnchor.MiddleLeft);
 
-        var bot = t.Rect("Bot", 99, 96, 100, 170);
-        var arm = t.Picture("Arm", "gallery/bot_arm", 94, 92, 26, 70, bot);
-        GalleryTile.Pivot(arm.rectTransform, 0.5f, 1f);
-        var body = t.Picture("Body", "gallery/bot_body", -5, 72, 110, 100, bot);
-        body.raycastTarget = true;
-        var head = t.Picture("Head", "gallery/bot_head", 0, 0, 100, 90, bot);
-        var eyes = t.Picture("Eyes", "gallery/eyes_open", 20, 34, 60, 24, head.transform);
+        var bot = r.Empty(t.N("Bot")).Box(99, 96, 100, 170);
+        // The arm turns about its shoulder, the top of its picture.
+        var arm = bot.Picture(t.N("Arm"), "gallery/bot_arm").Size(26, 70).Pivot(0.5f, 1f).At(107, 92);
+        var body = bot.Picture(t.N("Body"), "gallery/bot_body").Box(-5, 72, 110, 100).Touchable();
+        var head = bot.Picture(t.N("Head"), "gallery/bot_head").Box(0, 0, 100, 90);
+        var eyes = head.Picture(t.N("Eyes"), "gallery/eyes_open").Box(20, 34, 60, 24);
 
-        var player = bot.gameObject.AddComponent<ClipPlayer>();
-        var headHome = head.transform.localPosition;
-        var botHome = bot.localPosition;
-        var armPath = arm.name;
-        var headPath = head.name;
-        var eyesPath = $"{head.name}/{eyes.name}";
+        var player = bot.Get<ClipPlayer>();
+        var headHome = head.Transform.localPosition;
+        var botHome = bot.Transform.localPosition;
+        var armPath = arm.Name;
+        var headPath = head.Name;
+        var eyesPath = $"{head.Name}/{eyes.Name}";
         player.AddClip(new PartClip("wave", 1.6f)
             .Rotate(armPath, KeyInterpolation.Smooth, (0f, 20f), (0.4f, 140f), (0.8f, 105f), (1.2f, 140f), (1.6f, 20f))
             .Move(headPath, KeyInterpolation.Smooth, (0f, P(headHome)), (0.8f, P(headHome) + new Vector2(0, 6)), (1.6f, P(headHome)))
@@ -112,11 +107,13 @@ internal static class FxTiles
         player.defaultClip = "wave";
         player.loopDefault = true;
 
-        var tap = body.gameObject.AddComponent<ClipTap>();
-        tap.player = player;
-        tap.once = "hop";
-        tap.loop = "wave";
-        status.gameObject.AddComponent<ClipStatus>().player = player;
+        body.With<ClipTap>(tap =>
+        {
+            tap.player = player;
+            tap.once = "hop";
+            tap.loop = "wave";
+        });
+        status.With<ClipStatus>(s => s.player = player);
         t.Caption("TapCaption", "tap the robot", 12, 272, 274);
     }
 

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.Gallery.Widgets;
 
-/// <summary>The gallery's colours and its sliced panel picture.</summary>
+/// <summary>The gallery's colours and its panel picture.</summary>
 internal static class GalleryArt
 {
     public const string PanelPicture = "gallery/panel";
@@ -36,11 +36,4 @@ internal static class GalleryArt
 
     /// <summary>A lighter version of a colour (towards white by <paramref name="amount"/>).</summary>
     public static Color Light(Color c, float amount = 0.55f) => Color.LerpUnclamped(c, Color.white, amount);
-
-    /// <summary>The panel as a sliced sprite; the missing-picture stand-in when the content lacks it.</summary>
-    public static Sprite Panel(World world)
-    {
-        var plain = world.Pictures.Get(PanelPicture);
-        return plain.IsMissing ? plain : new Sprite(PanelPicture, plain.size) { border = new Vector4(PanelBorder) };
-    }
 }

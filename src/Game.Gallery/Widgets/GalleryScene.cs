@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Kit;
+using Game.Framework;
 
 namespace Game.Gallery.Widgets;
 
@@ -62,7 +63,7 @@ public static class GalleryScene
         var world = World.Current;
         // The whole board always fits; a window of another shape shows cream margins.
         var ui = Stage.Camera("Gallery.Canvas", GalleryArt.Background, StageFit.Whole, cameraName: "Gallery.Camera");
-        var board = ui.Empty("Gallery.Board", 960, 540, 1920, 1080).Rect;
+        var board = ui.Empty("Gallery.Board", 960, 540, 1920, 1080);
 
         Title(new GalleryTile(world, "Gallery", board));
 
@@ -71,10 +72,11 @@ public static class GalleryScene
         {
             var (key, title, build) = tiles[i];
             var corner = TileCorner(i);
-            var panel = GameObject.CreateUI(key + ".Tile", board).rectTransform!;
-            GalleryTile.Place(panel, corner.X, corner.Y, GalleryTile.Width, GalleryTile.Height);
+            var panel = board.Picture(key + ".Tile", GalleryArt.PanelPicture).Sliced(GalleryArt.PanelBorder)
+                .Box(corner.X, corner.Y, GalleryTile.Width, GalleryTile.Height);
             var tile = new GalleryTile(world, key, panel);
-            Frame(tile, title, GalleryArt.Headers[i % Columns]);
+            tile.Rounded(panel, "Header", GalleryArt.Headers[i % Columns]).Box(8, 8, GalleryTile.Width - 16, GalleryTile.HeaderHeight - 8);
+            panel.Label(tile.N("Title"), title, 25, Color.white).Box(8, 8, GalleryTile.Width - 16, GalleryTile.HeaderHeight - 12);
             try
             {
                 build(tile);
@@ -87,24 +89,22 @@ public static class GalleryScene
         }
     }
 
-    private static void Frame(GalleryTile tile, string title, Color header)
-    {
-        var back = tile.Root.gameObject.AddComponent<Image>();
-        back.sprite = GalleryArt.Panel(tile.World);
-        back.type = Image.Type.Sliced;
-        back.raycastTarget = false;
-        tile.Rounded("Header", 8, 8, GalleryTile.Width - 16, GalleryTile.HeaderHeight - 8, header);
-        tile.Label("Title", title, 8, 8, GalleryTile.Width - 16, GalleryTile.HeaderHeight - 12, 25, Color.white);
-    }
-
     private static void Title(GalleryTile t)
     {
-        t.Rounded("Banner", 560, 14, 800, 68, GalleryArt.Coral);
-        t.Label("Heading", "Widget gallery · 部件展示", 560, 14, 800, 62, 40, Color.white);
-        t.Label("Hint", "tap, drag and scroll · 点一点，拖一拖", 1450, 30, 440, 40, 24, GalleryArt.Ink, alignment: TextAnchor.MiddleLeft);
-        t.Label("Corner", "Little Medic Workshop", 40, 30, 500, 40, 24, GalleryArt.Ink, alignment: TextAnchor.MiddleLeft);
-        var star = t.Picture("Star", "gallery/star", 478, 18, 62, 60);
-        star.gameObject.AddComponent<Wobble>().Set(degrees: 12f, period: 3f);
-        t.Picture("Heart", "gallery/heart", 1378, 20, 60, 54).gameObject.AddComponent<Wobble>().Set(degrees: -10f, period: 3.4f);
+        var board = t.Root;
+        t.Rounded(board, "Banner", GalleryArt.Coral).Box(560, 14, 800, 68);
+        board.Label(t.N("Heading"), "Widget gallery · 部件展示", 40, Color.white).Box(560, 14, 800, 62);
+        board.Label(t.N("Hint"), "tap, drag and scroll · 点一点，拖一拖", 24, GalleryArt.Ink).Box(1450, 30, 440, 40).Align(TextAnchor.MiddleLeft);
+        board.Label(t.N("Corner"), "Little Medic Workshop", 24, GalleryArt.Ink).Box(40, 30, 500, 40).Align(TextAnchor.MiddleLeft);
+        board.Picture(t.N("Star"), "gallery/star").Box(478, 18, 62, 60).With<UILoopRotateAnim>(Rock(12f, 3f));
+        board.Picture(t.N("Heart"), "gallery/heart").Box(1378, 20, 60, 54).With<UILoopRotateAnim>(Rock(-10f, 3.4f));
     }
+
+    /// <summary>Rocks by ±<paramref name="degrees"/> about the object's rest angle, one swing each half <paramref name="period"/>.</summary>
+    internal static Action<UILoopRotateAnim> Rock(float degrees, float period) => a =>
+    {
+        a.angle1 = new Vector3(0, 0, degrees);
+        a.angle2 = new Vector3(0, 0, -degrees);
+        a.m_duration = period / 2f;
+    };
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Content.Kit;
 using static Game.Gallery.Widgets.GalleryArt;
 
 namespace Game.Gallery.Widgets;
@@ -9,19 +10,20 @@ internal static class ImageTiles
 {
     public static void Images(GalleryTile t)
     {
-        t.Picture("Simple", "gallery/star", 16, 66, 74, 71);
+        var r = t.Root;
+        r.Picture(t.N("Simple"), "gallery/star").Box(16, 66, 74, 71);
         t.Caption("SimpleCaption", "simple", 10, 144, 86);
 
         // No picture at all: the image is its colour.
-        t.Solid("Plain", 102, 66, 72, 72, Teal);
+        r.Solid(t.N("Plain"), Teal).Box(102, 66, 72, 72);
         t.Caption("PlainCaption", "colour", 96, 144, 84);
 
         // Stretched, the corners keep their roundness.
-        t.Rounded("Sliced", 186, 66, 98, 72, Sky);
+        t.Rounded(r, "Sliced", Sky).Box(186, 66, 98, 72);
         t.Caption("SlicedCaption", "sliced", 186, 144, 98);
 
-        t.Solid("TiledBack", 16, 186, 266, 70, Light(Pink, 0.8f));
-        var tiled = t.Picture("Tiled", "gallery/heart", 20, 190, 258, 62);
+        r.Solid(t.N("TiledBack"), Light(Pink, 0.8f)).Box(16, 186, 266, 70);
+        var tiled = r.Picture(t.N("Tiled"), "gallery/heart").Box(20, 190, 258, 62).Image;
         tiled.type = Image.Type.Tiled;
         // Tiles at 40 % of the picture's size.
         tiled.pixelsPerUnitMultiplier = 2.5f;
@@ -30,12 +32,13 @@ internal static class ImageTiles
 
     public static void Fills(GalleryTile t)
     {
+        var r = t.Root;
         Bar(t, "Horizontal", 16, 64, 266, 26, Image.FillMethod.Horizontal, Orange, 0.0f);
         Bar(t, "Vertical", 16, 104, 30, 170, Image.FillMethod.Vertical, Green, 0.3f);
 
         // A quarter sweep of a plain square shows the fan's corners.
-        t.Solid("Radial90Track", 62, 104, 66, 66, Track);
-        Fill(t.Solid("Radial90", 62, 104, 66, 66, Blue), Image.FillMethod.Radial90, (int)Image.Origin90.BottomLeft, 0.55f);
+        r.Solid(t.N("Radial90Track"), Track).Box(62, 104, 66, 66);
+        Fill(r.Solid(t.N("Radial90"), Blue).Box(62, 104, 66, 66).Image, Image.FillMethod.Radial90, (int)Image.Origin90.BottomLeft, 0.55f);
         t.Caption("Radial90Caption", "90°", 62, 172, 66);
 
         Disc(t, "Radial180", 140, 104, Image.FillMethod.Radial180, (int)Image.Origin180.Bottom, Violet, 0.15f);
@@ -44,27 +47,25 @@ internal static class ImageTiles
         t.Caption("Radial360Caption", "360°", 216, 172, 66);
 
         // A heart filling up from the bottom, drawn over its own faded copy.
-        t.Picture("HeartTrack", "gallery/heart", 92, 204, 84, 76, tint: Track);
-        var heart = t.Picture("Heart", "gallery/heart", 92, 204, 84, 76);
-        Fill(heart, Image.FillMethod.Vertical, (int)Image.OriginVertical.Bottom, 0.45f);
+        r.Picture(t.N("HeartTrack"), "gallery/heart").Box(92, 204, 84, 76).Tint(Track);
+        Fill(r.Picture(t.N("Heart"), "gallery/heart").Box(92, 204, 84, 76).Image, Image.FillMethod.Vertical, (int)Image.OriginVertical.Bottom, 0.45f);
         t.Caption("HeartCaption", "vertical", 78, 280, 112);
-        var thermo = t.Picture("Thermometer", "gallery/thermometer", 216, 196, 34, 102);
-        thermo.preserveAspect = true;
-        var mercury = t.Picture("Mercury", "gallery/thermo_fill", 216, 196, 34, 102);
+        r.Picture(t.N("Thermometer"), "gallery/thermometer").Box(216, 196, 34, 102).Image.preserveAspect = true;
+        var mercury = r.Picture(t.N("Mercury"), "gallery/thermo_fill").Box(216, 196, 34, 102).Image;
         mercury.preserveAspect = true;
         Fill(mercury, Image.FillMethod.Vertical, (int)Image.OriginVertical.Bottom, 0.85f);
     }
 
     private static void Bar(GalleryTile t, string name, float x, float y, float w, float h, Image.FillMethod method, Color color, float phase)
     {
-        t.Solid(name + "Track", x, y, w, h, Track);
-        Fill(t.Solid(name, x, y, w, h, color), method, 0, phase);
+        t.Root.Solid(t.N(name + "Track"), Track).Box(x, y, w, h);
+        Fill(t.Root.Solid(t.N(name), color).Box(x, y, w, h).Image, method, 0, phase);
     }
 
     private static void Disc(GalleryTile t, string name, float x, float y, Image.FillMethod method, int origin, Color color, float phase)
     {
-        t.Picture(name + "Track", "gallery/disc", x, y, 66, 66, tint: Track);
-        Fill(t.Picture(name, "gallery/disc", x, y, 66, 66, tint: color), method, origin, phase);
+        t.Root.Picture(t.N(name + "Track"), "gallery/disc").Box(x, y, 66, 66).Tint(Track);
+        Fill(t.Root.Picture(t.N(name), "gallery/disc").Box(x, y, 66, 66).Tint(color).Image, method, origin, phase);
     }
 
     /// <summary>Makes the image a fill that swings slowly between a fifth and nine tenths.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Kit;
 using static Game.Gallery.Widgets.GalleryArt;
 
 namespace Game.Gallery.Widgets;
@@ -11,60 +12,65 @@ internal static class LayoutTiles
 {
     public static void Layouts(GalleryTile t)
     {
-        var row = t.Solid("Row", 14, 62, 270, 60, Track);
-        var h = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        h.padding = new RectOffset(8, 8, 8, 8);
-        h.spacing = 8;
-        for (var i = 0; i < 5; i++) t.Solid($"RowItem{i}", 0, 0, 10, 10, Bright[i], row.transform);
+        var r = t.Root;
+        // The layouts place and size their children; the children are only coloured.
+        var row = r.Solid(t.N("Row"), Track).Box(14, 62, 270, 60).With<HorizontalLayoutGroup>(h =>
+        {
+            h.padding = new RectOffset(8, 8, 8, 8);
+            h.spacing = 8;
+        });
+        for (var i = 0; i < 5; i++) row.Solid(t.N($"RowItem{i}"), Bright[i]).Size(10, 10);
 
-        var column = t.Solid("Column", 14, 132, 86, 164, Track);
-        var v = column.gameObject.AddComponent<VerticalLayoutGroup>();
-        v.padding = new RectOffset(8, 8, 8, 8);
-        v.spacing = 8;
-        for (var i = 0; i < 4; i++) t.Solid($"ColumnItem{i}", 0, 0, 10, 10, Bright[(i + 5) % Bright.Count], column.transform);
+        var column = r.Solid(t.N("Column"), Track).Box(14, 132, 86, 164).With<VerticalLayoutGroup>(v =>
+        {
+            v.padding = new RectOffset(8, 8, 8, 8);
+            v.spacing = 8;
+        });
+        for (var i = 0; i < 4; i++) column.Solid(t.N($"ColumnItem{i}"), Bright[(i + 5) % Bright.Count]).Size(10, 10);
 
-        var grid = t.Solid("Grid", 110, 132, 174, 164, Track);
-        var g = grid.gameObject.AddComponent<GridLayoutGroup>();
-        g.padding = new RectOffset(8, 8, 8, 8);
-        g.cellSize = new Vector2(46, 42);
-        g.spacing = new Vector2(9, 9);
-        g.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        g.constraintCount = 3;
-        for (var i = 0; i < 9; i++) t.Solid($"GridItem{i}", 0, 0, 10, 10, Light(Bright[i % Bright.Count], 0.25f), grid.transform);
+        var grid = r.Solid(t.N("Grid"), Track).Box(110, 132, 174, 164).With<GridLayoutGroup>(g =>
+        {
+            g.padding = new RectOffset(8, 8, 8, 8);
+            g.cellSize = new Vector2(46, 42);
+            g.spacing = new Vector2(9, 9);
+            g.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+            g.constraintCount = 3;
+        });
+        for (var i = 0; i < 9; i++) grid.Solid(t.N($"GridItem{i}"), Light(Bright[i % Bright.Count], 0.25f)).Size(10, 10);
     }
 
     public static void Groups(GalleryTile t)
     {
+        var r = t.Root;
         // A checker board shows what half alpha lets through.
         for (var y = 0; y < 4; y++)
             for (var x = 0; x < 4; x++)
-                t.Solid($"Check{x}{y}", 12 + x * 32, 62 + y * 32, 32, 32, (x + y) % 2 == 0 ? Track : Light(Ink, 0.6f));
-        var half = t.Rect("Half", 12, 62, 128, 128);
-        half.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
-        t.Solid("HalfSquare", 16, 16, 96, 96, Violet, half);
-        t.Picture("HalfStar", "gallery/star", 30, 30, 68, 66, half);
+                r.Solid(t.N($"Check{x}{y}"), (x + y) % 2 == 0 ? Track : Light(Ink, 0.6f)).Box(12 + x * 32, 62 + y * 32, 32, 32);
+        var half = r.Empty(t.N("Half")).Box(12, 62, 128, 128).With<CanvasGroup>(g => g.alpha = 0.5f);
+        half.Solid(t.N("HalfSquare"), Violet).Box(16, 16, 96, 96);
+        half.Picture(t.N("HalfStar"), "gallery/star").Box(30, 30, 68, 66);
         t.Caption("HalfCaption", "alpha ½", 12, 194, 128);
 
         // Everything in this group is switched off: the controls show their disabled state and ignore taps.
-        var off = t.Rect("Off", 152, 62, 134, 200);
-        off.gameObject.AddComponent<CanvasGroup>().interactable = false;
-        var button = t.Solid("OffButton", 0, 0, 134, 52, Green, off, hit: true);
-        button.gameObject.AddComponent<Button>();
-        t.Label("OffButtonLabel", "Tap", 0, 0, 134, 52, 26, Color.white, button.transform);
-        var box = t.Solid("OffToggle", 0, 66, 46, 46, Paper, off, hit: true);
-        var check = t.Picture("OffCheck", "gallery/check", 3, 3, 40, 40, box.transform);
-        var toggle = box.gameObject.AddComponent<Toggle>();
-        toggle.graphic = check;
-        toggle.isOn = true;
-        t.Label("OffToggleLabel", "on", 56, 66, 70, 46, 22, DarkInk, off, TextAnchor.MiddleLeft);
-        var track = t.Solid("OffSlider", 0, 136, 134, 14, Track, off, hit: true);
-        var fill = t.Solid("OffSliderFill", 0, 0, 0, 0, Orange, track.transform);
-        fill.rectTransform.anchorMin = Vector2.Zero;
-        fill.rectTransform.sizeDelta = Vector2.Zero;
-        var slider = track.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill.rectTransform;
-        slider.targetGraphic = fill;
-        slider.value = 0.4f;
+        var off = r.Empty(t.N("Off")).Box(152, 62, 134, 200).With<CanvasGroup>(g => g.interactable = false);
+        var button = off.Solid(t.N("OffButton"), Green).Box(0, 0, 134, 52).Touchable().With<Button>();
+        button.Label(t.N("OffButtonLabel"), "Tap", 26, Color.white).Box(0, 0, 134, 52);
+        var box = off.Solid(t.N("OffToggle"), Paper).Box(0, 66, 46, 46).Touchable();
+        var check = box.Picture(t.N("OffCheck"), "gallery/check").Box(3, 3, 40, 40);
+        box.With<Toggle>(o =>
+        {
+            o.graphic = check.Image;
+            o.isOn = true;
+        });
+        off.Label(t.N("OffToggleLabel"), "on", 22, DarkInk).Box(56, 66, 70, 46).Align(TextAnchor.MiddleLeft);
+        var track = off.Solid(t.N("OffSlider"), Track).Box(0, 136, 134, 14).Touchable();
+        var fill = track.Solid(t.N("OffSliderFill"), Orange).Driven();
+        track.With<Slider>(s =>
+        {
+            s.fillRect = fill.Rect;
+            s.targetGraphic = fill.Image;
+            s.value = 0.4f;
+        });
         t.Caption("OffCaption", "not interactable", 140, 266, 158);
     }
 
@@ -91,12 +97,12 @@ internal static class LayoutTiles
     /// <summary>A nested canvas holding a white-edged card, so where cards overlap the edge shows which is on top.</summary>
     private static void Card(GalleryTile t, string name, string text, float x, float y, float w, float h, Color color, bool overrideSorting, int order, (float X, float Y, float W, float H) label)
     {
-        var edge = t.Solid(name, x, y, w, h, Paper, hit: true);
-        var canvas = edge.gameObject.AddComponent<Canvas>();
-        canvas.overrideSorting = overrideSorting;
-        canvas.sortingOrder = order;
-        edge.gameObject.AddComponent<GraphicRaycaster>();
-        var face = t.Solid(name + "Face", 4, 4, w - 8, h - 8, color, edge.transform, hit: true);
-        t.Label(name + "Label", text, label.X, label.Y, label.W, label.H, text.Length > 3 ? 26 : 30, Color.white, face.transform);
+        var edge = t.Root.Solid(t.N(name), Paper).Box(x, y, w, h).Touchable().With<Canvas>(c =>
+        {
+            c.overrideSorting = overrideSorting;
+            c.sortingOrder = order;
+        }).With<GraphicRaycaster>();
+        var face = edge.Solid(t.N(name + "Face"), color).Box(4, 4, w - 8, h - 8).Touchable();
+        face.Label(t.N(name + "Label"), text, text.Length > 3 ? 26 : 30, Color.white).Box(label.X, label.Y, label.W, label.H);
     }
 }

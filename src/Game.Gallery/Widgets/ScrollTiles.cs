@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Kit;
 using static Game.Gallery.Widgets.GalleryArt;
 
 namespace Game.Gallery.Widgets;
@@ -14,38 +15,37 @@ internal static class ScrollTiles
 
     public static void List(GalleryTile t)
     {
-        var view = t.Solid("View", 14, 60, 240, 236, Track, hit: true);
-        view.gameObject.AddComponent<RectMask2D>();
-        var content = t.Rect("Content", 0, 0, 240, 0, view.transform);
-        content.anchorMax = new Vector2(1, 1);
-        content.pivot = new Vector2(0.5f, 1);
-        content.sizeDelta = Vector2.Zero;
-        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.padding = new RectOffset(6, 6, 6, 6);
-        column.spacing = 6;
-        column.childForceExpandHeight = false;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var r = t.Root;
+        var view = r.Solid(t.N("View"), Track).Box(14, 60, 240, 236).Touchable().With<RectMask2D>();
+        // The rows stack down from the top; the fitter grows the content to hold them.
+        var content = view.Empty(t.N("Content")).TopEdge().With<VerticalLayoutGroup>(column =>
+        {
+            column.padding = new RectOffset(6, 6, 6, 6);
+            column.spacing = 6;
+            column.childForceExpandHeight = false;
+        }).With<ContentSizeFitter>(f => f.verticalFit = ContentSizeFitter.FitMode.PreferredSize);
         for (var i = 0; i < ListRows; i++)
         {
             var color = Bright[i % Bright.Count];
-            var row = t.Solid($"Row{i}", 0, 0, 228, 44, Light(color, 0.6f), content, hit: true);
-            row.gameObject.AddComponent<LayoutElement>().preferredHeight = 44;
-            t.Picture($"RowDot{i}", "gallery/disc", 10, 9, 26, 26, row.transform, color);
+            var row = content.Solid(t.N($"Row{i}"), Light(color, 0.6f)).Size(228, 44).Touchable().With<LayoutElement>(e => e.preferredHeight = 44);
+            row.Picture(t.N($"RowDot{i}"), "gallery/disc").Box(10, 9, 26, 26).Tint(color);
             var n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            t.Label($"RowLabel{i}", $"Row {n} · 第{n}行", 46, 0, 170, 44, 21, DarkInk, row.transform, TextAnchor.MiddleLeft);
+            row.Label(t.N($"RowLabel{i}"), $"Row {n} · 第{n}行", 21, DarkInk).Box(46, 0, 170, 44).Align(TextAnchor.MiddleLeft);
         }
-        var list = view.gameObject.AddComponent<ScrollRect>();
-        list.content = content;
-        list.horizontal = false;
-
-        var track = t.Solid("BarTrack", 260, 60, 24, 236, Light(Ink, 0.75f), hit: true);
-        var handle = t.Solid("BarHandle", 0, 0, 0, 0, Blue, track.transform, hit: true);
-        handle.rectTransform.sizeDelta = Vector2.Zero;
-        var bar = track.gameObject.AddComponent<Scrollbar>();
-        bar.handleRect = handle.rectTransform;
-        bar.direction = Scrollbar.Direction.BottomToTop;
-        bar.targetGraphic = handle;
-        list.verticalScrollbar = bar;
+        var track = r.Solid(t.N("BarTrack"), Light(Ink, 0.75f)).Box(260, 60, 24, 236).Touchable();
+        var handle = track.Solid(t.N("BarHandle"), Blue).Driven().Touchable();
+        track.With<Scrollbar>(out var bar, b =>
+        {
+            b.handleRect = handle.Rect;
+            b.direction = Scrollbar.Direction.BottomToTop;
+            b.targetGraphic = handle.Image;
+        });
+        view.With<ScrollRect>(list =>
+        {
+            list.content = content.Rect;
+            list.horizontal = false;
+            list.verticalScrollbar = bar;
+        });
     }
 
     public static void Pages(GalleryTile t)
@@ -57,26 +57,29 @@ internal static class ScrollTiles
             ("Page 2 · 第二页", "gallery/heart", Green),
             ("Page 3 · 第三页", "gallery/bandage", Pink),
         ];
-        var view = t.Rect("View", 14, 60, w, h);
-        view.gameObject.AddComponent<RectMask2D>();
-        var content = t.Rect("Content", 0, 0, w * pages.Length, h, view);
+        var r = t.Root;
+        var view = r.Empty(t.N("View")).Box(14, 60, w, h).With<RectMask2D>();
+        // The strip of pages rests with its left edge on the view's (0 is the first page).
+        var content = view.Empty(t.N("Content")).Size(w * pages.Length, h).Pivot(0f, 1f).Anchor(0f, 1f).At(0, 0);
         for (var i = 0; i < pages.Length; i++)
         {
             var (title, picture, color) = pages[i];
-            var card = t.Solid($"Page{i}", i * w + 6, 4, w - 12, h - 8, Light(color, 0.55f), content, hit: true);
+            var card = content.Solid(t.N($"Page{i}"), Light(color, 0.55f)).Box(i * w + 6, 4, w - 12, h - 8).Touchable();
             var wide = picture == "gallery/bandage";
-            t.Picture($"PagePicture{i}", picture, wide ? 49 : 79, 22, wide ? 160 : 100, wide ? 70 : 92, card.transform);
-            t.Label($"PageTitle{i}", title, 0, 130, w - 12, 40, 24, DarkInk, card.transform);
+            card.Picture(t.N($"PagePicture{i}"), picture).Box(wide ? 49 : 79, 22, wide ? 160 : 100, wide ? 70 : 92);
+            card.Label(t.N($"PageTitle{i}"), title, 24, DarkInk).Box(0, 130, w - 12, 40);
         }
-        var strip = view.gameObject.AddComponent<PagingStrip>();
-        strip.content = content;
-        strip.pageWidth = w;
-        strip.pageCount = pages.Length;
-        strip.autoTurnSeconds = 3f;
+        view.With<PagingStrip>(out var strip, s =>
+        {
+            s.content = content.Rect;
+            s.pageWidth = w;
+            s.pageCount = pages.Length;
+            s.autoTurnSeconds = 3f;
+        });
 
         var dots = new Image[pages.Length];
         for (var i = 0; i < pages.Length; i++)
-            dots[i] = t.Picture($"Dot{i}", "gallery/disc", 149 - pages.Length * 13 + i * 26, 264, 18, 18, tint: i == 0 ? Blue : Track);
+            dots[i] = r.Picture(t.N($"Dot{i}"), "gallery/disc").Box(149 - pages.Length * 13 + i * 26, 264, 18, 18).Tint(i == 0 ? Blue : Track).Image;
         strip.onPageChanged.AddListener(p =>
         {
             for (var i = 0; i < dots.Length; i++) dots[i].color = i == p ? Blue : Track;
@@ -85,26 +88,27 @@ internal static class ScrollTiles
 
     public static void Grid(GalleryTile t)
     {
-        var view = t.Solid("View", 14, 60, 270, 236, Track, hit: true);
-        view.gameObject.AddComponent<RectMask2D>();
-        var content = t.Rect("Content", 0, 0, 270, 0, view.transform);
+        var r = t.Root;
+        var view = r.Solid(t.N("View"), Track).Box(14, 60, 270, 236).Touchable().With<RectMask2D>();
+        var content = view.Empty(t.N("Content")).Size(270, 0).Pivot(0f, 1f).Anchor(0f, 1f).At(0, 0);
 
         // The template stays hidden outside the content; the grid copies it.
-        var template = t.Solid("Cell", 0, 0, 82, 52, Paper, t.Root, hit: true);
-        t.Label("CellNumber", "", 0, 0, 82, 52, 22, DarkInk, template.transform);
-        template.gameObject.SetActive(false);
+        var template = r.Solid(t.N("Cell"), Paper).Box(0, 0, 82, 52).Touchable();
+        template.Label(t.N("CellNumber"), "", 22, DarkInk).Box(0, 0, 82, 52);
+        template.Hidden();
 
-        var grid = view.gameObject.AddComponent<RecyclingGrid>();
-        grid.content = content;
-        grid.inertia = true;
-        grid.cellSize = new Vector2(82, 52);
-        grid.spacing = new Vector2(6, 6);
-        grid.padding = new RectOffset(6, 6, 6, 6);
-        grid.columnCount = 3;
-        grid.cellTemplate = template.gameObject;
-        grid.onBindCell.AddListener(Bind);
-        grid.dataCount = GridItems;
-        view.gameObject.AddComponent<GridDrift>();
+        view.With<RecyclingGrid>(grid =>
+        {
+            grid.content = content.Rect;
+            grid.inertia = true;
+            grid.cellSize = new Vector2(82, 52);
+            grid.spacing = new Vector2(6, 6);
+            grid.padding = new RectOffset(6, 6, 6, 6);
+            grid.columnCount = 3;
+            grid.cellTemplate = template.GameObject;
+            grid.onBindCell.AddListener(Bind);
+            grid.dataCount = GridItems;
+        }).With<GridDrift>();
     }
 
     /// <summary>Fills a grid cell for an item: a colour by its place and its number.</summary>

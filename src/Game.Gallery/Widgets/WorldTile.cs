@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Kit;
+using Game.Framework;
 using static Game.Gallery.Widgets.GalleryArt;
 
 namespace Game.Gallery.Widgets;
@@ -13,14 +15,15 @@ internal static class WorldTile
 {
     public static void Build(GalleryTile t)
     {
-        t.Solid("Backdrop", 12, 56, 274, 176, Light(Sky, 0.4f));
+        var r = t.Root;
+        r.Solid(t.N("Backdrop"), Light(Sky, 0.4f)).Box(12, 56, 274, 176);
         t.Caption("SpritesCaption", "sprites · world space", 12, 200, 274);
         Sprite(t, "Bandage", "gallery/bandage", 150, 118, 1, 0.9f, spin: 0f);
         Sprite(t, "Heart", "gallery/heart", 112, 130, 2, 0.85f, spin: 0f);
         Sprite(t, "Star", "gallery/star", 186, 120, 3, 0.8f, spin: 30f);
 
-        var anchor = t.Rect("LineAnchor", 149, 256, 0, 0);
-        var go = new GameObject(t.Named("Line"));
+        var anchor = r.Empty(t.N("LineAnchor"), 149, 256);
+        var go = new GameObject(t.N("Line"));
         var line = go.AddComponent<LineRenderer>();
         line.useWorldSpace = false;
         line.positionCount = 2;
@@ -34,16 +37,20 @@ internal static class WorldTile
         t.Caption("LineCaption", "line", 12, 276, 274);
     }
 
+    /// <summary>A world sprite pinned to a point of the tile; a spinning one turns counter-clockwise <paramref name="spin"/> degrees a second.</summary>
     private static void Sprite(GalleryTile t, string part, string picture, float x, float y, int order, float scale, float spin)
     {
-        var anchor = t.Rect(part + "Anchor", x, y, 0, 0);
-        var go = new GameObject(t.Named(part));
+        var anchor = t.Root.Empty(t.N(part + "Anchor"), x, y);
+        var go = new GameObject(t.N(part));
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = t.World.Pictures.Get(picture);
         sr.sortingOrder = order;
         var pin = go.AddComponent<Pin>();
         pin.anchor = anchor;
         pin.scale = scale;
-        if (spin != 0) go.AddComponent<Wobble>().Set(degrees: 0f, period: 0f, spin: spin);
+        if (spin == 0) return;
+        var turn = go.AddComponent<UIRotate>();
+        turn.m_duration = 0.25f;
+        turn.offsetZ = -spin * turn.m_duration;
     }
 }

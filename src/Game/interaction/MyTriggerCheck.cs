@@ -12,7 +12,9 @@ namespace Game.Interaction;
 [Serializable]
 public sealed class MyTriggerCheck
 {
-    public bool isInTrigger = true;
+    /// <summary>The last test found an accepted target. It starts outside: nothing has been entered yet, so
+    /// the first test over empty space has nothing to leave.</summary>
+    public bool isInTrigger;
     public GameObject[] targetTriggers = [];
     public LayerMask castLayerMask;
     public Transform? checkPoint;

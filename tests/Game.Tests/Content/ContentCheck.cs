@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Reflection;
 using Engine;
 using Engine.UI;
@@ -36,6 +35,11 @@ internal static class ContentCheck
             var w = probe.World;
             scenes = Enumerable.Range(0, w.Scenes.sceneCountInBuildSettings).Select(i => w.Scenes.GetSceneNameByBuildIndex(i)!).ToList();
             paths = w.Resources.Paths.OrderBy(p => p, StringComparer.Ordinal).ToList();
+            // Every picture must draw from its own file alone (the rasteriser refuses one that reaches outside).
+            var art = ContentModules.Pictures(w);
+            foreach (var name in art.Names.Order(StringComparer.Ordinal))
+                if (art.ReadText(name) is { } svg && SvgReferences.Refusal(svg) is { } refusal)
+                    problems.Add($"picture \"{name}\": {refusal}");
         }
         foreach (var scene in scenes)
         {
@@ -70,7 +74,7 @@ internal static class ContentCheck
     }
 
     // The sounds are only looked up by name here, never played, so one bank serves every world.
-    private static readonly Lazy<SoundBank> Bank = new(() => GameSounds.CreateBank());
+    private static readonly Lazy<SoundBank> Bank = new(() => GameSounds.CreateBank(soundFolder: Path.Combine(ContentModules.DefaultRoot, ContentModules.SoundFolder)));
 
     private static void Logged(World world, string where, List<string> problems)
     {
@@ -85,9 +89,17 @@ internal static class ContentCheck
             var at = $"{where}, {PathOf(c.gameObject)} ({c.GetType().Name})";
             if (c is Image { sprite.IsMissing: true }) problems.Add($"{at}: missing picture");
             if (c is ParticleSystem ps) Picture(world, ps.settings.renderer.picture, at, problems);
+            if (IsUntouchable(c)) problems.Add($"{at}: answers touches, but no picture or text at or under it takes them (say Touchable)");
             foreach (var field in Fields(c.GetType())) Field(world, c, field, field.GetValue(c), at, problems);
         }
     }
+
+    /// <summary>A UI component that waits for presses, taps or drags where nothing can be touched: it never hears one.</summary>
+    private static bool IsUntouchable(Component c) =>
+        c is IPointerDownHandler or IPointerClickHandler or IBeginDragHandler or IDragHandler
+        && c.gameObject.rectTransform is not null
+        && c.gameObject.GetComponentInChildren<Collider2D>(includeInactive: true) is null
+        && !c.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true).Any(g => g.raycastTarget);
 
     private static void Inspect(World world, ParticleEffectAsset effect, string where, List<string> problems)
     {
@@ -160,21 +172,10 @@ internal static class ContentCheck
         }
     }
 
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
-
-    private static FieldInfo[] Fields(Type type)
-    {
-        lock (FieldCache)
-        {
-            if (FieldCache.TryGetValue(type, out var known)) return known;
-            var list = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
-                list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .Where(f => f.FieldType == typeof(string) || typeof(EventListBase).IsAssignableFrom(f.FieldType)
-                        || f.FieldType == typeof(MyMessage) || (typeof(IEnumerable<string>).IsAssignableFrom(f.FieldType) && f.FieldType != typeof(string))));
-            return FieldCache[type] = list.ToArray();
-        }
-    }
+    // The designer fields that can hold a name or a wiring, as the engine's one type cache lists them.
+    private static IEnumerable<FieldInfo> Fields(Type type) =>
+        TypeCache.DataFieldsOf(type).Where(f => f.FieldType == typeof(string) || typeof(EventListBase).IsAssignableFrom(f.FieldType)
+            || f.FieldType == typeof(MyMessage) || (typeof(IEnumerable<string>).IsAssignableFrom(f.FieldType) && f.FieldType != typeof(string)));
 
     private static string PathOf(GameObject go)
     {
