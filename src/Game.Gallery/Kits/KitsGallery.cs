@@ -47,7 +47,7 @@ public static class KitsGallery
         var ui = Stage.Camera("Canvas", Color.FromHex("#FFF6E9"));
         ui.Picture("Backdrop", "kits/work_bg", 960, 540).Stretch();
         EffectsContent.CreateParticleManager(ui);
-        Bar(ui);
+        EffectsContent.CreateSharedBar(ui, WindowAt.X, 505).Scale(0.7f);
         Wipe(ui);
         Slot(ui, out var slot);
         Choices(ui, slot);
@@ -80,24 +80,6 @@ public static class KitsGallery
             f.isTriggerCheck = true;
             f.NotCancel = true;
             f.triggerSound = "揉搓";
-        });
-    }
-
-    private static void Bar(Node ui)
-    {
-        var bar = ui.Empty("ProgressBar", WindowAt.X, 505, 640, 80).Scale(0.7f);
-        bar.Picture("Frame", EffectsArt.BarFrame, 320, 40);
-        var fill = bar.Picture("Fill", EffectsArt.BarFill, 320, 40).Filled(Image.FillMethod.Horizontal, 0f);
-        var start = bar.Empty("HeadStart", 20, 40);
-        var end = bar.Empty("HeadEnd", 620, 40);
-        var head = bar.Picture("Head", EffectsArt.BarHead, 20, 40);
-        bar.With<ProgressBarDisplay>(out var display, d => d.fill = fill.Image).With<ViewItemDisplay>().With<ProgressBar2>(p =>
-        {
-            p.IsInstance = true;
-            p.display = display;
-            p.headImg = head;
-            p.headImgStartPos = start;
-            p.headImgEndPos = end;
         });
     }
 
