@@ -157,4 +157,21 @@ public sealed class ChoiceListTests
         Assert.Equal(5, own.sortingOrder);
         Assert.True(w.Logged("AnimPlay 11"));
     }
+
+    [Fact]
+    public void An_item_on_a_path_without_waypoints_appears_where_it_stands_with_a_log_line()
+    {
+        using var w = new TestWorld();
+        var rt = w.Picture("Item", new Vector2(100, 50));
+        rt.gameObject.SetActive(false);
+        var anim = rt.gameObject.AddComponent<ItemDisplayAnim2>();
+        anim.movePath = w.Box("Path", Vector2.Zero, 0f).gameObject.AddComponent<UIMovePath>();
+        rt.gameObject.SetActive(true);
+        w.Frames();
+        anim.PlayAnim();
+        w.Seconds(1.2f);
+        Assert.True(w.Logged("has no waypoint"));
+        Assert.Equal(1f, rt.GetComponent<CanvasGroup>()!.alpha);
+        Assert.Equal(1, w.Played("huanyifu"));
+    }
 }
