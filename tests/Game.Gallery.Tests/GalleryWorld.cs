@@ -32,7 +32,7 @@ internal sealed class GalleryWorld : IDisposable
         if (pixels)
         {
             // Pictures read as pixels (paint surfaces, alpha hit tests) come from the same rasteriser as the window's.
-            _rasterizer = new Engine.Skia.SvgRasterizer(art, World.Logger);
+            _rasterizer = new Engine.Skia.SvgRasterizer(art, World.Logger) { PictureTimeout = TimeSpan.FromSeconds(30) };
             _rasterizer.Attach(World.Pictures);
         }
         World.Scenes.LoadNow(scene);

@@ -71,7 +71,7 @@ internal static class ContentCheck
         host.World.Audio.Bank = Bank.Value;
         var art = ContentModules.Register(host.World, modules.ToArray());
         // Pictures read as pixels (paint surfaces, alpha hit tests) come from the rasteriser, as in the app.
-        new Engine.Skia.SvgRasterizer(art, host.World.Logger).Attach(host.World.Pictures);
+        new Engine.Skia.SvgRasterizer(art, host.World.Logger) { PictureTimeout = TimeSpan.FromSeconds(30) }.Attach(host.World.Pictures);
         return host;
     }
 

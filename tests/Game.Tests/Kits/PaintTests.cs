@@ -24,7 +24,7 @@ public sealed class PaintTests
         surface.ValueChangeEvent.AddListener(seen.Add);
 
         // The rasterised bandage: a transparent background, so only its own pixels are check points.
-        Assert.InRange(surface.checkPointsCount, 300_000, 700_000);
+        Assert.True(surface.checkPointsCount is > 300_000 and < 700_000, string.Join("\n", w.Problems()) + " count " + surface.checkPointsCount);
         Assert.Equal(Texture2D.Quantize(0.025f), PaintRig.Alpha(surface, 960, 540));
         Assert.Equal(0, PaintRig.Alpha(surface, 10, 10));
 
