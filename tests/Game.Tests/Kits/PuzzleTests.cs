@@ -290,4 +290,29 @@ public sealed class PuzzleTests : IDisposable
         w.Host.Key(KeyCode.W);
         Assert.Equal(after, piece.transform.localScale.X, 3);
     }
+
+    [Fact]
+    public void The_knob_turns_the_copy_as_far_as_it_moves_so_buttons_before_it_and_passing_the_top_cause_no_jump()
+    {
+        using var w = new TestWorld();
+        var rig = new PuzzleRig(w);
+        var centre = w.Box("DialCentre", rig.Arm.transform, new Vector2(600, -300), new Vector2(10, 10));
+        var knob = w.Picture("Dial", rig.Arm.transform, new Vector2(600, -360), 40).gameObject.AddComponent<Game.Interaction.RotateBtn>();
+        knob.Center = centre;
+        var piece = rig.Place("Block", new Vector2(0, -280));
+        w.Frames(2);
+        rig.Arm.rotateBtn = knob;
+        knob.onValueChanged.AddListener(rig.Arm.RotateChange);
+        rig.Ctrl.OperateStart(piece.gameObject);
+        float Turn() => rig.Arm.content!.localEulerAngles.Z;
+
+        rig.Arm.RotateRight();
+        rig.Arm.RotateRight();
+        Assert.Equal(300f, Turn(), 1);
+        knob.onValueChanged.Invoke(20f);
+        Assert.Equal(320f, Turn(), 1);
+        knob.onValueChanged.Invoke(170f);
+        knob.onValueChanged.Invoke(-170f);
+        Assert.Equal(130f, Turn(), 1);
+    }
 }
