@@ -174,4 +174,27 @@ public sealed class ChoiceListTests
         Assert.Equal(1f, rt.GetComponent<CanvasGroup>()!.alpha);
         Assert.Equal(1, w.Played("huanyifu"));
     }
+
+    [Fact]
+    public void Re_aiming_a_list_aims_its_drop_copies_and_click_messages_and_none_gives_no_target()
+    {
+        using var w = new TestWorld();
+        var rig = Build(w);
+        var dragOut = rig.List.gameObject.AddComponent<Game.Interaction.ScrollViewWithDragCreateBtn>();
+        var item = w.Picture("Item", rig.List.transform, Vector2.Zero, 80).gameObject;
+        var template = w.Box("prefab", item.transform, Vector2.Zero, new Vector2(80, 80)).gameObject;
+        item.AddComponent<Game.Interaction.DragBtnCreater>().prafeb = template;
+        var click = item.AddComponent<ButtonWithEvent>();
+        var other = w.Box("OtherSlot", new Vector2(0, 300), 200).gameObject;
+        w.Frames();
+
+        rig.List.ChangeTriggerGameObject(other);
+        Assert.Same(other, dragOut.triggerGameObject);
+        Assert.Same(other, click.clickMsg.TargetGO);
+        Assert.Equal([other], template.GetComponent<Game.Interaction.DragBtn>()!.myTriggerCheck.targetTriggers);
+
+        rig.List.ChangeTriggerGameObject(null);
+        Assert.Empty(template.GetComponent<Game.Interaction.DragBtn>()!.myTriggerCheck.targetTriggers);
+        Assert.Null(click.clickMsg.TargetGO);
+    }
 }
