@@ -214,7 +214,7 @@ public static class KitsGallery
         var turnRight = arm.Picture("TurnRight", "kits/btn_turn_right", 1460, 620).Touchable().Get<Button>();
         var turnLeft = arm.Picture("TurnLeft", "kits/btn_turn_left", 1460, 740).Touchable().Get<Button>();
         // The knob runs round its centre; the copy turns as far as the knob does.
-        var dialCentre = arm.Picture("DialCentre", "kits/btn_done", 1460, 890).SizeTimes(0.35f);
+        var dialCentre = arm.Picture("DialCentre", "interaction/tap_ring", 1460, 890);
         var knobNode = arm.Picture("Dial", "kits/slider_knob", 1460, 950).Touchable();
         var dial = knobNode.Get<RotateBtn>();
         dial.Center = dialCentre;
