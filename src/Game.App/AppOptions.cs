@@ -9,6 +9,9 @@ public sealed class AppOptions
 {
     public bool Headless { get; private set; }
     public bool Fullscreen { get; private set; }
+
+    /// <summary>Developers' test inputs on in a release build (they always are in a Debug build).</summary>
+    public bool Dev { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public string? Scene { get; private set; }
@@ -40,6 +43,7 @@ public sealed class AppOptions
             switch (arg)
             {
                 case "--headless": o.Headless = true; break;
+                case "--dev": o.Dev = true; break;
                 case "--windowed": o.Fullscreen = false; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--scene": o.Scene = Value() ?? o.Scene; break;

@@ -101,6 +101,7 @@ static ISettingsStore SettingsStore()
 static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text)
 {
     ShowLog(world, options);
+    if (options.Dev) Game.Kits.DevSwitch.Enable(world);
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
     // Every content module, from one list: the game, then the galleries and demos, then the developer's render check.
