@@ -17,7 +17,9 @@ static int RunHeadless(AppOptions options, string contentRoot)
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
     using var pictures = Prepare(world, options, contentRoot, text);
     // The same sounds as the window, heard by nobody: requests are still checked against the bank.
-    world.Audio.Bank = GameSounds.CreateBank();
+    var bank = GameSounds.CreateBank();
+    bank.Building = SoundBuilding.Never;
+    world.Audio.Bank = bank;
     var frames = options.Frames ?? 60;
     var drawn = 0;
     for (var i = 0; i < frames && !world.QuitRequested; i++)
@@ -35,7 +37,7 @@ static int RunWindow(AppOptions options, string contentRoot)
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
     world.Logger.Sink = ConsoleLine;
     // Silent (with one log line) when there is no audio device; the host closes the device on exit.
-    RaylibAudio.TryAttach(world, GameSounds.CreateBank());
+    RaylibAudio.TryAttach(world, GameSounds.CreateBank(), SoundClipCache.ForCurrentUser());
     using var pictures = Prepare(world, options, contentRoot, text);
     var host = new RaylibHost(world, pictures, text, new RaylibHostOptions
     {

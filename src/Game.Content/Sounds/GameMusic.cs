@@ -95,6 +95,6 @@ public static class GameMusic
     /// <summary>Adds every track to the bank, each built when first played.</summary>
     public static void AddTracks(SoundBank bank)
     {
-        foreach (var song in Songs) bank.AddTrack(song.Name, () => MusicComposer.Render(song));
+        foreach (var song in Songs) bank.AddTrack(song.Name, () => MusicComposer.Render(song), $"music {song.Name} synth {SoundRecipe.SynthVersion}");
     }
 }
