@@ -37,6 +37,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private Shader _maskShader;
     private bool _maskShaderLoaded;
     private int _screenW, _screenH;
+    private static uint _lastTexture;
+    private static int _drawCalls;
 
     public DrawListRenderer(GpuTextures textures, PictureCatalog pictures, Logger log, float designHeight = 1080f)
     {
@@ -64,14 +66,32 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
     }
 
+    /// <summary>Draw calls of the last frame: rlgl batches quads until the texture changes or the batch is flushed.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>The scale pictures are drawn at when nothing says otherwise: the window height over the design height.</summary>
     public float WindowScale => _screenH / _designHeight;
+
+    /// <summary>
+    /// Starts drawing the list's pictures on workers at the scales the list shows them (before the window's
+    /// first frame, while the window opens); the first <see cref="Render"/> after it waits for them.
+    /// </summary>
+    public void Prefetch(DrawList list, int screenWidth, int screenHeight)
+    {
+        _screenW = screenWidth;
+        _screenH = screenHeight;
+        CollectDemand(list);
+        foreach (var (name, scale) in _demand)
+            if (name != PictureCatalog.MissingPicture) _textures.Request(name, scale);
+    }
 
     public void Render(DrawList list, int screenWidth, int screenHeight)
     {
         _screenW = screenWidth;
         _screenH = screenHeight;
         _textures.BeginFrame();
+        _drawCalls = 0;
+        _lastTexture = uint.MaxValue;
         CollectDemand(list);
         Rlgl.DisableBackfaceCulling();
         _masks.BeginFrame();
@@ -92,6 +112,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         _masks.EndFrame();
+        DrawCalls = _drawCalls;
         if (_clips.Count > 0) Raylib.EndScissorMode();
         _clips.Clear();
         Raylib.EndBlendMode();
@@ -173,6 +194,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         else if (c.Picture is { } name)
         {
             var t = name == PictureCatalog.MissingPicture ? null : _textures.Picture(name, _demand.GetValueOrDefault(name, WindowScale));
+            // Still being drawn on a worker: left out of this frame rather than shown as the stand-in.
+            if (t is null && _textures.IsPending(name)) return;
             tex = (t ?? _textures.Checker).Id;
         }
         else tex = Rlgl.GetTextureIdDefault();
@@ -261,6 +284,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     {
         var (r, g, b, a) = Premultiply(tint);
         Rlgl.CheckRenderBatchLimit(4);
+        CountDraw(tex);
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
@@ -279,6 +303,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             return flipV ? new Vector2(uv.X, 1f - uv.Y) : uv;
         }
         Rlgl.CheckRenderBatchLimit(4 * (poly.Length - 2));
+        CountDraw(tex);
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
@@ -288,6 +313,13 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void CountDraw(uint tex)
+    {
+        if (tex == _lastTexture) return;
+        _lastTexture = tex;
+        _drawCalls++;
     }
 
     private static void Vertex(Vector2 p, Vector2 uv)

@@ -17,6 +17,7 @@ public sealed class RaylibHost
     private readonly RaylibInput _input = new();
     private readonly FixedStepper _stepper = new();
     private readonly DrawList _list = new();
+    private readonly FrameStats? _stats;
 
     public RaylibHost(World world, SvgRasterizer? pictures, SkiaText? text, RaylibHostOptions? options = null)
     {
@@ -24,6 +25,7 @@ public sealed class RaylibHost
         _options = options ?? new RaylibHostOptions();
         _textures = new GpuTextures(pictures, text, world.Logger);
         _renderer = new DrawListRenderer(_textures, world.Pictures, world.Logger);
+        if (_options.Stats) _stats = new FrameStats(world.Logger);
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -36,6 +38,10 @@ public sealed class RaylibHost
         if (_options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        // The first frame's step and its pictures: Skia draws them on workers while the window opens.
+        _world.Step(_stepper.StepSeconds);
+        _world.Draw(_list);
+        _renderer.Prefetch(_list, _world.Screen.Width, _world.Screen.Height);
         Raylib.InitWindow(Math.Max(320, _options.Width), Math.Max(200, _options.Height), _options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -68,8 +74,13 @@ public sealed class RaylibHost
     {
         var oneStep = _options.OneStepPerFrame ?? _options.Frames is not null;
         var lastFrame = _options.Frames ?? (_options.ScreenshotPath is not null ? 1 : int.MaxValue);
+        // The first frame was stepped before the window opened; it shows once all its pictures are up.
+        var stepped = true;
+        _textures.WaitForPictures(TimeSpan.FromSeconds(10));
+        var frameClock = new System.Diagnostics.Stopwatch();
         while (true)
         {
+            frameClock.Restart();
             if (Raylib.WindowShouldClose())
             {
                 _world.QuitRequested = true;
@@ -80,6 +91,7 @@ public sealed class RaylibHost
 
             _input.Poll(_world.Input, _world.Screen.Height);
             var steps = oneStep ? 1 : _stepper.Advance(Raylib.GetFrameTime());
+            if (stepped) (steps, stepped) = (0, false);
             for (var i = 0; i < steps && !_world.QuitRequested; i++) _world.Step(_stepper.StepSeconds);
             if (_world.QuitRequested) return 0;
 
@@ -87,7 +99,9 @@ public sealed class RaylibHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToRaylib(_list.Background));
             _renderer.Render(_list, _world.Screen.Width, _world.Screen.Height);
+            _world.Pictures.PicturesPreparing = _textures.PendingPictures;
             FrameCount++;
+            _stats?.Frame(frameClock.Elapsed, _renderer.DrawCalls, _textures.TextureBytes);
             var last = FrameCount >= lastFrame;
             var saved = true;
             if (last && _options.ScreenshotPath is { } path) saved = SaveScreenshot(path);
@@ -124,6 +138,7 @@ public sealed class RaylibHost
 
     private void Shutdown()
     {
+        _stats?.Report(final: true);
         _input.ReleaseAll(_world.Input);
         _world.QuitRequested = true;
         try

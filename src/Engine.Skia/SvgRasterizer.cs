@@ -9,6 +9,8 @@ namespace Engine.Skia;
 /// Turns the content's vector pictures into pixels at design size × scale. Parsed pictures and finished
 /// images are cached (images within a byte budget, oldest dropped first), so the window can ask again
 /// every frame. A picture that cannot be parsed logs one line and yields null; the caller draws its stand-in.
+/// <see cref="RasterizeUncached"/> may be called from several threads at once (the window draws the
+/// pictures of a scene on workers).
 /// </summary>
 public sealed class SvgRasterizer : IDisposable
 {
@@ -151,7 +153,8 @@ public sealed class SvgRasterizer : IDisposable
 
     private SKPicture? Picture(string name)
     {
-        if (_pictures.TryGetValue(name, out var known)) return known?.Picture;
+        lock (_pictures)
+            if (_pictures.TryGetValue(name, out var known)) return known?.Picture;
         SKSvg? svg = null;
         var text = _catalog.ReadText(name);
         if (text is not null)
@@ -176,15 +179,27 @@ public sealed class SvgRasterizer : IDisposable
                 svg = null;
             }
         }
-        _pictures[name] = svg;
+        lock (_pictures)
+        {
+            // Another thread may have read the same picture meanwhile: keep the first.
+            if (_pictures.TryGetValue(name, out var raced))
+            {
+                svg?.Dispose();
+                return raced?.Picture;
+            }
+            _pictures[name] = svg;
+        }
         return svg?.Picture;
     }
 
     /// <summary>Forgets everything drawn (content reloaded).</summary>
     public void Clear()
     {
-        foreach (var svg in _pictures.Values) svg?.Dispose();
-        _pictures.Clear();
+        lock (_pictures)
+        {
+            foreach (var svg in _pictures.Values) svg?.Dispose();
+            _pictures.Clear();
+        }
         _images.Clear();
         _age.Clear();
         _designPixels.Clear();

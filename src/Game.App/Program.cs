@@ -46,6 +46,8 @@ static int RunWindow(AppOptions options, string contentRoot)
         Fullscreen = options.Fullscreen,
         Frames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
+        Antialias = options.Msaa,
+        Stats = options.Stats,
     });
     // The host owns the world from here: it disposes it when the window closes.
     return host.Run();
