@@ -18,15 +18,22 @@ public sealed class RaylibHost
     private readonly FixedStepper _stepper = new();
     private readonly DrawList _list = new();
     private readonly FrameStats? _stats;
+    private readonly SvgRasterizer? _pictures;
+    private readonly SkiaText? _text;
 
     public RaylibHost(World world, SvgRasterizer? pictures, SkiaText? text, RaylibHostOptions? options = null)
     {
         _world = world;
         _options = options ?? new RaylibHostOptions();
+        _pictures = pictures;
+        _text = text;
         _textures = new GpuTextures(pictures, text, world.Logger);
         _renderer = new DrawListRenderer(_textures, world.Pictures, world.Logger);
         if (_options.Stats) _stats = new FrameStats(world.Logger);
     }
+
+    /// <summary>The host disposes the rasteriser and the font when the window closes.</summary>
+    public bool OwnsContent { get; init; }
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -34,20 +41,70 @@ public sealed class RaylibHost
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; 0 when all went well.</summary>
     public int Run()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (_options.Antialias) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        // The first frame's step and its pictures: Skia draws them on workers while the window opens.
-        _world.Step(_stepper.StepSeconds);
-        _world.Draw(_list);
-        _renderer.Prefetch(_list, _world.Screen.Width, _world.Screen.Height);
-        Raylib.InitWindow(Math.Max(320, _options.Width), Math.Max(200, _options.Height), _options.Title);
-        if (!Raylib.IsWindowReady())
+        PrepareFirstFrame();
+        if (!OpenWindow(_options))
         {
             _world.Logger.Write(LogLevel.Error, "the window could not be opened");
             return 1;
         }
+        return RunOpened();
+    }
+
+    /// <summary>
+    /// Opens the window on this thread while <paramref name="prepare"/> builds the game (world, content, first
+    /// scene, its first step and the pictures it shows) on a worker, so neither waits for the other; then runs
+    /// as <see cref="Run()"/> does.
+    /// </summary>
+    public static int Run(RaylibHostOptions options, Func<RaylibHost> prepare)
+    {
+        var pending = Task.Run(() =>
+        {
+            var host = prepare();
+            host.PrepareFirstFrame();
+            return host;
+        });
+        var opened = OpenWindow(options);
+        RaylibHost host;
+        try
+        {
+            host = pending.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "preparing the game");
+            if (opened) Raylib.CloseWindow();
+            return 1;
+        }
+        host._world.MakeCurrent();
+        if (!opened)
+        {
+            host._world.Logger.Write(LogLevel.Error, "the window could not be opened");
+            host._world.Dispose();
+            return 1;
+        }
+        return host.RunOpened();
+    }
+
+    /// <summary>The first frame's step and its pictures: Skia draws them on workers while the window opens.</summary>
+    private void PrepareFirstFrame()
+    {
+        _world.Step(_stepper.StepSeconds);
+        _world.Draw(_list);
+        _renderer.Prefetch(_list, _world.Screen.Width, _world.Screen.Height);
+    }
+
+    private static bool OpenWindow(RaylibHostOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), options.Title);
+        return Raylib.IsWindowReady();
+    }
+
+    private int RunOpened()
+    {
         var exitCode = 0;
         try
         {
@@ -153,6 +210,11 @@ public sealed class RaylibHost
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         _renderer.Dispose();
         _textures.Dispose();
+        if (OwnsContent)
+        {
+            _pictures?.Dispose();
+            _text?.Dispose();
+        }
         Raylib.CloseWindow();
     }
 

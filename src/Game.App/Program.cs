@@ -33,13 +33,7 @@ static int RunHeadless(AppOptions options, string contentRoot)
 
 static int RunWindow(AppOptions options, string contentRoot)
 {
-    var world = new World(WorldOptions(options, options.Width, options.Height));
-    using var text = SkiaText.FromContent(contentRoot, world.Logger);
-    world.Logger.Sink = ConsoleLine;
-    // Silent (with one log line) when there is no audio device; the host closes the device on exit.
-    RaylibAudio.TryAttach(world, GameSounds.CreateBank(), SoundClipCache.ForCurrentUser());
-    using var pictures = Prepare(world, options, contentRoot, text);
-    var host = new RaylibHost(world, pictures, text, new RaylibHostOptions
+    var hostOptions = new RaylibHostOptions
     {
         Width = options.Width,
         Height = options.Height,
@@ -48,9 +42,19 @@ static int RunWindow(AppOptions options, string contentRoot)
         ScreenshotPath = options.ScreenshotPath,
         Antialias = options.Msaa,
         Stats = options.Stats,
+    };
+    // The game is built on a worker while the window opens; the host owns the world from then on and
+    // disposes it (settings flush), the font and the pictures when the window closes.
+    return RaylibHost.Run(hostOptions, () =>
+    {
+        var world = new World(WorldOptions(options, options.Width, options.Height));
+        var text = SkiaText.FromContent(contentRoot, world.Logger);
+        world.Logger.Sink = ConsoleLine;
+        // Silent (with one log line) when there is no audio device; the host closes the device on exit.
+        RaylibAudio.TryAttach(world, GameSounds.CreateBank(), SoundClipCache.ForCurrentUser());
+        var pictures = Prepare(world, options, contentRoot, text);
+        return new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true };
     });
-    // The host owns the world from here: it disposes it when the window closes.
-    return host.Run();
 }
 
 static void ConsoleLine(LogLine line) => Console.Error.WriteLine($"[{line.Level}] {line.Text}");
