@@ -192,6 +192,34 @@ public sealed class SvgRasterizer : IDisposable
         return svg?.Picture;
     }
 
+    /// <summary>
+    /// Reads and draws a small picture using the usual elements once, throwing the result away: the first
+    /// picture of a run costs far more than later ones (the SVG reader and Skia warming up), and doing that
+    /// on a worker at start-up takes it off the way to the first frame.
+    /// </summary>
+    public static void WarmUp()
+    {
+        const string sample = """
+            <svg xmlns="http://www.w3.org/2000/svg" width="16" height="16" viewBox="0 0 16 16">
+              <defs>
+                <linearGradient id="a" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#000"/></linearGradient>
+                <radialGradient id="b" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#f00"/><stop offset="1" stop-color="#00f" stop-opacity="0"/></radialGradient>
+              </defs>
+              <g transform="translate(1 1) rotate(10)" opacity="0.9">
+                <rect x="0" y="0" width="8" height="8" rx="2" fill="url(#a)" stroke="#333" stroke-width="1"/>
+                <circle cx="10" cy="10" r="4" fill="url(#b)"/>
+                <ellipse cx="4" cy="12" rx="3" ry="2" fill="#0a0"/>
+                <path d="M1 1 L6 3 Q9 6 12 2 C13 5 14 8 15 15 Z" fill="none" stroke="#fc0" stroke-linecap="round" stroke-linejoin="round"/>
+                <line x1="0" y1="15" x2="15" y2="0" stroke="#000"/>
+              </g>
+            </svg>
+            """;
+        var catalog = new SvgCatalog();
+        if (!catalog.AddText("warm-up", sample)) return;
+        using var rasterizer = new SvgRasterizer(catalog);
+        rasterizer.RasterizeUncached("warm-up", 1f);
+    }
+
     /// <summary>Forgets everything drawn (content reloaded).</summary>
     public void Clear()
     {

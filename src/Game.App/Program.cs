@@ -43,25 +43,40 @@ static int RunWindow(AppOptions options, string contentRoot)
         Antialias = options.Msaa,
         Stats = options.Stats,
     };
-    // The game is built on a worker while the window opens; the host owns the world from then on and
+    // The picture reader warms up on one worker, the game is built on another while the window opens; the host owns the world from then on and
     // disposes it (settings flush), the font and the pictures when the window closes.
+    // The settings file and the font open on workers of their own.
+    var warmUp = Task.Run(SvgRasterizer.WarmUp);
+    var settings = Task.Run(SettingsStore);
+    var font = Task.Run(() => SkiaText.FromContent(contentRoot));
+    var audio = RaylibAudio.OpenDeviceEarly();
+    var bank = Task.Run(() => GameSounds.CreateBank());
     return RaylibHost.Run(hostOptions, () =>
     {
-        var world = new World(WorldOptions(options, options.Width, options.Height));
-        var text = SkiaText.FromContent(contentRoot, world.Logger);
+        var world = new World(WorldOptions(options, options.Width, options.Height, settings.Result));
+        var text = font.Result;
         world.Logger.Sink = ConsoleLine;
         // Silent (with one log line) when there is no audio device; the host closes the device on exit.
-        RaylibAudio.TryAttach(world, GameSounds.CreateBank(), SoundClipCache.ForCurrentUser());
+        audio.Wait();
+        RaylibAudio.TryAttach(world, bank.Result, SoundClipCache.ForCurrentUser());
         var pictures = Prepare(world, options, contentRoot, text);
+        try
+        {
+            warmUp.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Only a head start: the first real picture reports whatever went wrong.
+        }
         return new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true };
     });
 }
 
 static void ConsoleLine(LogLine line) => Console.Error.WriteLine($"[{line.Level}] {line.Text}");
 
-static WorldOptions WorldOptions(AppOptions options, int width, int height) => new()
+static WorldOptions WorldOptions(AppOptions options, int width, int height, ISettingsStore? settings = null) => new()
 {
-    Settings = SettingsStore(),
+    Settings = settings ?? SettingsStore(),
     ScreenWidth = width,
     ScreenHeight = height,
     Seed = Environment.TickCount,

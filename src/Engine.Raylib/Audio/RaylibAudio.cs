@@ -62,6 +62,22 @@ public static class RaylibAudio
         }
     }
 
+    /// <summary>
+    /// Opens the audio device on a worker (it takes a while), so <see cref="TryAttach"/> later finds it open.
+    /// Failures are left for <see cref="TryAttach"/> to find and report; the window closes the device on exit.
+    /// </summary>
+    public static Task OpenDeviceEarly() => Task.Run(() =>
+    {
+        try
+        {
+            if (!Raylib.IsAudioDeviceReady()) Raylib.InitAudioDevice();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or TypeInitializationException)
+        {
+            // Reported by TryAttach, which meets the same failure.
+        }
+    });
+
     private static void Unavailable(World world, string reason) =>
         world.Logger.Write(LogLevel.Warning, $"audio device unavailable: {reason}");
 }
