@@ -68,6 +68,28 @@ public abstract class EventListBase : ICopyable
         }
     }
 
+    private protected bool HasPersistent => _persistent.Count > 0;
+
+    // A copy of the run-time listeners to call (they may change while called), reused when not already in use.
+    private Delegate[]? _spare;
+
+    private protected Delegate[] TakeRunTime(out int count)
+    {
+        count = RunTime.Count;
+        var a = _spare is { } s && s.Length >= count ? s : new Delegate[Math.Max(4, count)];
+        _spare = null;
+        RunTime.CopyTo(a);
+        return a;
+    }
+
+    private protected void GiveBack(Delegate[] a, int count)
+    {
+        Array.Clear(a, 0, count);
+        _spare = a;
+    }
+
+    private protected static void Report(Exception e) => Log.Exception(e, "event listener");
+
     private static void CallPersistent(PersistentCall p, object?[] args)
     {
         try
@@ -109,7 +131,28 @@ public class EventList : EventListBase
 {
     public void AddListener(Action a) => RunTime.Add(a);
     public void RemoveListener(Action a) => RunTime.Remove(a);
-    public void Invoke() => InvokeCore(Array.Empty<object?>(), static d => ((Action)d)());
+    public void Invoke()
+    {
+        if (HasPersistent)
+        {
+            InvokeCore(Array.Empty<object?>(), static d => ((Action)d)());
+            return;
+        }
+        if (RunTimeCount == 0) return;
+        var listeners = TakeRunTime(out var n);
+        for (var i = 0; i < n; i++)
+        {
+            try
+            {
+                ((Action)listeners[i])();
+            }
+            catch (Exception e)
+            {
+                Report(e);
+            }
+        }
+        GiveBack(listeners, n);
+    }
 }
 
 /// <summary>An event list with one argument.</summary>
@@ -118,7 +161,33 @@ public class EventList<T> : EventListBase
 {
     public void AddListener(Action<T> a) => RunTime.Add(a);
     public void RemoveListener(Action<T> a) => RunTime.Remove(a);
-    public void Invoke(T value) => InvokeCore(new object?[] { value }, d => ((Action<T>)d)(value));
+    // Its own method: the closure over the value would otherwise be made on every call, even unused.
+    private void InvokeBoxed(T value) => InvokeCore(new object?[] { value }, d => ((Action<T>)d)(value));
+
+    public void Invoke(T value)
+    {
+        // Scene-bound listeners need the boxed arguments; calls added at run time take the value as it is,
+        // so an event raised every frame (a scroll moving) allocates nothing.
+        if (HasPersistent)
+        {
+            InvokeBoxed(value);
+            return;
+        }
+        if (RunTimeCount == 0) return;
+        var listeners = TakeRunTime(out var n);
+        for (var i = 0; i < n; i++)
+        {
+            try
+            {
+                ((Action<T>)listeners[i])(value);
+            }
+            catch (Exception e)
+            {
+                Report(e);
+            }
+        }
+        GiveBack(listeners, n);
+    }
 }
 
 /// <summary>An event list with two arguments.</summary>
@@ -127,5 +196,28 @@ public class EventList<T1, T2> : EventListBase
 {
     public void AddListener(Action<T1, T2> a) => RunTime.Add(a);
     public void RemoveListener(Action<T1, T2> a) => RunTime.Remove(a);
-    public void Invoke(T1 a, T2 b) => InvokeCore(new object?[] { a, b }, d => ((Action<T1, T2>)d)(a, b));
+    private void InvokeBoxed(T1 a, T2 b) => InvokeCore(new object?[] { a, b }, d => ((Action<T1, T2>)d)(a, b));
+
+    public void Invoke(T1 a, T2 b)
+    {
+        if (HasPersistent)
+        {
+            InvokeBoxed(a, b);
+            return;
+        }
+        if (RunTimeCount == 0) return;
+        var listeners = TakeRunTime(out var n);
+        for (var i = 0; i < n; i++)
+        {
+            try
+            {
+                ((Action<T1, T2>)listeners[i])(a, b);
+            }
+            catch (Exception e)
+            {
+                Report(e);
+            }
+        }
+        GiveBack(listeners, n);
+    }
 }
