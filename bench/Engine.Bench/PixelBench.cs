@@ -47,9 +47,15 @@ public class PixelBench
         _surface.MarkUploaded();
     }
 
-    /// <summary>Writes the disc pixel by pixel through SetPixel, then applies only its bounding box.</summary>
+    private readonly byte[] _uploadBuffer = new byte[2 * Radius * 2 * Radius * 4];
+
+    /// <summary>
+    /// Writes the disc pixel by pixel through SetPixel, applies only its bounding box, and premultiplies that
+    /// rectangle into the upload buffer as the window does before handing it to GL (the GL copy itself needs
+    /// a window and is not in here).
+    /// </summary>
     [Benchmark]
-    public int BrushStrokeAndDirtyApply()
+    public int BrushStrokeApplyAndPremultiply()
     {
         // Walk the centre along the picture so strokes land on different rows, as a finger would.
         _stroke = (_stroke + 1) % 100;
@@ -65,6 +71,7 @@ public class PixelBench
                 written++;
             }
         _surface.Apply(cx - Radius, cy - Radius, 2 * Radius, 2 * Radius);
+        if (_surface.DirtyRect is { } d) _surface.CopyPremultiplied(d.X, d.Y, d.W, d.H, _uploadBuffer.AsSpan(0, d.W * d.H * 4));
         _surface.MarkUploaded();
         return written;
     }

@@ -39,6 +39,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly Dictionary<string, float> _inflight = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<(string Name, float Scale, RasterImage? Image)> _finished = new();
     private readonly SemaphoreSlim _finishedSignal = new(0);
+    private readonly HashSet<(string Text, float Size, uint Rgb)> _textInflight = new();
+    private readonly ConcurrentQueue<((string Text, float Size, uint Rgb) Key, RasterImage Image)> _finishedTexts = new();
     private RlTexture _checker;
     private int _frame;
 
@@ -138,7 +140,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     public void WaitForPictures(TimeSpan timeout)
     {
         var clock = Stopwatch.StartNew();
-        while (_inflight.Count > 0 && clock.Elapsed < timeout)
+        while ((_inflight.Count > 0 || _textInflight.Count > 0) && clock.Elapsed < timeout)
         {
             _finishedSignal.Wait(TimeSpan.FromMilliseconds(20));
             UploadFinished(TimeSpan.MaxValue);
@@ -148,6 +150,12 @@ internal sealed unsafe class GpuTextures : IDisposable
     private void UploadFinished(TimeSpan budget)
     {
         var clock = Stopwatch.StartNew();
+        while (_finishedTexts.TryDequeue(out var t))
+        {
+            _textInflight.Remove(t.Key);
+            if (_texts.ContainsKey(t.Key)) continue;
+            _texts[t.Key] = new TextEntry { Image = t.Image, Texture = Upload(t.Image.Rgba, t.Image.Width, t.Image.Height), LastUsed = _frame };
+        }
         while (clock.Elapsed < budget && _finished.TryDequeue(out var done))
         {
             _inflight.Remove(done.Name);
@@ -200,13 +208,33 @@ internal sealed unsafe class GpuTextures : IDisposable
         return entry.Texture;
     }
 
+    private static (string Text, float Size, uint Rgb) TextKey(string line, float pixelSize, Color color)
+    {
+        var size = MathF.Round(Math.Clamp(pixelSize, 1f, 1024f) * 2f) / 2f;
+        var (r, g, b, _) = color.ToBytes();
+        return (line, size, (uint)(r << 16 | g << 8 | b));
+    }
+
+    /// <summary>Starts drawing a text line on a worker (the first frame's labels, while the window opens).</summary>
+    public void RequestText(string line, float pixelSize, Color color)
+    {
+        if (_text is not { } text) return;
+        var key = TextKey(line, pixelSize, color);
+        if (_texts.ContainsKey(key) || !_textInflight.Add(key)) return;
+        var opaque = color with { a = 1f };
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            _finishedTexts.Enqueue((key, text.Rasterize(key.Text, key.Size, opaque)));
+            _finishedSignal.Release();
+        }, null);
+    }
+
     /// <summary>A text line drawn at a pixel size in a colour (its alpha is applied when drawing).</summary>
     public TextEntry? Text(string line, float pixelSize, Color color)
     {
         if (_text is null) return null;
-        var size = MathF.Round(Math.Clamp(pixelSize, 1f, 1024f) * 2f) / 2f;
-        var (r, g, b, _) = color.ToBytes();
-        var key = (line, size, (uint)(r << 16 | g << 8 | b));
+        var key = TextKey(line, pixelSize, color);
+        var size = key.Size;
         if (_texts.TryGetValue(key, out var entry))
         {
             entry.LastUsed = _frame;
@@ -239,25 +267,15 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
-    private static byte[] Premultiplied(Engine.Texture2D source, int x, int y, int w, int h)
+    // One buffer for every pixel upload, grown when a larger rectangle comes: painting allocates nothing.
+    private byte[] _upload = [];
+
+    private byte[] Premultiplied(Engine.Texture2D source, int x, int y, int w, int h)
     {
-        var raw = source.RawData;
-        var result = new byte[w * h * 4];
-        for (var row = 0; row < h; row++)
-        {
-            var src = raw.Slice(((y + row) * source.width + x) * 4, w * 4);
-            var dst = result.AsSpan(row * w * 4, w * 4);
-            for (var i = 0; i < dst.Length; i += 4)
-            {
-                var a = src[i + 3];
-                dst[i + 3] = a;
-                if (a == 255) { dst[i] = src[i]; dst[i + 1] = src[i + 1]; dst[i + 2] = src[i + 2]; continue; }
-                dst[i] = (byte)((src[i] * a + 127) / 255);
-                dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-                dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            }
-        }
-        return result;
+        var bytes = w * h * 4;
+        if (_upload.Length < bytes) _upload = new byte[bytes];
+        source.CopyPremultiplied(x, y, w, h, _upload.AsSpan(0, bytes));
+        return _upload;
     }
 
     private RlTexture Upload(byte[] rgba, int width, int height)
