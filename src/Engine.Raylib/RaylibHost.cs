@@ -42,12 +42,14 @@ public sealed class RaylibHost
     public int Run()
     {
         PrepareFirstFrame();
-        if (!OpenWindow(_options))
+        var (opened, width, height, tooLarge) = OpenWindow(_options);
+        if (tooLarge is not null) _world.Logger.Write(LogLevel.Warning, tooLarge);
+        if (!opened)
         {
             _world.Logger.Write(LogLevel.Error, "the window could not be opened");
             return 1;
         }
-        return RunOpened();
+        return RunOpened(width, height);
     }
 
     /// <summary>
@@ -63,7 +65,7 @@ public sealed class RaylibHost
             host.PrepareFirstFrame();
             return host;
         });
-        var opened = OpenWindow(options);
+        var (opened, width, height, tooLarge) = OpenWindow(options);
         RaylibHost host;
         try
         {
@@ -76,13 +78,14 @@ public sealed class RaylibHost
             return 1;
         }
         host._world.MakeCurrent();
+        if (tooLarge is not null) host._world.Logger.Write(LogLevel.Warning, tooLarge);
         if (!opened)
         {
             host._world.Logger.Write(LogLevel.Error, "the window could not be opened");
             host._world.Dispose();
             return 1;
         }
-        return host.RunOpened();
+        return host.RunOpened(width, height);
     }
 
     /// <summary>The first frame's step and its pictures: Skia draws them on workers while the window opens.</summary>
@@ -93,18 +96,20 @@ public sealed class RaylibHost
         _renderer.Prefetch(_list, _world.Screen.Width, _world.Screen.Height);
     }
 
-    private static bool OpenWindow(RaylibHostOptions options)
+    private static (bool Opened, int Width, int Height, string? TooLarge) OpenWindow(RaylibHostOptions options)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), options.Title);
-        return Raylib.IsWindowReady();
+        var (width, height) = WindowSize.Fit(options.Width, options.Height, 0, 0, out var tooLarge);
+        Raylib.InitWindow(width, height, options.Title);
+        return (Raylib.IsWindowReady(), width, height, tooLarge);
     }
 
-    private int RunOpened()
+    private int RunOpened(int width, int height)
     {
+        FitToScreen(width, height);
         var exitCode = 0;
         try
         {
@@ -125,6 +130,16 @@ public sealed class RaylibHost
             Shutdown();
         }
         return exitCode;
+    }
+
+    /// <summary>The screen is only known once the library is up: a window larger than it is shrunk, with a warning.</summary>
+    private void FitToScreen(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = WindowSize.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), out var warning);
+        if (warning is null) return;
+        _world.Logger.Write(LogLevel.Warning, warning);
+        Raylib.SetWindowSize(w, h);
     }
 
     private int Loop()
@@ -207,7 +222,13 @@ public sealed class RaylibHost
             Log.Exception(e, "closing the world");
         }
         if (_world.Audio.Backend is IDisposable audio) audio.Dispose();
-        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        if (!AudioShutdown.Shared.Hung)
+        {
+            AudioShutdown.Shared.CloseWithin(() =>
+            {
+                if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            }, AudioShutdown.DefaultLimit, Log.Warning);
+        }
         _renderer.Dispose();
         _textures.Dispose();
         if (OwnsContent)

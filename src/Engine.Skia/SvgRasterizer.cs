@@ -23,7 +23,10 @@ public sealed class SvgRasterizer : IDisposable
     private readonly Dictionary<(string Name, float Scale), RasterImage> _images = new();
     private readonly LinkedList<(string Name, float Scale)> _age = new();
     private readonly Dictionary<string, Texture2D?> _designPixels = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _abandoned = new(StringComparer.Ordinal);
     private long _cachedBytes;
+    // Guards the parsed pictures and the abandoned names for callers on several threads.
+    private readonly object _gate = new();
 
     public SvgRasterizer(SvgCatalog catalog, Logger? log = null)
     {
@@ -79,13 +82,73 @@ public sealed class SvgRasterizer : IDisposable
         return image;
     }
 
+    /// <summary>How long one picture may take to parse and draw before it is abandoned and its stand-in shown.</summary>
+    public TimeSpan PictureTimeout { get; set; } = TimeSpan.FromSeconds(1);
+
     /// <summary>Draws without touching the image cache (the window keeps its own textures).</summary>
     public RasterImage? RasterizeUncached(string name, float scale)
     {
         if (!_catalog.TryGetSize(name, out var design)) return null;
-        var picture = Picture(name);
-        if (picture is null) return null;
+        SKSvg? known;
+        lock (_gate)
+        {
+            if (_abandoned.Contains(name)) return null;
+            if (_pictures.TryGetValue(name, out known) && known is null) return null;
+        }
         var (w, h) = PixelSize(design, scale);
+        var text = known is null ? _catalog.ReadText(name) : null;
+        if (known is null && text is null)
+        {
+            lock (_gate) _pictures[name] = null;
+            return null;
+        }
+
+        // Parsing and drawing run on a worker so that a picture which would take minutes (a hair-thin
+        // dash over a long path) costs the caller at most the time-out. Skia cannot be interrupted, so
+        // an abandoned worker finishes on its own; its picture is never used or disposed again.
+        SKSvg? parsed = known;
+        RasterImage? image = null;
+        string? failure = null;
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                parsed ??= Parse(name, text!, out failure);
+                if (parsed?.Picture is { } picture) image = Draw(name, picture, design, w, h, out failure);
+            }
+            catch (Exception e)
+            {
+                failure = $"bad picture \"{name}\": {e.Message}";
+            }
+        }, WorkerStackBytes)
+        { IsBackground = true, Name = "picture " + name };
+        worker.Start();
+        if (!worker.Join(PictureTimeout))
+        {
+            lock (_gate)
+            {
+                _abandoned.Add(name);
+                _pictures.Remove(name);
+            }
+            SkiaLog.Warn(_log, $"picture \"{name}\" took longer than {PictureTimeout.TotalSeconds:0.#} s to draw; abandoned, its stand-in is shown");
+            return null;
+        }
+        if (failure is not null) SkiaLog.Warn(_log, failure);
+        if (known is null)
+            lock (_gate)
+            {
+                // Another thread may have read the same picture meanwhile: the first one stays.
+                if (_pictures.TryGetValue(name, out var raced) && raced is not null && !ReferenceEquals(raced, parsed)) parsed?.Dispose();
+                else _pictures[name] = parsed;
+            }
+        return image;
+    }
+
+    private const int WorkerStackBytes = 16 << 20;
+
+    private static RasterImage? Draw(string name, SKPicture picture, Vector2 design, int w, int h, out string? failure)
+    {
+        failure = null;
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         var bytes = new byte[w * h * 4];
         var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
@@ -94,7 +157,7 @@ public sealed class SvgRasterizer : IDisposable
             using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), w * 4);
             if (surface is null)
             {
-                SkiaLog.Warn(_log, $"picture \"{name}\" could not get a {w}×{h} drawing surface");
+                failure = $"picture \"{name}\" could not get a {w}×{h} drawing surface";
                 return null;
             }
             var canvas = surface.Canvas;
@@ -151,45 +214,39 @@ public sealed class SvgRasterizer : IDisposable
         return texture;
     }
 
-    private SKPicture? Picture(string name)
+    /// <summary>
+    /// The parsed picture, or null with the reason. Text that refers outside itself, nests too deep for
+    /// the parser's recursion or is not XML never reaches the SVG library, which therefore has nothing
+    /// to fetch from the network or the disk.
+    /// </summary>
+    private static SKSvg? Parse(string name, string text, out string? failure)
     {
-        lock (_pictures)
-            if (_pictures.TryGetValue(name, out var known)) return known?.Picture;
-        SKSvg? svg = null;
-        var text = _catalog.ReadText(name);
-        if (text is not null)
+        failure = null;
+        if (SvgReferences.Refusal(text) is { } refusal)
         {
-            try
-            {
-                svg = new SKSvg();
-                // Pictures are artwork only: no scripts, whatever a file contains.
-                svg.Settings.EnableJavaScript = false;
-                svg.Settings.EnableExternalJavaScript = false;
-                if (svg.FromSvg(text) is null)
-                {
-                    SkiaLog.Warn(_log, $"bad picture \"{name}\": nothing to draw");
-                    svg.Dispose();
-                    svg = null;
-                }
-            }
-            catch (Exception e)
-            {
-                SkiaLog.Warn(_log, $"bad picture \"{name}\": {e.Message}");
-                svg?.Dispose();
-                svg = null;
-            }
+            failure = $"bad picture \"{name}\": refused, {refusal}";
+            return null;
         }
-        lock (_pictures)
+        var svg = new SKSvg();
+        try
         {
-            // Another thread may have read the same picture meanwhile: keep the first.
-            if (_pictures.TryGetValue(name, out var raced))
+            // Pictures are artwork only: no scripts, whatever a file contains.
+            svg.Settings.EnableJavaScript = false;
+            svg.Settings.EnableExternalJavaScript = false;
+            if (svg.FromSvg(text) is null)
             {
-                svg?.Dispose();
-                return raced?.Picture;
+                failure = $"bad picture \"{name}\": nothing to draw";
+                svg.Dispose();
+                return null;
             }
-            _pictures[name] = svg;
+            return svg;
         }
-        return svg?.Picture;
+        catch (Exception e)
+        {
+            failure = $"bad picture \"{name}\": {e.Message}";
+            svg.Dispose();
+            return null;
+        }
     }
 
     /// <summary>
@@ -223,7 +280,7 @@ public sealed class SvgRasterizer : IDisposable
     /// <summary>Forgets everything drawn (content reloaded).</summary>
     public void Clear()
     {
-        lock (_pictures)
+        lock (_gate)
         {
             foreach (var svg in _pictures.Values) svg?.Dispose();
             _pictures.Clear();
@@ -231,6 +288,7 @@ public sealed class SvgRasterizer : IDisposable
         _images.Clear();
         _age.Clear();
         _designPixels.Clear();
+        _abandoned.Clear();
         _cachedBytes = 0;
     }
 

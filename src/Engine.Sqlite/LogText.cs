@@ -25,4 +25,27 @@ internal static class LogText
         }
         return builder.Append('\'').ToString();
     }
+
+    /// <summary>The message with every line break and other control character turned into a space, runs folded.</summary>
+    public static string OneLine(string? message)
+    {
+        message ??= "";
+        var builder = new StringBuilder(message.Length);
+        var lastWasSpace = false;
+        foreach (var c in message)
+        {
+            if (char.IsControl(c))
+            {
+                if (!lastWasSpace)
+                {
+                    builder.Append(' ');
+                }
+                lastWasSpace = true;
+                continue;
+            }
+            builder.Append(c);
+            lastWasSpace = c == ' ';
+        }
+        return builder.ToString().TrimEnd();
+    }
 }

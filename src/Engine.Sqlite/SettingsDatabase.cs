@@ -12,7 +12,10 @@ internal static class SettingsDatabase
         "CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, type INTEGER NOT NULL, value) WITHOUT ROWID";
 
     // Primary result codes from sqlite3.h; extended codes keep these in their low byte.
+    private const int SqlitePermission = 3;
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
+    private const int SqliteCantOpen = 14;
     private const int SqliteFormat = 24;
     private const int SqliteNotADatabase = 26;
 
@@ -26,7 +29,7 @@ internal static class SettingsDatabase
     /// </summary>
     /// <exception cref="CorruptSettingsDatabaseException">The file is SQLite but not usable.</exception>
     /// <exception cref="SqliteException">Use <see cref="IsCorruption"/> to tell damage from I/O trouble.</exception>
-    public static SqliteConnection Open(string path)
+    public static SqliteConnection Open(string path, out bool readOnly)
     {
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))
@@ -43,7 +46,7 @@ internal static class SettingsDatabase
             Pooling = false,
         }.ToString();
 
-        var connection = new SqliteConnection(connectionString);
+        var connection = new SqliteConnection(connectionString) { DefaultTimeout = OpenBusySeconds };
         try
         {
             connection.Open();
@@ -52,9 +55,18 @@ internal static class SettingsDatabase
             // be about to move aside for the user to inspect.
             SetCheckpointOnClose(connection, false);
             CheckIntegrity(connection);
+            // A file we may not write (read-only file, or SQLite fell back to reading) is read
+            // as it is: no table is created and nothing is switched.
+            readOnly = SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
+            if (readOnly)
+            {
+                HasValidSettingsTable(connection);
+                return connection;
+            }
+            // The usual case needs no write lock, so a second game holding one does not stop us opening.
             if (!HasValidSettingsTable(connection))
             {
-                Execute(connection, CreateTableSql);
+                CreateTableOnce(connection);
             }
             SetCheckpointOnClose(connection, true);
 
@@ -71,6 +83,72 @@ internal static class SettingsDatabase
             throw;
         }
     }
+
+    /// <summary>How long opening waits for another program that holds the file (startup, not a frame).</summary>
+    private const int OpenBusySeconds = 3;
+
+    /// <summary>
+    /// Checks and creates the table inside one write transaction, so two programs starting together
+    /// on a fresh file cannot both decide the table is missing.
+    /// </summary>
+    private static void CreateTableOnce(SqliteConnection connection)
+    {
+        Execute(connection, "BEGIN IMMEDIATE");
+        try
+        {
+            if (!HasValidSettingsTable(connection))
+            {
+                Execute(connection, CreateTableSql);
+            }
+            Execute(connection, "COMMIT");
+        }
+        catch
+        {
+            try
+            {
+                Execute(connection, "ROLLBACK");
+            }
+            catch (SqliteException)
+            {
+                // Already rolled back by SQLite; the original failure is what matters.
+            }
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The rows of a file that cannot be opened for writing, e.g. in a read-only folder where SQLite
+    /// cannot make the WAL's side files. Opened as immutable: nothing is locked or written.
+    /// </summary>
+    public static List<StoredSetting> ReadOnlyRows(string path)
+    {
+        var uri = new Uri(path).AbsoluteUri + "?immutable=1";
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = uri,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString();
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        CheckIntegrity(connection);
+        if (!HasValidSettingsTable(connection))
+        {
+            return [];
+        }
+        return ReadAll(connection);
+    }
+
+    /// <summary>
+    /// True for failures that a file we may read but not write gives: no permission, a read-only file
+    /// system, or side files (WAL index) that cannot be created next to it.
+    /// </summary>
+    public static bool MayBeReadOnly(Exception exception) => exception switch
+    {
+        SqliteException e => (e.SqliteErrorCode & 0xFF) is SqlitePermission or SqliteReadOnly or SqliteCantOpen,
+        UnauthorizedAccessException or IOException => true,
+        _ => false,
+    };
 
     /// <summary>True for errors that mean the bytes on disk are not a database we can use.</summary>
     public static bool IsCorruption(SqliteException exception) =>

@@ -3,26 +3,36 @@ using Microsoft.Data.Sqlite;
 namespace Engine.Sqlite;
 
 /// <summary>
-/// Settings persisted in one SQLite file. Every Set is its own committed transaction, so a
-/// value is on disk when the call returns and survives the process being killed at any later
-/// moment. All values are loaded into memory at open; Gets never touch the disk.
+/// Settings persisted in one SQLite file. All values are loaded into memory at open; Gets never
+/// touch the disk and Sets only queue their change, so no call waits on the disk or on another
+/// program's lock. A writer thread commits the queued changes in order, a batch per transaction,
+/// with a short busy timeout; a batch that cannot be stored yet is kept and retried.
 /// </summary>
 /// <remarks>
 /// The store never throws because of what is on disk. A damaged or foreign file is renamed
-/// next to the original and replaced by a fresh one; an unreadable value reads as absent;
-/// if the disk cannot be used at all the store keeps working in memory. Each of these
-/// reports one line through the error log.
+/// next to the original and replaced by a fresh one; an unreadable value reads as absent; a
+/// read-only file or folder is read and then left alone; if the disk cannot be used at all the
+/// store keeps working in memory. Each of these reports one line through the error log.
+/// <see cref="Flush"/> waits until everything queued is on disk; <see cref="Dispose"/> does so
+/// within <see cref="ExitWait"/>, so quitting never hangs on a lock held elsewhere.
 /// </remarks>
 public sealed class SqliteSettingsStore : ISettingsStore
 {
+    /// <summary>How long a commit waits for another program's lock before the batch is retried later.</summary>
+    private const int BusyTimeoutSeconds = 1;
+
+    private static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(2);
+
     private readonly Lock gate = new();
     private readonly MemorySettingsStore mirror = new();
     private readonly Action<string> logError;
     private readonly SqliteConnection? connection;
-    private readonly SqliteCommand? upsert;
-    private readonly SqliteCommand? delete;
-    private readonly SqliteCommand? deleteAll;
-    private bool writesFailing;
+    private readonly SettingsWriteQueue queue = new();
+    private readonly Thread? writer;
+    private readonly SemaphoreSlim wake = new(0);
+    private readonly ManualResetEventSlim idle = new(true);
+    private bool stopping;
+    private bool checkpointWanted;
     private volatile bool disposed;
 
     /// <param name="databasePath">The settings file; its folder is created if missing.</param>
@@ -31,27 +41,30 @@ public sealed class SqliteSettingsStore : ISettingsStore
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(databasePath);
         DatabasePath = Path.GetFullPath(databasePath);
-        this.logError = logError ?? Console.Error.WriteLine;
+        var sink = logError ?? Console.Error.WriteLine;
+        // Every entry is one line, whatever SQLite or the file system put in a message.
+        this.logError = message => sink(LogText.OneLine(message));
 
         connection = OpenOrRecover();
         if (connection is null)
         {
             return;
         }
-
-        upsert = Prepare(
-            "INSERT INTO settings (key, type, value) VALUES ($key, $type, $value) "
-                + "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
-            "$key", "$type", "$value");
-        delete = Prepare("DELETE FROM settings WHERE key = $key", "$key");
-        deleteAll = Prepare("DELETE FROM settings");
+        writer = new Thread(WriteLoop) { IsBackground = true, Name = "settings writer" };
+        writer.Start();
     }
+
+    /// <summary>The longest <see cref="Dispose"/> waits for queued changes to reach the disk.</summary>
+    public static TimeSpan ExitWait { get; } = TimeSpan.FromSeconds(3);
 
     /// <summary>Absolute path of the settings file.</summary>
     public string DatabasePath { get; }
 
-    /// <summary>False when the file could not be opened and values live only until exit.</summary>
+    /// <summary>False when changes cannot reach the file and live only until exit.</summary>
     public bool IsPersistent => connection is not null;
+
+    /// <summary>True when the file was read but could not be written (a read-only file or folder).</summary>
+    public bool IsReadOnly { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -64,7 +77,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         lock (gate)
         {
             ThrowIfDisposed();
-            Write(key ?? "", SettingType.Int, value);
+            Enqueue(SettingsWriteQueue.Upsert(key ?? "", SettingType.Int, value));
             mirror.SetInt(key ?? "", value);
         }
     }
@@ -81,7 +94,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         {
             ThrowIfDisposed();
             // float widens to double exactly, so the REAL column gives back the same bits.
-            Write(key ?? "", SettingType.Float, float.IsNaN(value) ? StoredSetting.NaNText : (double)value);
+            Enqueue(SettingsWriteQueue.Upsert(key ?? "", SettingType.Float, float.IsNaN(value) ? StoredSetting.NaNText : (double)value));
             mirror.SetFloat(key ?? "", value);
         }
     }
@@ -97,7 +110,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         lock (gate)
         {
             ThrowIfDisposed();
-            Write(key ?? "", SettingType.String, value ?? "");
+            Enqueue(SettingsWriteQueue.Upsert(key ?? "", SettingType.String, value ?? ""));
             mirror.SetString(key ?? "", value ?? "");
         }
     }
@@ -113,12 +126,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
         lock (gate)
         {
             ThrowIfDisposed();
-            // Runs even when the mirror lacks the key: an unreadable row is only on disk.
-            if (delete is not null)
-            {
-                delete.Parameters[0].Value = key ?? "";
-                Run(delete, $"delete setting {LogText.Quote(key)}");
-            }
+            // Queued even when the mirror lacks the key: an unreadable row is only on disk.
+            Enqueue(SettingsWriteQueue.Delete(key ?? ""));
             mirror.DeleteKey(key ?? "");
         }
     }
@@ -128,26 +137,40 @@ public sealed class SqliteSettingsStore : ISettingsStore
         lock (gate)
         {
             ThrowIfDisposed();
-            if (deleteAll is not null)
-            {
-                Run(deleteAll, "delete all settings");
-            }
+            Enqueue(SettingsWriteQueue.DeleteEverything());
             mirror.DeleteAll();
         }
     }
 
     /// <summary>
-    /// Every Set is already committed; this folds the WAL back into the main file, which
-    /// keeps the WAL small and makes the main file complete on its own. A good call at the
-    /// end of a level or when the app goes to the background.
+    /// Asks the writer to fold the WAL back into the main file once the queued changes are in,
+    /// which keeps the WAL small and makes the main file complete on its own. Returns at once; a
+    /// good call at the end of a level or when the app goes to the background.
     /// </summary>
     public void Save()
     {
         lock (gate)
         {
             ThrowIfDisposed();
-            Checkpoint("PASSIVE");
+            if (writer is null)
+            {
+                return;
+            }
+            checkpointWanted = true;
+            idle.Reset();
         }
+        wake.Release();
+    }
+
+    /// <summary>
+    /// Waits until every change queued so far is committed (and any checkpoint asked for has run).
+    /// False when that did not happen within <paramref name="timeout"/>, e.g. while another program
+    /// holds the file locked; the changes stay queued either way.
+    /// </summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        ThrowIfDisposed();
+        return writer is null || idle.Wait(timeout);
     }
 
     public void Dispose()
@@ -159,16 +182,157 @@ public sealed class SqliteSettingsStore : ISettingsStore
                 return;
             }
             disposed = true;
-
-            upsert?.Dispose();
-            delete?.Dispose();
-            deleteAll?.Dispose();
-            if (connection is not null)
+            stopping = true;
+            checkpointWanted = true;
+        }
+        if (writer is not null)
+        {
+            wake.Release();
+            if (!writer.Join(ExitWait + TimeSpan.FromSeconds(2)))
             {
-                Checkpoint("TRUNCATE");
-                connection.Dispose();
+                logError($"Settings: the writer for {LogText.Quote(DatabasePath)} did not stop; closing without it.");
             }
-            mirror.Dispose();
+        }
+        if (writer is null || !writer.IsAlive)
+        {
+            connection?.Dispose();
+            wake.Dispose();
+            idle.Dispose();
+        }
+        mirror.Dispose();
+    }
+
+    private void Enqueue(SettingsWriteQueue.Change change)
+    {
+        if (writer is null)
+        {
+            return;
+        }
+        queue.Add(change);
+        idle.Reset();
+        wake.Release();
+    }
+
+    /// <summary>
+    /// Owns the connection. Takes everything queued, commits it as one transaction, and on a
+    /// failure puts the batch back in front of newer changes and tries again a little later.
+    /// </summary>
+    private void WriteLoop()
+    {
+        var delay = TimeSpan.FromMilliseconds(50);
+        var failing = false;
+        DateTime? giveUpAt = null;
+        while (true)
+        {
+            wake.Wait(failing ? delay : Timeout.InfiniteTimeSpan);
+            bool stop, checkpoint;
+            List<SettingsWriteQueue.Change> batch;
+            lock (gate)
+            {
+                stop = stopping;
+                checkpoint = checkpointWanted;
+                checkpointWanted = false;
+                batch = queue.TakeAll();
+            }
+            if (stop)
+            {
+                giveUpAt ??= DateTime.UtcNow + ExitWait;
+            }
+
+            var stored = batch.Count == 0 || TryCommit(batch, ref failing);
+            if (!stored)
+            {
+                queue.PutBack(batch);
+                lock (gate)
+                {
+                    checkpointWanted |= checkpoint;
+                }
+                delay = delay * 2 > MaxRetryDelay ? MaxRetryDelay : delay * 2;
+                if (stop && DateTime.UtcNow >= giveUpAt)
+                {
+                    logError($"Settings: {queue.Count} changes could not be saved to {LogText.Quote(DatabasePath)} before exit.");
+                    return;
+                }
+                if (stop)
+                {
+                    delay = TimeSpan.FromMilliseconds(100);
+                }
+                continue;
+            }
+
+            delay = TimeSpan.FromMilliseconds(50);
+            if (checkpoint || stop)
+            {
+                Checkpoint(stop ? "TRUNCATE" : "PASSIVE");
+            }
+            lock (gate)
+            {
+                if (queue.Count == 0 && !checkpointWanted)
+                {
+                    idle.Set();
+                }
+                if (stop && queue.Count == 0)
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    private bool TryCommit(List<SettingsWriteQueue.Change> batch, ref bool failing)
+    {
+        try
+        {
+            using (var begin = connection!.CreateCommand())
+            {
+                begin.CommandText = "BEGIN IMMEDIATE";
+                begin.CommandTimeout = BusyTimeoutSeconds;
+                begin.ExecuteNonQuery();
+            }
+            try
+            {
+                foreach (var change in batch)
+                {
+                    using var command = change.ToCommand(connection);
+                    command.CommandTimeout = BusyTimeoutSeconds;
+                    command.ExecuteNonQuery();
+                }
+                using var commit = connection.CreateCommand();
+                commit.CommandText = "COMMIT";
+                commit.CommandTimeout = BusyTimeoutSeconds;
+                commit.ExecuteNonQuery();
+            }
+            catch
+            {
+                Rollback();
+                throw;
+            }
+            failing = false;
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            if (!failing)
+            {
+                logError($"Settings: could not save {batch.Count} changes to {LogText.Quote(DatabasePath)} ({e.Message}); "
+                    + "keeping them and trying again.");
+            }
+            failing = true;
+            return false;
+        }
+    }
+
+    private void Rollback()
+    {
+        try
+        {
+            using var rollback = connection!.CreateCommand();
+            rollback.CommandText = "ROLLBACK";
+            rollback.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // SQLite already rolled back (or no transaction was open); the batch is retried whole.
         }
     }
 
@@ -177,17 +341,23 @@ public sealed class SqliteSettingsStore : ISettingsStore
         string problem;
         try
         {
-            var opened = SettingsDatabase.Open(DatabasePath);
+            var opened = SettingsDatabase.Open(DatabasePath, out var readOnly);
             try
             {
                 Load(SettingsDatabase.ReadAll(opened));
-                return opened;
+                if (!readOnly)
+                {
+                    return opened;
+                }
             }
             catch
             {
                 opened.Dispose();
                 throw;
             }
+            opened.Dispose();
+            ReportReadOnly();
+            return null;
         }
         catch (SqliteException e) when (SettingsDatabase.IsCorruption(e))
         {
@@ -199,6 +369,10 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
+            if (SettingsDatabase.MayBeReadOnly(e) && File.Exists(DatabasePath) && TryReadOnly())
+            {
+                return null;
+            }
             logError($"Settings: cannot open {LogText.Quote(DatabasePath)} ({e.Message}); "
                 + "settings will be kept in memory only and lost at exit.");
             return null;
@@ -220,7 +394,14 @@ public sealed class SqliteSettingsStore : ISettingsStore
             + $"{LogText.Quote(movedTo)} and started with empty settings.");
         try
         {
-            return SettingsDatabase.Open(DatabasePath);
+            var fresh = SettingsDatabase.Open(DatabasePath, out var freshReadOnly);
+            if (!freshReadOnly)
+            {
+                return fresh;
+            }
+            fresh.Dispose();
+            ReportReadOnly();
+            return null;
         }
         catch (Exception e) when (e is SqliteException or CorruptSettingsDatabaseException or IOException
             or UnauthorizedAccessException)
@@ -229,6 +410,28 @@ public sealed class SqliteSettingsStore : ISettingsStore
                 + "settings will be kept in memory only and lost at exit.");
             return null;
         }
+    }
+
+    /// <summary>The file is there but cannot be opened for writing (a read-only folder): read what it holds.</summary>
+    private bool TryReadOnly()
+    {
+        try
+        {
+            Load(SettingsDatabase.ReadOnlyRows(DatabasePath));
+        }
+        catch (Exception e) when (e is SqliteException or CorruptSettingsDatabaseException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        ReportReadOnly();
+        return true;
+    }
+
+    private void ReportReadOnly()
+    {
+        IsReadOnly = true;
+        logError($"Settings: {LogText.Quote(DatabasePath)} is read-only; saved settings are shown, "
+            + "but changes cannot be saved and last only until exit.");
     }
 
     /// <summary>
@@ -249,62 +452,13 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
     }
 
-    private SqliteCommand Prepare(string sql, params string[] parameterNames)
-    {
-        var command = connection!.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames)
-        {
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        }
-        command.Prepare();
-        return command;
-    }
-
-    private void Write(string key, SettingType type, object value)
-    {
-        if (upsert is null)
-        {
-            return;
-        }
-        upsert.Parameters[0].Value = key;
-        upsert.Parameters[1].Value = (long)type;
-        upsert.Parameters[2].Value = value;
-        Run(upsert, $"save setting {LogText.Quote(key)}");
-    }
-
-    /// <summary>
-    /// A failing disk (full, removed, read-only) must not take the game down: the value stays
-    /// in memory and the first failure of a run of failures is logged, not every one.
-    /// </summary>
-    private void Run(SqliteCommand command, string what)
-    {
-        try
-        {
-            command.ExecuteNonQuery();
-            writesFailing = false;
-        }
-        catch (SqliteException e)
-        {
-            if (!writesFailing)
-            {
-                logError($"Settings: could not {what} in {LogText.Quote(DatabasePath)} ({e.Message}); "
-                    + "keeping it in memory only.");
-            }
-            writesFailing = true;
-        }
-    }
-
     private void Checkpoint(string mode)
     {
-        if (connection is null)
-        {
-            return;
-        }
         try
         {
-            using var command = connection.CreateCommand();
+            using var command = connection!.CreateCommand();
             command.CommandText = $"PRAGMA wal_checkpoint({mode})";
+            command.CommandTimeout = BusyTimeoutSeconds;
             command.ExecuteNonQuery();
         }
         catch (SqliteException e)

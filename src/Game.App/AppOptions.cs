@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.RaylibBackend;
 
 namespace Game.App;
 
@@ -65,7 +66,11 @@ public sealed class AppOptions
                 case "--size":
                     if (Value() is { } s)
                     {
-                        if (TryParseSize(s, out var w, out var h)) (o.Width, o.Height) = (w, h);
+                        if (TryParseSize(s, out var w, out var h))
+                        {
+                            (o.Width, o.Height) = WindowSize.Fit(w, h, 0, 0, out var clamped);
+                            if (clamped is not null) report("--size: " + clamped);
+                        }
                         else report($"--size {s} is not WIDTHxHEIGHT (e.g. 1280x720); using {o.Width}x{o.Height}");
                     }
                     break;
@@ -82,6 +87,6 @@ public sealed class AppOptions
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out height)
-            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+            && width > 0 && height > 0;
     }
 }

@@ -4,6 +4,8 @@ using Engine.Skia;
 using Engine.Sqlite;
 using Game.App;
 using Game.Content;
+using Game.Content.Kit;
+using Game.Gallery;
 using Game.Content.Sounds;
 
 var options = AppOptions.Parse(args, line => Console.Error.WriteLine($"[Warning] {line}"));
@@ -17,7 +19,7 @@ static int RunHeadless(AppOptions options, string contentRoot)
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
     using var pictures = Prepare(world, options, contentRoot, text);
     // The same sounds as the window, heard by nobody: requests are still checked against the bank.
-    var bank = GameSounds.CreateBank();
+    var bank = Sounds(world, contentRoot);
     bank.Building = SoundBuilding.Never;
     world.Audio.Bank = bank;
     var frames = options.Frames ?? 60;
@@ -43,14 +45,13 @@ static int RunWindow(AppOptions options, string contentRoot)
         Antialias = options.Msaa,
         Stats = options.Stats,
     };
-    // The picture reader warms up on one worker, the game is built on another while the window opens; the host owns the world from then on and
-    // disposes it (settings flush), the font and the pictures when the window closes.
-    // The settings file and the font open on workers of their own.
+    // The picture reader warms up on one worker, the game is built on another while the window opens; the
+    // settings file, the font and the audio device open on workers of their own. The host owns the world
+    // from then on and disposes it (settings flush), the font and the pictures when the window closes.
     var warmUp = Task.Run(SvgRasterizer.WarmUp);
     var settings = Task.Run(SettingsStore);
     var font = Task.Run(() => SkiaText.FromContent(contentRoot));
     var audio = RaylibAudio.OpenDeviceEarly();
-    var bank = Task.Run(() => GameSounds.CreateBank());
     return RaylibHost.Run(hostOptions, () =>
     {
         var world = new World(WorldOptions(options, options.Width, options.Height, settings.Result));
@@ -58,7 +59,7 @@ static int RunWindow(AppOptions options, string contentRoot)
         world.Logger.Sink = ConsoleLine;
         // Silent (with one log line) when there is no audio device; the host closes the device on exit.
         audio.Wait();
-        RaylibAudio.TryAttach(world, bank.Result, SoundClipCache.ForCurrentUser());
+        RaylibAudio.TryAttach(world, Sounds(world, contentRoot), SoundClipCache.ForCurrentUser());
         var pictures = Prepare(world, options, contentRoot, text);
         try
         {
@@ -71,6 +72,10 @@ static int RunWindow(AppOptions options, string contentRoot)
         return new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true };
     });
 }
+
+// The synthesised sounds, with any sound file under the content's sounds folder in place of the one of its name.
+static SoundBank Sounds(World world, string contentRoot) =>
+    GameSounds.CreateBank(soundFolder: Path.Combine(contentRoot, ContentModules.SoundFolder), report: line => world.Logger.Write(LogLevel.Warning, line));
 
 static void ConsoleLine(LogLine line) => Console.Error.WriteLine($"[{line.Level}] {line.Text}");
 
@@ -105,8 +110,8 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
     world.Logger.Sink = ConsoleLine;
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
-    var art = GameContent.Register(world, contentRoot);
-    RenderCheckScene.Register(world);
+    // Every content module, from one list: the game, then the galleries and demos, then the developer's render check.
+    var art = ContentModules.Register(world, contentRoot, [.. GameContent.Modules, .. GalleryContent.Modules, RenderCheckScene.Module]);
     var rasterizer = new SvgRasterizer(art, world.Logger);
     rasterizer.Attach(world.Pictures);
     // Layout measures with the font the window draws with, in both modes, so both lay texts out alike.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Content.Kit;
 
 namespace Game.App;
 
@@ -12,8 +13,9 @@ internal static class RenderCheckScene
 {
     public const string Name = "render-check";
 
-    public static void Register(World world) => world.Scenes.Register(Name, _ =>
+    public static readonly ContentModule Module = new("RenderCheck", r => r.Scene(Name, () =>
     {
+        var world = r.World;
         var pass = new Pass(world);
         world.AddDrawPass(pass);
         void Unloaded(Scene s)
@@ -23,7 +25,7 @@ internal static class RenderCheckScene
             world.Scenes.sceneUnloaded -= Unloaded;
         }
         world.Scenes.sceneUnloaded += Unloaded;
-    });
+    }));
 
     private sealed class Pass(World world) : IDrawPass
     {

@@ -1,17 +1,19 @@
 // Writes settings in a loop until killed, so tests can kill it mid-write and check that
 // every Set it acknowledged is still on disk.
 //
-// Usage: SettingsWriter <database path> <max operations>
+// Usage: SettingsWriter <database path> <max operations> [<start at, Unix ms>]
 // For each operation it prints "set\t<type>\t<key>\t<value>\tok" just before the Set and
-// "ack\t<type>\t<key>\t<value>\tok" once the Set has returned. The trailing "ok" lets the
+// "ack\t<type>\t<key>\t<value>\tok" once the Set has returned and been flushed to disk. The trailing "ok" lets the
 // reader drop a line cut short by the kill. It exits when stdin closes, so it cannot outlive
 // a test run that died.
 using System.Globalization;
 using Engine.Sqlite;
 
-if (args.Length != 2 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var maxOperations))
+long startAt = 0;
+if (args.Length is < 2 or > 3 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var maxOperations)
+    || (args.Length == 3 && !long.TryParse(args[2], CultureInfo.InvariantCulture, out startAt)))
 {
-    Console.Error.WriteLine("usage: SettingsWriter <database path> <max operations>");
+    Console.Error.WriteLine("usage: SettingsWriter <database path> <max operations> [<start at, Unix ms>]");
     return 2;
 }
 
@@ -22,6 +24,13 @@ var watchdog = new Thread(() =>
 })
 { IsBackground = true };
 watchdog.Start();
+
+// Two writers given the same start time open the store together, as two games started at once.
+var wait = startAt - DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+if (wait > 0)
+{
+    Thread.Sleep((int)wait);
+}
 
 using var store = new SqliteSettingsStore(args[0], message => Console.Error.WriteLine("log\t" + message));
 for (var i = 0; i < maxOperations; i++)
@@ -48,6 +57,12 @@ for (var i = 0; i < maxOperations; i++)
         default:
             store.SetString(key, value);
             break;
+    }
+    // Sets are committed by the store's writer thread; an acknowledgement means "on disk".
+    if (!store.Flush(TimeSpan.FromSeconds(30)))
+    {
+        Console.Error.WriteLine("log\tflush timed out");
+        return 4;
     }
     Console.WriteLine($"ack\t{type}\t{key}\t{value}\tok");
 }

@@ -48,7 +48,7 @@ public sealed class RaylibAudioDevice : IAudioBackend, IWorldSystem, IDisposable
     /// <summary>Refills the buffers the device has finished with (at most the two it owns).</summary>
     public unsafe void Pump()
     {
-        if (_disposed) return;
+        if (_disposed || AudioShutdown.Shared.Hung) return;
         for (var i = 0; i < 2 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
             _world.Audio.Mixer.Render(_buffer);
@@ -63,9 +63,15 @@ public sealed class RaylibAudioDevice : IAudioBackend, IWorldSystem, IDisposable
         if (_disposed) return;
         _disposed = true;
         if (ReferenceEquals(_world.Audio.Backend, this)) _world.Audio.Backend = null;
-        Raylib.StopAudioStream(_stream);
-        Raylib.UnloadAudioStream(_stream);
+        var stream = _stream;
+        var ownsDevice = _ownsDevice;
         _stream = default;
-        if (_ownsDevice) Raylib.CloseAudioDevice();
+        // A dead sound server can make these calls wait forever; quitting must still end the process.
+        AudioShutdown.Shared.CloseWithin(() =>
+        {
+            Raylib.StopAudioStream(stream);
+            Raylib.UnloadAudioStream(stream);
+            if (ownsDevice) Raylib.CloseAudioDevice();
+        }, AudioShutdown.DefaultLimit, Log.Warning);
     }
 }

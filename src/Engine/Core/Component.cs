@@ -32,6 +32,9 @@ public abstract class Component : EngineObject
     public T[] GetComponentsInParent<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInParent<T>(includeInactive);
     public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
 
+    /// <summary>Whether a message or a scene-bound listener of this name reaches a method of this component.</summary>
+    public bool Answers(string methodName) => MessageDispatcher.Answers(GetType(), methodName);
+
     public bool SendMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver)
         => gameObject.SendMessage(methodName, value, options);
 }

@@ -118,7 +118,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Adds a component by its type name (short or full); null when no such type exists.</summary>
     public Component? AddComponent(string typeName)
     {
-        var type = TypeRegistry.FindComponentType(typeName);
+        var type = TypeCache.FindComponentType(typeName);
         if (type is null)
         {
             Log.Error($"AddComponent: no component type named {typeName}");
@@ -155,7 +155,7 @@ public sealed class GameObject : EngineObject
 
     public Component? GetComponent(string typeName)
     {
-        var type = TypeRegistry.FindComponentType(typeName);
+        var type = TypeCache.FindComponentType(typeName);
         return type is null ? null : GetComponent(type);
     }
 

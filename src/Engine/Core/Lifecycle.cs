@@ -1,4 +1,3 @@
-using System.Reflection;
 
 namespace Engine;
 
@@ -126,10 +125,11 @@ public sealed class Lifecycle
     private void Enable(Behaviour b)
     {
         b.EnabledCalled = true;
-        var info = HookInfo.For(b.GetType());
-        if (info.HasUpdate) _updates.Add(b);
-        if (info.HasLateUpdate) _lateUpdates.Add(b);
-        if (info.HasEndOfFrame) _endOfFrame.Add(b);
+        // Only behaviours that override a hook are visited for it each frame.
+        var hooks = TypeCache.Of(b.GetType()).Hooks;
+        if (hooks.Update) _updates.Add(b);
+        if (hooks.LateUpdate) _lateUpdates.Add(b);
+        if (hooks.EndOfFrame) _endOfFrame.Add(b);
         if (!b.Started && !b.StartQueued)
         {
             b.StartQueued = true;
@@ -308,35 +308,6 @@ public sealed class Lifecycle
         if (w is null) return;
         w.Invokes.Cancel(b, null);
         w.Coroutines.StopAll(b);
-    }
-
-    /// <summary>Which hooks a behaviour type overrides (so only real updaters are visited each frame).</summary>
-    private sealed class HookInfo
-    {
-        private static readonly Dictionary<Type, HookInfo> Cache = new();
-        public bool HasUpdate, HasLateUpdate, HasEndOfFrame;
-
-        public static HookInfo For(Type t)
-        {
-            lock (Cache)
-            {
-                if (Cache.TryGetValue(t, out var info)) return info;
-                info = new HookInfo
-                {
-                    HasUpdate = Overrides(t, "Update"),
-                    HasLateUpdate = Overrides(t, "LateUpdate"),
-                    HasEndOfFrame = Overrides(t, "OnEndOfFrame"),
-                };
-                Cache[t] = info;
-                return info;
-            }
-        }
-
-        private static bool Overrides(Type t, string method)
-        {
-            var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            return m is not null && m.DeclaringType != typeof(Behaviour);
-        }
     }
 
     /// <summary>An ordered list of behaviours, safe to change while it runs: removals leave holes compacted later,

@@ -3,13 +3,11 @@ using System.Reflection;
 namespace Engine;
 
 /// <summary>
-/// Calls a method by name on every behaviour of an object (the designers' messages). Resolution is
-/// cached per type. A method without parameters answers a message that carries a value too.
+/// Calls a method by name on every behaviour of an object (the designers' messages). Methods are found
+/// through <see cref="TypeCache"/>. A method without parameters answers a message that carries a value too.
 /// </summary>
 internal static class MessageDispatcher
 {
-    private static readonly Dictionary<(Type, string), MethodInfo[]> Cache = new();
-
     public static bool Send(GameObject go, string methodName, object? value, SendMessageOptions options, bool includeDisabled)
     {
         var any = false;
@@ -27,17 +25,20 @@ internal static class MessageDispatcher
         return any;
     }
 
+    /// <summary>Whether a component of this type has a method of that name a message can call.</summary>
+    public static bool Answers(Type type, string methodName) => TypeCache.Of(type).GameMethodsNamed(methodName).Length > 0;
+
     /// <summary>Calls the named method on one component; false when it has no such method.</summary>
     public static bool TryCall(Component target, string methodName, object? value)
     {
-        var candidates = Resolve(target.GetType(), methodName);
+        var candidates = TypeCache.Of(target.GetType()).GameMethodsNamed(methodName);
         if (candidates.Length == 0) return false;
         MethodInfo? chosen = null;
         object?[]? args = null;
         foreach (var m in candidates)
         {
-            var ps = m.GetParameters();
-            if (ps.Length == 1 && value is not null && TryConvert(value, ps[0].ParameterType, out var converted))
+            var ps = TypeCache.ParametersOf(m);
+            if (ps.Length == 1 && value is not null && TryConvert(value, ps[0], out var converted))
             {
                 chosen = m; args = new[] { converted };
                 break;
@@ -45,11 +46,11 @@ internal static class MessageDispatcher
         }
         if (chosen is null)
         {
-            chosen = candidates.FirstOrDefault(m => m.GetParameters().Length == 0);
+            chosen = Array.Find(candidates, static m => TypeCache.ParametersOf(m).Length == 0);
             if (chosen is null)
             {
                 var m = candidates[0];
-                var pt = m.GetParameters()[0].ParameterType;
+                var pt = TypeCache.ParametersOf(m)[0];
                 chosen = m;
                 args = new[] { pt.IsValueType ? Activator.CreateInstance(pt) : null };
             }
@@ -81,27 +82,5 @@ internal static class MessageDispatcher
         }
         converted = null;
         return false;
-    }
-
-    private static MethodInfo[] Resolve(Type type, string name)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue((type, name), out var ms)) return ms;
-            var list = new List<MethodInfo>();
-            for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
-            {
-                foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (m.Name != name || m.IsGenericMethodDefinition || m.GetParameters().Length > 1) continue;
-                    // An override is the same method as its base: keep the most derived one only.
-                    if (list.Any(x => x.GetBaseDefinition() == m.GetBaseDefinition())) continue;
-                    list.Add(m);
-                }
-            }
-            ms = list.ToArray();
-            Cache[(type, name)] = ms;
-            return ms;
-        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Engine;
 
@@ -11,8 +10,6 @@ namespace Engine;
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
-
     public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(original);
@@ -98,7 +95,7 @@ internal static class ObjectCloner
 
     private static void CopyData(Component src, Component dst, Dictionary<object, object> map)
     {
-        foreach (var f in DataFields(src.GetType()))
+        foreach (var f in TypeCache.Of(src.GetType()).DataFields)
             f.SetValue(dst, CopyValue(f.GetValue(src), map, 0));
         if (src is Behaviour sb && dst is Behaviour db) db.EnabledFlag = sb.EnabledFlag;
     }
@@ -132,52 +129,15 @@ internal static class ObjectCloner
             foreach (var item in (IList)value) list.Add(CopyValue(item, map, depth + 1));
             return list;
         }
-        if (type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) is not null && !typeof(IEnumerable).IsAssignableFrom(type))
+        if (TypeCache.Of(type).IsCopyableRecord)
         {
             if (map.TryGetValue(value, out var already)) return already;
             var rec = Activator.CreateInstance(type)!;
             map[value] = rec;
-            foreach (var f in DataFields(type)) f.SetValue(rec, CopyValue(f.GetValue(value), map, depth + 1));
+            foreach (var f in TypeCache.Of(type).DataFields) f.SetValue(rec, CopyValue(f.GetValue(value), map, depth + 1));
             return rec;
         }
         return value; // shared assets (pictures, clips) and other references are kept as they are
-    }
-
-    private static FieldInfo[] DataFields(Type type)
-    {
-        lock (FieldCache)
-        {
-            if (FieldCache.TryGetValue(type, out var fs)) return fs;
-            var list = new List<FieldInfo>();
-            for (var t = type; t is not null && !IsBaseType(t); t = t.BaseType)
-            {
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (f.IsInitOnly && !f.Name.EndsWith(">k__BackingField", StringComparison.Ordinal)) continue;
-                    if (f.IsDefined(typeof(NonSerializedStateAttribute)) || f.IsDefined(typeof(NonSerializedAttribute))) continue;
-                    if (IsDataField(f)) list.Add(f);
-                }
-            }
-            fs = list.ToArray();
-            FieldCache[type] = fs;
-            return fs;
-        }
-    }
-
-    /// <summary>The engine's own bases hold lifecycle state, never designer data.</summary>
-    private static bool IsBaseType(Type t) => t == typeof(Behaviour) || t == typeof(Component) || t == typeof(EngineObject) || t == typeof(object);
-
-    private static bool IsDataField(FieldInfo f)
-    {
-        if (f.IsPublic) return true;
-        if (f.IsDefined(typeof(SerializeFieldAttribute))) return true;
-        if (f.Name.EndsWith(">k__BackingField", StringComparison.Ordinal))
-        {
-            var propName = f.Name[1..f.Name.IndexOf('>')];
-            var p = f.DeclaringType!.GetProperty(propName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly);
-            return p is not null && p.GetMethod is { IsPublic: true } && p.SetMethod is not null;
-        }
-        return false;
     }
 }
 

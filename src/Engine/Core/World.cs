@@ -27,8 +27,9 @@ public sealed class WorldOptions
 
 /// <summary>
 /// One running game: the scene tree and every service it needs (clock, scheduler, tweens, bus, settings,
-/// resources, input, audio, log). There is no global state: the components reach their world through
-/// <see cref="Current"/>, which is the world being built or stepped on this thread.
+/// resources, input, audio, log). The components reach their world through <see cref="Current"/>, the
+/// world being built or stepped on this thread; what is shared by the whole process is listed in
+/// docs/architecture.md.
 /// </summary>
 public sealed class World : IDisposable
 {

@@ -33,6 +33,9 @@ public abstract class EventListBase : ICopyable
     private protected readonly List<Delegate> RunTime = new();
 
     public int PersistentCount => _persistent.Count;
+
+    /// <summary>The scene-bound listeners, for content checks.</summary>
+    public IReadOnlyList<PersistentCall> PersistentCalls => _persistent;
     public int RunTimeCount => RunTime.Count;
 
     /// <summary>Binds a scene listener: the named method of the target (called with the event's argument when it takes one).</summary>
@@ -57,6 +60,12 @@ public abstract class EventListBase : ICopyable
         foreach (var p in _persistent.ToArray()) CallPersistent(p, args);
         foreach (var d in RunTime.ToArray())
         {
+            // A listener that belongs to a destroyed object is dropped, not called: its component is gone.
+            if (OwnerGone(d))
+            {
+                RunTime.Remove(d);
+                continue;
+            }
             try
             {
                 callRunTime(d);
@@ -90,14 +99,31 @@ public abstract class EventListBase : ICopyable
 
     private protected static void Report(Exception e) => Log.Exception(e, "event listener");
 
+    /// <summary>False (and the listener dropped) when it belongs to a destroyed object, as <see cref="InvokeCore"/> does.</summary>
+    private protected bool Callable(Delegate d)
+    {
+        if (!OwnerGone(d)) return true;
+        RunTime.Remove(d);
+        return false;
+    }
+
+    /// <summary>Whether the delegate's target is (or was captured by) a scene object that has been destroyed.</summary>
+    private static bool OwnerGone(Delegate d)
+    {
+        if (d.Target is not { } target) return false;
+        var owner = TypeCache.Of(target.GetType()).OwnerOf(target);
+        return owner is not null && (!owner.IsAlive || owner is Component c && !c.OwnerAlive);
+    }
+
     private static void CallPersistent(PersistentCall p, object?[] args)
     {
         try
         {
             if (p.Action is not null)
             {
-                var ps = p.Action.Method.GetParameters();
-                p.Action.DynamicInvoke(ps.Length == 0 ? null : args.Take(ps.Length).ToArray());
+                if (OwnerGone(p.Action)) return;
+                var count = TypeCache.ParametersOf(p.Action.Method).Length;
+                p.Action.DynamicInvoke(count == 0 ? null : args.Take(count).ToArray());
                 return;
             }
             if (p.Target is null || !p.Target.IsAlive) return;
@@ -142,6 +168,7 @@ public class EventList : EventListBase
         var listeners = TakeRunTime(out var n);
         for (var i = 0; i < n; i++)
         {
+            if (!Callable(listeners[i])) continue;
             try
             {
                 ((Action)listeners[i])();
@@ -177,6 +204,7 @@ public class EventList<T> : EventListBase
         var listeners = TakeRunTime(out var n);
         for (var i = 0; i < n; i++)
         {
+            if (!Callable(listeners[i])) continue;
             try
             {
                 ((Action<T>)listeners[i])(value);
@@ -209,6 +237,7 @@ public class EventList<T1, T2> : EventListBase
         var listeners = TakeRunTime(out var n);
         for (var i = 0; i < n; i++)
         {
+            if (!Callable(listeners[i])) continue;
             try
             {
                 ((Action<T1, T2>)listeners[i])(a, b);

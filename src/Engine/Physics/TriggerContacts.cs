@@ -1,4 +1,3 @@
-using System.Reflection;
 
 namespace Engine;
 
@@ -105,7 +104,7 @@ internal sealed class TriggerContacts
         var implements = typeof(ITriggerHandler2D).IsAssignableFrom(type);
         foreach (var name in HandlerNames)
         {
-            var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Collider2D)]);
+            var m = Array.Find(TypeCache.Of(type).MethodsNamed(name), static m => TypeCache.ParametersOf(m) is [var p] && p == typeof(Collider2D));
             if (m is null || m.DeclaringType is null || m.DeclaringType.IsInterface || (implements && m.IsPublic)) continue;
             Log.Warning(implements
                 ? $"{type.Name}.{name} is not public, so trigger contacts never reach it; make it public"

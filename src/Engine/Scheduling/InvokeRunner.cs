@@ -21,7 +21,6 @@ public sealed class InvokeRunner
     private readonly Clock _clock;
     private readonly List<Entry> _entries = new();
     private readonly HashSet<(Type, string)> _reportedMissing = new();
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
     private long _seq;
 
     internal InvokeRunner(Clock clock) => _clock = clock;
@@ -70,7 +69,7 @@ public sealed class InvokeRunner
     private void Call(Behaviour target, string method)
     {
         var type = target.GetType();
-        var mi = Resolve(type, method);
+        var mi = TypeCache.Of(type).NoArgMethod(method);
         if (mi is null)
         {
             if (_reportedMissing.Add((type, method)))
@@ -79,24 +78,11 @@ public sealed class InvokeRunner
         }
         try
         {
-            mi.Invoke(target, mi.GetParameters().Length == 0 ? null : new object?[] { null });
+            mi.Invoke(target, null);
         }
         catch (TargetInvocationException e)
         {
             Log.Exception(e.InnerException ?? e, $"{type.Name}.{method} (delayed call)");
-        }
-    }
-
-    private static MethodInfo? Resolve(Type type, string method)
-    {
-        lock (MethodCache)
-        {
-            if (MethodCache.TryGetValue((type, method), out var mi)) return mi;
-            mi = null;
-            for (var t = type; t is not null && mi is null; t = t.BaseType)
-                mi = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            MethodCache[(type, method)] = mi;
-            return mi;
         }
     }
 }

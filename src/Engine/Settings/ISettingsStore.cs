@@ -10,6 +10,6 @@ public interface ISettingsStore : IDisposable
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
-    /// <summary>Flushes anything pending (every Set is already durable when it returns).</summary>
+    /// <summary>Asks for anything pending to be written out; it does not wait for the disk.</summary>
     void Save();
 }

@@ -1,6 +1,5 @@
-using System.Numerics;
 using Engine;
-using Engine.UI;
+using Game.Content.Kit;
 using Game.Framework;
 
 namespace Game.Content.Framework;
@@ -11,21 +10,21 @@ public static class FrameworkContent
     /// <summary>Above every scene canvas, so the fade covers everything and catches taps while it is up.</summary>
     public const int FadeSortingOrder = 32000;
 
-    public static void Register(World world)
+    public static readonly ContentModule Module = new("Framework", r =>
     {
-        world.Resources.RegisterTemplate(MySceneLoader.TemplatePath, BuildSceneLoader);
-        world.Resources.RegisterTemplate(SaveDataManager.TemplatePath, SaveDataPanels.BuildTemplate);
-        if (!world.Scenes.Exists(LoadingScene.Name)) world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
-    }
+        r.Template(MySceneLoader.TemplatePath, BuildSceneLoader);
+        r.Template(SaveDataManager.TemplatePath, SaveDataPanels.BuildTemplate);
+        r.Scene(LoadingScene.Name, LoadingScene.Build);
+    });
+
+    public static void Register(World world) => ContentModules.Register(world, Module);
 
     private static GameObject BuildSceneLoader()
     {
         var root = new GameObject("MySceneLoader");
-        var canvas = UiBuild.RootCanvas("FadeCanvas", FadeSortingOrder, root.transform);
-        var fade = UiBuild.FullScreen("FadeImage", canvas.transform, null, Color.black);
-        fade.raycastTarget = true;
-        var loader = root.AddComponent<MySceneLoader>();
-        loader.FadeImage = fade;
+        var fade = Stage.Overlay("FadeCanvas", sortingOrder: FadeSortingOrder, parent: root.transform)
+            .Fill("FadeImage", Color.black).Touchable();
+        root.AddComponent<MySceneLoader>().FadeImage = fade.Image;
         return root;
     }
 }

@@ -1,43 +1,37 @@
-using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Kit;
 
 namespace Game.Content.Framework;
 
 /// <summary>
 /// The loading screen between two scenes: a sunny meadow, the first-aid kit bobbing happily, twinkling
-/// stars and a striped bar that fills with the progress of the running load.
+/// stars and a striped bar that fills with the progress of the running load. Its motions run on unscaled
+/// time, so they go on while the game is paused.
 /// </summary>
 public static class LoadingScene
 {
     public const string Name = "Loading";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        var canvas = UiBuild.RootCanvas("Canvas_Loading", 0);
-        UiBuild.FullScreen("bg", canvas.transform, "framework/loading_bg", Color.white).raycastTarget = false;
+        var ui = Stage.Overlay("Canvas_Loading");
+        ui.Picture("bg", "framework/loading_bg", 960, 540).Stretch();
+        ui.Picture("mascot", "framework/loading_mascot", 960, 450).With<LoadingBounce>(b => b.height = 26f);
 
-        var mascot = UiBuild.Picture("mascot", canvas.transform, "framework/loading_mascot", new Vector2(420, 420), new Vector2(0, 90));
-        mascot.gameObject.AddComponent<LoadingBounce>().height = 26f;
+        ui.Picture("star", "framework/star", 630, 290).Size(90, 90).With<LoadingTwinkle>(t => t.phase = 0f);
+        ui.Picture("star", "framework/star", 1290, 240).Size(90, 90).With<LoadingTwinkle>(t => t.phase = 0.33f);
+        ui.Picture("star", "framework/star", 710, 580).Size(90, 90).With<LoadingTwinkle>(t => t.phase = 0.66f);
+        ui.Picture("star", "framework/star", 1240, 560).Size(90, 90).With<LoadingTwinkle>(t => t.phase = 0.15f);
 
-        var stars = new[] { (new Vector2(-330, 250), 0f), (new Vector2(330, 300), 0.33f), (new Vector2(-250, -40), 0.66f), (new Vector2(280, -20), 0.15f) };
-        foreach (var (at, phase) in stars)
+        var frame = ui.Picture("bar_frame", "framework/loading_bar_frame", 960, 870);
+        var fill = frame.Picture("bar_fill", "framework/loading_bar_fill", 500, 45).Filled(Image.FillMethod.Horizontal, 0f);
+        var percent = ui.Label("percent", "0%", 960, 770, 60, Color.FromHex("#FF8A1E"), w: 400);
+
+        ui.With<LoadingProgress>(p =>
         {
-            var star = UiBuild.Picture("star", canvas.transform, "framework/star", new Vector2(90, 90), at);
-            var twinkle = star.gameObject.AddComponent<LoadingTwinkle>();
-            twinkle.phase = phase;
-        }
-
-        var frame = UiBuild.Picture("bar_frame", canvas.transform, "framework/loading_bar_frame", new Vector2(1000, 96), new Vector2(0, -330));
-        var fill = UiBuild.Picture("bar_fill", frame.transform, "framework/loading_bar_fill", new Vector2(964, 54), new Vector2(0, 3));
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillOrigin = 0;
-        fill.fillAmount = 0f;
-        var percent = UiBuild.Label("percent", canvas.transform, "0%", 60, new Vector2(400, 110), new Vector2(0, -230), Color.FromHex("#FF8A1E"));
-
-        var progress = canvas.gameObject.AddComponent<LoadingProgress>();
-        progress.fill = fill;
-        progress.percent = percent;
+            p.fill = fill.Image;
+            p.percent = percent.Text;
+        });
     }
 }

@@ -1,6 +1,5 @@
-using System.Numerics;
 using Engine;
-using Engine.UI;
+using Game.Content.Kit;
 using Game.Framework;
 
 namespace Game.Content.Framework;
@@ -13,33 +12,37 @@ internal static class SaveDataPanels
     public static GameObject BuildTemplate()
     {
         var root = new GameObject("SaveDataManager");
-        var canvas = UiBuild.RootCanvas("Canvas_SaveData", 500, root.transform);
+        var canvas = Stage.Overlay("Canvas_SaveData", sortingOrder: 500, parent: root.transform);
         var manager = root.AddComponent<SaveDataManager>();
-        manager.goldIsNotEnoughView = Panel(canvas.transform, "goldIsNotEnoughView", "Not enough coins yet!", "金币还不够哦！", null);
-        manager.goldConfirmView = Panel(canvas.transform, "goldConfirmView", "Use your coins?", "要用金币吗？", manager);
+        manager.goldIsNotEnoughView = Panel(canvas, "goldIsNotEnoughView", "Not enough coins yet!", "金币还不够哦！", null);
+        manager.goldConfirmView = Panel(canvas, "goldConfirmView", "Use your coins?", "要用金币吗？", manager);
         return root;
     }
 
-    private static FrameworkPanel Panel(Transform parent, string name, string english, string chinese, SaveDataManager? confirmTo)
+    private static ViewItemDisplay Panel(Node canvas, string name, string english, string chinese, SaveDataManager? confirmTo)
     {
-        var rt = (RectTransform)GameObject.CreateUI(name, parent).transform;
-        rt.StretchToParent();
-        var panel = rt.gameObject.AddComponent<FrameworkPanel>();
+        // Shown and hidden with a fade, switched off once hidden so nothing of it stays on the screen.
+        var layer = canvas.Layer(name).With<ViewItemDisplay>(out var panel, d =>
+        {
+            d.displayAnimType = DisplayAnimType.Fade;
+            d.ChangeGOActive = true;
+        });
         // The dim layer catches taps so nothing behind the panel reacts while it is up.
-        UiBuild.FullScreen("dim", rt, null, new Color(0.1f, 0.2f, 0.35f, 0.55f)).raycastTarget = true;
-        var card = UiBuild.Picture("card", rt, "framework/panel_bg", new Vector2(900, 600), Vector2.Zero);
-        UiBuild.Picture("coin", card.transform, "framework/coin", new Vector2(160, 160), new Vector2(0, 120));
-        var message = UiBuild.Label("message", card.transform, english, 60, new Vector2(780, 120), new Vector2(0, -40), Brown);
-        var localized = message.gameObject.AddComponent<MyLocalizationTextItem>();
-        localized.englishValue = english;
-        localized.chineseValue = chinese;
-
-        var ok = UiBuild.PictureButton("btn_ok", card.transform, "framework/btn_ok", new Vector2(280, 120), new Vector2(0, -200));
-        ok.onClick.AddPersistentListener(panel, nameof(FrameworkPanel.Hide));
-        if (confirmTo is not null) ok.onClick.AddPersistentListener(confirmTo, nameof(SaveDataManager.Finish));
-        var close = UiBuild.PictureButton("btn_close", card.transform, "framework/btn_close", new Vector2(110, 110), new Vector2(410, 260));
-        close.onClick.AddPersistentListener(panel, nameof(FrameworkPanel.Hide));
-        rt.gameObject.SetActive(false);
+        layer.Fill("dim", new Color(0.1f, 0.2f, 0.35f, 0.55f)).Touchable();
+        var card = layer.Picture("card", "framework/panel_bg", 960, 540);
+        card.Picture("coin", "framework/coin", 450, 180).Size(160, 160);
+        card.Label("message", english, 450, 340, 60, Brown, w: 780).With<MyLocalizationTextItem>(l =>
+        {
+            l.englishValue = english;
+            l.chineseValue = chinese;
+        });
+        var ok = Closes(card.Picture("btn_ok", "framework/btn_ok", 450, 500), panel);
+        if (confirmTo is not null) ok.OnClick(confirmTo, nameof(SaveDataManager.Finish));
+        Closes(card.Picture("btn_close", "framework/btn_close", 860, 40), panel);
+        layer.Hidden();
         return panel;
     }
+
+    private static Node Closes(Node button, ViewItemDisplay panel) =>
+        button.OnClick(() => MyPlaySound.PlayDef(SoundName.Btn)).OnClick(panel, nameof(ViewItemDisplay.Hide));
 }

@@ -92,9 +92,16 @@ public static class GameMusic
 
     public static IEnumerable<string> TrackNames => Songs.Select(s => s.Name);
 
-    /// <summary>Adds every track to the bank, each built when first played.</summary>
-    public static void AddTracks(SoundBank bank)
+    /// <summary>
+    /// Adds every track to the bank, each built when first played; a track with a sound file of its name in
+    /// <paramref name="files"/> plays the file instead.
+    /// </summary>
+    public static void AddTracks(SoundBank bank, IReadOnlyDictionary<string, string>? files = null)
     {
-        foreach (var song in Songs) bank.AddTrack(song.Name, () => MusicComposer.Render(song), $"music {song.Name} synth {SoundRecipe.SynthVersion}");
+        foreach (var song in Songs)
+        {
+            if (files is not null && files.TryGetValue(song.Name, out var file)) bank.AddTrack(song.Name, () => SoundFiles.Read(file));
+            else bank.AddTrack(song.Name, () => MusicComposer.Render(song), $"music {song.Name} synth {SoundRecipe.SynthVersion}");
+        }
     }
 }

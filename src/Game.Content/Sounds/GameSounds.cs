@@ -3,7 +3,7 @@ using Engine;
 namespace Game.Content.Sounds;
 
 /// <summary>
-/// Every sound the game plays by name, all synthesised here. <see cref="CreateBank"/> gives a bank whose
+/// Every sound the game plays by name, synthesised here unless a sound file of its name replaces it. <see cref="CreateBank"/> gives a bank whose
 /// sounds are built on first use (on a worker thread in the window, kept in the sound cache),
 /// together with the music tracks of <see cref="GameMusic"/>.
 /// </summary>
@@ -17,12 +17,20 @@ public static partial class GameSounds
 
     public static IEnumerable<string> Names => Recipes.Select(r => r.Name);
 
-    /// <summary>A new bank with every sound group and, unless told otherwise, every music track.</summary>
-    public static SoundBank CreateBank(bool withMusic = true)
+    /// <summary>
+    /// A new bank with every sound group and, unless told otherwise, every music track. A sound file in
+    /// <paramref name="soundFolder"/> (see <see cref="SoundFiles"/>) replaces the synthesised sound or track
+    /// of its name, or adds a sound; files that cannot be read are reported and left out.
+    /// </summary>
+    public static SoundBank CreateBank(bool withMusic = true, string? soundFolder = null, Action<string>? report = null)
     {
+        var files = SoundFiles.Find(soundFolder, report);
         var bank = new SoundBank();
-        foreach (var r in Recipes) bank.Add(r.ToGroup());
-        if (withMusic) GameMusic.AddTracks(bank);
+        foreach (var r in Recipes)
+            if (!files.ContainsKey(r.Name)) bank.Add(r.ToGroup());
+        if (withMusic) GameMusic.AddTracks(bank, files);
+        foreach (var (name, file) in files)
+            if (!bank.HasGroup(name) && !bank.HasTrack(name)) bank.Add(SoundFiles.Group(name, file));
         return bank;
     }
 

@@ -83,6 +83,8 @@ public class ArrowOrbitBtn : Behaviour
         {
             if (btns[i].OrNull() is not { } segment) continue;
             var enter = segment.gameObject.GetOrAddComponent<PointerEnter>();
+            // Traced by a finger: a mouse moved over the arrows without a button does not trace them.
+            enter.heldOnly = true;
             enter.trigger.RemoveAllListeners();
             enter.trigger.AddListener(DisplaySelf);
             if (i != 0) continue;

@@ -5,29 +5,28 @@ using Game.Framework;
 namespace Game.Interaction;
 
 // Repeating hints, each under its caller's key in the keyed repeat runner: the first showing comes on the
-// next frame, and no showing happens while the finger is down.
+// next frame, later ones every two real seconds, and no showing happens while the finger is down. Real
+// time, like the hand's motions: at a game clock slowed to a standstill a game-time interval would be 0,
+// restarting the hint every frame so that the hand never moves.
 public sealed partial class Guide
 {
-    /// <summary>Game seconds between two showings of a repeating tap hint.</summary>
-    public const float TapRepeatSeconds = 2f;
-
-    /// <summary>Real seconds between two showings of a repeating drag hint (at the time scale of the call).</summary>
-    public const float DragRepeatRealSeconds = 2f;
+    /// <summary>Real seconds between two showings of a repeating hint.</summary>
+    public const float RepeatRealSeconds = 2f;
 
     public void CreateAtLoop(Vector3 startPos, Vector3 endPos, string key) =>
-        Repeat(key, DragInterval, () => CreateAt2Pos(startPos, endPos));
+        Repeat(key, () => CreateAt2Pos(startPos, endPos));
 
     /// <summary>A repeating drag hint between two objects, their positions read at each showing.</summary>
     public void CreateAtLoop(Transform startPos, Transform endPos, string key) =>
-        Repeat(key, DragInterval, () =>
+        Repeat(key, () =>
         {
             if (startPos && endPos) CreateAt2Pos(startPos.position, endPos.position);
         });
 
-    public void CreateAtLoop(Vector3 startPos, string key) => Repeat(key, TapRepeatSeconds, () => CreateAt(startPos));
+    public void CreateAtLoop(Vector3 startPos, string key) => Repeat(key, () => CreateAt(startPos));
 
     public void CreateAtLoop(Transform startPos, string key) =>
-        Repeat(key, TapRepeatSeconds, () =>
+        Repeat(key, () =>
         {
             if (startPos) CreateAt(startPos.position);
         });
@@ -35,13 +34,10 @@ public sealed partial class Guide
     /// <summary>Stops the repeating hint of the key; a hint already showing stays until it ends.</summary>
     public void Cancel(string key) => LoopExec.Instance.Remove(key);
 
-    // The repeat runner counts game time: two real seconds at the time scale of the call.
-    private static float DragInterval => DragRepeatRealSeconds * Time.timeScale;
-
-    private void Repeat(string key, float interval, Action show) =>
-        LoopExec.Instance.Add(() =>
+    private void Repeat(string key, Action show) =>
+        LoopExec.Instance.AddRealTime(() =>
         {
             if (!this || PointerInput.Held) return;
             show();
-        }, interval, key);
+        }, RepeatRealSeconds, key);
 }

@@ -79,6 +79,68 @@ public sealed class MessagesAndEventsTests
         Assert.Equal(new[] { "first 1", "second 1", "added 2" }, calls);
     }
 
+    /// <summary>Listens the three ways game code does: a method group, a lambda on itself, a lambda with a captured local.</summary>
+    public sealed class Listener : Behaviour
+    {
+        public int Heard;
+
+        public void Hear() => Heard++;
+
+        public void ListenTo(EventList list, int step)
+        {
+            list.AddListener(Hear);
+            list.AddListener(() => Heard += 10);
+            list.AddListener(() => Heard += step * 100);
+        }
+    }
+
+    [Theory]
+    [InlineData("component")]
+    [InlineData("object")]
+    [InlineData("immediate")]
+    public void A_run_time_listener_whose_component_was_destroyed_is_dropped_and_never_called_again(string how)
+    {
+        using var w = new World();
+        var go = new GameObject("listener");
+        var gone = go.AddComponent<Listener>();
+        var stays = new GameObject("other").AddComponent<Listener>();
+        var list = new EventList();
+        gone.ListenTo(list, 1);
+        stays.ListenTo(list, 1);
+        var plain = 0;
+        list.AddListener(() => plain++);
+        list.Invoke();
+        Assert.Equal(111, gone.Heard);
+
+        switch (how)
+        {
+            case "component": EngineObject.Destroy(gone); break;
+            case "object": EngineObject.Destroy(go); break;
+            default: EngineObject.DestroyImmediate(gone); break;
+        }
+        // Within the frame of the destroy already: the component compares equal to null from now on.
+        list.Invoke();
+        w.StepFrames();
+        list.Invoke();
+        Assert.Equal(111, gone.Heard);
+        Assert.Equal(333, stays.Heard);
+        Assert.Equal(3, plain);
+        Assert.Equal(4, list.RunTimeCount);
+    }
+
+    [Fact]
+    public void A_listener_of_a_disabled_component_is_still_called()
+    {
+        using var w = new World();
+        var listener = new GameObject("listener").AddComponent<Listener>();
+        var list = new EventList();
+        listener.ListenTo(list, 1);
+        listener.enabled = false;
+        listener.gameObject.SetActive(false);
+        list.Invoke();
+        Assert.Equal(111, listener.Heard);
+    }
+
     private sealed record Ping(string EventName, int N) : IBusEvent;
 
     [Fact]

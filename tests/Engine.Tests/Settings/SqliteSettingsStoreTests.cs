@@ -14,7 +14,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     private SqliteSettingsStore Open(string? path = null) => new(path ?? DbPath, logged.Add);
 
     [Fact]
-    public void Every_set_is_committed_in_its_declared_column_type_before_it_returns()
+    public void Every_set_is_committed_in_its_declared_column_type_once_flushed()
     {
         using var store = Open();
         store.SetInt("coins", 12);
@@ -23,6 +23,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         store.SetString("language", "zh-Hans");
         store.SetString("temp", "gone soon");
         store.DeleteKey("temp");
+        Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
 
         // Read through a second connection while the store is still open: nothing may be
         // waiting in an open transaction or a buffer of ours.
@@ -61,6 +62,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         store.SetString("language", "fr");
 
         store.Save();
+        Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
 
         AssertMainFileAloneHolds(("coins", 5), ("language", "fr"));
         store.SetInt("coins", 6);

@@ -18,7 +18,7 @@ public class CanvasScalerTests
     [InlineData(1440, 1080, 1f, 1f)]
     public void The_root_canvas_covers_the_screen_at_the_matched_scale(int w, int h, float match, float expectedScale)
     {
-        using var ui = new UiWorld(w, h, match: match);
+        using var ui = new TestWorld(w, h, match: match, canvas: RenderMode.ScreenSpaceOverlay);
         ui.Host.StepFrames();
         Assert.Equal(expectedScale, ui.Canvas.scaleFactor, 4);
         var size = ((RectTransform)ui.Root).rect.size;
@@ -26,7 +26,7 @@ public class CanvasScalerTests
         Assert.Equal(h / expectedScale, size.Y, 2);
 
         // A 40-unit box pinned to the top-right corner lands in the screen's corner, scaled.
-        var corner = ui.Box("Corner", ui.Root, 0, 0, 40, 40);
+        var corner = ui.CornerBox("Corner", ui.Root, 0, 0, 40, 40);
         corner.anchorMin = corner.anchorMax = corner.pivot = Vector2.One;
         corner.anchoredPosition = Vector2.Zero;
         var centre = ui.Host.ScreenPointOf(corner.gameObject);
@@ -37,7 +37,7 @@ public class CanvasScalerTests
     [Fact]
     public void The_canvas_follows_a_resized_window_on_the_next_frame()
     {
-        using var ui = new UiWorld(1920, 1080);
+        using var ui = new TestWorld(1920, 1080, canvas: RenderMode.ScreenSpaceOverlay);
         ui.World.Screen.Width = 1280;
         ui.World.Screen.Height = 720;
         ui.Host.StepFrames();
@@ -48,7 +48,7 @@ public class CanvasScalerTests
     [Fact]
     public void A_bad_reference_resolution_logs_once_and_keeps_pixels_one_to_one()
     {
-        using var ui = new UiWorld(1280, 720);
+        using var ui = new TestWorld(1280, 720, canvas: RenderMode.ScreenSpaceOverlay);
         ui.Canvas.GetComponent<CanvasScaler>()!.referenceResolution = Vector2.Zero;
         ui.Host.StepFrames(3);
         Assert.Equal(1f, ui.Canvas.scaleFactor);
@@ -62,12 +62,12 @@ public class CanvasScalerTests
     [InlineData(2340, 1080, 0f, 0.0121875f)]
     public void A_camera_canvas_sits_on_the_camera_plane_at_a_hundredth_of_a_world_unit_per_pixel(int w, int h, float match, float worldPerPixel)
     {
-        using var ui = new UiWorld(w, h, RenderMode.ScreenSpaceCamera, match);
+        using var ui = new TestWorld(w, h, RenderMode.ScreenSpaceCamera, match);
         ui.Host.StepFrames();
         Assert.Equal(worldPerPixel, ui.Root.lossyScale.X, 5);
         Assert.Equal(new Vector3(0, 0, 90), ui.Root.position);
 
-        var box = ui.Image("Box", ui.Root, 0, 0, 100, 100);
+        var box = ui.CornerImage("Box", ui.Root, 0, 0, 100, 100);
         var rt = box.rectTransform;
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
         rt.anchoredPosition = Vector2.Zero;
@@ -80,9 +80,9 @@ public class CanvasScalerTests
     [Fact]
     public void A_button_on_a_camera_canvas_is_tapped_through_its_camera()
     {
-        using var ui = new UiWorld(1280, 720, RenderMode.ScreenSpaceCamera, match: 1f);
+        using var ui = new TestWorld(1280, 720, RenderMode.ScreenSpaceCamera, match: 1f);
         ui.Camera.transform.position = new Vector3(3, -2, -10);
-        var img = ui.Image("Btn", ui.Root, 300, 200, 150, 80);
+        var img = ui.CornerImage("Btn", ui.Root, 300, 200, 150, 80);
         ui.Probe<ClickProbe>(img);
         ui.Host.StepFrames();
 

@@ -21,12 +21,12 @@ public sealed class DestroyInHandlerTests
     [Fact]
     public void An_object_destroyed_in_its_press_handler_gets_no_update_no_release_and_tears_down_that_frame()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var journal = new List<string>();
-        var img = ui.Image("Bubble", ui.Root, 100, 100, 200, 200);
+        var img = ui.CornerImage("Bubble", ui.Root, 100, 100, 200, 200);
         var press = img.gameObject.AddComponent<SelfDestroyingPress>();
         press.Journal = journal;
-        var under = ui.Image("Floor", ui.Root, 0, 0, 600, 600);
+        var under = ui.CornerImage("Floor", ui.Root, 0, 0, 600, 600);
         under.transform.SetAsFirstSibling();
         ui.Host.StepFrames();
         journal.Clear();
@@ -49,9 +49,9 @@ public sealed class ParticlesInCanvasTests
     [Fact]
     public void Particles_under_a_camera_canvas_sort_with_it_by_their_order()
     {
-        using var ui = new UiWorld(mode: RenderMode.ScreenSpaceCamera);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceCamera);
         ui.Canvas.sortingOrder = 5;
-        ui.Image("Backdrop", ui.Root, 0, 0, 1920, 1080, Color.white);
+        ui.CornerImage("Backdrop", ui.Root, 0, 0, 1920, 1080, Color.white);
         var fx = GameObject.CreateUI("Sparkles", ui.Root);
         var ps = fx.AddComponent<ParticleSystem>();
         ps.renderer.sortingOrder = 6;
@@ -72,8 +72,8 @@ public sealed class ParticlesInCanvasTests
     [InlineData(RenderMode.ScreenSpaceCamera)]
     public void Particles_under_a_canvas_draw_where_its_pictures_are(RenderMode mode)
     {
-        using var ui = new UiWorld(mode: mode);
-        var img = ui.Image("Spot", ui.Root, 900, 500, 40, 40, Color.white);
+        using var ui = new TestWorld(canvas: mode);
+        var img = ui.CornerImage("Spot", ui.Root, 900, 500, 40, 40, Color.white);
         var fx = GameObject.CreateUI("Puff", img.transform);
         var ps = fx.AddComponent<ParticleSystem>();
         ps.main.startSpeed = new ParticleRange(0, 0);

@@ -11,21 +11,21 @@ public class DrawListTests
         _ => $"{c.Kind}({c.Source})",
     };
 
-    private static List<string> Stream(UiWorld ui) => ui.Draw().Commands.Select(Describe).ToList();
+    private static List<string> Stream(TestWorld ui) => ui.Draw().Commands.Select(Describe).ToList();
 
     [Fact]
     public void Canvases_draw_by_order_and_their_objects_by_hierarchy()
     {
-        using var ui = new UiWorld();
-        ui.Image("Back", ui.Root, 0, 0, 1920, 1080);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        ui.CornerImage("Back", ui.Root, 0, 0, 1920, 1080);
         var inline = ui.NestedCanvas("Inline", ui.Root, 0, 0, 100, 100, overrideSorting: false, order: 999);
-        ui.Image("InlineChild", inline.transform, 0, 0, 100, 100);
-        var sib1 = ui.Image("Sib1", ui.Root, 0, 0, 100, 100);
+        ui.CornerImage("InlineChild", inline.transform, 0, 0, 100, 100);
+        var sib1 = ui.CornerImage("Sib1", ui.Root, 0, 0, 100, 100);
         var held = ui.NestedCanvas("Held", sib1.transform, 0, 0, 100, 100, overrideSorting: true, order: 88);
-        ui.Image("HeldChild", held.transform, 0, 0, 100, 100);
-        ui.Image("Sib2", ui.Root, 0, 0, 100, 100);
+        ui.CornerImage("HeldChild", held.transform, 0, 0, 100, 100);
+        ui.CornerImage("Sib2", ui.Root, 0, 0, 100, 100);
         var top = ui.AddCanvas("Top", 10);
-        ui.Image("Cover", top.transform, 0, 0, 100, 100);
+        ui.CornerImage("Cover", top.transform, 0, 0, 100, 100);
 
         Assert.Equal(new[] { "Back", "InlineChild", "Sib1", "Sib2", "Cover", "HeldChild" }, Stream(ui));
         var cmds = ui.Draw().Commands;
@@ -39,11 +39,11 @@ public class DrawListTests
     [Fact]
     public void World_sprites_sort_with_camera_canvases_and_overlays_draw_over_everything()
     {
-        using var ui = new UiWorld(1920, 1080, RenderMode.ScreenSpaceCamera);
+        using var ui = new TestWorld(1920, 1080, RenderMode.ScreenSpaceCamera);
         ui.Canvas.sortingOrder = 5;
-        ui.Image("CameraUi", ui.Root, 0, 0, 100, 100);
+        ui.CornerImage("CameraUi", ui.Root, 0, 0, 100, 100);
         var overlay = ui.AddCanvas("Overlay", -100);
-        ui.Image("OverlayUi", overlay.transform, 0, 0, 100, 100);
+        ui.CornerImage("OverlayUi", overlay.transform, 0, 0, 100, 100);
         ui.World.Pictures.Register("fx/star", new Vector2(100, 100));
         foreach (var (name, order) in new[] { ("Front", 10), ("Behind", 0), ("Tied", 5) })
         {
@@ -59,13 +59,13 @@ public class DrawListTests
     [Fact]
     public void The_tint_is_the_colour_times_the_inherited_group_alpha()
     {
-        using var ui = new UiWorld();
-        var outer = ui.Box("Outer", ui.Root, 0, 0, 500, 500);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var outer = ui.CornerBox("Outer", ui.Root, 0, 0, 500, 500);
         outer.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
-        var inner = ui.Box("Inner", outer, 0, 0, 500, 500);
+        var inner = ui.CornerBox("Inner", outer, 0, 0, 500, 500);
         var innerGroup = inner.gameObject.AddComponent<CanvasGroup>();
         innerGroup.alpha = 0.5f;
-        ui.Image("Dot", inner, 0, 0, 10, 10, new Color(1, 0, 0, 0.8f));
+        ui.CornerImage("Dot", inner, 0, 0, 10, 10, new Color(1, 0, 0, 0.8f));
         Assert.Equal(new Color(1, 0, 0, 0.2f), ui.Draw().BySource("Dot").Single().Tint);
         innerGroup.ignoreParentGroups = true;
         Assert.Equal(new Color(1, 0, 0, 0.4f), ui.Draw().BySource("Dot").Single().Tint);
@@ -76,14 +76,14 @@ public class DrawListTests
     [Fact]
     public void Rect_masks_push_their_screen_rectangle_intersected_with_the_outer_clip()
     {
-        using var ui = new UiWorld();
-        var outer = ui.Box("Outer", ui.Root, 100, 100, 400, 400);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var outer = ui.CornerBox("Outer", ui.Root, 100, 100, 400, 400);
         outer.gameObject.AddComponent<RectMask2D>();
         outer.gameObject.AddComponent<Image>();
-        var inner = ui.Box("Inner", outer, 300, 300, 400, 400);
+        var inner = ui.CornerBox("Inner", outer, 300, 300, 400, 400);
         inner.gameObject.AddComponent<RectMask2D>();
-        ui.Image("Item", inner, 0, 0, 50, 50);
-        ui.Image("After", ui.Root, 0, 0, 50, 50);
+        ui.CornerImage("Item", inner, 0, 0, 50, 50);
+        ui.CornerImage("After", ui.Root, 0, 0, 50, 50);
 
         var cmds = ui.Draw().Commands;
         // The mask's own picture is not clipped, only what lies below it.
@@ -100,12 +100,12 @@ public class DrawListTests
     [Fact]
     public void A_picture_mask_pushes_its_graphic_shape_and_can_hide_the_graphic()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         ui.World.Pictures.Register("ui/round", new Vector2(200, 200));
-        var window = ui.Image("Window", ui.Root, 100, 100, 200, 200);
+        var window = ui.CornerImage("Window", ui.Root, 100, 100, 200, 200);
         window.sprite = ui.World.Pictures.Get("ui/round");
         var mask = window.gameObject.AddComponent<Mask>();
-        ui.Image("Inside", window.transform, 0, 0, 300, 300);
+        ui.CornerImage("Inside", window.transform, 0, 0, 300, 300);
 
         var cmds = ui.Draw().Commands;
         Assert.Equal(new[] { "MaskPush(Window)", "Window", "Inside", "MaskPop(Window)" }, cmds.Select(Describe));
@@ -124,17 +124,17 @@ public class DrawListTests
     [Fact]
     public void A_cut_out_cover_draws_around_its_windows_and_lets_presses_through_them()
     {
-        using var ui = new UiWorld();
-        var target = ui.Image("Target", ui.Root, 500, 500, 100, 100);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var target = ui.CornerImage("Target", ui.Root, 500, 500, 100, 100);
         ui.Probe<ClickProbe>(target);
-        var cover = ui.Image("Cover", ui.Root, 0, 0, 1920, 1080, new Color(0, 0, 0, 0.7f));
+        var cover = ui.CornerImage("Cover", ui.Root, 0, 0, 1920, 1080, new Color(0, 0, 0, 0.7f));
         cover.gameObject.AddComponent<CutoutMask>();
         ui.Probe<ClickProbe>(cover);
         ui.World.Pictures.Register("ui/hole", new Vector2(100, 100));
-        var hole = ui.Image("Hole", cover.transform, 480, 480, 140, 140);
+        var hole = ui.CornerImage("Hole", cover.transform, 480, 480, 140, 140);
         hole.sprite = ui.World.Pictures.Get("ui/hole");
         hole.gameObject.AddComponent<CutoutWindow>();
-        ui.Image("Hint", cover.transform, 700, 500, 50, 50);
+        ui.CornerImage("Hint", cover.transform, 700, 500, 50, 50);
 
         var cmds = ui.Draw().Commands;
         Assert.Equal(new[] { "Target", "MaskPush(Cover)", "Cover", "MaskPop(Cover)", "Hint" }, cmds.Select(Describe));
@@ -153,8 +153,8 @@ public class DrawListTests
     [Fact]
     public void Text_draws_one_command_per_line_aligned_and_sized_in_screen_pixels()
     {
-        using var ui = new UiWorld(1280, 720);
-        var text = ui.Box("Label", ui.Root, 300, 300, 300, 300).gameObject.AddComponent<Text>();
+        using var ui = new TestWorld(1280, 720, canvas: RenderMode.ScreenSpaceOverlay);
+        var text = ui.CornerBox("Label", ui.Root, 300, 300, 300, 300).gameObject.AddComponent<Text>();
         text.text = "ab\ncdef";
         text.fontSize = 40;
         text.alignment = TextAnchor.MiddleRight;
@@ -173,8 +173,8 @@ public class DrawListTests
     [Fact]
     public void Half_turns_draw_as_mirror_images()
     {
-        using var ui = new UiWorld();
-        var img = ui.Image("Arrow", ui.Root, 500, 500, 100, 50);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var img = ui.CornerImage("Arrow", ui.Root, 500, 500, 100, 50);
         img.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         img.rectTransform.anchoredPosition = new Vector2(550, 525);
         img.transform.localEulerAngles = new Vector3(0, 180, 0);
@@ -190,7 +190,7 @@ public class DrawListTests
     [Fact]
     public void Sprites_and_lines_draw_through_the_main_camera()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         ui.Camera.transform.position = new Vector3(1, 0, -10);
         ui.World.Pictures.Register("fx/star", new Vector2(100, 50));
         var go = new GameObject("Star");
@@ -222,11 +222,11 @@ public class DrawListTests
     [Fact]
     public void A_raw_image_shows_its_texture_part_and_a_plain_image_its_colour()
     {
-        using var ui = new UiWorld();
-        var raw = ui.Box("Photo", ui.Root, 0, 0, 100, 100).gameObject.AddComponent<RawImage>();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var raw = ui.CornerBox("Photo", ui.Root, 0, 0, 100, 100).gameObject.AddComponent<RawImage>();
         raw.texture = new Texture2D(8, 8, "photo");
         raw.uvRect = new Rect(0.5f, 0f, 0.5f, 0.5f);
-        ui.Image("Swatch", ui.Root, 200, 0, 100, 100, Color.blue);
+        ui.CornerImage("Swatch", ui.Root, 200, 0, 100, 100, Color.blue);
         var photo = ui.Draw().BySource("Photo").Single();
         Assert.Same(raw.texture, photo.Texture);
         Assert.Equal(new Vector2(0.5f, 1f), photo.Uv0);
@@ -239,8 +239,8 @@ public class DrawListTests
     [Fact]
     public void A_stretched_image_between_two_points_draws_as_a_line()
     {
-        using var ui = new UiWorld();
-        var img = ui.Image("Line", ui.Root, 0, 0, 10, 0, Color.green);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var img = ui.CornerImage("Line", ui.Root, 0, 0, 10, 0, Color.green);
         var rt = img.rectTransform;
         rt.pivot = new Vector2(0.5f, 0.5f);
         var a = new Vector2(100, 100);

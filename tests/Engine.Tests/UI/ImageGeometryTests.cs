@@ -15,11 +15,11 @@ public class ImageGeometryTests
         return new Vector2(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
     }).ToArray();
 
-    private static (UiWorld Ui, Image Image) Picture(string picture = "ui/fill", Vector2? size = null)
+    private static (TestWorld Ui, Image Image) Picture(string picture = "ui/fill", Vector2? size = null)
     {
-        var ui = new UiWorld();
+        var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         ui.World.Pictures.Register(picture, size ?? new Vector2(200, 100));
-        var img = ui.Image("Img", ui.Root, 100, 100, 200, 100);
+        var img = ui.CornerImage("Img", ui.Root, 100, 100, 200, 100);
         img.sprite = ui.World.Pictures.Get(picture);
         return (ui, img);
     }
@@ -107,8 +107,8 @@ public class ImageGeometryTests
     [Fact]
     public void A_sliced_image_keeps_its_borders_and_stretches_the_middle()
     {
-        using var ui = new UiWorld();
-        var img = ui.Image("Panel", ui.Root, 0, 0, 300, 200);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var img = ui.CornerImage("Panel", ui.Root, 0, 0, 300, 200);
         img.sprite = new Sprite("ui/panel", new Vector2(100, 100)) { border = new Vector4(10, 20, 30, 40) };
         ui.World.Pictures.Register("ui/panel", new Vector2(100, 100));
         img.type = Image.Type.Sliced;
@@ -136,9 +136,9 @@ public class ImageGeometryTests
     [Fact]
     public void A_tiled_image_repeats_at_design_size_and_cuts_the_last_tiles()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         ui.World.Pictures.Register("ui/tile", new Vector2(100, 50));
-        var img = ui.Image("Floor", ui.Root, 0, 0, 250, 120);
+        var img = ui.CornerImage("Floor", ui.Root, 0, 0, 250, 120);
         img.sprite = ui.World.Pictures.Get("ui/tile");
         img.type = Image.Type.Tiled;
         var quads = ui.Draw().BySource("Floor").ToList();
@@ -155,9 +155,9 @@ public class ImageGeometryTests
     [InlineData(1f, 1f, 100f, 200f)]
     public void Preserving_the_aspect_fits_the_sprite_around_the_pivot(float px, float py, float bottom, float top)
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         ui.World.Pictures.Register("ui/wide", new Vector2(100, 50));
-        var img = ui.Image("Wide", ui.Root, 0, 0, 200, 200);
+        var img = ui.CornerImage("Wide", ui.Root, 0, 0, 200, 200);
         img.rectTransform.pivot = new Vector2(px, py);
         img.rectTransform.anchoredPosition = new Vector2(200 * px, 200 * py);
         img.sprite = ui.World.Pictures.Get("ui/wide");
@@ -171,8 +171,8 @@ public class ImageGeometryTests
     [Fact]
     public void A_missing_picture_draws_the_stand_in_and_is_reported_once()
     {
-        using var ui = new UiWorld();
-        var img = ui.Image("Broken", ui.Root, 0, 0, 100, 100);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var img = ui.CornerImage("Broken", ui.Root, 0, 0, 100, 100);
         img.sprite = new Sprite("ui/never-shipped", new Vector2(64, 64));
         ui.Draw();
         var q = Assert.Single(ui.Draw().BySource("Broken"));
@@ -183,9 +183,9 @@ public class ImageGeometryTests
     [Fact]
     public void A_sprite_cut_from_a_texture_uses_its_part_of_the_texture()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var tex = new Texture2D(200, 100, "atlas");
-        var img = ui.Image("Cut", ui.Root, 0, 0, 100, 100);
+        var img = ui.CornerImage("Cut", ui.Root, 0, 0, 100, 100);
         img.sprite = Sprite.Create(tex, new Rect(50, 0, 100, 100), Vector2.Zero);
         img.SetNativeSize();
         var q = Assert.Single(ui.Draw().BySource("Cut"));
@@ -210,10 +210,10 @@ public class ImageGeometryTests
     [InlineData(false)]
     public void An_alpha_threshold_lets_taps_through_the_clear_parts(bool fromTexture)
     {
-        using var ui = new UiWorld();
-        ui.Image("Under", ui.Root, 0, 0, 500, 500);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        ui.CornerImage("Under", ui.Root, 0, 0, 500, 500);
         var tex = HalfOpaque();
-        var img = ui.Image("Shape", ui.Root, 0, 0, 100, 100);
+        var img = ui.CornerImage("Shape", ui.Root, 0, 0, 100, 100);
         if (fromTexture) img.sprite = Sprite.Create(tex, new Rect(0, 0, 10, 10), Vector2.Zero);
         else
         {
@@ -231,9 +231,9 @@ public class ImageGeometryTests
     [Fact]
     public void Without_readable_pixels_the_alpha_test_says_so_once_and_hits_the_whole_rectangle()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         ui.World.Pictures.Register("ui/vector", new Vector2(100, 100));
-        var img = ui.Image("Vector", ui.Root, 0, 0, 100, 100);
+        var img = ui.CornerImage("Vector", ui.Root, 0, 0, 100, 100);
         img.sprite = ui.World.Pictures.Get("ui/vector");
         img.alphaHitTestMinimumThreshold = 0.5f;
         Assert.Equal("Vector", ui.TopAt(new Vector2(10, 10))?.name);

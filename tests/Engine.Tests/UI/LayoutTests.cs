@@ -13,19 +13,19 @@ public class LayoutTests
         return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
     }
 
-    private static RectTransform Child(UiWorld ui, Transform parent, string name, float prefW, float prefH)
+    private static RectTransform Child(TestWorld ui, Transform parent, string name, float prefW, float prefH)
     {
-        var rt = ui.Box(name, parent, 0, 0, 7, 7);
+        var rt = ui.CornerBox(name, parent, 0, 0, 7, 7);
         var e = rt.gameObject.AddComponent<LayoutElement>();
         e.preferredWidth = prefW;
         e.preferredHeight = prefH;
         return rt;
     }
 
-    private static (UiWorld Ui, HorizontalLayoutGroup Group, RectTransform[] Kids) Row(TextAnchor alignment, bool expand)
+    private static (TestWorld Ui, HorizontalLayoutGroup Group, RectTransform[] Kids) Row(TextAnchor alignment, bool expand)
     {
-        var ui = new UiWorld();
-        var row = ui.Box("Row", ui.Root, 0, 0, 500, 100);
+        var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var row = ui.CornerBox("Row", ui.Root, 0, 0, 500, 100);
         var g = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         g.padding = new RectOffset(10, 10, 5, 5);
         g.spacing = 10;
@@ -59,8 +59,8 @@ public class LayoutTests
     [Fact]
     public void A_column_places_its_children_top_down_and_fills_the_width()
     {
-        using var ui = new UiWorld();
-        var col = ui.Box("Column", ui.Root, 0, 0, 100, 500);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var col = ui.CornerBox("Column", ui.Root, 0, 0, 100, 500);
         var g = col.gameObject.AddComponent<VerticalLayoutGroup>();
         g.padding = new RectOffset(10, 10, 5, 5);
         g.spacing = 10;
@@ -77,8 +77,8 @@ public class LayoutTests
     [InlineData(GridLayoutGroup.Corner.UpperLeft, GridLayoutGroup.Axis.Vertical, new[] { 0, 0, 0, 1, 0, 2, 1, 0, 1, 1, 1, 2, 2, 0 })]
     public void A_grid_fills_cells_from_its_start_corner(GridLayoutGroup.Corner corner, GridLayoutGroup.Axis axis, int[] cells)
     {
-        using var ui = new UiWorld();
-        var grid = ui.Box("Grid", ui.Root, 0, 0, 400, 400);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var grid = ui.CornerBox("Grid", ui.Root, 0, 0, 400, 400);
         var g = grid.gameObject.AddComponent<GridLayoutGroup>();
         g.cellSize = new Vector2(100, 50);
         g.spacing = new Vector2(10, 10);
@@ -86,7 +86,7 @@ public class LayoutTests
         g.constraintCount = 3;
         g.startCorner = corner;
         g.startAxis = axis;
-        var kids = Enumerable.Range(0, 7).Select(i => ui.Box($"Cell{i}", grid, 0, 0, 1, 1)).ToArray();
+        var kids = Enumerable.Range(0, 7).Select(i => ui.CornerBox($"Cell{i}", grid, 0, 0, 1, 1)).ToArray();
         ui.Host.StepFrames();
         for (var i = 0; i < 7; i++)
         {
@@ -101,8 +101,8 @@ public class LayoutTests
     [Fact]
     public void A_fitted_list_grows_and_shrinks_with_its_children()
     {
-        using var ui = new UiWorld();
-        var content = ui.Box("Content", ui.Root, 0, 0, 300, 10);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var content = ui.CornerBox("Content", ui.Root, 0, 0, 300, 10);
         content.pivot = new Vector2(0, 1);
         var g = content.gameObject.AddComponent<VerticalLayoutGroup>();
         g.spacing = 10;
@@ -168,16 +168,16 @@ public class LayoutTests
     [Fact]
     public void Texts_and_images_offer_their_natural_sizes()
     {
-        using var ui = new UiWorld();
-        var row = ui.Box("Row", ui.Root, 0, 0, 10, 10);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var row = ui.CornerBox("Row", ui.Root, 0, 0, 10, 10);
         var g = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         g.childForceExpandWidth = g.childForceExpandHeight = false;
         row.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var label = ui.Box("Label", row, 0, 0, 1, 1).gameObject.AddComponent<Text>();
+        var label = ui.CornerBox("Label", row, 0, 0, 1, 1).gameObject.AddComponent<Text>();
         label.text = "abcd";
         label.fontSize = 20;
         ui.World.Pictures.Register("ui/icon", new Vector2(64, 32));
-        var icon = ui.Image("Icon", row, 0, 0, 1, 1);
+        var icon = ui.CornerImage("Icon", row, 0, 0, 1, 1);
         icon.sprite = ui.World.Pictures.Get("ui/icon");
         ui.Host.StepFrames();
         Assert.Equal(40f, label.rectTransform.rect.width);

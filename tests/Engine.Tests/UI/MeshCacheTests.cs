@@ -7,7 +7,7 @@ namespace Engine.Tests.UI;
 public class MeshCacheTests
 {
     /// <summary>What the draw list says about one object: its commands' kinds, corners, pictures, texts and fans.</summary>
-    private static string Drawn(UiWorld ui, string source) => string.Join(" | ", ui.Draw().Commands.Where(c => c.Source == source).Select(c =>
+    private static string Drawn(TestWorld ui, string source) => string.Join(" | ", ui.Draw().Commands.Where(c => c.Source == source).Select(c =>
         $"{c.Kind} {c.Picture} {c.Text} {c.FontSize:0.#} {c.P0} {c.P2} {c.Uv1} {c.Uv3} {(c.Polygon is { } p ? string.Join(";", p) : "")}"));
 
     public static TheoryData<string> ImageChanges => new()
@@ -19,11 +19,11 @@ public class MeshCacheTests
     [MemberData(nameof(ImageChanges))]
     public void An_image_mesh_follows_every_change_of_what_it_shows(string change)
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         ui.World.Pictures.Register("ui/a", new Vector2(100, 50));
         ui.World.Pictures.Register("ui/b", new Vector2(40, 80));
         // A box of another shape than the picture, so keeping the picture's aspect shows.
-        var image = ui.Image("Pic", ui.Root, 0, 0, 200, 160);
+        var image = ui.CornerImage("Pic", ui.Root, 0, 0, 200, 160);
         image.sprite = new Sprite("ui/a", new Vector2(100, 50)) { border = new Vector4(10, 10, 10, 10) };
         image.type = Image.Type.Filled;
         image.fillMethod = Image.FillMethod.Radial360;
@@ -50,7 +50,7 @@ public class MeshCacheTests
     [Fact]
     public void A_text_mesh_follows_its_string_size_alignment_and_box()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var go = new GameObject("Label");
         go.transform.SetParent(ui.Root, false);
         var text = go.AddComponent<Text>();
@@ -78,8 +78,8 @@ public class MeshCacheTests
     [Fact]
     public void Moving_an_object_moves_its_kept_mesh()
     {
-        using var ui = new UiWorld();
-        var image = ui.Image("Pic", ui.Root, 0, 0, 100, 100);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var image = ui.CornerImage("Pic", ui.Root, 0, 0, 100, 100);
         var before = ui.Draw().Commands.Single(c => c.Source == "Pic").P1;
         image.transform.localPosition += new Vector3(50, 0, 0);
         image.transform.localEulerAngles = new Vector3(0, 0, 30);

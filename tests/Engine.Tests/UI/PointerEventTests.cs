@@ -9,12 +9,12 @@ public class PointerEventTests
     private static readonly Vector2 B = new(450, 150);
 
     /// <summary>Two side-by-side pressable images A and B over a plain background.</summary>
-    private static UiWorld TwoButtons()
+    private static TestWorld TwoButtons()
     {
-        var ui = new UiWorld();
-        ui.Image("Back", ui.Root, 0, 0, 1920, 1080);
-        ui.Probe<PressProbe>(ui.Image("A", ui.Root, 100, 100, 100, 100));
-        ui.Probe<PressProbe>(ui.Image("B", ui.Root, 400, 100, 100, 100));
+        var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        ui.CornerImage("Back", ui.Root, 0, 0, 1920, 1080);
+        ui.Probe<PressProbe>(ui.CornerImage("A", ui.Root, 100, 100, 100, 100));
+        ui.Probe<PressProbe>(ui.CornerImage("B", ui.Root, 400, 100, 100, 100));
         return ui;
     }
 
@@ -47,11 +47,11 @@ public class PointerEventTests
     [Fact]
     public void The_release_goes_to_the_handler_that_got_the_press_wherever_it_happens()
     {
-        using var ui = new UiWorld();
-        ui.Image("Back", ui.Root, 0, 0, 1920, 1080);
-        var tool = ui.Box("Tool", ui.Root, 100, 100, 300, 300);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        ui.CornerImage("Back", ui.Root, 0, 0, 1920, 1080);
+        var tool = ui.CornerBox("Tool", ui.Root, 100, 100, 300, 300);
         ui.Probe<DownOnlyProbe>(tool);
-        ui.Image("Picture", tool, 50, 50, 100, 100);
+        ui.CornerImage("Picture", tool, 50, 50, 100, 100);
 
         ui.Down(new Vector2(200, 200));
         var press = ui.World.Ui.Events.GetPointerData(0)!;
@@ -65,10 +65,10 @@ public class PointerEventTests
     [Fact]
     public void Enter_and_exit_follow_a_held_pointer_that_was_pressed_elsewhere()
     {
-        using var ui = new UiWorld();
-        ui.Image("Back", ui.Root, 0, 0, 1920, 1080);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        ui.CornerImage("Back", ui.Root, 0, 0, 1920, 1080);
         var segments = new[] { "S1", "S2", "S3" };
-        for (var i = 0; i < 3; i++) ui.Probe<HoverProbe>(ui.Image(segments[i], ui.Root, 500 + i * 100, 500, 100, 100));
+        for (var i = 0; i < 3; i++) ui.Probe<HoverProbe>(ui.CornerImage(segments[i], ui.Root, 500 + i * 100, 500, 100, 100));
 
         ui.Down(new Vector2(300, 550));
         ui.MoveBy(new Vector2(300, 550), new Vector2(500, 0), step: 20);
@@ -94,6 +94,32 @@ public class PointerEventTests
         Assert.True(ui.World.Ui.Events.IsPointerOverGameObject(InputState.MouseId));
     }
 
+    [Theory]
+    [InlineData(InputState.MouseId)]
+    [InlineData(0)]
+    public void A_handler_that_asks_for_held_hover_hears_mouse_and_finger_alike_and_ignores_a_mouse_without_a_button(int pointer)
+    {
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        ui.Probe<HoverProbe>(ui.CornerImage("Back", ui.Root, 0, 0, 1920, 1080));
+        for (var i = 0; i < 3; i++) ui.Probe<HeldHoverProbe>(ui.CornerImage("S" + i, ui.Root, 500 + i * 100, 500, 100, 100));
+        void Move(Vector2 p) { ui.Host.PointerMove(p, pointer); ui.Host.StepFrames(); }
+
+        Move(new Vector2(300, 550));
+        Move(new Vector2(550, 550));
+        Move(new Vector2(650, 550));
+        Assert.DoesNotContain(ui.Heard, h => h.StartsWith('S'));
+
+        ui.Host.PointerDown(new Vector2(650, 550), pointer);
+        ui.Host.StepFrames();
+        Move(new Vector2(750, 550));
+        ui.Host.PointerUp(new Vector2(750, 550), pointer);
+        ui.Host.StepFrames();
+        Move(new Vector2(550, 550));
+        Assert.Equal(new[] { "S1:enter", "S1:exit", "S2:enter", "S2:exit" }, ui.Heard.Where(h => h.StartsWith('S')));
+        // The plain handler behind still hears the mouse hover (a finger never hovers).
+        Assert.Equal(pointer == InputState.MouseId, ui.HeardBy("Back").Contains("enter"));
+    }
+
     [Fact]
     public void Something_sliding_under_a_still_finger_is_entered()
     {
@@ -113,8 +139,8 @@ public class PointerEventTests
     [InlineData(31f, 30, true)]
     public void A_drag_begins_once_the_pointer_passes_the_threshold(float distance, int threshold, bool begins)
     {
-        using var ui = new UiWorld();
-        var item = ui.Image("Item", ui.Root, 100, 100, 300, 300);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var item = ui.CornerImage("Item", ui.Root, 100, 100, 300, 300);
         ui.Probe<DragProbe>(item);
         ui.World.Ui.Events.pixelDragThreshold = threshold;
         var p = new Vector2(200, 200);
@@ -127,12 +153,12 @@ public class PointerEventTests
     [Fact]
     public void Drag_events_go_to_the_nearest_enabled_drag_handler_above_the_hit()
     {
-        using var ui = new UiWorld();
-        var outer = ui.Box("Outer", ui.Root, 0, 0, 1000, 1000);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var outer = ui.CornerBox("Outer", ui.Root, 0, 0, 1000, 1000);
         var outerProbe = ui.Probe<DragProbe>(outer);
-        var inner = ui.Box("Inner", outer, 100, 100, 500, 500);
+        var inner = ui.CornerBox("Inner", outer, 100, 100, 500, 500);
         var innerProbe = ui.Probe<DragProbe>(inner);
-        ui.Probe<DownOnlyProbe>(ui.Image("Leaf", inner, 100, 100, 100, 100));
+        ui.Probe<DownOnlyProbe>(ui.CornerImage("Leaf", inner, 100, 100, 100, 100));
 
         var p = new Vector2(250, 250);
         ui.Down(p);
@@ -156,8 +182,8 @@ public class PointerEventTests
     [Fact]
     public void Once_a_drag_begins_there_is_no_click()
     {
-        using var ui = new UiWorld();
-        var item = ui.Image("Item", ui.Root, 100, 100, 300, 300);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var item = ui.CornerImage("Item", ui.Root, 100, 100, 300, 300);
         ui.Probe<PressProbe>(item);
         ui.Probe<DragProbe>(item);
         var p = new Vector2(200, 200);
@@ -211,8 +237,8 @@ public class PointerEventTests
     [Fact]
     public void The_pointer_reports_whether_it_is_over_the_ui()
     {
-        using var ui = new UiWorld();
-        ui.Image("Panel", ui.Root, 0, 0, 500, 500);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        ui.CornerImage("Panel", ui.Root, 0, 0, 500, 500);
         var es = EventSystem.current;
         Assert.Same(ui.World.Ui.Events, es);
         ui.Down(new Vector2(100, 100));

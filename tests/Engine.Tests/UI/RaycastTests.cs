@@ -10,20 +10,20 @@ public class RaycastTests
     /// InlineChild), then Sib1 holding a nested override canvas Held (88), then Sib2. Root canvas B (order 10)
     /// holds Cover. Nested canvas Mute (no raycaster) sits on Back.
     /// </summary>
-    private static UiWorld Layered()
+    private static TestWorld Layered()
     {
-        var ui = new UiWorld();
-        ui.Image("Back", ui.Root, 0, 0, 1920, 1080);
+        var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        ui.CornerImage("Back", ui.Root, 0, 0, 1920, 1080);
         var inline = ui.NestedCanvas("Inline", ui.Root, 1500, 100, 200, 200, overrideSorting: false, order: 500);
-        ui.Image("InlineChild", inline.transform, 0, 0, 200, 200);
-        var sib1 = ui.Image("Sib1", ui.Root, 100, 100, 400, 400);
+        ui.CornerImage("InlineChild", inline.transform, 0, 0, 200, 200);
+        var sib1 = ui.CornerImage("Sib1", ui.Root, 100, 100, 400, 400);
         var held = ui.NestedCanvas("HeldCanvas", sib1.transform, 300, 300, 300, 300, overrideSorting: true, order: 88);
-        ui.Image("Held", held.transform, 0, 0, 300, 300);
-        ui.Image("Sib2", ui.Root, 300, 100, 400, 400);
+        ui.CornerImage("Held", held.transform, 0, 0, 300, 300);
+        ui.CornerImage("Sib2", ui.Root, 300, 100, 400, 400);
         var b = ui.AddCanvas("B", 10);
-        ui.Image("Cover", b.transform, 350, 350, 500, 500);
+        ui.CornerImage("Cover", b.transform, 350, 350, 500, 500);
         var mute = ui.NestedCanvas("Mute", ui.Root, 1000, 800, 100, 100, overrideSorting: true, order: 200, raycaster: false);
-        ui.Image("MuteChild", mute.transform, 0, 0, 100, 100);
+        ui.CornerImage("MuteChild", mute.transform, 0, 0, 100, 100);
         return ui;
     }
 
@@ -68,19 +68,19 @@ public class RaycastTests
     [InlineData(false, true, true, true)]
     public void A_group_that_does_not_block_makes_its_subtree_unhittable(bool parentBlocks, bool? childBlocks, bool expectHit, bool ignoreParent = false)
     {
-        using var ui = new UiWorld();
-        var under = ui.Image("Under", ui.Root, 0, 0, 500, 500);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var under = ui.CornerImage("Under", ui.Root, 0, 0, 500, 500);
         ui.Probe<ClickProbe>(under);
-        var panel = ui.Box("Panel", ui.Root, 0, 0, 500, 500);
+        var panel = ui.CornerBox("Panel", ui.Root, 0, 0, 500, 500);
         panel.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = parentBlocks;
-        var holder = ui.Box("Holder", panel, 0, 0, 500, 500);
+        var holder = ui.CornerBox("Holder", panel, 0, 0, 500, 500);
         if (childBlocks is { } cb)
         {
             var g = holder.gameObject.AddComponent<CanvasGroup>();
             g.blocksRaycasts = cb;
             g.ignoreParentGroups = ignoreParent;
         }
-        var item = ui.Image("Item", holder, 100, 100, 100, 100);
+        var item = ui.CornerImage("Item", holder, 100, 100, 100, 100);
         ui.Probe<ClickProbe>(item);
 
         ui.Tap(new Vector2(150, 150));
@@ -102,10 +102,10 @@ public class RaycastTests
     [Fact]
     public void An_invisible_blocking_cover_still_catches_the_tap()
     {
-        using var ui = new UiWorld();
-        var button = ui.Image("Button", ui.Root, 100, 100, 200, 200);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var button = ui.CornerImage("Button", ui.Root, 100, 100, 200, 200);
         ui.Probe<PressProbe>(button);
-        var cover = ui.Image("BlackMask", ui.Root, 0, 0, 1920, 1080, Color.black);
+        var cover = ui.CornerImage("BlackMask", ui.Root, 0, 0, 1920, 1080, Color.black);
         var group = cover.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0;
         ui.Probe<ClickProbe>(cover);
@@ -122,15 +122,15 @@ public class RaycastTests
     [Fact]
     public void Graphics_that_are_off_let_the_pointer_through()
     {
-        using var ui = new UiWorld();
-        ui.Image("Under", ui.Root, 0, 0, 400, 400);
-        var noTarget = ui.Image("NoTarget", ui.Root, 0, 0, 100, 100);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        ui.CornerImage("Under", ui.Root, 0, 0, 400, 400);
+        var noTarget = ui.CornerImage("NoTarget", ui.Root, 0, 0, 100, 100);
         noTarget.raycastTarget = false;
-        var disabled = ui.Image("Disabled", ui.Root, 100, 0, 100, 100);
+        var disabled = ui.CornerImage("Disabled", ui.Root, 100, 0, 100, 100);
         disabled.enabled = false;
-        var inactive = ui.Image("Inactive", ui.Root, 200, 0, 100, 100);
+        var inactive = ui.CornerImage("Inactive", ui.Root, 200, 0, 100, 100);
         inactive.gameObject.SetActive(false);
-        var clear = ui.Image("Clear", ui.Root, 300, 0, 100, 100, Color.clear);
+        var clear = ui.CornerImage("Clear", ui.Root, 300, 0, 100, 100, Color.clear);
 
         Assert.Equal("Under", ui.TopAt(new Vector2(50, 50))?.name);
         Assert.Equal("Under", ui.TopAt(new Vector2(150, 50))?.name);
@@ -141,11 +141,11 @@ public class RaycastTests
     [Fact]
     public void What_a_rect_mask_clips_away_cannot_be_hit()
     {
-        using var ui = new UiWorld();
-        ui.Image("Under", ui.Root, 0, 0, 1000, 1000);
-        var viewport = ui.Box("Viewport", ui.Root, 100, 100, 200, 200);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        ui.CornerImage("Under", ui.Root, 0, 0, 1000, 1000);
+        var viewport = ui.CornerBox("Viewport", ui.Root, 100, 100, 200, 200);
         viewport.gameObject.AddComponent<RectMask2D>();
-        ui.Image("Item", viewport, 150, 50, 200, 100);
+        ui.CornerImage("Item", viewport, 150, 50, 200, 100);
 
         Assert.Equal("Item", ui.TopAt(new Vector2(280, 200))?.name);
         Assert.Equal("Under", ui.TopAt(new Vector2(320, 200))?.name);
@@ -154,11 +154,11 @@ public class RaycastTests
     [Fact]
     public void A_graphic_turned_away_is_skipped_unless_the_raycaster_allows_it()
     {
-        using var ui = new UiWorld();
-        ui.Image("Under", ui.Root, 0, 0, 1000, 1000);
-        var turned = ui.Image("Turned", ui.Root, 100, 100, 200, 200);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        ui.CornerImage("Under", ui.Root, 0, 0, 1000, 1000);
+        var turned = ui.CornerImage("Turned", ui.Root, 100, 100, 200, 200);
         turned.transform.localEulerAngles = new Vector3(0, 180, 0);
-        var mirrored = ui.Image("Mirrored", ui.Root, 500, 100, 200, 200);
+        var mirrored = ui.CornerImage("Mirrored", ui.Root, 500, 100, 200, 200);
         mirrored.transform.localScale = new Vector3(-1, 1, 1);
 
         // A half-turn about y mirrors the rectangle to the left of its pivot.
@@ -171,8 +171,8 @@ public class RaycastTests
     [Fact]
     public void Hits_report_where_the_point_lies()
     {
-        using var ui = new UiWorld(1920, 1080, RenderMode.ScreenSpaceCamera);
-        ui.Image("Item", ui.Root, 960, 540, 100, 100);
+        using var ui = new TestWorld(1920, 1080, RenderMode.ScreenSpaceCamera);
+        ui.CornerImage("Item", ui.Root, 960, 540, 100, 100);
         var hits = new List<RaycastResult>();
         ui.World.Ui.RaycastAll(new Vector2(1010, 590), hits);
         var hit = Assert.Single(hits);

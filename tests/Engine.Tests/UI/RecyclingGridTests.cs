@@ -15,15 +15,15 @@ public class RecyclingGridTests
 
     private sealed class Fixture : IDisposable
     {
-        public readonly UiWorld Ui = new();
+        public readonly TestWorld Ui = new(canvas: RenderMode.ScreenSpaceOverlay);
         public readonly RecyclingGrid Grid;
         public readonly List<(GameObject Cell, int Index)> Binds = new();
 
         public Fixture(int items = Items, bool withTemplate = true)
         {
-            var view = Ui.Image("View", Ui.Root, ViewX, ViewY, ViewSize, ViewSize);
+            var view = Ui.CornerImage("View", Ui.Root, ViewX, ViewY, ViewSize, ViewSize);
             view.gameObject.AddComponent<RectMask2D>();
-            var content = Ui.Box("Content", view.transform, 0, 0, 0, 0);
+            var content = Ui.CornerBox("Content", view.transform, 0, 0, 0, 0);
             Grid = view.gameObject.AddComponent<RecyclingGrid>();
             Grid.inertia = false;
             Grid.content = content;
@@ -33,7 +33,7 @@ public class RecyclingGridTests
             Grid.columnCount = 4;
             if (withTemplate)
             {
-                var template = Ui.Image("Cell", Ui.Root, 0, 0, 10, 10, Color.red);
+                var template = Ui.CornerImage("Cell", Ui.Root, 0, 0, 10, 10, Color.red);
                 // A centred pivot, so placing has to account for it.
                 template.rectTransform.pivot = new Vector2(0.5f, 0.5f);
                 template.gameObject.SetActive(false);

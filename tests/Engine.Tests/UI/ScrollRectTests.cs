@@ -8,18 +8,18 @@ public class ScrollRectTests
     private static readonly Vector2 Centre = new(300, 350);
 
     /// <summary>A 400×400 view at (100, 100) whose content (top-left pivot) starts aligned with the view's top-left.</summary>
-    private static T View<T>(UiWorld ui, Transform parent, string name, float x, float y, Vector2 contentSize, int items, bool vertical) where T : ScrollRect, new()
+    private static T View<T>(TestWorld ui, Transform parent, string name, float x, float y, Vector2 contentSize, int items, bool vertical) where T : ScrollRect, new()
     {
-        var view = ui.Image(name, parent, x, y, 400, 400);
+        var view = ui.CornerImage(name, parent, x, y, 400, 400);
         view.gameObject.AddComponent<RectMask2D>();
-        var content = ui.Box(name + "Content", view.transform, 0, 0, contentSize.X, contentSize.Y);
+        var content = ui.CornerBox(name + "Content", view.transform, 0, 0, contentSize.X, contentSize.Y);
         content.anchorMin = content.anchorMax = content.pivot = new Vector2(0, 1);
         content.anchoredPosition = Vector2.Zero;
         for (var i = 0; i < items; i++)
         {
             var item = vertical
-                ? ui.Image($"{name}Item{i}", content, 0, contentSize.Y - (i + 1) * 100, 400, 100)
-                : ui.Image($"{name}Item{i}", content, i * 400, 0, 400, 400);
+                ? ui.CornerImage($"{name}Item{i}", content, 0, contentSize.Y - (i + 1) * 100, 400, 100)
+                : ui.CornerImage($"{name}Item{i}", content, i * 400, 0, 400, 400);
             ui.Probe<PressProbe>(item);
         }
         var sr = view.gameObject.AddComponent<T>();
@@ -27,7 +27,7 @@ public class ScrollRectTests
         return sr;
     }
 
-    private static ScrollRect List(UiWorld ui, bool inertia = false, ScrollRect.MovementType movement = ScrollRect.MovementType.Elastic)
+    private static ScrollRect List(TestWorld ui, bool inertia = false, ScrollRect.MovementType movement = ScrollRect.MovementType.Elastic)
     {
         var sr = View<ScrollRect>(ui, ui.Root, "List", 100, 100, new Vector2(400, 1200), 12, vertical: true);
         sr.horizontal = false;
@@ -37,7 +37,7 @@ public class ScrollRectTests
     }
 
     /// <summary>Presses, crosses the drag threshold with a 12-pixel move, then drags the rest in small steps.</summary>
-    private static void Pull(UiWorld ui, Vector2 from, Vector2 delta, bool release = true)
+    private static void Pull(TestWorld ui, Vector2 from, Vector2 delta, bool release = true)
     {
         var lead = Vector2.Normalize(delta) * 12f;
         ui.Down(from);
@@ -46,10 +46,10 @@ public class ScrollRectTests
         if (release) ui.Up(from + lead + delta);
     }
 
-    private static Scrollbar Bar(UiWorld ui, Scrollbar.Direction direction)
+    private static Scrollbar Bar(TestWorld ui, Scrollbar.Direction direction)
     {
-        var track = ui.Image("Bar", ui.Root, 520, 100, 20, 400);
-        var handle = ui.Image("Handle", track.transform, 0, 0, 0, 0);
+        var track = ui.CornerImage("Bar", ui.Root, 520, 100, 20, 400);
+        var handle = ui.CornerImage("Handle", track.transform, 0, 0, 0, 0);
         handle.rectTransform.sizeDelta = Vector2.Zero;
         var bar = track.gameObject.AddComponent<Scrollbar>();
         bar.handleRect = handle.rectTransform;
@@ -60,7 +60,7 @@ public class ScrollRectTests
     [Fact]
     public void A_drag_moves_the_content_and_the_positions_follow()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var sr = List(ui);
         var bar = Bar(ui, Scrollbar.Direction.BottomToTop);
         sr.verticalScrollbar = bar;
@@ -83,7 +83,7 @@ public class ScrollRectTests
     [Fact]
     public void Pulling_past_an_end_stretches_and_springs_back_after_release()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var sr = List(ui);
         Pull(ui, Centre, new Vector2(0, -100), release: false);
         var y = sr.content!.anchoredPosition.Y;
@@ -105,7 +105,7 @@ public class ScrollRectTests
     [Fact]
     public void A_clamped_view_never_passes_its_ends()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var sr = List(ui, movement: ScrollRect.MovementType.Clamped);
         Pull(ui, Centre, new Vector2(0, -150), release: false);
         Assert.Equal(0f, sr.content!.anchoredPosition.Y);
@@ -116,7 +116,7 @@ public class ScrollRectTests
     [Fact]
     public void After_a_flick_the_content_glides_and_comes_to_rest()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var sr = List(ui, inertia: true);
         ui.Down(Centre);
         ui.MoveBy(Centre, new Vector2(0, 120), step: 40);
@@ -137,7 +137,7 @@ public class ScrollRectTests
     [Fact]
     public void An_axis_switched_during_a_drag_holds_still_and_resumes_without_a_jump()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var sr = View<ScrollRect>(ui, ui.Root, "Map", 100, 100, new Vector2(1200, 1200), 0, vertical: true);
         sr.inertia = false;
         var p = Centre;
@@ -163,7 +163,7 @@ public class ScrollRectTests
     [Fact]
     public void Switching_the_view_off_during_a_drag_drops_the_drag_until_the_next_one()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var sr = List(ui);
         Pull(ui, Centre, new Vector2(0, 100), release: false);
         Assert.Equal(100f, sr.content!.anchoredPosition.Y, 3);
@@ -181,7 +181,7 @@ public class ScrollRectTests
     [Fact]
     public void Setting_a_position_or_the_scrollbar_moves_the_content()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var sr = List(ui);
         var bar = Bar(ui, Scrollbar.Direction.BottomToTop);
         sr.verticalScrollbar = bar;
@@ -199,14 +199,14 @@ public class ScrollRectTests
     [InlineData(-150f, 10f, true, false)] // across them: the strip pages
     public void A_drag_goes_to_the_nearest_scroll_view_that_scrolls_that_way(float dx, float dy, bool stripMoves, bool listMoves)
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var strip = View<ScrollRect>(ui, ui.Root, "Strip", 100, 100, new Vector2(1200, 400), 0, vertical: false);
         strip.vertical = false;
         strip.inertia = false;
         var lists = new List<ScrollRect>();
         for (var i = 0; i < 3; i++)
         {
-            var page = ui.Box($"Page{i}", strip.content!, i * 400, 0, 400, 400);
+            var page = ui.CornerBox($"Page{i}", strip.content!, i * 400, 0, 400, 400);
             var list = View<ScrollRect>(ui, page, $"List{i}", 0, 0, new Vector2(400, 1200), 12, vertical: true);
             list.horizontal = false;
             list.inertia = false;
@@ -223,7 +223,7 @@ public class ScrollRectTests
     [Fact]
     public void A_subclass_can_take_over_the_drag_hooks()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var sr = View<AxisLockingScroll>(ui, ui.Root, "Grid", 100, 100, new Vector2(1200, 1200), 0, vertical: true);
         sr.inertia = false;
         Pull(ui, Centre, new Vector2(-10, 150), release: false);
@@ -254,7 +254,7 @@ public class ScrollRectTests
     [Fact]
     public void The_wheel_scrolls_the_view_under_the_mouse()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var sr = List(ui, movement: ScrollRect.MovementType.Clamped);
         sr.scrollSensitivity = 10;
         ui.World.Ui.Events.QueueScroll(Centre, new Vector2(0, -3));
@@ -271,7 +271,7 @@ public class ScrollRectTests
     [Fact]
     public void A_view_without_content_says_so_once_and_ignores_drags()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var sr = List(ui);
         sr.content = null;
         Pull(ui, Centre, new Vector2(0, 100));

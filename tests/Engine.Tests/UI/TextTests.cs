@@ -5,9 +5,9 @@ namespace Engine.Tests.UI;
 
 public class TextTests
 {
-    private static Text Label(UiWorld ui, string s, float w, float h, int size = 20)
+    private static Text Label(TestWorld ui, string s, float w, float h, int size = 20)
     {
-        var t = ui.Box("Label", ui.Root, 0, 0, w, h).gameObject.AddComponent<Text>();
+        var t = ui.CornerBox("Label", ui.Root, 0, 0, w, h).gameObject.AddComponent<Text>();
         t.text = s;
         t.fontSize = size;
         return t;
@@ -22,7 +22,7 @@ public class TextTests
     [InlineData("go 医生 go", 50f, new[] { "go 医", "生 go" })]
     public void Wrapping_breaks_at_spaces_or_between_wide_characters(string s, float width, string[] lines)
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var t = Label(ui, s, width, 1000);
         Assert.Equal(lines, t.VisibleLines());
         Assert.All(ui.Draw().BySource("Label"), c => Assert.True(c.P2.X - c.P1.X <= width + 1e-3f));
@@ -31,7 +31,7 @@ public class TextTests
     [Fact]
     public void Overflow_settings_decide_what_is_shown()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var t = Label(ui, "one two three four", 60, 50);
         // Lines are 24 high: two fit in 50.
         Assert.Equal(new[] { "one", "two" }, t.VisibleLines());
@@ -48,7 +48,7 @@ public class TextTests
     [Fact]
     public void Preferred_sizes_measure_the_text()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var t = Label(ui, "abcd\nab", 30, 10);
         t.lineSpacing = 1.5f;
         Assert.Equal(40f, t.preferredWidth);
@@ -65,7 +65,7 @@ public class TextTests
     [InlineData(TextAnchor.LowerCenter, 40f, 24f)]
     public void Alignment_places_the_line_in_the_rectangle(TextAnchor anchor, float left, float top)
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var t = Label(ui, "abcd", 120, 100);
         t.alignment = anchor;
         var line = ui.Draw().BySource("Label").Single();
@@ -77,7 +77,7 @@ public class TextTests
     [Fact]
     public void A_shown_number_reads_back_as_that_number()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var t = Label(ui, "", 100, 100);
         t.text = 1250.ToString();
         Assert.Equal(1250, int.Parse(t.text));

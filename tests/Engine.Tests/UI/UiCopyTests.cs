@@ -8,7 +8,7 @@ public class UiCopyTests
     [Fact]
     public void A_copied_widget_keeps_its_settings_and_points_at_its_own_parts()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var clicks = new List<string>();
         GameObject template;
         using (ui.World.Scenes.AssetScope())

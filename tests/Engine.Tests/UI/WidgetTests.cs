@@ -5,9 +5,9 @@ namespace Engine.Tests.UI;
 
 public class WidgetTests
 {
-    private static Button MakeButton(UiWorld ui, string name, List<string> clicks)
+    private static Button MakeButton(TestWorld ui, string name, List<string> clicks)
     {
-        var img = ui.Image(name, ui.Root, 100, 100, 200, 100);
+        var img = ui.CornerImage(name, ui.Root, 100, 100, 200, 100);
         var b = img.gameObject.AddComponent<Button>();
         b.onClick.AddListener(() => clicks.Add(name));
         return b;
@@ -16,7 +16,7 @@ public class WidgetTests
     [Fact]
     public void A_button_clicks_only_while_interactable_and_enabled()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var clicks = new List<string>();
         var b = MakeButton(ui, "Go", clicks);
         ui.Host.Tap("Go");
@@ -37,14 +37,14 @@ public class WidgetTests
     [Fact]
     public void A_button_in_a_scroll_view_clicks_on_a_tap_but_not_on_a_pull()
     {
-        using var ui = new UiWorld();
-        var view = ui.Image("View", ui.Root, 0, 0, 600, 600);
-        var content = ui.Box("Content", view.transform, 0, 0, 600, 2000);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var view = ui.CornerImage("View", ui.Root, 0, 0, 600, 600);
+        var content = ui.CornerBox("Content", view.transform, 0, 0, 600, 2000);
         var sr = view.gameObject.AddComponent<ScrollRect>();
         sr.content = content;
         sr.horizontal = false;
         var clicks = new List<string>();
-        var img = ui.Image("Item", content, 100, 100, 200, 100);
+        var img = ui.CornerImage("Item", content, 100, 100, 200, 100);
         img.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks.Add("Item"));
         ui.Tap(new Vector2(200, 150));
         Assert.Single(clicks);
@@ -56,7 +56,7 @@ public class WidgetTests
     [Fact]
     public void A_colour_tint_shows_the_pressed_and_disabled_states()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var b = MakeButton(ui, "Tint", new List<string>());
         Color Tint() => ui.Draw().BySource("Tint").Single().Tint;
         Assert.Equal(Color.white, Tint());
@@ -72,7 +72,7 @@ public class WidgetTests
     [Fact]
     public void A_sprite_swap_shows_the_state_sprites()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         foreach (var n in new[] { "ui/on", "ui/pressed", "ui/off" }) ui.World.Pictures.Register(n, new Vector2(100, 100));
         var b = MakeButton(ui, "Music", new List<string>());
         b.image!.sprite = ui.World.Pictures.Get("ui/on");
@@ -92,19 +92,19 @@ public class WidgetTests
         Assert.Equal("ui/off", Picture());
     }
 
-    private static Slider MakeSlider(UiWorld ui)
+    private static Slider MakeSlider(TestWorld ui)
     {
-        var root = ui.Box("Slider", ui.Root, 100, 100, 400, 40);
-        var fillArea = ui.Box("FillArea", root, 0, 0, 400, 40);
+        var root = ui.CornerBox("Slider", ui.Root, 100, 100, 400, 40);
+        var fillArea = ui.CornerBox("FillArea", root, 0, 0, 400, 40);
         fillArea.anchorMax = Vector2.One;
         fillArea.sizeDelta = Vector2.Zero;
-        var fill = ui.Image("Fill", fillArea, 0, 0, 0, 0);
+        var fill = ui.CornerImage("Fill", fillArea, 0, 0, 0, 0);
         fill.rectTransform.sizeDelta = Vector2.Zero;
-        var area = ui.Box("HandleArea", root, 0, 0, 400, 40);
-        var handle = ui.Image("Handle", area, 0, 0, 20, 40);
+        var area = ui.CornerBox("HandleArea", root, 0, 0, 400, 40);
+        var handle = ui.CornerImage("Handle", area, 0, 0, 20, 40);
         handle.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         handle.rectTransform.sizeDelta = new Vector2(20, 0);
-        ui.Image("Track", root, 0, 0, 400, 40).transform.SetAsFirstSibling();
+        ui.CornerImage("Track", root, 0, 0, 400, 40).transform.SetAsFirstSibling();
         var s = root.gameObject.AddComponent<Slider>();
         s.fillRect = fill.rectTransform;
         s.handleRect = handle.rectTransform;
@@ -116,7 +116,7 @@ public class WidgetTests
     [Fact]
     public void A_slider_follows_presses_and_drags_along_its_track()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var s = MakeSlider(ui);
         var changes = new List<float>();
         s.onValueChanged.AddListener(changes.Add);
@@ -142,7 +142,7 @@ public class WidgetTests
     [Fact]
     public void A_slider_with_its_ends_swapped_says_so_and_still_works()
     {
-        using var ui = new UiWorld();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var s = MakeSlider(ui);
         s.maxValue = -10;
         s.value = 20;
@@ -153,14 +153,14 @@ public class WidgetTests
     [Fact]
     public void Toggles_in_a_group_keep_one_on()
     {
-        using var ui = new UiWorld();
-        var group = ui.Box("Group", ui.Root, 0, 0, 10, 10).gameObject.AddComponent<ToggleGroup>();
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var group = ui.CornerBox("Group", ui.Root, 0, 0, 10, 10).gameObject.AddComponent<ToggleGroup>();
         var toggles = new List<Toggle>();
         var log = new List<string>();
         for (var i = 0; i < 3; i++)
         {
-            var img = ui.Image($"T{i}", ui.Root, i * 200, 500, 100, 100);
-            var check = ui.Image($"Check{i}", img.transform, 0, 0, 100, 100);
+            var img = ui.CornerImage($"T{i}", ui.Root, i * 200, 500, 100, 100);
+            var check = ui.CornerImage($"Check{i}", img.transform, 0, 0, 100, 100);
             var t = img.gameObject.AddComponent<Toggle>();
             t.graphic = check;
             t.group = group;
@@ -186,9 +186,9 @@ public class WidgetTests
     [Fact]
     public void A_scrollbar_handle_slides_with_its_value_and_follows_a_drag()
     {
-        using var ui = new UiWorld();
-        var track = ui.Image("Track", ui.Root, 100, 100, 40, 400);
-        var handle = ui.Image("Handle", track.transform, 0, 0, 0, 0);
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var track = ui.CornerImage("Track", ui.Root, 100, 100, 40, 400);
+        var handle = ui.CornerImage("Handle", track.transform, 0, 0, 0, 0);
         handle.rectTransform.sizeDelta = Vector2.Zero;
         var bar = track.gameObject.AddComponent<Scrollbar>();
         bar.handleRect = handle.rectTransform;

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Content.Framework;
 using Game.Framework;
 using Game.Publishing;
 
@@ -6,7 +7,7 @@ namespace Game.Tests.Framework;
 
 public sealed class AdvertHookTests
 {
-    private static MyADManager Manager(FrameworkWorld w, ADType type)
+    private static MyADManager Manager(TestWorld w, ADType type)
     {
         w.Scene("Start");
         w.Scene("Map");
@@ -20,7 +21,7 @@ public sealed class AdvertHookTests
     [Fact]
     public void Without_an_advert_manager_the_hooks_do_nothing()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         MyADManager.OnSceneLoadStart();
         MyADManager.OnSceneLoadEnd();
         Assert.Null(MyADManager.Instance);
@@ -32,7 +33,7 @@ public sealed class AdvertHookTests
     [InlineData(ADType.Tencent)]
     public void Store_builds_hide_the_banner_at_load_start_and_show_it_at_load_end(ADType type)
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var m = Manager(w, type);
         m.ShowBanner();
         MyADManager.OnSceneLoadStart();
@@ -45,7 +46,7 @@ public sealed class AdvertHookTests
     [Fact]
     public void Honor_builds_log_the_scene_being_left_and_follow_the_scene_lists()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var m = Manager(w, ADType.HonorHaiWai);
         m.sceneNameList_ShowOrvAD.Add("map");
         MyADManager.OnSceneLoadStart();
@@ -64,7 +65,7 @@ public sealed class AdvertHookTests
     [Fact]
     public void A_second_advert_manager_destroys_its_own_object()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var first = Manager(w, ADType.Google);
         var second = new GameObject("ads copy").AddComponent<MyADManager>();
         w.Frames();
@@ -75,7 +76,7 @@ public sealed class AdvertHookTests
     [Fact]
     public void Closing_photo_mode_brings_the_banner_back_hides_the_panel_and_finishes()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var ads = Manager(w, ADType.Google);
         var go = new GameObject("ScreenShotPackage横屏");
         var shot = go.AddComponent<ScreenShotManager>();

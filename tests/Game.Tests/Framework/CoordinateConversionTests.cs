@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
 
 public sealed class CoordinateConversionTests
 {
-    private static Canvas Overlay(FrameworkWorld w)
+    private static Canvas Overlay(TestWorld w)
     {
         w.Scene("A");
         w.Open("A");
@@ -19,7 +20,7 @@ public sealed class CoordinateConversionTests
     [Fact]
     public void On_an_overlay_canvas_the_screen_centre_is_the_canvas_centre_and_the_corners_are_the_screen_corners()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var canvas = Overlay(w);
         Assert.Equal(Vector2.Zero, CoordinateConversion.Screen2UI(new Vector3(960, 540, 0), canvas));
         Assert.Equal(new Vector2(-960, -540), CoordinateConversion.Screen2UI(Vector3.Zero, canvas));
@@ -34,7 +35,7 @@ public sealed class CoordinateConversionTests
     [Fact]
     public void A_world_point_maps_through_the_main_camera_onto_the_canvas()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var canvas = Overlay(w);
         var screen = Camera.MainWorldToScreen(new Vector3(1, 2, 0));
         Assert.Equal(CoordinateConversion.Screen2UI(screen, canvas), CoordinateConversion.World2UI(new Vector3(1, 2, 0), canvas));

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -8,7 +9,7 @@ public sealed class DelayedCallTests
     [Fact]
     public void A_zero_delay_runs_at_the_next_step_not_inside_Run()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var ran = 0;
         MyTarvel.Run(0f, () => ran++);
         Assert.Equal(0, ran);
@@ -21,7 +22,7 @@ public sealed class DelayedCallTests
     [Fact]
     public void A_negative_delay_is_refused_with_MyTarvel2_and_never_runs()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var ran = false;
         MyTarvel.Run(-1f, () => ran = true);
         w.Seconds(2);
@@ -32,7 +33,7 @@ public sealed class DelayedCallTests
     [Fact]
     public void A_throwing_action_is_logged_with_MyTarvel_and_the_next_one_due_still_runs()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var second = false;
         MyTarvel.Run(0.1f, () => throw new InvalidOperationException("boom"));
         MyTarvel.Run(0.1f, () => second = true);
@@ -44,7 +45,7 @@ public sealed class DelayedCallTests
     [Fact]
     public void Delays_count_game_time_so_a_paused_game_holds_them()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var ran = false;
         MyTarvel.Run(0.5f, () => ran = true);
         Time.timeScale = 0f;
@@ -58,7 +59,7 @@ public sealed class DelayedCallTests
     [Fact]
     public void Kill_cancels_only_the_calls_with_those_tags()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var ran = new List<string>();
         MyTarvel.Run(0.1f, "a", () => ran.Add("a"));
         MyTarvel.Run(0.1f, "b", () => ran.Add("b"));
@@ -74,7 +75,7 @@ public sealed class LoopExecTests
     [Fact]
     public void Two_entries_run_on_their_own_intervals_counted_from_the_frame_they_ran()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var runs = new List<(string, float)>();
@@ -98,7 +99,7 @@ public sealed class LoopExecTests
     [Fact]
     public void Adding_with_a_used_key_replaces_the_entry_and_the_empty_key_is_shared()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var calls = new List<string>();
@@ -116,7 +117,7 @@ public sealed class LoopExecTests
     [Fact]
     public void Random_intervals_stay_within_their_bounds_plus_a_frame()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var times = new List<float>();
@@ -130,7 +131,7 @@ public sealed class LoopExecTests
     [Fact]
     public void A_failing_entry_is_logged_and_does_not_stop_the_entries_after_it()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var after = 0;
@@ -144,7 +145,7 @@ public sealed class LoopExecTests
     [Fact]
     public void An_entry_that_removes_another_during_the_step_does_not_break_the_walk()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var removed = 0;
@@ -163,7 +164,7 @@ public sealed class LimitExecTests
     [Fact]
     public void The_gate_opens_strictly_after_the_interval_from_the_last_accepted_call()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var owner = new GameObject("o").AddComponent<Owner>();
@@ -180,7 +181,7 @@ public sealed class LimitExecTests
     [Fact]
     public void A_negative_interval_opens_once_per_owner_and_key()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var a = new GameObject("a").AddComponent<Owner>();
@@ -197,7 +198,7 @@ public sealed class LimitExecTests
     [Fact]
     public void An_interval_of_zero_opens_at_most_once_per_frame_and_never_while_paused()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var owner = new GameObject("o").AddComponent<Owner>();
@@ -213,7 +214,7 @@ public sealed class LimitExecTests
     [Fact]
     public void A_new_scene_starts_with_open_gates()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Scene("B");
         w.Open("A");

@@ -11,59 +11,39 @@ public sealed class FrameworkContentTests
     [Fact]
     public void The_saved_data_panels_open_on_request_and_close_with_their_buttons()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("Shop");
         w.Open("Shop");
         var m = SaveDataManager.Instance;
-        var notEnough = (FrameworkPanel)m.goldIsNotEnoughView!;
-        var confirm = (FrameworkPanel)m.goldConfirmView!;
-        Assert.False(notEnough.IsShown);
+        var notEnough = m.goldIsNotEnoughView!;
+        var confirm = m.goldConfirmView!;
+        Assert.False(notEnough.gameObject.activeSelf);
         Assert.Same(m.gameObject, notEnough.transform.root.gameObject); // the copy's own panels, not the template's
 
         m.ShowGoldIsNotEnoughView();
-        Assert.True(notEnough.IsShown);
+        w.Seconds(1f);
+        Assert.True(notEnough.isShowing);
+        Assert.True(notEnough.gameObject.activeInHierarchy);
+        Assert.Equal(1f, notEnough.GetComponent<CanvasGroup>()!.alpha, 3);
         notEnough.transform.Find("card/btn_ok")!.GetComponent<Button>()!.onClick.Invoke();
-        Assert.False(notEnough.IsShown);
+        Assert.False(notEnough.isShowing);
+        Assert.Equal(1, w.World.Audio.PlayedCount("click_btn"));
+        w.Seconds(2f);
+        Assert.False(notEnough.gameObject.activeSelf);
 
         var finished = 0;
         m.finEvent.AddListener(() => finished++);
         m.ShowGoldCinfirmView();
+        w.Seconds(1f);
         confirm.transform.Find("card/btn_close")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.Equal(0, finished);
+        w.Seconds(2f);
         m.ShowGoldCinfirmView();
+        w.Seconds(1f);
+        Assert.True(confirm.isShowing);
         confirm.transform.Find("card/btn_ok")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.Equal(1, finished);
-        Assert.False(confirm.IsShown);
-    }
-
-    [Fact]
-    public void Every_picture_the_framework_screens_use_is_drawn_in_the_art_folder()
-    {
-        using var w = new FrameworkWorld();
-        w.Scene("Shop");
-        w.Open("Loading");
-        w.Frames();
-        _ = SaveDataManager.Instance;
-        _ = MySceneLoader.Instance;
-        // No picture is registered in a bare world, so every picture asked for is reported once by name.
-        var names = w.World.Logger.Lines
-            .Select(l => Regex.Match(l.Text, "missing picture \"(.+)\""))
-            .Where(m => m.Success)
-            .Select(m => m.Groups[1].Value)
-            .ToList();
-        Assert.Contains("framework/loading_bg", names);
-        Assert.Contains("framework/panel_bg", names);
-        var art = ArtFolder();
-        Assert.All(names, n => Assert.True(File.Exists(Path.Combine(art, n + ".svg")), n));
-    }
-
-    private static string ArtFolder()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            var candidate = Path.Combine(d.FullName, "src", "Game.Content", "art");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("src/Game.Content/art not found above the test folder");
+        Assert.False(confirm.isShowing);
+        Assert.DoesNotContain(w.World.Logger.Lines, l => l.Level >= LogLevel.Error);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -9,7 +10,7 @@ public sealed class HttpPostAndGetTests
     [Fact]
     public void Get_appends_the_query_only_when_there_is_data_and_returns_the_body()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         using var server = new LoopbackServer(_ => (200, "应用列表 ok"));
         Assert.Equal("应用列表 ok", HttpPostAndGet.HttpGet(server.Url("/port/api/appList")));
         Assert.Equal("应用列表 ok", HttpPostAndGet.HttpGet(server.Url("/port/api/appList"), "a=1"));
@@ -20,7 +21,7 @@ public sealed class HttpPostAndGetTests
     [Fact]
     public void Get_of_an_error_status_a_refused_port_or_a_hung_server_is_empty_and_logged()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         using var failing = new LoopbackServer(_ => (500, "oops"));
         using var hung = new LoopbackServer(_ => null);
         var refused = $"http://127.0.0.1:{LoopbackServer.FreePort()}/x";
@@ -40,7 +41,7 @@ public sealed class HttpPostAndGetTests
     [Fact]
     public void Post_sends_the_form_body_and_the_headers_and_marks_an_error_answer()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         using var server = new LoopbackServer(r => r.RawUrl == "/bad" ? (403, "denied") : (200, "done"));
 
         Assert.Equal("done", HttpPostAndGet.HttpPost(server.Url("/v1/api/report"), "name=小明&age=5", "a=1&b=2&sig=YWJj=="));
@@ -59,7 +60,7 @@ public sealed class HttpPostAndGetTests
     [Fact]
     public void Form_post_sends_the_data_as_the_body_with_the_token_and_fails_quietly()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         using var server = new LoopbackServer(r => r.RawUrl == "/bad" ? (500, "no") : (200, "ok"));
 
         Assert.Equal("ok", HttpPostAndGet.HttpFormPost(server.Url("/v1/api/list"), "page=1", "lang=en", "tk123"));
@@ -76,7 +77,7 @@ public sealed class HttpPostAndGetTests
     [Fact]
     public void Post_to_a_hung_server_gives_up_after_its_timeout()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         using var hung = new LoopbackServer(_ => null);
         Assert.Equal("", HttpPostAndGet.HttpPost(hung.Url("/x"), "a=1", "", Short));
         Assert.True(w.Logged("HttpPost failed"));

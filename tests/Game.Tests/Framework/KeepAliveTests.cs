@@ -1,4 +1,5 @@
 using Engine;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -14,7 +15,7 @@ public sealed class KeepAliveTests
     [Fact]
     public void One_object_per_key_survives_and_every_later_copy_logs_and_destroys_itself()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A", TwoKeptObjects);
         w.Scene("B");
         w.Open("A");
@@ -37,7 +38,7 @@ public sealed class KeepAliveTests
     [Fact]
     public void An_empty_key_uses_the_object_name()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A", _ =>
         {
             new GameObject("Banner").AddComponent<DontDestoryGO>();
@@ -52,7 +53,7 @@ public sealed class KeepAliveTests
     [Fact]
     public void When_the_kept_object_is_destroyed_a_later_copy_takes_its_place()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A", _ => new GameObject("first").AddComponent<DontDestoryGO>().keyName = "K");
         w.Scene("B");
         w.Open("A");
@@ -69,7 +70,7 @@ public sealed class KeepAliveTests
     [Fact]
     public void An_editor_only_object_switches_itself_off_unless_marked_for_the_game()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A", _ =>
         {
             new GameObject("editorOnly").AddComponent<MyEditorScriptCtrl>();

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -13,7 +14,7 @@ public sealed class LanguageTests
     [InlineData("English", MyAppLanguageType.English, 0)]
     public void The_first_start_takes_the_system_language_and_stores_it(string system, MyAppLanguageType expected, int stored)
     {
-        using var w = new FrameworkWorld(systemLanguage: system);
+        using var w = new TestWorld(canvas: null, systemLanguage: system, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         Assert.Equal(expected, MyAppLanguage.Instance.Get());
@@ -26,7 +27,7 @@ public sealed class LanguageTests
     [InlineData(7)]
     public void A_stored_value_that_is_no_language_is_derived_again(int bad)
     {
-        using var w = new FrameworkWorld(systemLanguage: "ChineseSimplified");
+        using var w = new TestWorld(canvas: null, systemLanguage: "ChineseSimplified", content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         Prefs.SetInt("MyAppLanguage", bad);
@@ -38,7 +39,7 @@ public sealed class LanguageTests
     [Fact]
     public void Items_switch_on_the_event_and_an_item_disabled_meanwhile_keeps_the_old_language()
     {
-        using var w = new FrameworkWorld(systemLanguage: "Chinese");
+        using var w = new TestWorld(canvas: null, systemLanguage: "Chinese", content: FrameworkContent.Register);
         GameObject? en = null, zh = null, en2 = null, zh2 = null, second = null;
         w.Scene("A", _ =>
         {
@@ -70,7 +71,7 @@ public sealed class LanguageTests
     [Fact]
     public void Another_event_name_is_only_logged()
     {
-        using var w = new FrameworkWorld(systemLanguage: "English");
+        using var w = new TestWorld(canvas: null, systemLanguage: "English", content: FrameworkContent.Register);
         GameObject? en = null;
         w.Scene("A", _ =>
         {
@@ -99,7 +100,7 @@ public sealed class SoundGlueTests
     [InlineData(SoundName.Failure, "失败")]
     public void Shared_sounds_play_their_group_with_the_delay(SoundName sound, string group)
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         MyPlaySound.PlayDef(sound, 0.3f);
         var e = Assert.Single(w.World.Audio.Events);
         Assert.Equal(group, e.Group);
@@ -110,7 +111,7 @@ public sealed class SoundGlueTests
     [Fact]
     public void A_value_outside_the_shared_sounds_asks_for_the_empty_group_which_the_player_refuses()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         Assert.Equal("", MyPlaySound.GroupOf((SoundName)7));
         MyPlaySound.PlayDef((SoundName)7);
         Assert.Empty(w.World.Audio.Events);
@@ -120,7 +121,7 @@ public sealed class SoundGlueTests
     [Fact]
     public void Success_is_the_cheer()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         MyPlaySound.Success();
         MyPlaySound.SmallSuccess();
         Assert.Equal(new[] { "hecai", "小成功" }, w.World.Audio.Played);

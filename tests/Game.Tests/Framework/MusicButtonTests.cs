@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -10,7 +11,7 @@ public sealed class MusicButtonTests
     [Fact]
     public void The_music_button_toggles_music_and_its_picture_and_clicks_before_it_is_ready_do_nothing()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var open = new Sprite("open", new Vector2(10, 10));
         var closed = new Sprite("closed", new Vector2(10, 10));
         Button? button = null;
@@ -43,7 +44,7 @@ public sealed class MusicButtonTests
     [Fact]
     public void Switching_sound_off_on_the_music_button_mutes_every_effect()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A", _ => new GameObject("m").AddComponent<MusicBtnScript>());
         w.Open("A");
         EngineObject.FindObjectOfType<MusicBtnScript>()!.ToggleSoundFx(false);
@@ -58,7 +59,7 @@ public sealed class BackgroundMusicTests
     [Fact]
     public void A_scene_music_without_a_track_plays_nothing_and_one_with_a_track_replaces_the_music()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         BGSoundPlay? silent = null;
         w.Scene("A", _ => silent = new GameObject("silent").AddComponent<BGSoundPlay>());
         w.Scene("B", _ => new GameObject("music").AddComponent<BGSoundPlay>().BGMusic = "map");

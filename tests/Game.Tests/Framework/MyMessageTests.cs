@@ -1,4 +1,5 @@
 using Engine;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -22,7 +23,7 @@ public sealed class MyMessageTests
     [Fact]
     public void The_default_record_plays_every_component_of_its_target()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var go = new GameObject("target");
@@ -36,7 +37,7 @@ public sealed class MyMessageTests
     [Fact]
     public void The_value_travels_with_the_call_and_is_not_copied_by_the_copy_constructor()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var go = new GameObject("target");
@@ -51,7 +52,7 @@ public sealed class MyMessageTests
     [Fact]
     public void No_target_or_a_destroyed_one_sends_nothing()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         Assert.False(new MyMessage().SendMessage());
@@ -65,7 +66,7 @@ public sealed class MyMessageTests
     [Fact]
     public void A_component_name_the_target_lacks_is_logged_and_nothing_is_sent()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var go = new GameObject("target");
@@ -81,7 +82,7 @@ public sealed class MyMessageTests
     [Fact]
     public void MyGameStart_sends_its_message_after_its_delay()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         Player? target = null;
         w.Scene("A", _ =>
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -9,7 +10,7 @@ public sealed class ObjectToolsTests
     [Fact]
     public void CreateEntity_places_the_copy_at_zero_with_scale_one_under_a_scaled_parent_and_drops_the_clone_suffix()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.World.Resources.RegisterTemplate("Items/Hat", () =>
         {
             var t = new GameObject("Hat(Clone)");
@@ -36,7 +37,7 @@ public sealed class ObjectToolsTests
     [Fact]
     public void CreateEntity_of_a_missing_path_logs_and_gives_nothing()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         Assert.Null(GameObjectTools.CreateEntity("Nope/Missing", null));
@@ -46,7 +47,7 @@ public sealed class ObjectToolsTests
     [Fact]
     public void SetActive_ignores_missing_objects_and_switches_a_list_around_one_index()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         GameObjectTools.SetActive((GameObject?)null, true);
@@ -62,7 +63,7 @@ public sealed class ObjectToolsTests
     [Fact]
     public void Sort_orders_by_name_and_keeps_equal_names_in_input_order()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var b1 = new GameObject("b");
@@ -77,7 +78,7 @@ public sealed class ObjectToolsTests
     [Fact]
     public void Sampling_without_replacement_takes_each_element_at_most_once()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var drawn = ArrayTools.GetRandomItem(new[] { 1, 2, 3 }, 5);
         Assert.Equal(new[] { 1, 2, 3 }, drawn.OrderBy(x => x));
         Assert.Empty(ArrayTools.GetRandomItem(new[] { 1, 2, 3 }, 0));
@@ -86,7 +87,7 @@ public sealed class ObjectToolsTests
     [Fact]
     public void Distinct_sampling_never_returns_a_later_object_with_a_repeated_name()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var first = new GameObject("x");
@@ -103,7 +104,7 @@ public sealed class ObjectToolsTests
     [Fact]
     public void A_random_pick_from_nothing_is_logged_instead_of_throwing()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         Assert.Null(ArrayTools.GetRandomItem(Array.Empty<string>()));
         Assert.True(w.Logged("empty"));
         Assert.DoesNotContain(true, Enumerable.Range(0, 50).Select(_ => RandomTools.GetBool(0f)));

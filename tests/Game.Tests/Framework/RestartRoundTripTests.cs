@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Sqlite;
 using Engine.UI;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -15,7 +16,7 @@ public sealed class RestartRoundTripTests
         using var dir = new TempDir();
         var db = dir.File("settings.db");
 
-        using (var first = new FrameworkWorld(new SqliteSettingsStore(db), systemLanguage: "ChineseSimplified"))
+        using (var first = new TestWorld(canvas: null, settings: new SqliteSettingsStore(db), systemLanguage: "ChineseSimplified", content: FrameworkContent.Register))
         {
             first.Scene("Map");
             first.Open("Map");
@@ -49,7 +50,7 @@ public sealed class RestartRoundTripTests
             painting.SaveTexture();
         }
 
-        using var second = new FrameworkWorld(new SqliteSettingsStore(db), systemLanguage: "English");
+        using var second = new TestWorld(canvas: null, settings: new SqliteSettingsStore(db), systemLanguage: "English", content: FrameworkContent.Register);
         second.Scene("Map");
         second.Open("Map");
         Assert.Equal(3, PlayerSaveData.GetLastLevel());

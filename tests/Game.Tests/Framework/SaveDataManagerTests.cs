@@ -1,13 +1,14 @@
 using Engine;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
 
 public sealed class SaveDataManagerTests
 {
-    private static FrameworkWorld WorldWithScenes(Action<Scene>? a = null)
+    private static TestWorld WorldWithScenes(Action<Scene>? a = null)
     {
-        var w = new FrameworkWorld();
+        var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A", a);
         w.Scene("B");
         return w;
@@ -46,6 +47,28 @@ public sealed class SaveDataManagerTests
         w.Open("B");
         Assert.Same(live, SaveDataManager.Instance);
         Assert.True(live.IsAlive);
+    }
+
+    [Fact]
+    public void The_gold_panels_a_scene_sets_on_its_manager_are_shown_and_unset_ones_are_skipped()
+    {
+        ViewItemDisplay? panel = null;
+        using var w = WorldWithScenes(_ =>
+        {
+            var manager = new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
+            var view = new GameObject("NotEnough");
+            view.transform.SetParent(manager.transform);
+            panel = view.AddComponent<ViewItemDisplay>();
+            manager.goldIsNotEnoughView = panel;
+        });
+        w.Open("A");
+        w.Frames();
+        var m = SaveDataManager.Instance;
+        Assert.False(panel!.isShowing);
+        m.ShowGoldIsNotEnoughView();
+        Assert.True(panel.isShowing);
+        m.ShowGoldCinfirmView();
+        Assert.DoesNotContain(w.World.Logger.Lines, l => l.Level >= LogLevel.Error);
     }
 
     private sealed class EarlyBuyer : Behaviour
@@ -162,6 +185,39 @@ public sealed class SaveDataManagerTests
         m.GoldAdd(1);
         Assert.Equal(1, Prefs.GetInt("golds"));
     }
+
+    [Theory]
+    [InlineData(int.MaxValue, 1, 0, 0, int.MaxValue, 0)]
+    [InlineData(int.MaxValue, int.MaxValue, 5, -6, int.MaxValue, 0)]
+    [InlineData(3, -10, int.MaxValue, int.MaxValue, 0, int.MaxValue)]
+    [InlineData(0, int.MinValue, 7, int.MinValue, 0, 0)]
+    public void Totals_saturate_and_never_go_negative(int firstGold, int thenGold, int firstDiamond, int thenDiamond, int gold, int diamond)
+    {
+        using var w = WorldWithScenes();
+        w.Open("A");
+        var m = SaveDataManager.Instance;
+        m.GoldAdd(firstGold);
+        m.GoldAdd(thenGold);
+        m.DiamondAdd(firstDiamond);
+        m.DiamondAdd(thenDiamond);
+        Assert.Equal((gold, diamond), (m.golds, m.diamondNum));
+        Assert.Equal((gold, diamond), (Prefs.GetInt("golds"), Prefs.GetInt("diamondNum")));
+        m.GoldReduce(int.MinValue);
+        Assert.Equal(int.MaxValue, Prefs.GetInt("golds"));
+    }
+
+    [Fact]
+    public void Negative_stored_totals_read_as_zero()
+    {
+        using var w = WorldWithScenes();
+        Prefs.SetInt("golds", -2147483648);
+        Prefs.SetInt("diamondNum", -5);
+        w.Open("A");
+        var m = SaveDataManager.Instance;
+        Assert.Equal((0, 0), (m.golds, m.diamondNum));
+        m.GoldAdd(1);
+        Assert.Equal(1, Prefs.GetInt("golds"));
+    }
 }
 
 public sealed class PlayerSaveDataTests
@@ -169,7 +225,7 @@ public sealed class PlayerSaveDataTests
     [Fact]
     public void The_highest_level_only_rises_and_reads_minus_one_after_clearing()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         Assert.Equal(0, PlayerSaveData.GetPassedLevel());
         PlayerSaveData.SetPassedLevel(5);
         PlayerSaveData.SetPassedLevel(3);
@@ -187,7 +243,7 @@ public sealed class PlayerSaveDataTests
     [InlineData("", "ZhanDouJi")]
     public void The_game_name_reads_one_of_the_three_names(string stored, string read)
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         PlayerSaveDataEx.SetGameName(stored);
         Assert.Equal(read, PlayerSaveDataEx.GetGameName());
     }
@@ -195,7 +251,7 @@ public sealed class PlayerSaveDataTests
     [Fact]
     public void Starting_coins_are_given_once_and_negative_values_read_zero()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         PlayerSaveDataEx.CoinInit();
         Assert.Equal(500, PlayerSaveDataEx.GetCoin());
         PlayerSaveDataEx.SetCoin(20);

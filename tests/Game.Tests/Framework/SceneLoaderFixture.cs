@@ -1,4 +1,5 @@
 using Engine;
+using Game.Content.Framework;
 using Game.Framework;
 using Game.Publishing;
 
@@ -10,7 +11,7 @@ namespace Game.Tests.Framework;
 /// </summary>
 internal sealed class SceneLoaderFixture : IDisposable
 {
-    public readonly FrameworkWorld W = new();
+    public readonly TestWorld W = new(canvas: null, content: FrameworkContent.Register);
     public readonly List<(float Time, string What, float Alpha, string Scene)> Events = new();
     public readonly List<(float Time, float Alpha, string Scene)> Frames = new();
     public MyADManager Ads = null!;

@@ -192,7 +192,7 @@ public sealed class SceneLoaderTests
     [Fact]
     public void A_loader_without_a_fade_image_reports_its_set_up_error()
     {
-        using var w = new FrameworkWorld(content: false);
+        using var w = new TestWorld(canvas: null);
         w.World.Resources.RegisterTemplate(MySceneLoader.TemplatePath, () =>
         {
             var go = new GameObject("MySceneLoader");

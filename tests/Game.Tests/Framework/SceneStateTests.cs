@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -32,7 +33,7 @@ public sealed class GameObjectSLTests
     [Fact]
     public void Saved_objects_come_back_from_their_templates_where_they_stood()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Scene("B");
         w.Open("A");
@@ -65,7 +66,7 @@ public sealed class GameObjectSLTests
     [Fact]
     public void Loading_twice_replaces_its_own_copies_and_leaves_the_scene_children()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var hat = ShelfRoom.Template("Hat");
@@ -82,7 +83,7 @@ public sealed class GameObjectSLTests
     [Fact]
     public void A_child_without_a_tag_is_skipped_and_the_others_are_saved()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var sl = ShelfRoom.Build(ShelfRoom.Template("Hat"), ShelfRoom.Template("Bag"));
@@ -96,7 +97,7 @@ public sealed class GameObjectSLTests
     [Fact]
     public void Records_with_a_missing_template_or_broken_text_are_skipped_with_a_log_line()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var sl = ShelfRoom.Build(ShelfRoom.Template("Hat"), ShelfRoom.Template("Bag"));
@@ -133,7 +134,7 @@ public sealed class DisplaySLTests
     [Fact]
     public void Shown_items_are_saved_by_index_and_shown_again_exactly()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var (sl, items) = Room(true, "a", "b", "c", "d");
@@ -150,7 +151,7 @@ public sealed class DisplaySLTests
     [Fact]
     public void By_name_two_items_of_one_name_go_together_and_nothing_stored_changes_nothing()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var (sl, items) = Room(false, "hat", "bow", "hat");

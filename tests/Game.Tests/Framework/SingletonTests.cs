@@ -1,4 +1,5 @@
 using Engine;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -10,7 +11,7 @@ public sealed class SingletonTests
     [Fact]
     public void Two_active_managers_answer_the_first_found_on_every_call()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         Manager? first = null;
         w.Scene("A", _ =>
         {
@@ -25,7 +26,7 @@ public sealed class SingletonTests
     [Fact]
     public void An_inactive_manager_is_not_found_and_a_new_one_is_made()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         Manager? hidden = null;
         w.Scene("A", _ =>
         {
@@ -42,7 +43,7 @@ public sealed class SingletonTests
     [Fact]
     public void After_a_scene_change_the_manager_of_the_new_scene_is_used()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A", _ => new GameObject("m").AddComponent<Manager>());
         w.Scene("B", _ => new GameObject("m").AddComponent<Manager>());
         w.Open("A");
@@ -57,11 +58,11 @@ public sealed class SingletonTests
     [Fact]
     public void Two_worlds_on_one_thread_keep_their_own_managers()
     {
-        using var a = new FrameworkWorld();
+        using var a = new TestWorld(canvas: null, content: FrameworkContent.Register);
         a.Scene("A");
         a.Open("A");
         var ma = Manager.Instance;
-        using var b = new FrameworkWorld();
+        using var b = new TestWorld(canvas: null, content: FrameworkContent.Register);
         b.Scene("A");
         b.Open("A");
         var mb = Manager.Instance;

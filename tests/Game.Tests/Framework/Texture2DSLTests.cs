@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Sqlite;
 using Engine.UI;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -17,7 +18,7 @@ public sealed class Texture2DSLTests
         return t;
     }
 
-    private static Texture2DSL Picture(FrameworkWorld w, TempDir dir, string picName, Sprite? start = null, bool autoLoad = true)
+    private static Texture2DSL Picture(TestWorld w, TempDir dir, string picName, Sprite? start = null, bool autoLoad = true)
     {
         w.World.Files = new TextureFiles(dir.File("data"), dir.File("cache"));
         Texture2DSL? sl = null;
@@ -43,13 +44,13 @@ public sealed class Texture2DSLTests
     {
         using var dir = new TempDir();
         var db = dir.File("settings.db");
-        using (var first = new FrameworkWorld(new SqliteSettingsStore(db)))
+        using (var first = new TestWorld(canvas: null, settings: new SqliteSettingsStore(db), content: FrameworkContent.Register))
         {
             var sl = Picture(first, dir, "dress", Sprite.Create(Painted(4, 3, Color.blue), new Rect(0, 0, 4, 3), Vector2.Zero));
             sl.SaveTexture();
             Assert.True(File.Exists(Path.Combine(dir.File("data"), "dress.png")));
         }
-        using var second = new FrameworkWorld(new SqliteSettingsStore(db));
+        using var second = new TestWorld(canvas: null, settings: new SqliteSettingsStore(db), content: FrameworkContent.Register);
         var again = Picture(second, dir, "dress");
         var shown = again.image!.sprite!.texture!;
         Assert.Equal((4, 3), (shown.width, shown.height));
@@ -62,7 +63,7 @@ public sealed class Texture2DSLTests
     public void Without_a_file_the_image_keeps_its_scene_picture_and_a_second_save_replaces_the_first()
     {
         using var dir = new TempDir();
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var scenePicture = Sprite.Create(Painted(4, 3, Color.green), new Rect(0, 0, 4, 3), Vector2.Zero);
         var sl = Picture(w, dir, "fresh", scenePicture);
         Assert.Same(scenePicture, sl.image!.sprite);
@@ -81,7 +82,7 @@ public sealed class Texture2DSLTests
     public void A_name_that_would_leave_the_folder_is_refused(string name)
     {
         using var dir = new TempDir();
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var sl = Picture(w, dir, name, Sprite.Create(Painted(4, 3, Color.green), new Rect(0, 0, 4, 3), Vector2.Zero), autoLoad: false);
         sl.SaveTexture();
         Assert.Null(sl.LoadTexture(name));
@@ -92,7 +93,7 @@ public sealed class Texture2DSLTests
     public void A_picture_of_another_size_is_saved_at_the_set_size_with_a_log_line()
     {
         using var dir = new TempDir();
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var sl = Picture(w, dir, "odd", Sprite.Create(Painted(6, 2, Color.blue), new Rect(0, 0, 6, 2), Vector2.Zero), autoLoad: false);
         sl.SaveTexture();
         var stored = sl.LoadTexture("odd")!;
@@ -100,5 +101,23 @@ public sealed class Texture2DSLTests
         Assert.Equal(Color.blue, stored.GetPixel(3, 1));
         Assert.Equal(0f, stored.GetPixel(3, 2).a);
         Assert.True(w.Logged("picture is 6x2, saving 4x3"));
+    }
+
+    [Fact]
+    public void A_stored_picture_with_a_preset_dictionary_stream_leaves_the_image_as_it_was()
+    {
+        using var dir = new TempDir();
+        using var w = new TestWorld(canvas: null, settings: new MemorySettingsStore(), content: FrameworkContent.Register);
+        var start = Sprite.Create(Painted(4, 3, Color.blue), new Rect(0, 0, 4, 3), Vector2.Zero);
+        var sl = Picture(w, dir, "dict", start, autoLoad: false);
+        Directory.CreateDirectory(dir.File("data"));
+        File.WriteAllBytes(Path.Combine(dir.File("data"), "dict.png"), Convert.FromHexString(
+            "89504e470d0a1a0a0000000d49484452000000010000000108060000001f15c489000000094944415478bb0000000163000093fa08730000000049454e44ae426082"));
+
+        Assert.Null(sl.LoadTexture("dict"));
+        sl.LoadTexture();
+
+        Assert.Same(start, sl.image!.sprite);
+        Assert.Equal(2, w.LogCount("PNG \"dict\" could not be read"));
     }
 }

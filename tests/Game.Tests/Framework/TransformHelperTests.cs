@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Content.Framework;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -23,7 +24,7 @@ public sealed class TransformHelperTests
     [Fact]
     public void Finders_walk_the_tree_depth_first_and_fall_back_as_described()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var root = new GameObject("root").transform;
@@ -49,7 +50,7 @@ public sealed class TransformHelperTests
     [Fact]
     public void The_closest_element_wins_and_a_tie_keeps_the_earlier_one()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var root = new GameObject("root").transform;
@@ -71,7 +72,7 @@ public sealed class TransformHelperTests
     [InlineData(0, 0, 0)]
     public void LookAt_turns_the_x_axis_towards_the_target(float dx, float dy, float expected)
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var me = new GameObject("me").transform;
@@ -85,7 +86,7 @@ public sealed class TransformHelperTests
     [Fact]
     public void ChangeListener_keeps_the_scene_bound_listener_and_replaces_the_code_ones()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var target = new GameObject("t").AddComponent<Target>();
@@ -102,7 +103,7 @@ public sealed class TransformHelperTests
     [Fact]
     public void Component_helpers_get_existing_components_and_add_by_name()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var go = new GameObject("go");
@@ -124,7 +125,7 @@ public sealed class TransformHelperTests
     [Fact]
     public void A_random_child_of_nothing_is_none()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var lonely = new GameObject("lonely").transform;

@@ -54,7 +54,7 @@ public sealed class ShownTestsWithGroups
     [InlineData(0.31f, true)]
     public void An_item_counts_as_shown_only_above_a_third_of_its_alpha(float alpha, bool shown)
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var go = GameObject.CreateUI("item");
@@ -65,7 +65,7 @@ public sealed class ShownTestsWithGroups
     [Fact]
     public void A_half_faded_item_is_not_saved_as_shown()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         w.Scene("A");
         w.Open("A");
         var sl = new GameObject("saver").AddComponent<DisplaySL>();
@@ -85,7 +85,7 @@ public sealed class ShownTestsWithGroups
 
 public sealed class CounterTests
 {
-    private static (Text Label, WordFlowEffectManager Words) Counters(FrameworkWorld w)
+    private static (Text Label, WordFlowEffectManager Words) Counters(TestWorld w)
     {
         Text? label = null;
         WordFlowEffectManager? words = null;
@@ -111,7 +111,7 @@ public sealed class CounterTests
     [Fact]
     public void Spending_diamonds_updates_the_counter_and_floats_the_loss()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var (label, words) = Counters(w);
         var m = SaveDataManager.Instance;
         m.DiamondAdd(100);
@@ -132,7 +132,7 @@ public sealed class CounterTests
     [Fact]
     public void A_counter_that_shows_no_number_takes_the_total_without_a_floating_word()
     {
-        using var w = new FrameworkWorld();
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var (label, words) = Counters(w);
         label.text = "lots";
         SaveDataManager.Instance.DiamondAdd(15);
@@ -149,7 +149,7 @@ public sealed class LocalizedWidgetTests
     [Fact]
     public void A_text_item_switches_text_and_keeps_its_size_when_none_is_given()
     {
-        using var w = new FrameworkWorld(systemLanguage: "Chinese");
+        using var w = new TestWorld(canvas: null, systemLanguage: "Chinese", content: FrameworkContent.Register);
         Text? text = null;
         w.Scene("A", _ =>
         {

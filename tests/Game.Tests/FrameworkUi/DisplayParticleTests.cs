@@ -9,7 +9,7 @@ public class DisplayParticleTests
     [Fact]
     public void A_shown_objects_effects_start_a_second_later_and_a_hide_stops_them()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var sparkle = ui.Box("Sparkle", box).gameObject.AddComponent<ParticleSystem>();
         var d = ui.Built<ViewItemDisplay>(box);
@@ -31,7 +31,7 @@ public class DisplayParticleTests
     [Fact]
     public void A_hide_soon_after_a_show_withdraws_the_effects_start()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var sparkle = ui.Box("Sparkle", box).gameObject.AddComponent<ParticleSystem>();
         var d = ui.Built<ViewItemDisplay>(box, x => x.displayAnimType = DisplayAnimType.FadeFast);
@@ -46,7 +46,7 @@ public class DisplayParticleTests
     [Fact]
     public void A_panel_plays_its_effects_when_its_show_ends_and_stops_them_on_hide()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var root = ui.Box("Panel", w: 600, h: 400);
         var group = ui.Box("group_1", root);
         var confettiBox = ui.Box("Confetti", group);

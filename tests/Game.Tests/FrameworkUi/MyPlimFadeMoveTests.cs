@@ -16,7 +16,7 @@ public class MyPlimFadeMoveTests
     [InlineData(0f, -0.005f, false, false)]
     public void Fading_with_input_blocks_from_half_visible_and_short_fades_are_instant(float value, float duration, bool blocks, bool tweens)
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         box.gameObject.AddComponent<CanvasGroup>().alpha = 0.3f;
         var tween = MyPlim.FadeWithRay(box, value, duration);
@@ -30,7 +30,7 @@ public class MyPlimFadeMoveTests
     [Fact]
     public void A_fade_first_finishes_the_running_one_and_an_instant_alpha_leaves_it_running()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var finished = 0;
         MyPlim.Fade(box, 0f, 1f)!.OnComplete(() => finished++);
@@ -50,7 +50,7 @@ public class MyPlimFadeMoveTests
     [Fact]
     public void Null_objects_are_ignored()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         Assert.Null(MyPlim.Fade((GameObject?)null));
         Assert.Null(MyPlim.FadeWithRay((Transform?)null, 1f));
         Assert.Null(MyPlim.AnchorMoveTo((RectTransform?)null, Vector2.One));
@@ -65,7 +65,7 @@ public class MyPlimFadeMoveTests
     [Fact]
     public void Display_switches_alpha_and_input_together()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         MyPlim.DisplayTran(box, false);
         Assert.False(MyPlim.IsDisplay(box));
@@ -82,7 +82,7 @@ public class MyPlimFadeMoveTests
     [InlineData(-1f)]
     public void A_move_without_time_places_the_object_at_once(float duration)
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item", x: 10, y: 20);
         Assert.Null(MyPlim.AnchorMoveTo(box, new Vector2(5, -5), duration));
         Assert.Equal(new Vector2(15, 15), box.anchoredPosition);
@@ -91,7 +91,7 @@ public class MyPlimFadeMoveTests
     [Fact]
     public void A_timed_move_is_linear_and_a_plain_transform_gives_no_tween()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         Assert.NotNull(MyPlim.AnchorMoveTo(box, new Vector2(100, 0), 1f));
         ui.Seconds(0.5f);
@@ -105,7 +105,7 @@ public class MyPlimFadeMoveTests
     [Fact]
     public void A_move_with_display_back_from_where_it_stood_fades_in_over_a_quarter()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         MyPlim.FadeImmediate(box, 0f);
         MyPlim.AnchorMoveToWithDisplay(box, new Vector2(100, 0), 1f, returnOriginalPos: true);
@@ -120,7 +120,7 @@ public class MyPlimFadeMoveTests
     [Fact]
     public void A_move_with_fade_fades_out_over_its_last_quarter()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         MyPlim.AnchorMoveToWithFade(box, new Vector2(0, 80), 1f);
         ui.Seconds(0.7f);
@@ -133,7 +133,7 @@ public class MyPlimFadeMoveTests
     [Fact]
     public void Moves_to_the_centre_line_and_off_the_screen_are_measured_from_the_top_ancestor()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item", x: 300, y: 40);
         var start = box.position;
         MyPlim.MoveToCenter(box);

@@ -12,7 +12,7 @@ public class MyPlimTurnLayoutTests
     [Fact]
     public void A_turn_from_10_to_350_goes_the_long_way_in_two_steps()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         box.localEulerAngles = new Vector3(0, 0, 10);
         var tween = MyPlim.Rotate(box, new Vector3(0, 0, 350), 1f)!;
@@ -26,7 +26,7 @@ public class MyPlimTurnLayoutTests
     [Fact]
     public void A_full_turn_back_is_made_in_three_steps()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         box.localEulerAngles = new Vector3(0, 0, 270);
         var tween = MyPlim.Rotate(box, new Vector3(0, 0, -90), 1.5f)!;
@@ -42,7 +42,7 @@ public class MyPlimTurnLayoutTests
     [Fact]
     public void Turning_by_nothing_gives_no_tween_and_keeps_the_angles()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         box.localEulerAngles = new Vector3(0, 0, 45);
         Assert.Null(MyPlim.Rotate(box, new Vector3(0, 0, 45), 1f));
@@ -62,7 +62,7 @@ public class MyPlimTurnLayoutTests
     [InlineData(Direction.Null, 270f)]
     public void Look_at_points_the_chosen_side_at_the_target(Direction side, float z)
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         MyPlim.LookAt(box, box.position + new Vector3(3, 0, 5), side);
         Assert.Equal(z, box.eulerAngles.Z, 2);
@@ -71,7 +71,7 @@ public class MyPlimTurnLayoutTests
     [Fact]
     public void Punches_finish_the_objects_tweens_first_and_end_at_rest()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var done = false;
         box.TweenScale(2f, 5f).OnComplete(() => done = true);
@@ -93,7 +93,7 @@ public class MyPlimTurnLayoutTests
     [Fact]
     public void Scale_and_fade_shows_from_a_tenth_and_hides_with_the_default_ease()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         MyPlim.FadeImmediate(box, 0f);
         MyPlim.ScaleAndFade(box, true, 1f);
@@ -114,7 +114,7 @@ public class MyPlimTurnLayoutTests
     [Fact]
     public void The_spring_show_overshoots_and_settles()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         MyPlim.ScaleFadeWithSpring(box, true);
         ui.Seconds(0.75f);
@@ -130,7 +130,7 @@ public class MyPlimTurnLayoutTests
     [Fact]
     public void The_stamp_and_the_pop_in_shrink_to_size()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         MyPlim.YinZhang(box);
         Assert.Equal(new Vector3(2f), box.localScale);
@@ -142,7 +142,7 @@ public class MyPlimTurnLayoutTests
     [Fact]
     public void Sorting_orders_put_objects_on_top_and_back()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         MyPlim.ToTop(box);
         var canvas = box.GetComponent<Canvas>()!;
@@ -158,7 +158,7 @@ public class MyPlimTurnLayoutTests
     [Fact]
     public void Stretching_full_screen_keeps_the_children_where_they_were()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item", x: 30, y: -40);
         var child = ui.Box("Child", box, x: 10, y: 10);
         MyPlim.ToFullScreen(box.gameObject);
@@ -174,7 +174,7 @@ public class MyPlimTurnLayoutTests
     [InlineData(300, 300, 120, 60, 60, 60)]
     public void A_picture_is_fitted_into_its_box_keeping_its_shape(float pw, float ph, int maxW, int maxH, float w, float h)
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Picture", w: pw, h: ph);
         box.gameObject.AddComponent<Image>().sprite = new Sprite("test/picture", new Vector2(pw, ph));
         MyPlim.RectScale(box, maxW, maxH);
@@ -184,7 +184,7 @@ public class MyPlimTurnLayoutTests
     [Fact]
     public void The_touch_test_needs_a_held_pointer_close_by()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item", x: 0, y: 0);
         Assert.Equal(float.MaxValue, MyPlim.GetTouchDistance(box));
         Assert.False(MyPlim.IsTouch(box, 1e9f));

@@ -6,7 +6,7 @@ namespace Game.Tests.FrameworkUi;
 
 public class PanelDriverTests
 {
-    private static ViewDisplay Panel(UiTestWorld ui, string name, Action<GameObject>? more = null)
+    private static ViewDisplay Panel(TestWorld ui, string name, Action<GameObject>? more = null)
     {
         var root = ui.Box(name, w: 400, h: 300);
         ui.Box("child", root);
@@ -20,7 +20,7 @@ public class PanelDriverTests
     [Fact]
     public void The_registered_panel_answers_the_static_show_and_the_last_one_created_wins()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         UIView.Show();
         Assert.Null(UIView.Instance);
 
@@ -47,7 +47,7 @@ public class PanelDriverTests
     [Fact]
     public void A_controller_plays_and_ends_its_panel()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var d = Panel(ui, "Card", go => go.AddComponent<ViewController>());
         var c = d.GetComponent<ViewController>()!;
         c.Play();
@@ -74,7 +74,7 @@ public class PanelDriverTests
     [Fact]
     public void The_screen_control_sends_its_message_and_shows_a_second_later()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var probe = ui.Box("Listener").gameObject.AddComponent<MessageProbe>();
         var d = Panel(ui, "Card", go =>
         {
@@ -105,7 +105,7 @@ public class PanelDriverTests
     [Fact]
     public void Without_a_message_target_the_panel_shows_at_once_and_an_early_end_keeps_it_hidden()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var d = Panel(ui, "Card", go => go.AddComponent<MyScreenShowCtrl>());
         var ctrl = d.GetComponent<MyScreenShowCtrl>()!;
         ctrl.Play();

@@ -31,7 +31,7 @@ public class PresetAnimatorTests
     [InlineData((ViewAnimDirection)42, 0, 0)]
     public void Named_positions_lie_a_canvas_beyond_the_rest_position(ViewAnimDirection direction, float x, float y)
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item", x: 100, y: 50);
         var anim = new ViewAnim(ViewAnimType.In);
         anim.move.moveDirection = direction;
@@ -43,7 +43,7 @@ public class PresetAnimatorTests
     [Fact]
     public void The_pivot_side_of_the_object_decides_how_far_it_starts()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item", x: 100, y: 50, w: 300, h: 60);
         box.pivot = new Vector2(1f, 0f);
         var anim = new ViewAnim(ViewAnimType.In);
@@ -54,7 +54,7 @@ public class PresetAnimatorTests
     [Fact]
     public void An_in_move_from_the_left_starts_off_screen_and_returns_to_rest()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item", x: 100, y: 50);
         var anim = new ViewAnim(ViewAnimType.In);
         anim.move.enabled = true;
@@ -71,7 +71,7 @@ public class PresetAnimatorTests
     [Fact]
     public void The_scale_pair_starts_from_nothing_and_an_out_first_returns_to_rest()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var info = new ItemInfo(box.gameObject);
         box.localScale = new Vector3(0.6f);
@@ -90,7 +90,7 @@ public class PresetAnimatorTests
     [Fact]
     public void Fast_fade_in_switches_at_the_next_tween_step()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var info = new ItemInfo(box.gameObject);
         var tween = UIAnimatorSample.PlayAnimation(info, DefaultUIAnim.FadeFastInAnim, 0f);
@@ -103,7 +103,7 @@ public class PresetAnimatorTests
     [Fact]
     public void The_turning_preset_returns_its_half_turn_which_ends_last()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item", x: 100, y: 50);
         var tween = UIAnimatorSample.PlayAnimation(new ItemInfo(box.gameObject), DefaultUIAnim.MoveInAnim, 0f)!;
         Assert.Equal(1.4f, tween.Duration(), 4);
@@ -118,7 +118,7 @@ public class PresetAnimatorTests
     [Fact]
     public void On_a_tie_the_earlier_channel_gives_the_result()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item", x: 100, y: 50);
         var anim = new ViewAnim(ViewAnimType.In);
         anim.move.enabled = true;
@@ -134,7 +134,7 @@ public class PresetAnimatorTests
     [Fact]
     public void Instant_plays_and_records_without_channels_give_no_tween()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item", x: 100, y: 50);
         var info = new ItemInfo(box.gameObject);
         Assert.Null(UIAnimatorSample.PlayAnimation(info, new ViewAnim(ViewAnimType.In), 0f));
@@ -147,7 +147,7 @@ public class PresetAnimatorTests
     [Fact]
     public void A_state_record_offsets_the_rest_state()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item", x: 100, y: 50);
         var info = new ItemInfo(box.gameObject);
         var anim = new ViewAnim(ViewAnimType.State);
@@ -167,7 +167,7 @@ public class PresetAnimatorTests
     [Fact]
     public void Channels_use_their_ease_their_curve_or_the_engine_default()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         float Halfway(ViewAnimEaseMode mode, Ease ease)
         {
             var box = ui.Box("Item" + mode + ease, x: 0, y: 0);

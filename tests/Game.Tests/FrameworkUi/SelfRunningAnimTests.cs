@@ -10,7 +10,7 @@ namespace Game.Tests.FrameworkUi;
 public class SelfRunningAnimTests
 {
     /// <summary>Records a value every frame for a while.</summary>
-    private static List<float> Track(UiTestWorld ui, float seconds, Func<float> value)
+    private static List<float> Track(TestWorld ui, float seconds, Func<float> value)
     {
         var seen = new List<float>();
         for (var i = 0; i < (int)(seconds * 60); i++)
@@ -33,7 +33,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void The_idle_float_goes_up_then_down_around_its_rest_height()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Cloud");
         box.localPosition = new Vector3(0, 100, 0);
         ui.Built<UIMoveAnim>(box);
@@ -49,7 +49,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void The_sideways_float_faces_the_way_it_goes()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Fish");
         var anim = ui.Built<UIMoveAnim>(box, a =>
         {
@@ -76,7 +76,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void Both_floats_stop_together_and_restart_without_doubling()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Bee");
         var anim = ui.Built<UIMoveAnim>(box, a =>
         {
@@ -97,7 +97,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void The_pulse_returns_to_size_one_when_stopped()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Heart");
         var anim = ui.Built<UIScaleAnim>(box, a => a.durationMin = a.durationMax = 0.5f);
         ui.Seconds(0.25f);
@@ -122,7 +122,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void A_fixed_swing_time_ignores_the_random_range_and_one_swing_goes_there_and_back()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Bell");
         var anim = ui.Built<UILoopRotateAnim>(box, a =>
         {
@@ -152,7 +152,7 @@ public class SelfRunningAnimTests
     [InlineData(-30f, 1)]
     public void The_endless_turn_goes_clockwise_for_a_positive_step(float offsetZ, int sign)
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Wheel");
         var anim = ui.Built<UIRotate>(box, a => a.offsetZ = offsetZ);
         ui.Seconds(0.05f);
@@ -167,7 +167,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void A_stopped_punch_rests_and_never_shakes_again()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Bottle");
         var anim = ui.Built<UIPunchRotationAnim>(box);
         ui.Seconds(0.3f);
@@ -182,7 +182,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void A_punch_called_mid_loop_keeps_a_single_chain()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Bottle");
         var anim = ui.Built<UIPunchRotationAnim>(box);
         ui.Seconds(0.5f);
@@ -194,7 +194,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void The_reminder_shakes_an_idle_button_but_not_one_that_is_used()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var idle = ui.Box("Idle");
         idle.gameObject.AddComponent<Image>();
         ui.Built<UILongTimeReminder>(idle);
@@ -222,7 +222,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void The_zoom_moves_only_what_differs_between_its_states()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Map");
         var zoom = ui.Built<ScaleController>(box, z => z.zoomScale = new Vector3(2f));
         zoom.ToZoom();
@@ -244,7 +244,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void The_jump_loops_without_a_landing_effect_and_a_restart_keeps_one_chain()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Frog", y: -200);
         var jump = ui.Built<UIJumpAnim>(box, j => j.jumpSoundName = "jump");
         ui.Seconds(0.5f);
@@ -262,7 +262,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void The_jump_lands_with_its_effect_where_it_is_told()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var template = new GameObject("Dust");
         template.AddComponent<ParticleSystem>().main.playOnAwake = false;
         template.SetActive(false);
@@ -288,7 +288,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void The_fade_loop_keeps_one_chain_when_called_again()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Glow");
         var fade = ui.Built<UIFadeAnim>(box, f => f.duration = 0.5f);
         ui.Seconds(0.25f);
@@ -306,7 +306,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void A_floating_word_rises_fades_and_goes_away()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Word");
         var y0 = box.position.Y;
         ui.Built<UIFlowWord>(box);
@@ -322,7 +322,7 @@ public class SelfRunningAnimTests
     [Fact]
     public void The_base_sets_up_and_plays_by_itself()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var probe = ui.Built<CountingAnim>(ui.Box("A"));
         var quiet = ui.Built<CountingAnim>(ui.Box("B"), a => a.autoStart = false);
         ui.Frames();

@@ -10,7 +10,7 @@ public class UIMovePathTests
     /// <summary>Waypoints A (0, 0), B (100, 0), C (100, 200) and a walker placed as a scene builder would.</summary>
     private sealed class Walk : IDisposable
     {
-        public readonly UiTestWorld Ui = new();
+        public readonly TestWorld Ui = new();
         public readonly Transform[] Points;
         public readonly GameObject Walker;
         public UIMovePath Path = null!;

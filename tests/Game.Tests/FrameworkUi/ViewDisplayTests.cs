@@ -11,7 +11,7 @@ public class ViewDisplayTests
     /// <summary>A panel with group_a (three children), group_b_fade (two children) and a loose child "other".</summary>
     private sealed class Panel : IDisposable
     {
-        public readonly UiTestWorld Ui = new();
+        public readonly TestWorld Ui = new();
         public readonly RectTransform Root;
         public readonly RectTransform[] A;
         public readonly RectTransform[] B;
@@ -125,7 +125,7 @@ public class ViewDisplayTests
     [Fact]
     public void A_panel_without_groups_is_one_group_of_its_children()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var root = ui.Box("Card", w: 400, h: 300);
         ui.Box("title", root);
         ui.Box("picture", root);
@@ -198,7 +198,7 @@ public class ViewDisplayTests
     [Fact]
     public void The_panel_takes_its_start_position_and_plays_its_sound()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var root = ui.Box("Card", x: 333, y: 44);
         ui.Box("child", root);
         var d = ui.Built<ViewDisplay>(root, x => x.StartPos = new Vector3(10, 20, 0));

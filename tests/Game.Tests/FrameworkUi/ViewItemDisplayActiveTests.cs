@@ -6,9 +6,9 @@ namespace Game.Tests.FrameworkUi;
 
 public class ViewItemDisplayActiveTests
 {
-    private static (UiTestWorld ui, ViewItemDisplay d) Switching()
+    private static (TestWorld ui, ViewItemDisplay d) Switching()
     {
-        var ui = new UiTestWorld();
+        var ui = new TestWorld();
         var d = ui.Built<ViewItemDisplay>(ui.Box("Item"), x => x.ChangeGOActive = true);
         return (ui, d);
     }
@@ -34,6 +34,24 @@ public class ViewItemDisplayActiveTests
         Assert.False(d.gameObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_display_whose_object_never_woke_answers_its_first_request(bool show)
+    {
+        using var ui = new TestWorld();
+        var box = ui.Box("Panel");
+        box.gameObject.SetActive(false);
+        var d = box.gameObject.AddComponent<ViewItemDisplay>();
+        d.ChangeGOActive = true;
+        if (show) d.Show();
+        else d.Hide();
+        ui.Seconds(1f);
+        Assert.Equal(show, d.isShowing);
+        Assert.Equal(show, box.gameObject.activeSelf);
+        Assert.Equal(show ? 1f : 0f, ui.Alpha(d), 3);
+    }
+
     [Fact]
     public void A_show_soon_after_a_hide_is_not_switched_off_by_the_hides_timer()
     {
@@ -53,7 +71,7 @@ public class ViewItemDisplayActiveTests
     [Fact]
     public void Colliders_follow_the_ends_of_shows_and_hides_and_child_panels_keep_theirs()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var own = box.gameObject.AddComponent<BoxCollider2D>();
         var childItem = ui.Box("ChildItem", box);

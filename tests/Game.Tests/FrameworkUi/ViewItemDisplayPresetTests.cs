@@ -25,7 +25,7 @@ public class ViewItemDisplayPresetTests
     public void Each_preset_leaves_its_moved_state_and_comes_back_to_rest(
         DisplayAnimType type, Vector3 movedPos, Vector3 movedScale, float movedTurn, float settle)
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item", x: 100, y: 50);
         var display = ui.Built<ViewItemDisplay>(box, d => d.displayAnimType = type);
         Assert.False(display.isShowing);
@@ -45,7 +45,7 @@ public class ViewItemDisplayPresetTests
         AssertState(ui, box, movedPos, movedScale, 0f, movedTurn);
     }
 
-    private static void AssertState(UiTestWorld ui, RectTransform box, Vector3 pos, Vector3 scale, float alpha, float turnX)
+    private static void AssertState(TestWorld ui, RectTransform box, Vector3 pos, Vector3 scale, float alpha, float turnX)
     {
         Assert.Equal(pos.X, box.anchoredPosition3D.X, 2);
         Assert.Equal(pos.Y, box.anchoredPosition3D.Y, 2);
@@ -57,7 +57,7 @@ public class ViewItemDisplayPresetTests
     [Fact]
     public void A_move_time_changes_only_that_displays_own_copy()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var quick = ui.Built<ViewItemDisplay>(ui.Box("Quick", x: 100, y: 50), d =>
         {
             d.displayAnimType = DisplayAnimType.Move;
@@ -88,7 +88,7 @@ public class ViewItemDisplayPresetTests
     [Fact]
     public void A_display_added_at_run_time_scales_and_starts_hidden()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Late");
         var display = box.gameObject.AddComponent<ViewItemDisplay>();
         Assert.False(display.isShowing);

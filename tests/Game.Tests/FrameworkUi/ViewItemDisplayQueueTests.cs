@@ -19,7 +19,7 @@ public class ViewItemDisplayQueueTests
     [Fact]
     public void Show_hide_show_within_one_animation_replays_the_show_and_drops_the_hide()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var d = ui.Built<ViewItemDisplay>(box);
         var finishes = Finishes(d);
@@ -43,7 +43,7 @@ public class ViewItemDisplayQueueTests
     [Fact]
     public void The_checking_forms_skip_a_request_that_repeats_the_state()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var d = ui.Built<ViewItemDisplay>(box);
         var finishes = Finishes(d);
@@ -67,7 +67,7 @@ public class ViewItemDisplayQueueTests
     [InlineData("", 0.3f, "appear", 0.3f)]
     public void A_show_plays_its_sound(string soundName, float soundDelay, string? expected, float expectedDelay)
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var d = ui.Built<ViewItemDisplay>(ui.Box("Item"), x =>
         {
             x.SoundName = soundName;
@@ -89,7 +89,7 @@ public class ViewItemDisplayQueueTests
     [Fact]
     public void A_designers_group_staggers_in_and_leaves_together()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var a = ui.Box("A", x: -300);
         var b = ui.Box("B", x: 0);
         var own = ui.Box("Own", x: 300);
@@ -127,7 +127,7 @@ public class ViewItemDisplayQueueTests
     [Fact]
     public void Showing_at_once_after_a_scale_hide_leaves_it_clickable_at_scale_zero()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var d = ui.Built<ViewItemDisplay>(box);
         d.Show();
@@ -147,7 +147,7 @@ public class ViewItemDisplayQueueTests
     [Fact]
     public void Immediate_operations_release_a_running_request()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var d = ui.Built<ViewItemDisplay>(box);
         d.Show();
@@ -167,7 +167,7 @@ public class ViewItemDisplayQueueTests
     [Fact]
     public void A_pass_with_nothing_to_play_ends_at_once()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var d = ui.Built<ViewItemDisplay>(box, x => x.displayAnimType = DisplayAnimType.DIY);
         var finishes = Finishes(d);
@@ -182,7 +182,7 @@ public class ViewItemDisplayQueueTests
     [Fact]
     public void A_final_tween_removed_by_someone_else_releases_the_queue()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var box = ui.Box("Item");
         var d = ui.Built<ViewItemDisplay>(box);
         d.Show();
@@ -197,7 +197,7 @@ public class ViewItemDisplayQueueTests
     [Fact]
     public void A_destroyed_group_member_is_dropped_and_the_rest_still_animate()
     {
-        using var ui = new UiTestWorld();
+        using var ui = new TestWorld();
         var a = ui.Box("A", x: -300);
         var own = ui.Box("Own");
         var d = ui.Built<ViewItemDisplay>(own, x =>

@@ -1,18 +1,19 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
 
 public sealed class BlackViewTransitionTests
 {
-    private static CanvasGroup? Cover(UiFx2World w) => w.Host.FindAny(BlackViewTransition.CoverName)?.GetComponent<CanvasGroup>();
+    private static CanvasGroup? Cover(TestWorld w) => w.Host.FindAny(BlackViewTransition.CoverName)?.GetComponent<CanvasGroup>();
 
     [Fact]
     public void The_screen_is_black_at_half_a_second_when_the_centre_step_runs_and_clear_at_one_second()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (under, clicks) = w.CountingButton("Under", w.Root, 800, 400);
         var transition = w.Root.gameObject.AddComponent<BlackViewTransition>();
         w.Frames();
@@ -26,7 +27,7 @@ public sealed class BlackViewTransitionTests
         w.Seconds(0.25f);
         Assert.InRange(Cover(w)!.alpha, 0.4f, 0.95f);
         // The cover takes the taps meant for what lies below it.
-        w.Tap(UiFx2World.Centre(under));
+        w.Tap(TestWorld.Centre(under));
         Assert.Equal(0, clicks());
 
         w.Seconds(0.3f);
@@ -37,19 +38,19 @@ public sealed class BlackViewTransitionTests
         Assert.True(alphaAtEnd is null or < 0.01f, $"the cover was still showing at the end: {alphaAtEnd}");
         w.Frames(2);
         Assert.Null(w.Host.FindAny(BlackViewTransition.CoverName));
-        w.Tap(UiFx2World.Centre(under));
+        w.Tap(TestWorld.Centre(under));
         Assert.Equal(1, clicks());
     }
 
     [Fact]
     public void At_full_black_the_old_view_goes_the_new_one_comes_and_the_messages_follow_in_order()
     {
-        using var w = new UiFx2World();
-        var oldView = w.Box("OldView", w.Root, 0, 0, 1920, 1080);
-        var newView = w.Box("NewView", w.Root, 0, 0, 1920, 1080);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var oldView = w.CornerBox("OldView", w.Root, 0, 0, 1920, 1080);
+        var newView = w.CornerBox("NewView", w.Root, 0, 0, 1920, 1080);
         newView.gameObject.SetActive(false);
         var heard = new List<string>();
-        var recorder = w.Box("Recorder", w.Root, 0, 0, 10, 10).gameObject.AddComponent<MessageRecorder>();
+        var recorder = w.CornerBox("Recorder", w.Root, 0, 0, 10, 10).gameObject.AddComponent<MessageRecorder>();
         recorder.Heard = heard;
         var transition = w.Root.gameObject.AddComponent<BlackViewTransition>();
         transition.canvasOld = oldView;
@@ -77,7 +78,7 @@ public sealed class BlackViewTransitionTests
     [Fact]
     public void A_transition_made_at_the_scene_root_still_blacks_the_screen_and_runs_both_steps_on_time()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (under, clicks) = w.CountingButton("Under", w.Root, 800, 400);
         var transition = BlackViewTransition.GetActiveBlackView();
         Assert.Equal("BlackView", transition.name);
@@ -88,7 +89,7 @@ public sealed class BlackViewTransitionTests
         var cover = Cover(w)!;
         var canvas = cover.GetComponentInParent<Canvas>()!;
         Assert.True(canvas.sortingOrder > w.Canvas.sortingOrder);
-        w.Tap(UiFx2World.Centre(under));
+        w.Tap(TestWorld.Centre(under));
         Assert.Equal(0, clicks());
         w.Seconds(0.8f);
         Assert.Equal(new[] { "centre", "end" }, steps);
@@ -97,7 +98,7 @@ public sealed class BlackViewTransitionTests
     [Fact]
     public void Two_plays_close_together_make_two_covers_that_each_run_their_own_second()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var transition = w.Root.gameObject.AddComponent<BlackViewTransition>();
         w.Frames();
         transition.Play();

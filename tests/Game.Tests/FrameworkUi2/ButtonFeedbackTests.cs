@@ -1,27 +1,27 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
 
 public sealed class ButtonFeedbackTests
 {
-    private static (Button Button, Func<int> Clicks) ButtonWith<T>(UiFx2World w, string name = "Btn") where T : Behaviour, new()
+    private static (Button Button, Func<int> Clicks) ButtonWith<T>(TestWorld w, string name = "Btn") where T : Behaviour, new()
     {
         var b = w.CountingButton(name, w.Root, 900, 500, 120, 120);
         b.Button.gameObject.AddComponent<T>();
         return b;
     }
 
-    private static int Effects(UiFx2World w) => w.Root.GetComponentsInChildren<DestroyByTime>().Length;
+    private static int Effects(TestWorld w) => w.Root.GetComponentsInChildren<DestroyByTime>().Length;
 
     [Fact]
     public void Taps_closer_than_half_a_second_get_one_sound_one_bounce_and_one_burst()
     {
-        using var w = new UiFx2World();
-        FrameworkUi2Content.CreateParticleManager(w.Root);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        EffectsContent.CreateParticleManager(w.Root);
         var (button, _) = ButtonWith<MyButtonClickAnim>(w);
         w.Seconds(0.2f);
         var peak = 1f;
@@ -47,7 +47,7 @@ public sealed class ButtonFeedbackTests
     [Fact]
     public void The_lock_switches_the_button_off_for_half_a_second_even_when_delayed_calls_are_cancelled_or_time_crawls()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (button, clicks) = ButtonWith<MyButtonClickAnim2>(w);
         w.Seconds(0.2f);
         w.Tap(button);
@@ -67,8 +67,8 @@ public sealed class ButtonFeedbackTests
     [Fact]
     public void Without_a_button_the_press_hook_takes_the_taps_and_nothing_is_switched_off()
     {
-        using var w = new UiFx2World();
-        var pad = w.Image("Pad", w.Root, 300, 300, 150, 150);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var pad = w.CornerImage("Pad", w.Root, 300, 300, 150, 150);
         var anim = pad.gameObject.AddComponent<MyButtonClickAnim2>();
         w.Seconds(0.2f);
         var hook = pad.GetComponent<PointerDown>();
@@ -82,7 +82,7 @@ public sealed class ButtonFeedbackTests
     [Fact]
     public void A_button_resting_at_another_scale_bounces_relative_to_it()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var b = w.CountingButton("Ad", w.Root, 900, 500, 120, 120);
         b.Button.transform.localScale = Vector3.One * 0.8f;
         var anim = b.Button.gameObject.AddComponent<MyButtonClickAnim_AD>();
@@ -102,7 +102,7 @@ public sealed class ButtonFeedbackTests
     [Fact]
     public void The_sound_component_sounds_on_press_and_again_on_release_when_the_object_has_both()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var b = w.CountingButton("Both", w.Root, 900, 500);
         b.Button.gameObject.AddComponent<PointerDown>();
         b.Button.gameObject.AddComponent<MyButtonSound>();
@@ -118,9 +118,9 @@ public sealed class ButtonFeedbackTests
     [Fact]
     public void The_close_button_sends_hide_to_its_target_and_reports_a_missing_one_once()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var heard = new List<string>();
-        var target = w.Box("Panel", w.Root, 0, 0, 10, 10).gameObject.AddComponent<MessageRecorder>();
+        var target = w.CornerBox("Panel", w.Root, 0, 0, 10, 10).gameObject.AddComponent<MessageRecorder>();
         target.Heard = heard;
         var close = w.CountingButton("Close", w.Root, 900, 500);
         close.Button.gameObject.AddComponent<CloseBtn>().targetGO = target.gameObject;
@@ -137,7 +137,7 @@ public sealed class ButtonFeedbackTests
     [Fact]
     public void A_tap_anywhere_calls_a_run_time_listener_once_and_scene_listeners_every_time()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var next = FullScreenNextBtn.Instance;
         var bound = 0;
         next.clickEvent.AddPersistentListener(new Action(() => bound++));
@@ -153,13 +153,13 @@ public sealed class ButtonFeedbackTests
     [Fact]
     public void The_enter_hook_fires_when_a_held_pointer_slides_in()
     {
-        using var w = new UiFx2World();
-        var zone = w.Image("Zone", w.Root, 800, 400, 200, 200);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var zone = w.CornerImage("Zone", w.Root, 800, 400, 200, 200);
         var hook = zone.gameObject.AddComponent<PointerEnter>();
         var entered = 0;
         hook.trigger.AddListener(() => entered++);
         w.Frames();
-        w.Host.Drag(new Vector2(100, 100), UiFx2World.Centre(zone), 0.3f);
+        w.Host.Drag(new Vector2(100, 100), TestWorld.Centre(zone), 0.3f);
         Assert.Equal(1, entered);
         Assert.True(w.Logged("PointerEnter"));
     }
@@ -169,8 +169,8 @@ public sealed class ButtonFeedbackTests
     [InlineData("heart", "Heart(Clone)")]
     public void The_click_particles_take_a_small_success_or_the_named_effect(string particleName, string shownPrefix)
     {
-        using var w = new UiFx2World();
-        FrameworkUi2Content.CreateParticleManager(w.Root);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        EffectsContent.CreateParticleManager(w.Root);
         var (button, _) = ButtonWith<MyButtonClickAnim>(w);
         button.GetComponent<MyButtonClickAnim>()!.particleName = particleName;
         w.Seconds(0.2f);
@@ -182,11 +182,11 @@ public sealed class ButtonFeedbackTests
     [Fact]
     public void A_message_button_sends_its_message_on_each_click_and_a_spring_button_springs_back_to_rest()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var heard = new List<string>();
-        var target = w.Box("Target", w.Root, 0, 0, 1, 1).gameObject.AddComponent<MessageRecorder>();
+        var target = w.CornerBox("Target", w.Root, 0, 0, 1, 1).gameObject.AddComponent<MessageRecorder>();
         target.Heard = heard;
-        var sender = w.Image("Sender", w.Root, 300, 300, 120, 120);
+        var sender = w.CornerImage("Sender", w.Root, 300, 300, 120, 120);
         sender.gameObject.AddComponent<ButtonWithEvent>().clickMsg = new MyMessage(target.gameObject, "Before");
         var spring = w.CountingButton("Spring", w.Root, 900, 300).Button;
         spring.gameObject.AddComponent<BtnClickEffect>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Effects;
 using Game.Framework;
 using Game.Publishing;
 
@@ -18,15 +19,15 @@ public sealed class ButtonPackageTests
     }
 
     /// <summary>A menu in the top-left corner whose three items fan out downwards, hidden while closed.</summary>
-    private static Menu BuildMenu(UiFx2World w)
+    private static Menu BuildMenu(TestWorld w)
     {
         using var batch = w.World.Lifecycle.Batch();
-        var corner = w.Box("Menu", w.Root, 100, 900, 100, 100);
-        var settings = w.Image("Settings", w.Root, 100, 960, 100, 100).gameObject.AddComponent<Button>();
+        var corner = w.CornerBox("Menu", w.Root, 100, 900, 100, 100);
+        var settings = w.CornerImage("Settings", w.Root, 100, 960, 100, 100).gameObject.AddComponent<Button>();
         var items = new List<ButtonItem>();
         for (var i = 1; i <= 3; i++)
         {
-            var go = w.Image("Item" + i, corner, 0, 0, 100, 100).gameObject;
+            var go = w.CornerImage("Item" + i, corner, 0, 0, 100, 100).gameObject;
             var item = go.AddComponent<ButtonItem>();
             item.displayInfo1 = new ButtonItem.ButtonDisplayInfo { direction = ButtonItem.Direction.vertical, index = 0, isDisplay = false };
             item.displayInfo2 = new ButtonItem.ButtonDisplayInfo { direction = ButtonItem.Direction.vertical, index = i, isDisplay = true };
@@ -45,7 +46,7 @@ public sealed class ButtonPackageTests
 
     private static CanvasGroup Group(Component c) => c.GetComponent<CanvasGroup>()!;
 
-    private static GameObject PhotoMode(UiFx2World w)
+    private static GameObject PhotoMode(TestWorld w)
     {
         var root = new GameObject("Canvas_public_相机");
         var view = new GameObject("View");
@@ -59,7 +60,7 @@ public sealed class ButtonPackageTests
     [Fact]
     public void Opening_fans_the_items_out_in_a_third_of_a_second_and_closing_folds_and_hides_them_at_045()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var menu = BuildMenu(w);
         w.Frames();
         Assert.All(menu.Items, i => Assert.Equal(Vector3.Zero, i.transform.localPosition));
@@ -86,7 +87,7 @@ public sealed class ButtonPackageTests
     [Fact]
     public void A_tap_outside_closes_the_menu_once_and_later_taps_reach_the_scene_again()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (behind, clicks) = w.CountingButton("Behind", w.Root, 1200, 300, 200, 200);
         behind.transform.SetAsFirstSibling();
         var menu = BuildMenu(w);
@@ -112,7 +113,7 @@ public sealed class ButtonPackageTests
     [Fact]
     public void After_the_cancel_button_the_catcher_lets_taps_through_and_does_not_close_photo_mode_again()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (behind, clicks) = w.CountingButton("Behind", w.Root, 1200, 300, 200, 200);
         behind.transform.SetAsFirstSibling();
         var photo = PhotoMode(w);
@@ -137,10 +138,10 @@ public sealed class ButtonPackageTests
     [Fact]
     public void Closing_without_photo_mode_reports_nothing_and_with_it_closes_photo_mode_first()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var menu = BuildMenu(w);
         var heard = new List<string>();
-        var recorder = w.Box("Recorder", w.Root, 0, 0, 1, 1).gameObject.AddComponent<MessageRecorder>();
+        var recorder = w.CornerBox("Recorder", w.Root, 0, 0, 1, 1).gameObject.AddComponent<MessageRecorder>();
         recorder.Heard = heard;
         menu.Package.finMsg = new MyMessage(recorder.gameObject, "After");
         w.Frames();

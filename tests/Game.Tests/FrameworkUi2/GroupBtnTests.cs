@@ -1,16 +1,17 @@
 using Engine;
 using Engine.UI;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
 
 public sealed class GroupBtnTests
 {
-    private static GroupBtn Member(UiFx2World w, string name, float x, string group = "Group1", bool def = false)
+    private static GroupBtn Member(TestWorld w, string name, float x, string group = "Group1", bool def = false)
     {
-        var img = w.Image(name, w.Root, x, 400, 150, 150);
-        var on = w.Box(name + "On", img.transform, 0, 0, 150, 150);
-        var off = w.Box(name + "Off", img.transform, 0, 0, 150, 150);
+        var img = w.CornerImage(name, w.Root, x, 400, 150, 150);
+        var on = w.CornerBox(name + "On", img.transform, 0, 0, 150, 150);
+        var off = w.CornerBox(name + "Off", img.transform, 0, 0, 150, 150);
         var btn = img.gameObject.AddComponent<GroupBtn>();
         btn.groupId = group;
         btn.selectedDisplay = on;
@@ -28,7 +29,7 @@ public sealed class GroupBtnTests
     [InlineData(2)]
     public void After_the_start_the_default_member_is_chosen_and_the_others_show_unselected_whatever_their_order(int defaultIndex)
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var members = Enumerable.Range(0, 3).Select(i => Member(w, "M" + i, 100 + i * 200, def: i == defaultIndex)).ToList();
         w.Frames(2);
         for (var i = 0; i < 3; i++)
@@ -38,7 +39,7 @@ public sealed class GroupBtnTests
     [Fact]
     public void A_click_moves_the_choice_within_its_group_only_and_a_repeat_restores_the_last_click()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var a = Member(w, "A", 100, def: true);
         var b = Member(w, "B", 300);
         var other = Member(w, "Other", 700, group: "Group2");
@@ -61,7 +62,7 @@ public sealed class GroupBtnTests
     [Fact]
     public void A_disabled_member_stops_listening_and_keeps_its_look()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var a = Member(w, "A", 100, def: true);
         var b = Member(w, "B", 300);
         w.Frames(2);

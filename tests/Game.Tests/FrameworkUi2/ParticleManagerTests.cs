@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Content.FrameworkUi2;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -9,7 +9,7 @@ namespace Game.Tests.FrameworkUi2;
 public sealed class ParticleManagerTests
 {
     /// <summary>Registers plain effect templates under "Test/…" whose object names are the given ones.</summary>
-    private static List<string> Templates(UiFx2World w, params string[] names)
+    private static List<string> Templates(TestWorld w, params string[] names)
     {
         var paths = new List<string>();
         foreach (var n in names)
@@ -27,14 +27,14 @@ public sealed class ParticleManagerTests
         return paths;
     }
 
-    private static ParticleManager Manager(UiFx2World w, List<string> named)
+    private static ParticleManager Manager(TestWorld w, List<string> named)
     {
-        var m = w.Box("Manager", w.Root, 400, 400, 10, 10).gameObject.AddComponent<ParticleManager>();
+        var m = w.CornerBox("Manager", w.Root, 400, 400, 10, 10).gameObject.AddComponent<ParticleManager>();
         m.particlePathArray = named;
         return m;
     }
 
-    private static List<string> Shown(UiFx2World w) =>
+    private static List<string> Shown(TestWorld w) =>
         w.Root.GetComponentsInChildren<DestroyByTime>().Select(d => d.name.Replace("(Clone)", "", StringComparison.Ordinal)).ToList();
 
     [Theory]
@@ -45,7 +45,7 @@ public sealed class ParticleManagerTests
     [InlineData(new[] { "Heart", "SmallSuccessBurst", "Star_01" }, "SMALLSUCCESS", "SmallSuccessBurst")]
     public void The_name_search_takes_an_exact_name_first_then_a_containing_one_then_a_star_for_small_success(string[] names, string asked, string expected)
     {
-        using var w = new UiFx2World(content: false);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var m = Manager(w, Templates(w, names));
         m.Show(new Vector3(100, 200, 0), asked);
         Assert.Equal(new[] { expected }, Shown(w));
@@ -54,7 +54,7 @@ public sealed class ParticleManagerTests
     [Fact]
     public void A_name_nothing_matches_is_logged_and_creates_nothing()
     {
-        using var w = new UiFx2World(content: false);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var m = Manager(w, Templates(w, "Heart", "Star"));
         m.particlePathArray.Insert(0, "Test/nothing_here");
         m.Show(Vector3.Zero, "Confetti");
@@ -66,8 +66,8 @@ public sealed class ParticleManagerTests
     [Fact]
     public void An_effect_appears_at_its_position_under_the_canvas_plays_and_is_gone_ten_seconds_after_its_first_frame()
     {
-        using var w = new UiFx2World();
-        var m = FrameworkUi2Content.CreateParticleManager(w.Root);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var m = EffectsContent.CreateParticleManager(w.Root);
         m.Show(new Vector3(640, 360, 0), "heart");
         var effect = w.Root.GetComponentsInChildren<DestroyByTime>().Single();
         Assert.Same(w.Root, effect.transform.parent);
@@ -84,9 +84,9 @@ public sealed class ParticleManagerTests
     [Fact]
     public void Standardised_effects_get_scale_one_and_others_keep_their_template_scale()
     {
-        using var w = new UiFx2World(content: false);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var m = Manager(w, Templates(w, "Star"));
-        var parent = w.Box("Parent", w.Root, 0, 0, 10, 10);
+        var parent = w.CornerBox("Parent", w.Root, 0, 0, 10, 10);
         m.Show(Vector3.Zero, "Star", parent, standardization: true);
         m.Show(Vector3.Zero, "Star", parent);
         var scales = parent.GetComponentsInChildren<DestroyByTime>().Select(d => d.transform.localScale.X).ToList();
@@ -96,7 +96,7 @@ public sealed class ParticleManagerTests
     [Fact]
     public void Show_by_index_past_the_list_is_reported_and_a_copy_in_range_still_goes_away()
     {
-        using var w = new UiFx2World(content: false);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var m = Manager(w, Templates(w, "A", "B", "C", "D", "E"));
         m.Show(Vector3.Zero, 5);
         Assert.True(w.Logged("OutOfRange"));
@@ -110,8 +110,8 @@ public sealed class ParticleManagerTests
     [Fact]
     public void Category_effects_appear_where_asked_and_the_no_argument_ones_at_the_manager()
     {
-        using var w = new UiFx2World();
-        var m = FrameworkUi2Content.CreateParticleManager(w.Root);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var m = EffectsContent.CreateParticleManager(w.Root);
         m.transform.position = new Vector3(960, 540, 0);
         ParticleManager.SmallSuccess(new Vector3(100, 100, 0));
         ParticleManager.Success();
@@ -128,7 +128,7 @@ public sealed class ParticleManagerTests
     [Fact]
     public void An_empty_category_is_reported_instead_of_failing()
     {
-        using var w = new UiFx2World(content: false);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var m = Manager(w, new List<string>());
         ParticleManager.BigSuccess();
         Assert.True(w.Logged("BigSuccessPathArray is empty"));
@@ -140,9 +140,9 @@ public sealed class ParticleManagerTests
     [InlineData(true, true, 1f, 1)]
     public void Small_success_on_a_transform_fades_it_and_sounds_when_asked(bool withSound, bool withDisplay, float alpha, int sounds)
     {
-        using var w = new UiFx2World();
-        FrameworkUi2Content.CreateParticleManager(w.Root);
-        var target = w.Box("Target", w.Root, 500, 500, 100, 100);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        EffectsContent.CreateParticleManager(w.Root);
+        var target = w.CornerBox("Target", w.Root, 500, 500, 100, 100);
         target.GetOrAddComponent<CanvasGroup>().alpha = 0.5f;
         ParticleManager.SmallSuccess(target, withSound, withDisplay);
         w.Seconds(0.55f);
@@ -153,10 +153,10 @@ public sealed class ParticleManagerTests
     [Fact]
     public void Play_reports_a_missing_system_and_the_timed_play_stops_emitting_but_keeps_the_object()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         ParticleManager.Play(null);
         Assert.True(w.Logged("缺失粒子"));
-        var ps = w.Box("Fountain", w.Root, 0, 0, 10, 10).gameObject.AddComponent<ParticleSystem>();
+        var ps = w.CornerBox("Fountain", w.Root, 0, 0, 10, 10).gameObject.AddComponent<ParticleSystem>();
         ps.main.playOnAwake = false;
         ps.main.startLifetime = 5f;
         ps.gameObject.SetActive(false);
@@ -173,7 +173,7 @@ public sealed class ParticleManagerTests
     [Fact]
     public void CopyName_fills_a_short_name_list_keeps_a_full_one_and_always_empties_the_objects()
     {
-        using var w = new UiFx2World(content: false);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
         var m = Manager(w, new List<string>());
         GameObject Go(string n) => new(n);
         m.particleArray = new List<GameObject?> { Go("A"), Go("B"), Go("C") };
@@ -189,13 +189,13 @@ public sealed class ParticleManagerTests
     [Fact]
     public void Particles_below_a_canvas_follow_its_sorting_order_when_it_changes()
     {
-        using var w = new UiFx2World();
-        var sub = w.Box("Sub", w.Root, 0, 0, 100, 100).gameObject.AddComponent<Canvas>();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var sub = w.CornerBox("Sub", w.Root, 0, 0, 100, 100).gameObject.AddComponent<Canvas>();
         sub.overrideSorting = true;
         sub.sortingOrder = 3;
-        var effect = w.Box("Effect", sub.transform, 0, 0, 10, 10);
+        var effect = w.CornerBox("Effect", sub.transform, 0, 0, 10, 10);
         var own = effect.gameObject.AddComponent<ParticleSystem>();
-        var child = w.Box("Child", effect, 0, 0, 10, 10).gameObject.AddComponent<ParticleSystem>();
+        var child = w.CornerBox("Child", effect, 0, 0, 10, 10).gameObject.AddComponent<ParticleSystem>();
         var auto = effect.gameObject.AddComponent<ParticleAutoStart>();
         w.Frames();
         Assert.Equal(3, auto.layerIndex);
@@ -213,9 +213,9 @@ public sealed class ParticleManagerTests
     [MemberData(nameof(PackagedEffects))]
     public void Every_packaged_effect_bursts_and_stays_around_its_spot_on_a_camera_canvas(string path)
     {
-        using var w = new UiFx2World(cameraCanvas: true);
-        var m = FrameworkUi2Content.CreateParticleManager(w.Root);
-        var spot = w.Box("Spot", w.Root, 960, 540, 0, 0);
+        using var w = new TestWorld(content: EffectsContent.Register);
+        var m = EffectsContent.CreateParticleManager(w.Root);
+        var spot = w.CornerBox("Spot", w.Root, 960, 540, 0, 0);
         m.ShowParticleWithPrefab(spot.position, m.GetPrefab(path));
         var effect = w.Root.GetComponentsInChildren<DestroyByTime>().Single();
         w.Seconds(0.4f);
@@ -229,14 +229,14 @@ public sealed class ParticleManagerTests
         Assert.False(effect);
     }
 
-    public static TheoryData<string> PackagedEffects() => new(FrameworkUi2Particles.NamedPaths);
+    public static TheoryData<string> PackagedEffects() => new(EffectsParticles.NamedPaths);
 
     [Fact]
     public void The_named_effects_hold_a_star_for_the_small_success_fallback()
     {
-        using var w = new UiFx2World();
-        var m = FrameworkUi2Content.CreateParticleManager(w.Root);
-        Assert.Contains(FrameworkUi2Particles.NamedPaths, p => m.GetPrefab(p)!.name.Contains("star", StringComparison.OrdinalIgnoreCase));
-        Assert.Equal(FrameworkUi2Particles.NamedPaths.Length, FrameworkUi2Particles.Assets.Count);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var m = EffectsContent.CreateParticleManager(w.Root);
+        Assert.Contains(EffectsParticles.NamedPaths, p => m.GetPrefab(p)!.name.Contains("star", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(EffectsParticles.NamedPaths.Length, EffectsParticles.Assets.Count);
     }
 }

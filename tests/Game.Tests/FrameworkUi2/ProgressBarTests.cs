@@ -1,19 +1,20 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
 
 public sealed class ProgressBarTests
 {
-    private static ProgressBar SliderBar(UiFx2World w, bool shared = true)
+    private static ProgressBar SliderBar(TestWorld w, bool shared = true)
     {
-        var root = w.Box("Bar", w.Root, 600, 900, 640, 80);
-        var fill = w.Box("Fill", root, 0, 0, 640, 80);
+        var root = w.CornerBox("Bar", w.Root, 600, 900, 640, 80);
+        var fill = w.CornerBox("Fill", root, 0, 0, 640, 80);
         var slider = root.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
-        var spark = w.Box("Spark", root, 0, 0, 10, 10).gameObject.AddComponent<ParticleSystem>();
+        var spark = w.CornerBox("Spark", root, 0, 0, 10, 10).gameObject.AddComponent<ParticleSystem>();
         spark.main.playOnAwake = false;
         root.gameObject.AddComponent<ViewItemDisplay>();
         var bar = root.gameObject.AddComponent<ProgressBar>();
@@ -22,15 +23,15 @@ public sealed class ProgressBarTests
         return bar;
     }
 
-    private static (ProgressBar2 Bar, Image Fill, Transform Head, Transform Start, Transform End) HeadBar(UiFx2World w)
+    private static (ProgressBar2 Bar, Image Fill, Transform Head, Transform Start, Transform End) HeadBar(TestWorld w)
     {
-        var root = w.Box("Bar2", w.Root, 600, 700, 640, 80);
-        var fill = w.Image("Fill", root, 20, 18, 600, 44);
+        var root = w.CornerBox("Bar2", w.Root, 600, 700, 640, 80);
+        var fill = w.CornerImage("Fill", root, 20, 18, 600, 44);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
-        var start = w.Box("HeadStart", root, 20, 40, 0, 0);
-        var end = w.Box("HeadEnd", root, 320, 40, 0, 0);
-        var head = w.Box("Head", root, 0, 0, 90, 90);
+        var start = w.CornerBox("HeadStart", root, 20, 40, 0, 0);
+        var end = w.CornerBox("HeadEnd", root, 320, 40, 0, 0);
+        var head = w.CornerBox("Head", root, 0, 0, 90, 90);
         var display = root.gameObject.AddComponent<ProgressBarDisplay>();
         display.fill = fill;
         var bar = root.gameObject.AddComponent<ProgressBar2>();
@@ -44,7 +45,7 @@ public sealed class ProgressBarTests
     [Fact]
     public void A_newer_value_takes_over_from_where_the_slider_stands_and_ends_on_time_without_a_jump_back()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var bar = SliderBar(w);
         w.Frames();
         bar.ShowWithZero();
@@ -69,7 +70,7 @@ public sealed class ProgressBarTests
     [Fact]
     public void A_timed_show_fills_linearly_and_goes_away_at_its_end()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var bar = SliderBar(w);
         w.Frames();
         bar.Show(3f);
@@ -88,7 +89,7 @@ public sealed class ProgressBarTests
     [Fact]
     public void A_checked_hide_leaves_a_display_that_is_not_showing_alone_but_the_bar_still_stops()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var bar = SliderBar(w);
         w.Frames();
         bar.ShowWithZero();
@@ -105,7 +106,7 @@ public sealed class ProgressBarTests
     [Fact]
     public void The_shared_bar_is_gone_once_its_scene_is_gone()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         ProgressBar? shared = null;
         w.World.Scenes.Register("WithBar", _ =>
         {
@@ -128,7 +129,7 @@ public sealed class ProgressBarTests
     [Fact]
     public void The_head_travels_between_its_anchors_with_the_value()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (bar, fill, head, start, end) = HeadBar(w);
         w.Frames();
         bar.ShowWithZero();
@@ -148,7 +149,7 @@ public sealed class ProgressBarTests
     [Fact]
     public void Throttled_value_events_still_deliver_the_last_value_once_the_cooldown_opens()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var (bar, _, _, _, _) = HeadBar(w);
         var heard = new List<float>();
         bar.valueChangeEvent.AddListener(() => heard.Add(bar.LastValue));
@@ -169,8 +170,8 @@ public sealed class ProgressBarTests
     [Fact]
     public void The_fill_display_sets_at_once_without_a_time_and_keeps_its_value_when_stopped()
     {
-        using var w = new UiFx2World();
-        var fill = w.Image("Fill", w.Root, 0, 0, 600, 40);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var fill = w.CornerImage("Fill", w.Root, 0, 0, 600, 40);
         var display = fill.gameObject.AddComponent<ProgressBarDisplay>();
         display.fill = fill;
         display.UpdateValue(0.3f);

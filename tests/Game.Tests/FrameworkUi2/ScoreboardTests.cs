@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -10,12 +11,12 @@ public sealed class ScoreboardTests
     private const float Digit = 55;
 
     /// <summary>A wheel whose strip holds 0…9 and a second 0, in a window.</summary>
-    private static ScoreboardItem Wheel(UiFx2World w, string name, bool forward = true)
+    private static ScoreboardItem Wheel(TestWorld w, string name, bool forward = true)
     {
-        var window = w.Box(name, w.Root, 100, 100, 60, Digit);
+        var window = w.CornerBox(name, w.Root, 100, 100, 60, Digit);
         window.gameObject.AddComponent<RectMask2D>();
-        var strip = w.Box(name + "Strip", window, 0, 0, 60, Digit * 11);
-        for (var k = 0; k < 11; k++) w.Box($"{name}Digit{k % 10}", strip, 0, -k * Digit, 60, Digit);
+        var strip = w.CornerBox(name + "Strip", window, 0, 0, 60, Digit * 11);
+        for (var k = 0; k < 11; k++) w.CornerBox($"{name}Digit{k % 10}", strip, 0, -k * Digit, 60, Digit);
         var wheel = window.gameObject.AddComponent<ScoreboardItem>();
         wheel.contentRect = strip;
         wheel.forwardMovement = forward;
@@ -29,7 +30,7 @@ public sealed class ScoreboardTests
     [Fact]
     public void A_total_of_23_ends_on_3_after_23_steps_wrapping_twice_and_keeps_the_strip_on_whole_digits()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var wheel = Wheel(w, "Units");
         w.Frames();
         var wraps = 0;
@@ -55,7 +56,7 @@ public sealed class ScoreboardTests
     [InlineData(40, 0, 4, 4f)]
     public void The_scoreboard_rolls_units_and_tens_that_land_together(int value, int units, int tens, float seconds)
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var board = w.Root.gameObject.AddComponent<Scoreboard>();
         board.scoreboardItem0 = Wheel(w, "Units");
         board.scoreboardItem1 = Wheel(w, "Tens");
@@ -73,7 +74,7 @@ public sealed class ScoreboardTests
     [Fact]
     public void A_digit_target_already_shown_makes_a_full_turn_and_a_backward_wheel_wraps_down_to_it()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var forward = Wheel(w, "Forward");
         var backward = Wheel(w, "Backward", forward: false);
         w.Frames();
@@ -100,7 +101,7 @@ public sealed class ScoreboardTests
     [Fact]
     public void A_second_run_starts_from_zero_and_rolls_forward_only()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var wheel = Wheel(w, "Units");
         w.Frames();
         wheel.ToTotalNum(6, 0);
@@ -125,7 +126,7 @@ public sealed class ScoreboardTests
     [InlineData(false, 10, 3)]
     public void A_total_the_wheel_never_reaches_is_refused_instead_of_rolling_forever(bool forward, int to, int from)
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var wheel = Wheel(w, "Units", forward);
         w.Frames();
         wheel.ToTotalNum(to, from);
@@ -138,10 +139,10 @@ public sealed class ScoreboardTests
         Assert.True(w.Logged("beyond the strip"));
     }
 
-    private static ScoreboardHistogram Bar(UiFx2World w, string name, float x)
+    private static ScoreboardHistogram Bar(TestWorld w, string name, float x)
     {
-        var root = w.Box(name, w.Root, x, 100, 120, 400);
-        var header = w.Box(name + "Header", root, 0, 0, 120, 90);
+        var root = w.CornerBox(name, w.Root, x, 100, 120, 400);
+        var header = w.CornerBox(name + "Header", root, 0, 0, 120, 90);
         var board = header.gameObject.AddComponent<Scoreboard>();
         board.scoreboardItem0 = Wheel(w, name + "Units");
         board.scoreboardItem1 = Wheel(w, name + "Tens");
@@ -151,13 +152,13 @@ public sealed class ScoreboardTests
         bar.startPos = new Vector3(0, 0, 0);
         for (var i = 0; i < 10; i++)
         {
-            var block = w.Box($"{name}Block{i}", root, 0, i * 25, 120, 25).gameObject;
+            var block = w.CornerBox($"{name}Block{i}", root, 0, i * 25, 120, 25).gameObject;
             block.SetActive(false);
             bar.items.Add(block);
         }
         for (var r = 1; r <= 2; r++)
         {
-            var mark = w.Box($"{name}Rank{r}", root, 0, 380, 60, 60).gameObject;
+            var mark = w.CornerBox($"{name}Rank{r}", root, 0, 380, 60, 60).gameObject;
             mark.SetActive(false);
             bar.rankingItems.Add(mark);
         }
@@ -169,7 +170,7 @@ public sealed class ScoreboardTests
     [Fact]
     public void Two_bars_rank_grow_and_show_their_rank_marks_when_the_roll_ends()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var group = w.Root.gameObject.AddComponent<ScoreboardHistogramGroup>();
         group.scoreboardHistogram1 = Bar(w, "Bar1", 100);
         group.scoreboardHistogram2 = Bar(w, "Bar2", 400);
@@ -198,7 +199,7 @@ public sealed class ScoreboardTests
     [Fact]
     public void Equal_values_rank_the_second_bar_first_and_a_second_run_shows_its_own_blocks()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var group = w.Root.gameObject.AddComponent<ScoreboardHistogramGroup>();
         group.scoreboardHistogram1 = Bar(w, "Bar1", 100);
         group.scoreboardHistogram2 = Bar(w, "Bar2", 400);

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
 
 public sealed class ScreenAdaptationTests
 {
-    private static UiFx2World World(int w, int h, Vector2 reference)
+    private static TestWorld World(int w, int h, Vector2 reference)
     {
-        var world = new UiFx2World(w, h);
+        var world = new TestWorld(w, h, canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         world.Canvas.GetComponent<CanvasScaler>()!.referenceResolution = reference;
         return world;
     }
@@ -23,7 +24,7 @@ public sealed class ScreenAdaptationTests
     public void The_stretch_is_one_plus_the_difference_of_the_aspects_on_the_asked_axes(int sw, int sh, int rw, int rh, bool width, bool height, float x, float y)
     {
         using var w = World(sw, sh, new Vector2(rw, rh));
-        var panel = w.Box("Panel", w.Root, 0, 0, 800, 600);
+        var panel = w.CornerBox("Panel", w.Root, 0, 0, 800, 600);
         panel.localScale = new Vector3(1, 1, 0.5f);
         var fit = panel.gameObject.AddComponent<UIScaleWithScreen>();
         fit.scaleWidth = width;
@@ -42,7 +43,7 @@ public sealed class ScreenAdaptationTests
     public void A_cover_picture_is_sized_by_the_canvas_width_on_wide_screens_and_by_its_height_otherwise(int sw, int sh, bool byWidth)
     {
         using var w = World(sw, sh, new Vector2(1920, 1080));
-        var picture = w.Image("Backdrop", w.Root, 0, 0, 1920, 1080);
+        var picture = w.CornerImage("Backdrop", w.Root, 0, 0, 1920, 1080);
         picture.sprite = new Sprite("backdrop", new Vector2(1920, 1080));
         picture.gameObject.AddComponent<UIScaleWithScreen2>();
         w.Frames();
@@ -67,8 +68,8 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void The_top_bar_moves_down_by_its_margin_and_depth_is_flattened_below_a_tree()
     {
-        using var w = new UiFx2World();
-        var bar = w.Box("TopBar", w.Root, 0, 0, 1920, 120);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var bar = w.CornerBox("TopBar", w.Root, 0, 0, 1920, 120);
         bar.anchoredPosition = Vector2.Zero;
         bar.gameObject.AddComponent<UpperUICanvasCtrl>();
         w.Frames();
@@ -87,10 +88,10 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void Baking_scales_into_sizes_keeps_the_look_and_leaves_every_rectangle_at_scale_one()
     {
-        using var w = new UiFx2World();
-        var panel = w.Box("Panel", w.Root, 300, 300, 200, 100);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var panel = w.CornerBox("Panel", w.Root, 300, 300, 200, 100);
         panel.localScale = new Vector3(2, 3, 1);
-        var icon = w.Box("Icon", panel, 10, 10, 50, 20);
+        var icon = w.CornerBox("Icon", panel, 10, 10, 50, 20);
         icon.localScale = new Vector3(0.5f, 0.5f, 1);
         var cornersBefore = new Vector3[4];
         icon.GetWorldCorners(cornersBefore);
@@ -111,8 +112,8 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void A_designers_guide_is_invisible_in_the_game()
     {
-        using var w = new UiFx2World();
-        var guide = w.Box("Guide", w.Root, 0, 0, 100, 100);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var guide = w.CornerBox("Guide", w.Root, 0, 0, 100, 100);
         guide.gameObject.AddComponent<DisplayInEditor>();
         Assert.Equal(0f, guide.GetComponent<CanvasGroup>()!.alpha);
     }

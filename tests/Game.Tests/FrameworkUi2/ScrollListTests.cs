@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Effects;
 using Game.Framework;
 using Game.Market;
 
@@ -9,16 +10,16 @@ namespace Game.Tests.FrameworkUi2;
 public sealed class ScrollListTests
 {
     /// <summary>A 400×400 vertical list at (100, 100) with a viewport, a tall content and a scrollbar.</summary>
-    private static ScrollRect List(UiFx2World w, float contentHeight = 1200)
+    private static ScrollRect List(TestWorld w, float contentHeight = 1200)
     {
-        var view = w.Image("List", w.Root, 100, 100, 400, 400);
-        var viewport = w.Box("Viewport", view.transform, 0, 0, 400, 400);
+        var view = w.CornerImage("List", w.Root, 100, 100, 400, 400);
+        var viewport = w.CornerBox("Viewport", view.transform, 0, 0, 400, 400);
         viewport.gameObject.AddComponent<RectMask2D>();
-        var content = w.Box("Content", viewport, 0, 0, 400, contentHeight);
+        var content = w.CornerBox("Content", viewport, 0, 0, 400, contentHeight);
         content.anchorMin = content.anchorMax = content.pivot = new Vector2(0, 1);
         content.anchoredPosition = Vector2.Zero;
-        var track = w.Image("Bar", w.Root, 520, 100, 20, 400);
-        var handle = w.Box("Handle", track.transform, 0, 0, 0, 0);
+        var track = w.CornerImage("Bar", w.Root, 520, 100, 20, 400);
+        var handle = w.CornerBox("Handle", track.transform, 0, 0, 0, 0);
         var bar = track.gameObject.AddComponent<Scrollbar>();
         bar.handleRect = handle;
         bar.direction = Scrollbar.Direction.BottomToTop;
@@ -33,7 +34,7 @@ public sealed class ScrollListTests
     private static float Value(ScrollRect sr) => sr.verticalScrollbar!.value;
 
     /// <summary>Steps frame by frame, checking the value only moves one way, until the glide has long ended.</summary>
-    private static void Glide(UiFx2World w, ScrollRect sr, bool up, float seconds)
+    private static void Glide(TestWorld w, ScrollRect sr, bool up, float seconds)
     {
         var last = Value(sr);
         for (var f = 0; f < (int)(seconds * 60); f++)
@@ -48,13 +49,13 @@ public sealed class ScrollListTests
     [Fact]
     public void The_list_stays_invisible_until_it_is_laid_out_wraps_only_loose_items_and_shows_at_its_bottom()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
         var list = sr.gameObject.AddComponent<SampleScrollView>();
         Assert.Equal(0f, sr.GetComponent<CanvasGroup>()!.alpha);
-        var loose = Enumerable.Range(0, 3).Select(i => w.Image("Item" + i, w.Root, 0, 0, 80, 80).transform).ToList();
-        var packed = w.Box(SampleScrollView.CellName, list.content!, 0, 0, 100, 70);
-        var inCell = w.Image("Packed", packed, 0, 0, 80, 80).transform;
+        var loose = Enumerable.Range(0, 3).Select(i => w.CornerImage("Item" + i, w.Root, 0, 0, 80, 80).transform).ToList();
+        var packed = w.CornerBox(SampleScrollView.CellName, list.content!, 0, 0, 100, 70);
+        var inCell = w.CornerImage("Packed", packed, 0, 0, 80, 80).transform;
         list.InitWithData(loose.Append(inCell).ToList());
         Assert.All(loose, t => Assert.Equal(SampleScrollView.CellName, t.parent!.name));
         Assert.Same(packed, inCell.parent);
@@ -68,7 +69,7 @@ public sealed class ScrollListTests
     [Fact]
     public void The_entrance_glides_from_the_bottom_and_ends_exactly_at_the_top()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
         var list = sr.gameObject.AddComponent<SampleScrollView>();
         list.duration = 0.51f;
@@ -84,7 +85,7 @@ public sealed class ScrollListTests
     [Fact]
     public void Gliding_to_the_top_from_04_climbs_linearly_ends_exactly_at_1_and_the_move_buttons_follow()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
         var helper = sr.gameObject.AddComponent<SampleScrollView2>();
         helper.Down2TopDuration = 0.51f;
@@ -115,7 +116,7 @@ public sealed class ScrollListTests
     [Fact]
     public void A_list_switched_off_by_a_drag_out_is_switched_on_again_at_the_release()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
         sr.gameObject.AddComponent<SampleScrollView2>();
         w.Frames();
@@ -129,9 +130,9 @@ public sealed class ScrollListTests
     [InlineData(0f, new[] { 100f }, new[] { 100f })]
     public void Padding_adds_to_each_cell_and_keeps_the_minimum(float padding, float[] heights, float[] expected)
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
-        var cells = heights.Select((h, i) => w.Box("Cell" + i, sr.content!, 0, 0, 300, h)).ToList();
+        var cells = heights.Select((h, i) => w.CornerBox("Cell" + i, sr.content!, 0, 0, 300, h)).ToList();
         var helper = sr.gameObject.AddComponent<SampleScrollView2>();
         helper.padding = padding;
         w.Frames();
@@ -145,14 +146,14 @@ public sealed class ScrollListTests
     [InlineData(3, 40f, true, false, 400f)]
     public void Dress_up_buttons_of_a_short_list_are_stretched_to_fill_it(int count, float height, bool autoHeight, bool stretched, float expected)
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
         ((RectTransform)sr.transform).sizeDelta = new Vector2(400, autoHeight ? 400 : 600);
         var helper = sr.gameObject.AddComponent<SampleScrollView2>();
         helper.autoHeight = autoHeight;
-        var cells = Enumerable.Range(0, count).Select(i => w.Box("Dress" + i, sr.content!, 0, 0, 120, height)).ToList();
+        var cells = Enumerable.Range(0, count).Select(i => w.CornerBox("Dress" + i, sr.content!, 0, 0, 120, height)).ToList();
         foreach (var c in cells) c.gameObject.AddComponent<DressUpDataItem>();
-        w.Box("Untagged", sr.content!, 0, 0, 120, 10);
+        w.CornerBox("Untagged", sr.content!, 0, 0, 120, 10);
         Assert.Equal(stretched, helper.UpdateItemHeight());
         Assert.All(cells, c => Assert.Equal(expected, c.rect.height, 3));
         Assert.Equal(10f, sr.content!.Find("Untagged")!.GetComponent<RectTransform>()!.rect.height);
@@ -161,7 +162,7 @@ public sealed class ScrollListTests
     [Fact]
     public void A_list_without_dress_up_buttons_stretches_nothing()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var sr = List(w);
         var helper = sr.gameObject.AddComponent<SampleScrollView2>();
         Assert.False(helper.UpdateItemHeight());

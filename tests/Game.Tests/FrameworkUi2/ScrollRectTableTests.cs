@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -15,14 +16,14 @@ public sealed class ScrollRectTableTests
         public required RectTransform Strip;
     }
 
-    private static Table Build(UiFx2World w, int pages, bool lockFirst = false)
+    private static Table Build(TestWorld w, int pages, bool lockFirst = false)
     {
-        var root = w.Box("Table", w.Root, 0, 0, 1920, 1080);
-        var strip = w.Box("Strip", root, 0, 0, 1920, 1080);
+        var root = w.CornerBox("Table", w.Root, 0, 0, 1920, 1080);
+        var strip = w.CornerBox("Strip", root, 0, 0, 1920, 1080);
         for (var i = 0; i < pages; i++)
         {
-            var page = w.Image("Page" + i, strip, 0, 0, 1920, 1080);
-            var pageContent = w.Box("PageContent" + i, page.transform, 0, 0, 1920, 1080);
+            var page = w.CornerImage("Page" + i, strip, 0, 0, 1920, 1080);
+            var pageContent = w.CornerBox("PageContent" + i, page.transform, 0, 0, 1920, 1080);
             pageContent.anchorMin = Vector2.Zero;
             pageContent.anchorMax = Vector2.One;
             pageContent.sizeDelta = Vector2.Zero;
@@ -32,8 +33,8 @@ public sealed class ScrollRectTableTests
             view.inertia = false;
             view.movementType = ScrollRect.MovementType.Unrestricted;
         }
-        var dots = w.Box("Dots", root, 760, 40, 400, 40);
-        var dotTemplate = w.Image("Dot", w.Root, 0, 0, 40, 40).gameObject;
+        var dots = w.CornerBox("Dots", root, 760, 40, 400, 40);
+        var dotTemplate = w.CornerImage("Dot", w.Root, 0, 0, 40, 40).gameObject;
         dotTemplate.SetActive(false);
         var previous = w.CountingButton("Previous", root, 40, 500).Button;
         var next = w.CountingButton("Next", root, 1780, 500).Button;
@@ -57,7 +58,7 @@ public sealed class ScrollRectTableTests
     [Fact]
     public void Init_spaces_the_pages_one_reference_width_apart_with_one_dot_each_and_the_buttons_where_they_lead()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var t = Build(w, 3);
         Assert.Equal(new[] { 0f, 1920f, 3840f }, t.Component.items.Select(p => ((RectTransform)p.transform).anchoredPosition.X));
         Assert.Equal(3, t.Component.indexImgs.Count);
@@ -82,7 +83,7 @@ public sealed class ScrollRectTableTests
     [Fact]
     public void With_the_first_page_locked_the_previous_move_stops_at_page_one_though_its_button_shows()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var t = Build(w, 5, lockFirst: true);
         w.Frames();
         t.Component.MoveLeft();
@@ -96,7 +97,7 @@ public sealed class ScrollRectTableTests
     [Fact]
     public void The_intro_leafs_back_from_the_last_page_one_page_per_half_second_with_taps_blocked()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var t = Build(w, 4);
         w.Frames();
         t.Component.ShowAllItem();
@@ -118,7 +119,7 @@ public sealed class ScrollRectTableTests
     [Fact]
     public void A_sideways_drag_of_a_page_turns_one_page_and_a_second_drag_within_a_second_does_not()
     {
-        using var w = new UiFx2World(width: 1080, height: 1920);
+        using var w = new TestWorld(width: 1080, height: 1920, canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var t = Build(w, 3);
         w.Frames();
         t.Component.MoveLeft();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Effects;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -10,11 +11,11 @@ public sealed class TitleAndIntroTests
     [Fact]
     public void The_title_fills_in_after_a_short_wait_while_the_sweep_travels_and_the_sound_plays()
     {
-        using var w = new UiFx2World();
-        var title = w.Image("Title", w.Root, 460, 700, 1000, 200);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var title = w.CornerImage("Title", w.Root, 460, 700, 1000, 200);
         title.type = Image.Type.Filled;
-        var sweep = w.Box("Sweep", w.Root, 460, 700, 50, 200);
-        var end = w.Box("SweepEnd", w.Root, 1460, 700, 0, 0);
+        var sweep = w.CornerBox("Sweep", w.Root, 460, 700, 50, 200);
+        var end = w.CornerBox("SweepEnd", w.Root, 1460, 700, 0, 0);
         TitleDisplay reveal;
         using (w.World.Lifecycle.Batch())
         {
@@ -38,10 +39,10 @@ public sealed class TitleAndIntroTests
     [Fact]
     public void The_sliding_window_never_moves_the_title_it_reveals()
     {
-        using var w = new UiFx2World();
-        var mask = w.Box("Mask", w.Root, 0, 700, 1000, 200);
-        var title = w.Box("Title", w.Root, 460, 700, 1000, 200);
-        var end = w.Box("MaskEnd", w.Root, 1460, 700, 0, 0);
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        var mask = w.CornerBox("Mask", w.Root, 0, 700, 1000, 200);
+        var title = w.CornerBox("Title", w.Root, 460, 700, 1000, 200);
+        var end = w.CornerBox("MaskEnd", w.Root, 1460, 700, 0, 0);
         TitleDisplay2 reveal;
         using (w.World.Lifecycle.Batch())
         {
@@ -65,9 +66,9 @@ public sealed class TitleAndIntroTests
     [Fact]
     public void The_intro_shows_the_title_the_rows_and_the_car_at_their_times()
     {
-        using var w = new UiFx2World();
-        ViewItemDisplay Display(string n) => w.Box(n, w.Root, 0, 0, 50, 50).gameObject.AddComponent<ViewItemDisplay>();
-        var anim = w.Box("Intro", w.Root, 0, 0, 10, 10).gameObject.AddComponent<StartAnim>();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
+        ViewItemDisplay Display(string n) => w.CornerBox(n, w.Root, 0, 0, 50, 50).gameObject.AddComponent<ViewItemDisplay>();
+        var anim = w.CornerBox("Intro", w.Root, 0, 0, 10, 10).gameObject.AddComponent<StartAnim>();
         anim.title = Display("Title");
         anim.car = Display("Car");
         for (var i = 0; i < 3; i++) anim.items2.Add(Display("Row" + i));
@@ -92,7 +93,7 @@ public sealed class TitleAndIntroTests
     [Fact]
     public void Sprite_fades_keep_each_renderers_colour_and_leave_inactive_ones_alone()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var root = new GameObject("Sprites");
         var a = root.AddComponent<SpriteRenderer>();
         a.color = new Color(1, 0.5f, 0.25f, 1);
@@ -119,7 +120,7 @@ public sealed class TitleAndIntroTests
     [Fact]
     public void An_object_snaps_to_its_parents_origin_when_it_wakes()
     {
-        using var w = new UiFx2World();
+        using var w = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay, content: EffectsContent.Register);
         var parent = new GameObject("Parent");
         parent.transform.position = new Vector3(5, 6, 0);
         var child = new GameObject("Child");

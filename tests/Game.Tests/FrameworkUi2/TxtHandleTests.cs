@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Framework;
 
 namespace Game.Tests.FrameworkUi2;
@@ -6,7 +7,7 @@ namespace Game.Tests.FrameworkUi2;
 public sealed class TxtHandleTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "ui6b-txt-" + Guid.NewGuid().ToString("N"));
-    private readonly UiFx2World _w = new(content: false);
+    private readonly TestWorld _w = new(canvas: RenderMode.ScreenSpaceOverlay);
 
     public TxtHandleTests()
     {

@@ -2,13 +2,14 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Interaction;
+using Game.Framework;
 using Game.Interaction;
 
 namespace Game.Tests.Interaction;
 
 public sealed class ArrowOrbitTests
 {
-    private static ArrowOrbitBtn Played(TouchWorld w, bool reusable = false)
+    internal static ArrowOrbitBtn Played(TestWorld w, bool reusable = false)
     {
         InteractionContent.Register(w.World);
         var btn = ArrowOrbitBtn.Create(Vector3.Zero, w.Root)!;
@@ -18,12 +19,12 @@ public sealed class ArrowOrbitTests
         return btn;
     }
 
-    private static Vector2 Seg(TouchWorld w, ArrowOrbitBtn btn, int i) => w.ScreenOf(btn.btns[i]);
+    private static Vector2 Seg(TestWorld w, ArrowOrbitBtn btn, int i) => w.ScreenOf(btn.btns[i]);
 
     private static float Alpha(Transform t) => t.GetComponent<CanvasGroup>()!.alpha;
 
     /// <summary>Presses segment 0 and slides through the rest in order without lifting.</summary>
-    private static void Trace(TouchWorld w, ArrowOrbitBtn btn, int upTo)
+    private static void Trace(TestWorld w, ArrowOrbitBtn btn, int upTo)
     {
         w.Down(Seg(w, btn, 0));
         for (var i = 1; i <= upTo; i++) w.Slide(Seg(w, btn, i - 1), Seg(w, btn, i), 0.1f);
@@ -32,7 +33,7 @@ public sealed class ArrowOrbitTests
     [Fact]
     public void Tracing_all_segments_in_one_stroke_lights_them_with_a_sound_each_and_ends_once_with_a_fade_and_destruction()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var btn = Played(w);
         var ended = Counter.On(btn.finishEvent);
         var go = btn.gameObject;
@@ -52,7 +53,7 @@ public sealed class ArrowOrbitTests
     [Fact]
     public void Lifting_the_finger_midway_clears_the_trace_and_the_next_press_starts_again_from_segment_0()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var btn = Played(w);
         var ended = Counter.On(btn.finishEvent);
         Trace(w, btn, 1);
@@ -71,7 +72,7 @@ public sealed class ArrowOrbitTests
     [Fact]
     public void Sliding_round_a_segment_into_the_one_after_it_does_nothing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var btn = Played(w);
         var ended = Counter.On(btn.finishEvent);
         w.Down(Seg(w, btn, 0));
@@ -88,13 +89,13 @@ public sealed class ArrowOrbitTests
     [Fact]
     public void A_press_while_hidden_and_not_played_arms_and_clears_the_trace_and_shows_nothing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         InteractionContent.Register(w.World);
         var btn = ArrowOrbitBtn.Create(Vector3.Zero, w.Root)!;
         w.Frames();
-        w.Down(TouchWorld.Screen(new Vector2(-700, 300)));
+        w.Down(TestWorld.Screen(new Vector2(-700, 300)));
         Assert.Equal(0, btn.currentIndex);
-        w.Up(TouchWorld.Screen(new Vector2(-700, 300)));
+        w.Up(TestWorld.Screen(new Vector2(-700, 300)));
         Assert.Equal(-1, btn.currentIndex);
         Assert.Equal(0f, btn.GetComponent<CanvasGroup>()!.alpha);
         Assert.Equal(0, w.Played("箭头音效"));
@@ -103,7 +104,7 @@ public sealed class ArrowOrbitTests
     [Fact]
     public void A_reusable_prompt_traced_again_within_a_second_still_reports_its_second_end()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var btn = Played(w, reusable: true);
         var ends = 0;
         btn.finishEvent.AddListener(() => ends++);
@@ -125,9 +126,44 @@ public sealed class ArrowOrbitTests
     }
 
     [Fact]
+    public void A_mouse_traces_the_arrows_only_with_its_button_down()
+    {
+        using var w = new TestWorld();
+        w.Host.PointerId = InputState.MouseId;
+        var btn = Played(w);
+        var ended = Counter.On(btn.finishEvent);
+        var segments = btn.btns.Length;
+        for (var i = 1; i < segments; i++) w.Slide(Seg(w, btn, i - 1), Seg(w, btn, i), 0.1f);
+        Assert.Equal(0, w.Played("箭头音效"));
+        Assert.Equal(-1, btn.currentIndex);
+
+        Trace(w, btn, segments - 1);
+        Assert.Equal(segments, w.Played("箭头音效"));
+        Assert.Equal(1, ended.Count);
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void The_enter_hook_hears_a_hovering_mouse_unless_it_asks_for_a_held_pointer(bool heldOnly, int raised)
+    {
+        using var w = new TestWorld();
+        w.Host.PointerId = InputState.MouseId;
+        var hook = w.Picture("Arrow", Vector2.Zero).gameObject.AddComponent<PointerEnter>();
+        hook.heldOnly = heldOnly;
+        var heard = Counter.On(hook.trigger);
+        var beside = TestWorld.Screen(new Vector2(-300, 0));
+        w.Slide(beside, TestWorld.Screen(Vector2.Zero), 0.1f);
+        w.Slide(TestWorld.Screen(Vector2.Zero), beside, 0.1f);
+        w.Down(beside);
+        w.Slide(beside, TestWorld.Screen(Vector2.Zero), 0.1f);
+        Assert.Equal(raised, heard.Count);
+    }
+
+    [Fact]
     public void The_round_prompt_is_traced_the_same_way_round_its_circle()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         InteractionContent.Register(w.World);
         var btn = ArrowOrbitBtn.CreateRound(Vector3.Zero, w.Root)!;
         var ended = Counter.On(btn.finishEvent);

@@ -12,7 +12,7 @@ public sealed class FollowTriggerTests
     private sealed record Rig(UIInteractiveManager Manager, FollowMouse Follow, RectTransform Brush, TriggerActivation Stain, PlayCounter Messages);
 
     /// <summary>A one-step sequence whose brush follows the finger and rubs a 400×300 stain in trigger mode.</summary>
-    private static Rig Build(TouchWorld w)
+    private static Rig Build(TestWorld w)
     {
         var root = w.Box("Sequence", Vector2.Zero, 0f);
         var manager = root.gameObject.AddComponent<UIInteractiveManager>();
@@ -34,26 +34,26 @@ public sealed class FollowTriggerTests
     }
 
     /// <summary>Sweeps the held finger across the stain, 25 px a frame, for the given seconds.</summary>
-    private static void Sweep(TouchWorld w, float seconds)
+    private static void Sweep(TestWorld w, float seconds)
     {
         var frames = (int)MathF.Round(seconds * 60f);
         for (var i = 0; i < frames; i++)
         {
             var phase = i % 16;
             var x = phase < 8 ? -100 + phase * 25 : 100 - (phase - 8) * 25;
-            w.Move(TouchWorld.Screen(StainAt + new Vector2(x, 0)));
+            w.Move(TestWorld.Screen(StainAt + new Vector2(x, 0)));
         }
     }
 
     [Fact]
     public void Sweeping_over_a_target_activates_it_with_the_check_point_and_moves_on_at_the_tenth_rate_limited_contact()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = Build(w);
         var contacts = new List<(Vector3 Pos, GameObject Go)>();
         rig.Stain.OnTrigger.AddListener((p, go) => contacts.Add((p, go)));
         rig.Manager.Play();
-        w.Down(TouchWorld.Screen(StainAt));
+        w.Down(TestWorld.Screen(StainAt));
 
         Sweep(w, 0.9f);
         Assert.False(rig.Manager.isFinish);
@@ -72,10 +72,10 @@ public sealed class FollowTriggerTests
     [Fact]
     public void A_rub_step_played_again_after_reaching_its_end_needs_its_ten_contacts_again()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = Build(w);
         rig.Manager.Play();
-        w.Down(TouchWorld.Screen(StainAt));
+        w.Down(TestWorld.Screen(StainAt));
         Sweep(w, 1.6f);
         Assert.True(rig.Manager.isFinish);
 
@@ -89,16 +89,16 @@ public sealed class FollowTriggerTests
     [Fact]
     public void A_sweep_off_the_target_stops_the_contact_sound_half_a_second_after_the_last_miss()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = Build(w);
         rig.Manager.Play();
-        w.Down(TouchWorld.Screen(StainAt));
+        w.Down(TestWorld.Screen(StainAt));
         int Stops() => w.World.Audio.Events.Count(e => e.Group == "揉搓" && e.Stopped);
         Sweep(w, 0.8f);
         Assert.Equal(1, w.Played("揉搓"));
         var stops = Stops();
         var outside = StainAt + new Vector2(0, 400);
-        w.Slide(TouchWorld.Screen(StainAt), TouchWorld.Screen(outside), 0.1f);
+        w.Slide(TestWorld.Screen(StainAt), TestWorld.Screen(outside), 0.1f);
         w.Seconds(0.3f);
         Assert.Equal(stops, Stops());
         w.Seconds(0.4f);
@@ -108,7 +108,7 @@ public sealed class FollowTriggerTests
     [Fact]
     public void A_click_started_step_released_without_NotCancel_ends_its_drag_once_and_cancels_once()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var root = w.Box("Sequence", Vector2.Zero, 0f);
         var manager = root.gameObject.AddComponent<UIInteractiveManager>();
         manager.AutoPlayFirst = false;
@@ -124,16 +124,16 @@ public sealed class FollowTriggerTests
 
         manager.Play();
         Assert.Equal(0, dragEnds.Count);
-        w.Down(TouchWorld.Screen(new Vector2(-300, 0)));
+        w.Down(TestWorld.Screen(new Vector2(-300, 0)));
         Assert.True(follow.isDraging);
         Assert.Equal(1, w.Played("doudou"));
-        w.Slide(TouchWorld.Screen(new Vector2(-300, 0)), TouchWorld.Screen(new Vector2(0, 100)), 0.2f);
-        w.Up(TouchWorld.Screen(new Vector2(0, 100)));
+        w.Slide(TestWorld.Screen(new Vector2(-300, 0)), TestWorld.Screen(new Vector2(0, 100)), 0.2f);
+        w.Up(TestWorld.Screen(new Vector2(0, 100)));
         Assert.Equal(1, dragEnds.Count);
         Assert.Equal(1, cancels.plays);
         Assert.False(follow.enabled);
 
-        w.Down(TouchWorld.Screen(TouchWorld.UiOf(item)));
+        w.Down(TestWorld.Screen(TestWorld.UiOf(item)));
         Assert.False(follow.isDraging);
     }
 
@@ -142,15 +142,15 @@ public sealed class FollowTriggerTests
     [InlineData(25f, true)]
     public void The_item_is_tested_again_only_after_moving_more_than_20_px(float move, bool tested)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = Build(w);
         rig.Manager.Play();
         var start = StainAt;
-        w.Down(TouchWorld.Screen(start));
+        w.Down(TestWorld.Screen(start));
         w.Frames(2);
         var before = w.LogCount("Create Effect") + rig.Messages.plays;
         w.Seconds(0.6f);
-        w.Move(TouchWorld.Screen(start + new Vector2(move, 0)));
+        w.Move(TestWorld.Screen(start + new Vector2(move, 0)));
         w.Frames();
         var after = w.LogCount("Create Effect") + rig.Messages.plays;
         Assert.Equal(tested, after > before);

@@ -15,7 +15,7 @@ public sealed class GuideTests
     [InlineData(0f)]
     public void A_drag_hint_slides_the_hand_in_half_a_real_second_whatever_the_game_clock_does(float timeScale)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var guide = GuideFixture.Overlay(w);
         w.Frames();
         Time.timeScale = timeScale;
@@ -29,7 +29,7 @@ public sealed class GuideTests
     }
 
     /// <summary>How many times the hand came up during the given real seconds (one per showing of a drag hint).</summary>
-    private static int Showings(TouchWorld w, Guide guide, float seconds)
+    private static int Showings(TestWorld w, Guide guide, float seconds)
     {
         var shown = 0;
         var was = guide.hand!.gameObject.activeSelf;
@@ -43,19 +43,25 @@ public sealed class GuideTests
         return shown;
     }
 
-    [Fact]
-    public void A_repeating_drag_hint_started_at_a_near_standstill_shows_every_two_real_seconds_and_never_under_a_finger()
+    [Theory]
+    [InlineData(0.001f)]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    public void A_repeating_drag_hint_shows_every_two_real_seconds_at_any_game_speed_and_never_under_a_finger(float timeScale)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var guide = GuideFixture.Overlay(w);
         w.Frames();
-        Time.timeScale = 0.001f;
+        Time.timeScale = timeScale;
         guide.CreateAtLoop(From, To, "TeachGuide");
-        Assert.Equal(4, Showings(w, guide, 6.5f));
+        w.Seconds(0.25f);
+        // The hand travels: a hint restarted every frame would stay at its start.
+        Assert.InRange(guide.hand!.position.X, -3.5f, 3.5f);
+        Assert.Equal(3, Showings(w, guide, 6.25f));
 
-        w.Down(TouchWorld.Screen(new Vector2(-800, 400)));
+        w.Down(TestWorld.Screen(new Vector2(-800, 400)));
         Assert.Equal(0, Showings(w, guide, 4.5f));
-        w.Up(TouchWorld.Screen(new Vector2(-800, 400)));
+        w.Up(TestWorld.Screen(new Vector2(-800, 400)));
         Assert.Equal(1, Showings(w, guide, 2.1f));
 
         guide.Cancel("TeachGuide");
@@ -67,12 +73,12 @@ public sealed class GuideTests
     [InlineData(-300f, false)]
     public void A_press_inside_the_hinted_area_ends_the_hint_and_one_elsewhere_leaves_it(float pressX, bool ends)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var guide = GuideFixture.Overlay(w);
         w.Frames();
         guide.CreateArrowAt(new Vector3(3, 0, 0));
         w.Seconds(0.6f);
-        w.Down(TouchWorld.Screen(new Vector2(pressX, 0)));
+        w.Down(TestWorld.Screen(new Vector2(pressX, 0)));
         Assert.Equal(ends, w.Logged("点上了"));
         Assert.Equal(!ends, guide.arrow!.gameObject.activeSelf);
         Assert.Equal(!ends, guide.IsPointGuide);
@@ -81,7 +87,7 @@ public sealed class GuideTests
     [Fact]
     public void An_arrow_asked_for_again_stays_up_two_and_a_half_seconds_after_the_second_call()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var guide = GuideFixture.Overlay(w);
         w.Frames();
         guide.CreateArrowAt(new Vector3(2, 2, 0));
@@ -97,7 +103,7 @@ public sealed class GuideTests
     [Fact]
     public void The_tap_hint_keeps_rocking_the_finger_until_it_ends()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var guide = GuideFixture.Overlay(w);
         w.Frames();
         guide.CreateAt(new Vector3(1, 1, 0));
@@ -119,7 +125,7 @@ public sealed class GuideTests
     [Fact]
     public void A_tool_waiting_with_the_tapping_hand_add_on_gets_a_live_tap_not_one_restarted_every_frame()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var guide = GuideFixture.Overlay(w);
         var tool = w.Tool("Stamp", new Vector2(-300, 0), autoPlay: true, w.Target("Paper", new Vector2(300, 0)));
         tool.gameObject.AddComponent<DragItemGuide2>();
@@ -139,14 +145,14 @@ public sealed class GuideTests
     [Fact]
     public void In_a_scene_without_an_overlay_hints_are_skipped_and_a_handed_over_tool_still_comes_back()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var target = w.Target("Spot", Vector2.Zero);
         var tool = w.Tool("Swab", new Vector2(-400, 0), autoPlay: true, target);
         var finished = Counter.On(tool.finEvent);
         w.Frames();
         Assert.False(Guide.Exists);
-        w.Down(TouchWorld.Screen(new Vector2(-400, 0)));
-        w.Slide(TouchWorld.Screen(new Vector2(-400, 0)), TouchWorld.Screen(Vector2.Zero), 0.3f);
+        w.Down(TestWorld.Screen(new Vector2(-400, 0)));
+        w.Slide(TestWorld.Screen(new Vector2(-400, 0)), TestWorld.Screen(Vector2.Zero), 0.3f);
         w.Seconds(1.2f);
         Assert.Equal(1, finished.Count);
         Guide.Instance.CreateAtLoop(Vector3.Zero, "Nothing");
@@ -159,7 +165,7 @@ public sealed class GuideTests
     [Fact]
     public void The_particle_ring_shows_for_a_second_with_ripples_that_grow_and_go_away()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var guide = GuideFixture.Overlay(w);
         w.Frames();
         guide.CreateParticleAt(new Vector3(-2, 1, 0));
@@ -178,7 +184,7 @@ public sealed class GuideTests
     [Fact]
     public void The_left_arrow_fades_in_and_out_and_its_object_stays_active()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var guide = GuideFixture.Overlay(w);
         w.Frames();
         guide.CreateLeftArrowAt(new Vector3(2, -1, 0));
@@ -193,7 +199,7 @@ public sealed class GuideTests
     [Fact]
     public void A_hint_record_of_type_Null_plays_nothing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var guide = GuideFixture.Overlay(w);
         w.Frames();
         var empty = new GuideInfo { clickTran = w.Box("Spot", Vector2.Zero) };

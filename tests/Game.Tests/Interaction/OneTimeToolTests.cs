@@ -12,7 +12,7 @@ public sealed class OneTimeToolTests
     private static readonly Vector2 Spot = new(300, 100);
 
     /// <summary>A tool whose hit on its one target starts the one-time use; the spot is a marker beside the target.</summary>
-    private static (DragItem Tool, T OneTime) Build<T>(TouchWorld w) where T : Behaviour, new()
+    private static (DragItem Tool, T OneTime) Build<T>(TestWorld w) where T : Behaviour, new()
     {
         var target = w.Picture("Jar", Spot, 120);
         var holder = w.Box("Holder", Home, 0);
@@ -25,16 +25,16 @@ public sealed class OneTimeToolTests
         return (tool, oneTime);
     }
 
-    private static void DragToSpot(TouchWorld w)
+    private static void DragToSpot(TestWorld w)
     {
-        w.Down(TouchWorld.Screen(Home));
-        w.Slide(TouchWorld.Screen(Home), TouchWorld.Screen(Spot), 0.3f);
+        w.Down(TestWorld.Screen(Home));
+        w.Slide(TestWorld.Screen(Home), TestWorld.Screen(Spot), 0.3f);
     }
 
     [Fact]
     public void A_tool_that_appears_first_can_be_picked_up_only_after_its_appearance()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var (tool, oneTime) = Build<DragItemTrigger1Time>(w);
         tool.gameObject.AddComponent<ViewItemDisplay>();
         w.Frames();
@@ -48,7 +48,7 @@ public sealed class OneTimeToolTests
     [Fact]
     public void After_its_use_a_kept_tool_is_at_its_home_parents_origin_unusable_visible_and_finished_once()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var (tool, oneTime) = Build<DragItemTrigger1Time>(w);
         oneTime.triggerPos = w.Box("Place", Spot + new Vector2(0, 50), 0);
         var used = Counter.On(oneTime.triggerEvent);
@@ -72,7 +72,7 @@ public sealed class OneTimeToolTests
     [Fact]
     public void A_revealing_tool_vanishes_the_new_object_appears_and_the_finish_comes_a_second_later_with_the_guide_hidden()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var (tool, oneTime) = Build<DragItemTrigger1Time_Display>(w);
         var revealed = w.Picture("Patched", Spot, 200).gameObject;
         var guide = w.Box("Outline", Spot, 200).gameObject;
@@ -85,9 +85,9 @@ public sealed class OneTimeToolTests
         Assert.False(guide.activeSelf);
         oneTime.Play();
 
-        w.Down(TouchWorld.Screen(Home));
+        w.Down(TestWorld.Screen(Home));
         Assert.True(guide.activeSelf);
-        w.Slide(TouchWorld.Screen(Home), TouchWorld.Screen(Spot), 0.3f);
+        w.Slide(TestWorld.Screen(Home), TestWorld.Screen(Spot), 0.3f);
         w.Seconds(0.4f);
         Assert.False(tool);
         Assert.True(revealed.activeSelf);

@@ -7,7 +7,7 @@ namespace Game.Tests.Interaction;
 
 public sealed class RewardStarTests
 {
-    private static List<GameObject> Stars(TouchWorld w) =>
+    private static List<GameObject> Stars(TestWorld w) =>
         w.Root.SelfAndDescendants(includeInactive: true).Where(g => g.name == "RewardStar").ToList();
 
     [Theory]
@@ -18,18 +18,18 @@ public sealed class RewardStarTests
     [InlineData(7, new[] { -100f, 50f, 100f, 50f, 0f, 100f })]
     public void Stars_pop_out_of_the_screen_centre_by_their_offsets_then_fly_into_the_target_and_vanish(int count, float[] offsets)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var effect = GuideFixture.Stars(w);
         var target = w.Box("Score", new Vector2(700, 400), 0);
         w.Frames();
         effect.Create(target, count);
         w.Seconds(0.35f);
-        var popped = Stars(w).Select(s => TouchWorld.UiOf(s.transform)).ToList();
+        var popped = Stars(w).Select(s => TestWorld.UiOf(s.transform)).ToList();
         var expected = Enumerable.Range(0, offsets.Length / 2).Select(i => new Vector2(offsets[2 * i], offsets[2 * i + 1])).ToList();
         Assert.Equal(expected, popped, new Vector2Comparer(1f));
 
         w.Seconds(2.1f);
-        Assert.All(Stars(w), s => Assert.Equal(new Vector2(700, 400), TouchWorld.UiOf(s.transform), new Vector2Comparer(1f)));
+        Assert.All(Stars(w), s => Assert.Equal(new Vector2(700, 400), TestWorld.UiOf(s.transform), new Vector2Comparer(1f)));
         w.Seconds(1.2f);
         Assert.Empty(Stars(w));
         Assert.Equal(1, w.Played("daojuchuxian"));
@@ -40,7 +40,7 @@ public sealed class RewardStarTests
     [Fact]
     public void A_star_follows_a_target_that_moves_while_it_flies()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var effect = GuideFixture.Stars(w);
         var target = w.Box("Basket", new Vector2(-600, -300), 0);
         w.Frames();
@@ -48,13 +48,13 @@ public sealed class RewardStarTests
         w.Seconds(1f);
         target.anchoredPosition = new Vector2(500, -300);
         w.Seconds(1.5f);
-        Assert.Equal(new Vector2(500, -300), TouchWorld.UiOf(Stars(w).Single().transform), new Vector2Comparer(1f));
+        Assert.Equal(new Vector2(500, -300), TestWorld.UiOf(Stars(w).Single().transform), new Vector2Comparer(1f));
     }
 
     [Fact]
     public void An_effect_made_on_first_use_in_a_scene_without_one_plays_its_sounds_and_skips_the_stars_without_failing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var target = w.Box("Mark", new Vector2(300, 300), 0);
         w.Frames();
         MarkDisplayEffect.Instance.Create(target, 3);
@@ -68,7 +68,7 @@ public sealed class RewardStarTests
     [Fact]
     public void The_second_effect_is_a_separate_manager_with_its_own_markers()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var first = GuideFixture.Stars(w);
         w.Frames();
         Assert.Same(first, MarkDisplayEffect.Instance);

@@ -13,7 +13,7 @@ public sealed class SequenceTests
     private sealed record Steps(UIInteractiveManager Manager, PressStep Press, FollowMouse Follow, DelayStep Delay, RectTransform Item, Transform Mark);
 
     /// <summary>Press a button, bring the item that then follows the finger to the goal, wait a second.</summary>
-    private static Steps Build(TouchWorld w, bool autoPlay = true)
+    private static Steps Build(TestWorld w, bool autoPlay = true)
     {
         Game.Content.Interaction.InteractionContent.Register(w.World);
         var root = w.Box("Sequence", Vector2.Zero, 0f);
@@ -37,7 +37,7 @@ public sealed class SequenceTests
     [Fact]
     public void A_press_then_a_follow_to_the_goal_then_a_wait_play_in_turn_and_finish_once_with_sound_stars_particle_and_mark()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         GuideFixture.Stars(w);
         var s = Build(w);
         w.Frames();
@@ -46,17 +46,17 @@ public sealed class SequenceTests
         Assert.False(s.Mark.gameObject.activeSelf);
         Assert.Equal(2f, s.Follow.targetDistance, 3);
 
-        w.Down(TouchWorld.Screen(ButtonAt));
+        w.Down(TestWorld.Screen(ButtonAt));
         Assert.Equal(1, s.Manager.currentIndex);
         Assert.Equal(1, w.Played("doudou"));
-        Assert.Equal(ButtonAt, TouchWorld.UiOf(s.Item), new Vector2Comparer(0.5f));
+        Assert.Equal(ButtonAt, TestWorld.UiOf(s.Item), new Vector2Comparer(0.5f));
 
         var nearGoal = GoalAt - new Vector2(190, 0);
-        w.Slide(TouchWorld.Screen(ButtonAt), TouchWorld.Screen(nearGoal), 0.5f);
+        w.Slide(TestWorld.Screen(ButtonAt), TestWorld.Screen(nearGoal), 0.5f);
         Assert.True(s.Follow.inAction);
-        w.Slide(TouchWorld.Screen(nearGoal), TouchWorld.Screen(new Vector2(0, -400)), 0.2f);
+        w.Slide(TestWorld.Screen(nearGoal), TestWorld.Screen(new Vector2(0, -400)), 0.2f);
         w.Seconds(0.4f);
-        Assert.Equal(GoalAt, TouchWorld.UiOf(s.Item), new Vector2Comparer(0.5f));
+        Assert.Equal(GoalAt, TestWorld.UiOf(s.Item), new Vector2Comparer(0.5f));
         w.Frames(3);
         Assert.Equal(2, s.Manager.currentIndex);
 
@@ -77,21 +77,21 @@ public sealed class SequenceTests
     [Fact]
     public void A_press_on_the_sequence_before_it_plays_is_refused_with_a_shake_and_the_error_sound()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var s = Build(w, autoPlay: false);
         w.Frames();
         Assert.False(s.Manager.isPlaying);
-        w.Down(TouchWorld.Screen(ButtonAt));
+        w.Down(TestWorld.Screen(ButtonAt));
         w.Frames(3);
         Assert.Equal(1, w.Played("错误音"));
         Assert.NotEqual(0f, s.Manager.transform.localEulerAngles.Z);
         Assert.Equal(-1, s.Manager.currentIndex);
 
-        w.Up(TouchWorld.Screen(ButtonAt));
+        w.Up(TestWorld.Screen(ButtonAt));
         w.Seconds(1.6f);
         Assert.Equal(0f, s.Manager.transform.localEulerAngles.Z, 3);
         s.Manager.Play();
-        w.Down(TouchWorld.Screen(ButtonAt));
+        w.Down(TestWorld.Screen(ButtonAt));
         Assert.Equal(1, w.Played("错误音"));
         Assert.Equal(1, s.Manager.currentIndex);
     }
@@ -99,7 +99,7 @@ public sealed class SequenceTests
     [Fact]
     public void A_late_move_on_of_a_step_that_was_restarted_does_not_skip_the_step_running_now()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var root = w.Box("Sequence", Vector2.Zero, 0f);
         var manager = root.gameObject.AddComponent<UIInteractiveManager>();
         var first = w.Box("First", root, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<DelayStep>();
@@ -124,7 +124,7 @@ public sealed class SequenceTests
     [Fact]
     public void A_follow_step_that_vanishes_at_its_target_moves_the_sequence_on_once()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var root = w.Box("Sequence", Vector2.Zero, 0f);
         var manager = root.gameObject.AddComponent<UIInteractiveManager>();
         manager.AutoPlayFirst = false;
@@ -138,8 +138,8 @@ public sealed class SequenceTests
         w.Box("Last", root, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<DelayStep>();
         w.Frames();
         manager.Play();
-        w.Down(TouchWorld.Screen(new Vector2(-400, 0)));
-        w.Slide(TouchWorld.Screen(new Vector2(-400, 0)), TouchWorld.Screen(new Vector2(300, 0)), 0.4f);
+        w.Down(TestWorld.Screen(new Vector2(-400, 0)));
+        w.Slide(TestWorld.Screen(new Vector2(-400, 0)), TestWorld.Screen(new Vector2(300, 0)), 0.4f);
         Assert.Equal(1, manager.currentIndex);
         Assert.Equal(0f, item.GetComponent<Engine.UI.CanvasGroup>()!.alpha);
         w.Seconds(1f);
@@ -150,7 +150,7 @@ public sealed class SequenceTests
     [Fact]
     public void Steps_act_on_the_managers_parent_the_manager_or_themselves_by_where_they_sit()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var parent = w.Box("Scene", Vector2.Zero, 0f);
         var root = w.Box("Sequence", parent, Vector2.Zero, Vector2.Zero);
         root.gameObject.AddComponent<UIInteractiveManager>().AutoPlayFirst = false;
@@ -166,7 +166,7 @@ public sealed class SequenceTests
     [Fact]
     public void An_empty_sequence_finishes_at_Play_and_a_finish_twice_plays_its_effects_once_until_the_next_Play()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var manager = w.Box("Sequence", Vector2.Zero, 0f).gameObject.AddComponent<UIInteractiveManager>();
         manager.AutoPlayFirst = false;
         manager.effectWhenFinish = true;

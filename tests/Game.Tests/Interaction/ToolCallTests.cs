@@ -11,7 +11,7 @@ public sealed class ToolCallTests
     [Fact]
     public void RemoveTarget_drops_the_target_and_every_destroyed_entry_and_logs_each_removal()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var a = w.Target("A", new Vector2(-200, 300));
         var b = w.Target("B", new Vector2(0, 300));
         var gone = w.Target("Gone", new Vector2(200, 300));
@@ -30,7 +30,7 @@ public sealed class ToolCallTests
     [Fact]
     public void An_aligned_move_takes_the_tool_to_the_spot_plus_twice_its_check_point_offset()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var tool = w.Tool("Cup", Vector2.Zero, autoPlay: true);
         var trigger = tool.GetComponentInChildren<ItemActionTrigger>()!;
         trigger.AddPoint();
@@ -39,37 +39,37 @@ public sealed class ToolCallTests
         w.Frames();
         tool.MoveTo(spot, 0.25f, AlignedCheckPoint: true);
         w.Seconds(0.3f);
-        Assert.Equal(new Vector2(300 - 80, -100 - 60), TouchWorld.UiOf(tool.transform), new Vector2Comparer(0.5f));
+        Assert.Equal(new Vector2(300 - 80, -100 - 60), TestWorld.UiOf(tool.transform), new Vector2Comparer(0.5f));
         tool.MoveTo(spot, 0.25f, AlignedCheckPoint: false);
         w.Seconds(0.3f);
-        Assert.Equal(new Vector2(300, -100), TouchWorld.UiOf(tool.transform), new Vector2Comparer(0.5f));
+        Assert.Equal(new Vector2(300, -100), TestWorld.UiOf(tool.transform), new Vector2Comparer(0.5f));
     }
 
     [Fact]
     public void A_new_home_parent_takes_the_tool_home_there_and_a_given_home_position_is_used_at_the_next_return()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var shelf = w.Box("Shelf", new Vector2(400, 200), 0);
         var basket = w.Box("Basket", new Vector2(-400, 200), 0);
         var tool = w.Tool("Apple", Vector2.Zero, autoPlay: true, w.Target("Far", new Vector2(0, -450)));
         w.Frames();
         tool.ChangeParent(shelf);
         Assert.Same(shelf, tool.transform.parent);
-        Assert.Equal(Vector2.Zero, TouchWorld.UiOf(tool.transform), new Vector2Comparer(0.5f));
+        Assert.Equal(Vector2.Zero, TestWorld.UiOf(tool.transform), new Vector2Comparer(0.5f));
 
         tool.ChangeParent(basket, new Vector3(50, 0, 0));
         Assert.Same(shelf, tool.transform.parent);
-        w.Down(TouchWorld.Screen(Vector2.Zero));
-        w.Up(TouchWorld.Screen(Vector2.Zero));
+        w.Down(TestWorld.Screen(Vector2.Zero));
+        w.Up(TestWorld.Screen(Vector2.Zero));
         w.Seconds(0.3f);
         Assert.Same(basket, tool.transform.parent);
-        Assert.Equal(new Vector2(-350, 200), TouchWorld.UiOf(tool.transform), new Vector2Comparer(0.5f));
+        Assert.Equal(new Vector2(-350, 200), TestWorld.UiOf(tool.transform), new Vector2Comparer(0.5f));
     }
 
     [Fact]
     public void A_repeatable_trigger_hits_the_same_target_again_and_again_and_never_finishes_the_tool()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var drum = w.Picture("Drum", Vector2.Zero);
         var hits = drum.gameObject.AddComponent<InstantLauncher>();
         hits.ending = InstantLauncher.Ending.ContinueCtrl;
@@ -83,16 +83,16 @@ public sealed class ToolCallTests
         var finished = Counter.On(tool.finEvent);
         w.Frames();
 
-        w.Down(TouchWorld.Screen(stickAt));
+        w.Down(TestWorld.Screen(stickAt));
         Assert.Equal(1, guideAnswers.asked);
         for (var i = 0; i < 3; i++)
         {
-            w.Slide(TouchWorld.Screen(stickAt), TouchWorld.Screen(new Vector2(-10, 0)), 0.2f);
-            w.Slide(TouchWorld.Screen(new Vector2(-10, 0)), TouchWorld.Screen(stickAt), 0.2f);
+            w.Slide(TestWorld.Screen(stickAt), TestWorld.Screen(new Vector2(-10, 0)), 0.2f);
+            w.Slide(TestWorld.Screen(new Vector2(-10, 0)), TestWorld.Screen(stickAt), 0.2f);
         }
         Assert.True(hits.played >= 3);
         Assert.Equal(new[] { (Transform)drum }, tool.targetTrans!);
-        w.Up(TouchWorld.Screen(stickAt));
+        w.Up(TestWorld.Screen(stickAt));
         w.Seconds(0.3f);
         Assert.Equal(0, finished.Count);
         Assert.True(tool.isActive);
@@ -101,7 +101,7 @@ public sealed class ToolCallTests
     [Fact]
     public void A_tool_that_hides_the_scenes_panel_while_held_shows_it_again_at_the_drop()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var panel = w.Box("Panel", new Vector2(0, 400), 300);
         panel.gameObject.SetActive(false);
         panel.gameObject.AddComponent<ViewDisplay>();
@@ -112,9 +112,9 @@ public sealed class ToolCallTests
         w.Frames();
         Assert.Same(panel.GetComponent<UIView>(), UIView.Instance);
         var shown = panel.GetComponent<ViewDisplay>()!;
-        w.Down(TouchWorld.Screen(new Vector2(-300, -200)));
+        w.Down(TestWorld.Screen(new Vector2(-300, -200)));
         Assert.False(shown.isShowing);
-        w.Up(TouchWorld.Screen(new Vector2(-300, -200)));
+        w.Up(TestWorld.Screen(new Vector2(-300, -200)));
         Assert.True(shown.isShowing);
     }
 }

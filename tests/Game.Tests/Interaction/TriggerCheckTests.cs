@@ -6,7 +6,7 @@ namespace Game.Tests.Interaction;
 
 public sealed class TriggerCheckTests
 {
-    private static TriggerActivation Target(TouchWorld w, string name, Vector2 at, bool oneTime = false)
+    private static TriggerActivation Target(TestWorld w, string name, Vector2 at, bool oneTime = false)
     {
         var box = w.Box(name, at, 200);
         box.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(200, 200);
@@ -15,7 +15,7 @@ public sealed class TriggerCheckTests
         return t;
     }
 
-    private static (MyTriggerCheck Check, RectTransform Point, List<GameObject> Ins, Counter Outs) Checker(TouchWorld w, Vector2 at, params GameObject[] accepted)
+    private static (MyTriggerCheck Check, RectTransform Point, List<GameObject> Ins, Counter Outs) Checker(TestWorld w, Vector2 at, params GameObject[] accepted)
     {
         var point = w.Box("CheckPoint", at, 0);
         var check = new MyTriggerCheck { targetTriggers = accepted };
@@ -30,7 +30,7 @@ public sealed class TriggerCheckTests
     [Fact]
     public void The_first_check_tests_even_at_the_world_origin_and_later_ones_wait_for_a_move_of_more_than_0_2()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var target = Target(w, "Slot", Vector2.Zero);
         var (check, point, ins, _) = Checker(w, Vector2.Zero);
         check.Check();
@@ -47,7 +47,7 @@ public sealed class TriggerCheckTests
     [Fact]
     public void Leaving_a_target_is_reported_once_and_entering_again_reports_each_tested_move()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         Target(w, "Slot", new Vector2(300, 0));
         var (check, point, ins, outs) = Checker(w, new Vector2(300, 0));
         check.Check();
@@ -66,9 +66,29 @@ public sealed class TriggerCheckTests
     }
 
     [Fact]
+    public void A_new_checker_starts_outside_so_its_first_test_over_empty_space_reports_no_leaving()
+    {
+        using var w = new TestWorld();
+        Target(w, "Slot", new Vector2(300, 0));
+        var (check, point, ins, outs) = Checker(w, new Vector2(-300, 0));
+        Assert.False(check.isInTrigger);
+        check.Check();
+        MoveBy(point, -100);
+        check.Check();
+        Assert.Equal(0, outs.Count);
+
+        MoveBy(point, 700);
+        check.Check();
+        MoveBy(point, 500);
+        check.Check();
+        Assert.Single(ins);
+        Assert.Equal(1, outs.Count);
+    }
+
+    [Fact]
     public void Listed_targets_only_are_accepted_and_of_two_under_the_point_the_top_drawn_is_reported()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var below = Target(w, "Below", Vector2.Zero);
         var above = Target(w, "Above", new Vector2(50, 0));
         var unlisted = Target(w, "Unlisted", new Vector2(-600, 0));
@@ -88,7 +108,7 @@ public sealed class TriggerCheckTests
     [Fact]
     public void A_one_time_target_answers_once_and_then_is_gone_from_the_point_queries_at_once()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var target = Target(w, "Once", Vector2.Zero, oneTime: true);
         var heard = new List<(Vector3, GameObject)>();
         target.OnTrigger.AddListener((p, go) => heard.Add((p, go)));
@@ -105,7 +125,7 @@ public sealed class TriggerCheckTests
     [Fact]
     public void InitWithGO_sizes_a_listed_target_to_its_picture_or_to_100_px_without_one()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var picture = w.Picture("Picture", new Vector2(-300, 0), 240);
         var bare = w.Box("Bare", new Vector2(300, 0), 240);
         var check = new MyTriggerCheck { targetTriggers = [picture.gameObject, bare.gameObject] };

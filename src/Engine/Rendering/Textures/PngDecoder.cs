@@ -91,13 +91,15 @@ internal static class PngDecoder
             if (pw > 0 && ph > 0) expected += (long)ph * (1 + img.RowBytes(pw));
         }
         if (expected > int.MaxValue) { error = "the picture is too large"; return null; }
-        var raw = new byte[expected];
-        compressed.Position = 0;
-        using (var z = new ZLibStream(compressed, CompressionMode.Decompress, leaveOpen: true))
+        // Deflate cannot expand data by more than about 1032 to 1, so a header asking for more rows
+        // than the compressed bytes could ever hold is refused before anything is allocated for it.
+        if (expected > compressed.Length * MaxInflateRatio + 1024)
         {
-            var got = z.ReadAtLeast(raw, raw.Length, throwOnEndOfStream: false);
-            if (got < raw.Length) { error = $"the image data ends early ({got} of {raw.Length} bytes)"; return null; }
+            error = $"the image data ends early ({compressed.Length} compressed bytes cannot hold {expected})";
+            return null;
         }
+        var raw = Inflate(compressed, (int)expected, out error);
+        if (raw is null) return null;
 
         var texture = new Texture2D(img.Width, img.Height, name);
         var offset = 0;
@@ -108,6 +110,39 @@ internal static class PngDecoder
             if (!ReadPass(img, raw, ref offset, p, pw, ph, texture, out error)) return null;
         }
         return texture;
+    }
+
+    private const long MaxInflateRatio = 1032;
+
+    /// <summary>
+    /// Inflates exactly <paramref name="expected"/> bytes. The buffer grows with what the stream really
+    /// yields, so memory follows the data that is there rather than what the header claims.
+    /// </summary>
+    private static byte[]? Inflate(MemoryStream compressed, int expected, out string error)
+    {
+        error = "";
+        compressed.Position = 0;
+        var raw = new byte[Math.Min(expected, 1 << 16)];
+        var got = 0;
+        try
+        {
+            using var z = new ZLibStream(compressed, CompressionMode.Decompress, leaveOpen: true);
+            while (got < expected)
+            {
+                if (got == raw.Length) Array.Resize(ref raw, (int)Math.Min(expected, (long)raw.Length * 2));
+                var n = z.Read(raw, got, raw.Length - got);
+                if (n == 0) break;
+                got += n;
+            }
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            // Covers damaged deflate data and zlib headers we cannot honour (a preset dictionary).
+            error = "broken compressed data (" + e.Message + ")";
+            return null;
+        }
+        if (got < expected) { error = $"the image data ends early ({got} of {expected} bytes)"; return null; }
+        return raw;
     }
 
     private static (int W, int H) PassSize(Image img, (int X, int Y, int DX, int DY) p) =>

@@ -6,8 +6,9 @@ namespace Engine.UI;
 /// Turns the frame's pointer events into UI events. Each touch is its own pointer and the mouse is pointer
 /// −1. A press goes to the nearest object at or above the topmost hit that handles presses (else clicks);
 /// the release goes back to that object wherever it happens, and a click follows only when the release is
-/// over the same handler and no drag began. Enter and exit follow every pointer, held or not; a touch
-/// leaves everything when it lifts. A drag begins once the pointer has moved <see cref="pixelDragThreshold"/>
+/// over the same handler and no drag began. Enter and exit follow every pointer, held or not (hover), except
+/// for handlers that ask for held ones (<see cref="IHeldHoverHandler"/>); a touch leaves everything when it
+/// lifts. A drag begins once the pointer has moved <see cref="pixelDragThreshold"/>
 /// pixels from the press, at the nearest drag handler that claims it; if that is another object than the
 /// pressed one, the pressed one gets its release at that moment.
 /// </summary>
@@ -184,6 +185,8 @@ public sealed class EventSystem : IWorldSystem
     private void Press(PointerEventData data)
     {
         _held.Add(data.pointerId);
+        // What the pointer was over before the press is entered now for the handlers that hear held pointers only.
+        SendHover(data, ExecuteEvents.pointerEnterHandler);
         var over = data.pointerCurrentRaycast.gameObject;
         data.eligibleForClick = true;
         data.delta = Vector2.Zero;
@@ -284,15 +287,24 @@ public sealed class EventSystem : IWorldSystem
         if (data.pointerDrag is not null && data.dragging) ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.endDragHandler);
         data.dragging = false;
         data.pointerDrag = null;
+        SendHover(data, ExecuteEvents.pointerExitHandler);
+    }
+
+    /// <summary>Enter or exit for the held-only handlers of everything the pointer is inside.</summary>
+    private static void SendHover<T>(PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
+    {
+        if (data.hovered.Count == 0) return;
+        foreach (var h in data.hovered.ToArray()) ExecuteEvents.Execute(h, data, call, ExecuteEvents.HoverFilter.HeldOnly);
     }
 
     /// <summary>Exits what the pointer left and enters what it is over now, up to their common ancestor.</summary>
-    private static void UpdateEnter(PointerEventData data, GameObject? target)
+    private void UpdateEnter(PointerEventData data, GameObject? target)
     {
+        var filter = _held.Contains(data.pointerId) ? ExecuteEvents.HoverFilter.All : ExecuteEvents.HoverFilter.NotHeldOnly;
         if (target is not null && !target.IsAlive) target = null;
         if (target is null || data.pointerEnter is null || !data.pointerEnter.IsAlive)
         {
-            foreach (var h in data.hovered.ToArray()) ExecuteEvents.Execute(h, data, ExecuteEvents.pointerExitHandler);
+            foreach (var h in data.hovered.ToArray()) ExecuteEvents.Execute(h, data, ExecuteEvents.pointerExitHandler, filter);
             data.hovered.Clear();
             data.pointerEnter = null;
             if (target is null) return;
@@ -303,14 +315,14 @@ public sealed class EventSystem : IWorldSystem
         {
             for (var t = data.pointerEnter.transform; t is not null && !ReferenceEquals(t.gameObject, common); t = t.parent)
             {
-                ExecuteEvents.Execute(t.gameObject, data, ExecuteEvents.pointerExitHandler);
+                ExecuteEvents.Execute(t.gameObject, data, ExecuteEvents.pointerExitHandler, filter);
                 data.hovered.Remove(t.gameObject);
             }
         }
         data.pointerEnter = target;
         for (var t = target.transform; t is not null && !ReferenceEquals(t.gameObject, common); t = t.parent)
         {
-            ExecuteEvents.Execute(t.gameObject, data, ExecuteEvents.pointerEnterHandler);
+            ExecuteEvents.Execute(t.gameObject, data, ExecuteEvents.pointerEnterHandler, filter);
             if (!data.hovered.Contains(t.gameObject)) data.hovered.Add(t.gameObject);
         }
     }

@@ -25,12 +25,32 @@ public static class ExecuteEvents
         c.IsAlive && c.OwnerAlive && (c is not Behaviour b || b.isActiveAndEnabled);
 
     /// <summary>Calls the event on every enabled handler of the object; true when any handled it.</summary>
-    public static bool Execute<T, TData>(GameObject? target, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
+    public static bool Execute<T, TData>(GameObject? target, TData data, Action<T, TData> call) where T : class, IEventSystemHandler =>
+        Execute(target, data, call, HoverFilter.All);
+
+    /// <summary>Which enter and exit handlers a hover event goes to (see <see cref="IHeldHoverHandler"/>).</summary>
+    internal enum HoverFilter
+    {
+        All,
+        /// <summary>Every handler except those that hear only held pointers (the pointer is not held).</summary>
+        NotHeldOnly,
+        /// <summary>Only the handlers that hear only held pointers (a press began or ended over them).</summary>
+        HeldOnly,
+    }
+
+    private static bool Accepts(Component c, HoverFilter filter) => filter switch
+    {
+        HoverFilter.NotHeldOnly => c is not IHeldHoverHandler { hoverOnlyWhileHeld: true },
+        HoverFilter.HeldOnly => c is IHeldHoverHandler { hoverOnlyWhileHeld: true },
+        _ => true,
+    };
+
+    internal static bool Execute<T, TData>(GameObject? target, TData data, Action<T, TData> call, HoverFilter filter) where T : class, IEventSystemHandler
     {
         if (target is null || !target.IsAlive) return false;
         var handlers = new List<T>();
         foreach (var c in target.AllComponents)
-            if (c is T h && Receives(c)) handlers.Add(h);
+            if (c is T h && Receives(c) && Accepts(c, filter)) handlers.Add(h);
         foreach (var h in handlers)
         {
             if (h is Component c && !Receives(c)) continue; // an earlier handler switched it off

@@ -18,6 +18,14 @@ public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnte
 
 public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData eventData); }
 
+/// <summary>
+/// An enter or exit handler that can ask for "held" events only: while <see cref="hoverOnlyWhileHeld"/> is
+/// true it hears the pointer come and go only while it is pressed (a touch, or the mouse with its button
+/// down), an enter when a press begins over it and an exit when a press ends over it. A mouse moved over it
+/// without a button does nothing, so mouse and finger drive it the same way.
+/// </summary>
+public interface IHeldHoverHandler : IEventSystemHandler { bool hoverOnlyWhileHeld { get; } }
+
 /// <summary>Sent at press time to the object that would receive a drag (scroll views stop their glide here).</summary>
 public interface IInitializePotentialDragHandler : IEventSystemHandler { void OnInitializePotentialDrag(PointerEventData eventData); }
 

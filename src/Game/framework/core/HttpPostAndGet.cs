@@ -14,35 +14,41 @@ public static class HttpPostAndGet
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
 
+    /// <summary>The largest answer body read unless a caller asks for more.</summary>
+    public const int DefaultMaxBodyBytes = 1 << 20;
+
+    /// <summary>Redirects followed before a request gives up.</summary>
+    public const int MaxRedirects = 5;
+
     // One client for the program (it is thread-safe and pools connections); time-outs are per request.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { ConnectTimeout = DefaultTimeout, UseProxy = false })
+    // Redirects are followed here, not by the handler, so that nothing private is carried to another host.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        ConnectTimeout = DefaultTimeout,
+        UseProxy = false,
+        AllowAutoRedirect = false,
+        UseCookies = false,
+    })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    private sealed record Outgoing(HttpMethod Method, byte[]? Body, string? ContentType, List<KeyValuePair<string, string>> Headers);
+
     /// <summary>
     /// GET of <paramref name="url"/>, followed by "?" and <paramref name="data"/> unless it is "" (the caller
-    /// passes a ready-encoded query). The answer body as UTF-8; "" on any failure.
+    /// passes a ready-encoded query). The answer body, decoded by its declared charset (UTF-8 when none);
+    /// "" on any failure.
     /// </summary>
-    public static string HttpGet(string url, string data = "", TimeSpan? timeout = null)
+    public static string HttpGet(string url, string data = "", TimeSpan? timeout = null, int maxBodyBytes = DefaultMaxBodyBytes)
     {
         var full = data == "" ? url : url + "?" + data;
-        try
-        {
-            using var request = new HttpRequestMessage(HttpMethod.Get, full);
-            request.Content = new ByteArrayContent(Array.Empty<byte>());
-            request.Content.Headers.TryAddWithoutValidation("Content-Type", "text/html;charset=UTF-8");
-            using var response = Send(request, timeout);
-            var body = ReadBody(response);
-            if (response.IsSuccessStatusCode) return body;
-            Log.Error($"HttpGet failed: {Describe(full)}: status {(int)response.StatusCode}");
-            return "";
-        }
-        catch (Exception e) when (IsRequestFailure(e))
-        {
-            Log.Error($"HttpGet failed: {Describe(full)}: {Reason(e)}");
-            return "";
-        }
+        var request = new Outgoing(HttpMethod.Get, [], "text/html;charset=UTF-8", []);
+        var answer = Exchange("HttpGet", full, request, timeout, maxBodyBytes);
+        if (answer is not { } a) return "";
+        if (a.Status is >= 200 and < 300) return a.Body;
+        Log.Error($"HttpGet failed: {Describe(full)}: status {a.Status}");
+        return "";
     }
 
     /// <summary>
@@ -50,54 +56,47 @@ public static class HttpPostAndGet
     /// ("name=value&amp;name=value"). The answer body; for an error status "H" followed by that answer's
     /// body; "" (logged) when no answer came.
     /// </summary>
-    public static string HttpPost(string url, string data, string headermessage = "", TimeSpan? timeout = null)
+    public static string HttpPost(string url, string data, string headermessage = "", TimeSpan? timeout = null, int maxBodyBytes = DefaultMaxBodyBytes)
     {
-        try
-        {
-            using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = FormBody(data) };
-            AddMessage(headermessage, request);
-            using var response = Send(request, timeout);
-            var body = ReadBody(response);
-            if (response.IsSuccessStatusCode) return body;
-            Log.Error($"HttpPost failed: {Describe(url)}: status {(int)response.StatusCode}");
-            return "H" + body;
-        }
-        catch (Exception e) when (IsRequestFailure(e))
-        {
-            Log.Error($"HttpPost failed: {Describe(url)}: {Reason(e)}");
-            return "";
-        }
+        var request = FormRequest(data);
+        ParseMessage(headermessage, request.Headers);
+        var answer = Exchange("HttpPost", url, request, timeout, maxBodyBytes);
+        if (answer is not { } a) return "";
+        if (a.Status is >= 200 and < 300) return a.Body;
+        Log.Error($"HttpPost failed: {Describe(url)}: status {a.Status}");
+        return "H" + a.Body;
     }
 
     /// <summary>
     /// Form POST of <paramref name="data"/>, with the headers of <paramref name="headermessage"/> and, when
     /// <paramref name="token"/> is not "", the header "token". The answer body; "" (logged) on any failure.
     /// </summary>
-    public static string HttpFormPost(string url, string data, string headermessage = "", string token = "", TimeSpan? timeout = null)
+    public static string HttpFormPost(string url, string data, string headermessage = "", string token = "", TimeSpan? timeout = null, int maxBodyBytes = DefaultMaxBodyBytes)
     {
-        try
-        {
-            using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = FormBody(data) };
-            AddMessage(headermessage, request);
-            if (token != "") request.Headers.TryAddWithoutValidation("token", token);
-            using var response = Send(request, timeout);
-            var body = ReadBody(response);
-            if (response.IsSuccessStatusCode) return body;
-            Log.Error($"HttpFormPost failed: {Describe(url)}: status {(int)response.StatusCode}");
-            return "";
-        }
-        catch (Exception e) when (IsRequestFailure(e))
-        {
-            Log.Error($"HttpFormPost failed: {Describe(url)}: {Reason(e)}");
-            return "";
-        }
+        var request = FormRequest(data);
+        ParseMessage(headermessage, request.Headers);
+        if (token != "") AddChecked(request.Headers, "token", token);
+        var answer = Exchange("HttpFormPost", url, request, timeout, maxBodyBytes);
+        if (answer is not { } a) return "";
+        if (a.Status is >= 200 and < 300) return a.Body;
+        Log.Error($"HttpFormPost failed: {Describe(url)}: status {a.Status}");
+        return "";
     }
 
     /// <summary>
     /// Adds the headers of "a=1&amp;b=2" to a request. The value is everything after the first "=" (tokens
-    /// and base64 values hold "=" themselves); a part without "=" or with an unusable name is skipped and logged.
+    /// and base64 values hold "=" themselves); a part without "=", with an unusable name, or with a line
+    /// break in it (which would start a header of its own) is skipped and logged.
     /// </summary>
     public static void AddMessage(string headermessage, HttpRequestMessage request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var headers = new List<KeyValuePair<string, string>>();
+        ParseMessage(headermessage, headers);
+        foreach (var (name, value) in headers) AddTo(request, name, value);
+    }
+
+    private static void ParseMessage(string headermessage, List<KeyValuePair<string, string>> headers)
     {
         if (string.IsNullOrEmpty(headermessage)) return;
         foreach (var part in headermessage.Split('&'))
@@ -105,44 +104,152 @@ public static class HttpPostAndGet
             var eq = part.IndexOf('=');
             if (eq <= 0)
             {
-                if (part.Length > 0) Log.Error($"HttpPostAndGet: header part without a name or value skipped: {part}");
+                if (part.Length > 0) Log.Error($"HttpPostAndGet: header part without a name or value skipped: {OneLine(part)}");
                 continue;
             }
-            var name = part[..eq];
-            var value = part[(eq + 1)..];
-            var added = request.Headers.TryAddWithoutValidation(name, value)
-                || request.Content?.Headers.TryAddWithoutValidation(name, value) == true;
-            if (!added) Log.Error($"HttpPostAndGet: header {name} cannot be sent");
+            AddChecked(headers, part[..eq], part[(eq + 1)..]);
         }
     }
 
-    private static ByteArrayContent FormBody(string data)
+    private static void AddChecked(List<KeyValuePair<string, string>> headers, string name, string value)
     {
-        var content = new ByteArrayContent(Encoding.UTF8.GetBytes(data ?? ""));
-        content.Headers.ContentType = new MediaTypeHeaderValue("application/x-www-form-urlencoded");
-        return content;
+        if (name.AsSpan().IndexOfAny('\r', '\n', '\0') >= 0 || value.AsSpan().IndexOfAny('\r', '\n', '\0') >= 0)
+        {
+            Log.Error($"HttpPostAndGet: header {OneLine(name)} holds a line break and is not sent");
+            return;
+        }
+        headers.Add(new(name, value));
     }
 
-    private static HttpResponseMessage Send(HttpRequestMessage request, TimeSpan? timeout)
+    private static void AddTo(HttpRequestMessage request, string name, string value)
+    {
+        var added = request.Headers.TryAddWithoutValidation(name, value)
+            || request.Content?.Headers.TryAddWithoutValidation(name, value) == true;
+        if (!added) Log.Error($"HttpPostAndGet: header {OneLine(name)} cannot be sent");
+    }
+
+    private static Outgoing FormRequest(string data) =>
+        new(HttpMethod.Post, Encoding.UTF8.GetBytes(data ?? ""), "application/x-www-form-urlencoded", []);
+
+    /// <summary>
+    /// Sends the request and reads its answer, all within one time-out (connect, headers and the whole
+    /// body, however slowly it drips). Redirects on the same host keep the request; a redirect to another
+    /// host is followed as a plain GET without the body or any of the caller's headers. Null (logged) when
+    /// no usable answer came.
+    /// </summary>
+    private static (int Status, string Body)? Exchange(string what, string url, Outgoing outgoing, TimeSpan? timeout, int maxBodyBytes)
     {
         using var cts = new CancellationTokenSource(timeout ?? DefaultTimeout);
-        return Client.Send(request, HttpCompletionOption.ResponseContentRead, cts.Token);
+        try
+        {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+            {
+                Log.Error($"{what} failed: {Describe(url)}: not an http address");
+                return null;
+            }
+            for (var hop = 0; ; hop++)
+            {
+                using var request = Build(address, outgoing);
+                using var response = Client.Send(request, HttpCompletionOption.ResponseHeadersRead, cts.Token);
+                var status = (int)response.StatusCode;
+                if (status is 301 or 302 or 303 or 307 or 308 && response.Headers.Location is { } location)
+                {
+                    var next = location.IsAbsoluteUri ? location : new Uri(address, location);
+                    if (hop >= MaxRedirects || next.Scheme is not ("http" or "https") || (address.Scheme == "https" && next.Scheme == "http"))
+                    {
+                        Log.Error($"{what} failed: {Describe(url)}: redirect to {Describe(next.ToString())} not followed");
+                        return null;
+                    }
+                    var keepsMethod = status is 307 or 308;
+                    if (!SameOrigin(address, next))
+                    {
+                        outgoing = new Outgoing(HttpMethod.Get, null, null, []);
+                    }
+                    else if (!keepsMethod && outgoing.Method != HttpMethod.Get)
+                    {
+                        outgoing = outgoing with { Method = HttpMethod.Get, Body = null, ContentType = null };
+                    }
+                    address = next;
+                    continue;
+                }
+                var body = ReadBody(response, maxBodyBytes, cts.Token);
+                if (body is null)
+                {
+                    Log.Error($"{what} failed: {Describe(url)}: the answer is larger than {maxBodyBytes} bytes");
+                    return null;
+                }
+                return (status, body);
+            }
+        }
+        catch (Exception e) when (IsRequestFailure(e))
+        {
+            Log.Error($"{what} failed: {Describe(url)}: {Reason(e, cts)}");
+            return null;
+        }
     }
 
-    private static string ReadBody(HttpResponseMessage response)
+    private static bool SameOrigin(Uri a, Uri b) =>
+        a.Scheme == b.Scheme && a.Port == b.Port && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase);
+
+    private static HttpRequestMessage Build(Uri address, Outgoing outgoing)
     {
-        using var stream = response.Content.ReadAsStream();
-        using var reader = new StreamReader(stream, Encoding.UTF8);
-        return reader.ReadToEnd();
+        var request = new HttpRequestMessage(outgoing.Method, address);
+        if (outgoing.Body is not null)
+        {
+            request.Content = new ByteArrayContent(outgoing.Body);
+            if (outgoing.ContentType is not null) request.Content.Headers.TryAddWithoutValidation("Content-Type", outgoing.ContentType);
+        }
+        foreach (var (name, value) in outgoing.Headers) AddTo(request, name, value);
+        return request;
+    }
+
+    /// <summary>The body decoded by the charset the answer declares (UTF-8 when none or unknown); null when too large.</summary>
+    private static string? ReadBody(HttpResponseMessage response, int maxBodyBytes, CancellationToken token)
+    {
+        if (response.Content.Headers.ContentLength > maxBodyBytes) return null;
+        using var stream = response.Content.ReadAsStream(token);
+        var buffer = new byte[Math.Min(maxBodyBytes + 1L, 16 * 1024)];
+        using var bytes = new MemoryStream();
+        while (true)
+        {
+            var n = stream.ReadAsync(buffer, token).AsTask().GetAwaiter().GetResult();
+            if (n == 0) break;
+            if (bytes.Length + n > maxBodyBytes) return null;
+            bytes.Write(buffer, 0, n);
+        }
+        var text = DeclaredEncoding(response).GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+    }
+
+    private static Encoding DeclaredEncoding(HttpResponseMessage response)
+    {
+        var charset = response.Content.Headers.ContentType?.CharSet?.Trim('"', ' ');
+        if (string.IsNullOrEmpty(charset)) return Encoding.UTF8;
+        try
+        {
+            return Encoding.GetEncoding(charset);
+        }
+        catch (ArgumentException)
+        {
+            Log.Warning($"HttpPostAndGet: unknown charset {OneLine(charset)}; reading the answer as UTF-8");
+            return Encoding.UTF8;
+        }
     }
 
     private static bool IsRequestFailure(Exception e) =>
         e is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException
             or InvalidOperationException or UriFormatException or WebException or NotSupportedException;
 
-    private static string Reason(Exception e) => e is OperationCanceledException ? "timed out" : e.Message;
+    private static string Reason(Exception e, CancellationTokenSource cts) =>
+        e is OperationCanceledException || cts.IsCancellationRequested ? "timed out" : OneLine(e.Message);
 
-    /// <summary>The address without its query, for log lines.</summary>
-    private static string Describe(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var u) ? u.GetLeftPart(UriPartial.Path) : "(bad address)";
+    /// <summary>Scheme, host, port and path of an address for log lines: never its user name, password, query or fragment.</summary>
+    private static string Describe(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var u)) return "(bad address)";
+        var port = u.IsDefaultPort ? "" : ":" + u.Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return OneLine($"{u.Scheme}://{u.Host}{port}{u.AbsolutePath}");
+    }
+
+    private static string OneLine(string text) => text.Replace('\r', ' ').Replace('\n', ' ');
 }

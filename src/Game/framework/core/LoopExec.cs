@@ -4,7 +4,9 @@ namespace Game.Framework;
 
 /// <summary>
 /// Keyed repeating actions with a fixed or random interval, run from one per-frame step. One entry per
-/// key ("" is a key like any other). The interval counts from the frame in which the entry last ran.
+/// key ("" is a key like any other). The interval counts from the frame in which the entry last ran, in
+/// game time, or in real time for entries added with <see cref="AddRealTime"/> (they keep their pace when
+/// the game clock is slowed or stopped).
 /// </summary>
 public sealed class LoopExec : Singleton<LoopExec>
 {
@@ -22,8 +24,11 @@ public sealed class LoopExec : Singleton<LoopExec>
 
         public Action quarnAction;
 
-        /// <summary>Game time at which the entry is next due; a new entry is due at the next step.</summary>
+        /// <summary>Time at which the entry is next due; a new entry is due at the next step.</summary>
         public float nextTime = float.MinValue;
+
+        /// <summary>The interval counts real (unscaled) seconds instead of game seconds.</summary>
+        public bool realTime;
 
         public bool IsRandomIntervalTime;
         public float intervalTime;
@@ -34,11 +39,17 @@ public sealed class LoopExec : Singleton<LoopExec>
 
     public List<ActionInfo> actions = new();
 
-    /// <summary>The earliest due time of all entries: the step does nothing before it.</summary>
+    /// <summary>The earliest due time of all game-time entries: the step does nothing before it.</summary>
     public float nextTimeMin;
+
+    private float _nextRealTimeMin;
 
     public void Add(Action quarnAction, float intervalTime = 1f, string key = "") =>
         ActionListAdd(new ActionInfo(quarnAction, intervalTime, key));
+
+    /// <summary>Like <see cref="Add"/>, with the interval in real seconds.</summary>
+    public void AddRealTime(Action quarnAction, float intervalTime = 1f, string key = "") =>
+        ActionListAdd(new ActionInfo(quarnAction, intervalTime, key) { realTime = true });
 
     public void AddWithRandomTime(Action quarnAction, float intervalTimeMin = 1f, float intervalTimeMax = 2f, string key = "") =>
         ActionListAdd(new ActionInfo(quarnAction, intervalTimeMin, key)
@@ -54,14 +65,14 @@ public sealed class LoopExec : Singleton<LoopExec>
         var same = actions.FindIndex(a => a.key == actionInfo.key);
         if (same >= 0) actions.RemoveAt(same);
         actions.Add(actionInfo);
-        nextTimeMin = Math.Min(nextTimeMin, SmallestNextTime());
+        UpdateNextTimes();
     }
 
     public void Remove(string key)
     {
         for (var i = actions.Count - 1; i >= 0; i--)
             if (actions[i].key == key) actions.RemoveAt(i);
-        nextTimeMin = Math.Min(nextTimeMin, SmallestNextTime());
+        UpdateNextTimes();
     }
 
     /// <summary>Removes every entry whose action is the same method on the same target.</summary>
@@ -69,23 +80,32 @@ public sealed class LoopExec : Singleton<LoopExec>
     {
         for (var i = actions.Count - 1; i >= 0; i--)
             if (actions[i].quarnAction.Equals(quarnAction)) actions.RemoveAt(i);
-        nextTimeMin = Math.Min(nextTimeMin, SmallestNextTime());
+        UpdateNextTimes();
     }
 
-    private float SmallestNextTime()
+    private void UpdateNextTimes()
+    {
+        nextTimeMin = Math.Min(nextTimeMin, SmallestNextTime(false));
+        _nextRealTimeMin = Math.Min(_nextRealTimeMin, SmallestNextTime(true));
+    }
+
+    private float SmallestNextTime(bool realTime)
     {
         var min = float.MaxValue;
-        foreach (var a in actions) min = Math.Min(min, a.nextTime);
+        foreach (var a in actions)
+            if (a.realTime == realTime) min = Math.Min(min, a.nextTime);
         return min;
     }
 
     protected override void Update()
     {
-        var now = Time.time;
-        if (now < nextTimeMin) return;
+        var gameNow = Time.time;
+        var realNow = Time.unscaledTime;
+        if (gameNow < nextTimeMin && realNow < _nextRealTimeMin) return;
         // Actions may add or remove entries while the step runs: walk a snapshot and skip removed ones.
         foreach (var entry in actions.ToArray())
         {
+            var now = entry.realTime ? realNow : gameNow;
             if (!actions.Contains(entry) || now < entry.nextTime) continue;
             try
             {
@@ -99,6 +119,7 @@ public sealed class LoopExec : Singleton<LoopExec>
             var interval = entry.IsRandomIntervalTime ? Rng.Range(entry.intervalTimeMin, entry.intervalTimeMax) : entry.intervalTime;
             entry.nextTime = now + interval;
         }
-        nextTimeMin = SmallestNextTime();
+        nextTimeMin = SmallestNextTime(false);
+        _nextRealTimeMin = SmallestNextTime(true);
     }
 }

@@ -10,11 +10,11 @@ public sealed partial class SaveDataManager
 
     public void GoldAdd(int value) => ChangeTotals(value, 0);
 
-    public void GoldReduce(int value) => ChangeTotals(-value, 0);
+    public void GoldReduce(int value) => ChangeTotals(-(long)value, 0);
 
     public void DiamondAdd(int value) => ChangeTotals(0, value);
 
-    public void DiamondReduce(int value) => ChangeTotals(0, -value);
+    public void DiamondReduce(int value) => ChangeTotals(0, -(long)value);
 
     public void AddGold100() => ChangeTotals(100, 0);
 
@@ -24,17 +24,20 @@ public sealed partial class SaveDataManager
 
     public void ClearDiamond() => ChangeTotals(0, -diamondNum);
 
-    private void ChangeTotals(int gold, int diamond)
+    private void ChangeTotals(long gold, long diamond)
     {
-        golds += gold;
-        diamondNum += diamond;
+        golds = Saturated(golds, gold);
+        diamondNum = Saturated(diamondNum, diamond);
         Save();
         UpdateGoldsValue(true);
     }
 
-    public void EarnGoldAdd(int value) => EarnGolds += value;
+    public void EarnGoldAdd(int value) => EarnGolds = Saturated(EarnGolds, value);
 
-    public void EarnDiamondAdd(int value) => EarnDiamond += value;
+    public void EarnDiamondAdd(int value) => EarnDiamond = Saturated(EarnDiamond, value);
+
+    /// <summary>A total changed by <paramref name="change"/>, held between 0 and <see cref="int.MaxValue"/>.</summary>
+    internal static int Saturated(int total, long change) => (int)Math.Clamp(total + change, 0, int.MaxValue);
 
     public void SetHuaTiGet(bool value) => SetFlag(ref huaTiGet, value);
 
@@ -75,16 +78,11 @@ public sealed partial class SaveDataManager
         Save();
     }
 
-    public void ShowGoldIsNotEnoughView() => ShowView(goldIsNotEnoughView, nameof(goldIsNotEnoughView));
+    /// <summary>Shows the "not enough gold" panel when the scene set one.</summary>
+    public void ShowGoldIsNotEnoughView() => goldIsNotEnoughView.OrNull()?.Show();
 
-    public void ShowGoldCinfirmView() => ShowView(goldConfirmView, nameof(goldConfirmView));
-
-    private static void ShowView(Behaviour? view, string field)
-    {
-        if (!view) return;
-        if (view is Game.Framework.IViewDisplay display) display.Show();
-        else Log.Error($"SaveDataManager: {field} cannot show itself");
-    }
+    /// <summary>Shows the gold confirmation panel when the scene set one.</summary>
+    public void ShowGoldCinfirmView() => goldConfirmView.OrNull()?.Show();
 
     public void Finish() => finEvent.Invoke();
 

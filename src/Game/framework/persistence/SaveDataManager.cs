@@ -27,10 +27,10 @@ public sealed partial class SaveDataManager : Behaviour
     public RenWuData[] renWuDatas = CreateItems();
 
     /// <summary>The panel telling the player that the gold is not enough.</summary>
-    public Behaviour? goldIsNotEnoughView;
+    public ViewItemDisplay? goldIsNotEnoughView;
 
     /// <summary>The gold confirmation panel.</summary>
-    public Behaviour? goldConfirmView;
+    public ViewItemDisplay? goldConfirmView;
 
     public EventList finEvent = new();
 
@@ -119,8 +119,9 @@ public sealed partial class SaveDataManager : Behaviour
     public void Load()
     {
         if (!Prefs.HasKey("golds")) return;
-        golds = Prefs.GetInt("golds");
-        diamondNum = Prefs.GetInt("diamondNum");
+        // A negative total can only come from a damaged or hand-edited file.
+        golds = Math.Max(0, Prefs.GetInt("golds"));
+        diamondNum = Math.Max(0, Prefs.GetInt("diamondNum"));
         huaTiGet = PlayerSaveData.GetBool("huaTiGet");
         xiuXiQuGet = PlayerSaveData.GetBool("xiuXiQuGet");
         shuiChuangGet = PlayerSaveData.GetBool("shuiChuangGet");

@@ -91,6 +91,9 @@ public sealed partial class ViewItemDisplay : Behaviour
 
     public void Show()
     {
+        // Set up before queueing: a display that never woke (its object starts inactive) hides itself at set-up,
+        // which clears the queue; the request must come after that.
+        SetUp();
         // A show outdates any deactivation a hide asked for, whether that hide ran or was dropped.
         MyTarvel.Kill(DeactivateTag);
         actions.Add(ShowSelf);
@@ -105,6 +108,7 @@ public sealed partial class ViewItemDisplay : Behaviour
 
     public void Hide()
     {
+        SetUp();
         ScheduleDeactivation();
         actions.Add(HideSelf);
         PlayNextAction();

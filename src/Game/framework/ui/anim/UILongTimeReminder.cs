@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 using Engine.UI;
 
@@ -18,7 +17,7 @@ public sealed class UILongTimeReminder : Behaviour
     public void InitInvoke()
     {
         GetComponent<Button>()?.onClick.AddListener(ActionOneTime);
-        PressHookOf(gameObject)?.AddListener(ActionOneTime);
+        GetComponent<PointerDown>()?.trigger.AddListener(ActionOneTime);
     }
 
     protected override void Update()
@@ -31,16 +30,4 @@ public sealed class UILongTimeReminder : Behaviour
     public void ActionOneTime() => lastReminderTime = Time.time;
 
     public void UpdateReminderTime() => lastReminderTime = Time.time;
-
-    // The press hook component ("PointerDown") announces presses through its "trigger" event list. It is
-    // found by name so this layer does not depend on the button layer that owns it.
-    private static EventList? PressHookOf(GameObject go)
-    {
-        var hook = go.GetComponent("PointerDown");
-        if (hook is null) return null;
-        var type = hook.GetType();
-        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public;
-        var value = type.GetField("trigger", Flags)?.GetValue(hook) ?? type.GetProperty("trigger", Flags)?.GetValue(hook);
-        return value as EventList;
-    }
 }

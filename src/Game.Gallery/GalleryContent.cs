@@ -1,0 +1,13 @@
+using Game.Content.Kit;
+
+namespace Game.Gallery;
+
+/// <summary>
+/// The galleries and demos, apart from the game: the widget gallery ("gallery"), the show/hide presets
+/// ("FrameworkUiPresets"), the effects ("FrameworkUiEffects") and the touch demos ("InteractionDemo", "SuppliesDemo").
+/// </summary>
+public static class GalleryContent
+{
+    public static IReadOnlyList<ContentModule> Modules { get; } =
+        [Widgets.GalleryScene.Module, ShowHide.ShowHideContent.Module, Effects.EffectsGallery.Module, TouchDemo.InteractionDemoScene.Module, Supplies.SuppliesScene.Module];
+}

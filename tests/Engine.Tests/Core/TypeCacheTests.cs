@@ -1,0 +1,56 @@
+using System.Text.RegularExpressions;
+
+namespace Engine.Tests.Core;
+
+public sealed class TypeCacheTests
+{
+    public class Base : Behaviour
+    {
+        public List<string> Got = new();
+        public virtual void Ping() => Got.Add("base");
+        private void Secret() => Got.Add("secret");
+    }
+
+    public sealed class Derived : Base
+    {
+        public override void Ping() => Got.Add("derived");
+    }
+
+    [Fact]
+    public void An_override_answers_a_message_once_and_a_delayed_call_reaches_a_private_method_of_a_base()
+    {
+        using var w = new World();
+        var d = new GameObject("d").AddComponent<Derived>();
+        d.gameObject.SendMessage("Ping");
+        d.Invoke("Secret", 0f);
+        w.StepFrames(2);
+        Assert.Equal(new[] { "derived", "secret" }, d.Got);
+        // The engine's own bases are not reachable by a designer's message.
+        Assert.False(d.gameObject.SendMessage("Invoke", null, SendMessageOptions.DontRequireReceiver));
+    }
+
+    /// <summary>Member lookups by reflection belong in TypeCache only, where each answer is kept.</summary>
+    [Fact]
+    public void No_source_file_outside_the_type_cache_looks_up_members_by_reflection()
+    {
+        var src = SourceFolder();
+        var lookup = new Regex(@"\.(GetMethods?|GetFields?|GetProperty|GetProperties|GetMembers?|GetConstructors?|GetCustomAttributes?|GetInterfaces)\(|BindingFlags\.");
+        var offenders = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && Path.GetFileName(f) != "TypeCache.cs")
+            .SelectMany(f => File.ReadLines(f).Select((line, i) => (f, i, line)))
+            .Where(x => lookup.IsMatch(x.line))
+            .Select(x => $"{Path.GetRelativePath(src, x.f)}:{x.i + 1}: {x.line.Trim()}")
+            .ToList();
+        Assert.Empty(offenders);
+    }
+
+    private static string SourceFolder()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            var candidate = Path.Combine(d.FullName, "src", "Engine");
+            if (Directory.Exists(candidate)) return Path.Combine(d.FullName, "src");
+        }
+        throw new DirectoryNotFoundException("src not found above the test folder");
+    }
+}

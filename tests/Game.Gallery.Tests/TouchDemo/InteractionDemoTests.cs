@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+using Game.Gallery.TouchDemo;
+using Game.Framework;
+using Game.Interaction;
+
+namespace Game.Gallery.Tests.TouchDemo;
+
+public sealed class InteractionDemoTests
+{
+    // Design places are y down from the top; pointers are y up from the bottom.
+    private static Vector2 Screen(Vector2 design) => new(design.X, 1080 - design.Y);
+
+    [Fact]
+    public void The_test_scene_plays_from_the_first_hint_to_both_marks_by_touch_alone()
+    {
+        using var g = new GalleryWorld(scene: InteractionDemoScene.Name);
+        var (host, world) = (g.Host, g.World);
+        var flow = EngineObject.FindObjectOfType<InteractionDemoFlow>()!;
+        var done = 0;
+        flow.finEvent.AddListener(() => done++);
+        host.StepSeconds(0.5f);
+        Assert.True(Guide.Exists);
+        Assert.True(Guide.Instance.IsLineGuide || host.FindAny("Hand")!.activeSelf);
+
+        var spray = InteractionDemoScene.SprayAt;
+        var nozzle = InteractionDemoScene.NozzleOffset;
+        host.PointerDown(Screen(spray));
+        host.StepFrames();
+        host.MoveAlong(Screen(spray), Screen(InteractionDemoScene.GermAAt - nozzle), 0.5f);
+        host.StepSeconds(1f);
+        Assert.False(host.FindAny("GermA")!.activeSelf);
+        host.MoveAlong(Screen(InteractionDemoScene.GermAAt - nozzle), Screen(InteractionDemoScene.GermBAt - nozzle), 0.5f);
+        host.StepSeconds(1f);
+        Assert.False(host.FindAny("GermB")!.activeSelf);
+        host.PointerUp(Screen(InteractionDemoScene.GermBAt - nozzle));
+        host.StepSeconds(3f);
+        Assert.True(host.FindAny("SprayMark")!.transform.Find("Mark")!.gameObject.activeSelf);
+
+        var sponge = InteractionDemoScene.SpongeAt;
+        var stain = InteractionDemoScene.StainAt;
+        host.PointerDown(Screen(sponge));
+        host.StepFrames();
+        host.MoveAlong(Screen(sponge), Screen(stain), 0.4f);
+        for (var i = 0; i < 9; i++)
+        {
+            host.MoveAlong(Screen(stain + new Vector2(-60, 0)), Screen(stain + new Vector2(60, 0)), 0.2f);
+            host.MoveAlong(Screen(stain + new Vector2(60, 0)), Screen(stain + new Vector2(-60, 0)), 0.2f);
+        }
+        host.PointerUp(Screen(stain));
+        host.StepSeconds(3f);
+        Assert.Equal(1, done);
+        Assert.True(host.FindAny("SpongeMark")!.transform.Find("Mark")!.gameObject.activeSelf);
+        Assert.Equal(0f, host.FindAny("Stain")!.GetComponent<Engine.UI.CanvasGroup>()!.alpha, 3);
+        Assert.DoesNotContain(world.Logger.Lines, l => l.Level == LogLevel.Error);
+    }
+}
