@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Skia;
 using Game.Content;
+using Game.Content.Kit;
+using Game.Gallery;
 
 namespace Engine.Bench;
 
@@ -25,7 +27,7 @@ public class FrameBench
         _host = new HeadlessHost(new WorldOptions { ScreenWidth = 1920, ScreenHeight = 1080, Seed = 7, RecordLog = false });
         var world = _host.World;
         _text = SkiaText.FromContent(AppContext.BaseDirectory, world.Logger);
-        GameContent.Register(world, AppContext.BaseDirectory);
+        ContentModules.Register(world, AppContext.BaseDirectory, [.. GameContent.Modules, .. GalleryContent.Modules]);
         world.Ui.TextMeasurer = new SkiaTextMeasurer(_text);
         world.Scenes.LoadNow(Scene);
         // Past the scene's opening moves, so the frames measured are steady ones.

@@ -273,7 +273,8 @@ public sealed class SvgRasterizer : IDisposable
             """;
         var catalog = new SvgCatalog();
         if (!catalog.AddText("warm-up", sample)) return;
-        using var rasterizer = new SvgRasterizer(catalog);
+        // The first picture of a run is the slow one this is for: give it all the time it needs.
+        using var rasterizer = new SvgRasterizer(catalog) { PictureTimeout = TimeSpan.FromSeconds(60) };
         rasterizer.RasterizeUncached("warm-up", 1f);
     }
 
