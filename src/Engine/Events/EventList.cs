@@ -82,7 +82,7 @@ public abstract class EventListBase : ICopyable
     // A copy of the run-time listeners to call (they may change while called), reused when not already in use.
     private Delegate[]? _spare;
 
-    private protected Delegate[] TakeRunTime(out int count)
+    private Delegate[] TakeRunTime(out int count)
     {
         count = RunTime.Count;
         var a = _spare is { } s && s.Length >= count ? s : new Delegate[Math.Max(4, count)];
@@ -91,20 +91,61 @@ public abstract class EventListBase : ICopyable
         return a;
     }
 
-    private protected void GiveBack(Delegate[] a, int count)
+    private void GiveBack(Delegate[] a, int count)
     {
         Array.Clear(a, 0, count);
         _spare = a;
     }
 
-    private protected static void Report(Exception e) => Log.Exception(e, "event listener");
+    private static void Report(Exception e) => Log.Exception(e, "event listener");
 
     /// <summary>False (and the listener dropped) when it belongs to a destroyed object, as <see cref="InvokeCore"/> does.</summary>
-    private protected bool Callable(Delegate d)
+    private bool Callable(Delegate d)
     {
         if (!OwnerGone(d)) return true;
         RunTime.Remove(d);
         return false;
+    }
+
+    /// <summary>How one kind of event list calls a run-time listener with its arguments, unboxed.</summary>
+    private protected interface IListenerCall
+    {
+        void Call(Delegate listener);
+    }
+
+    private protected readonly struct NoArgument : IListenerCall
+    {
+        public void Call(Delegate listener) => ((Action)listener)();
+    }
+
+    private protected readonly struct OneArgument<T>(T value) : IListenerCall
+    {
+        public void Call(Delegate listener) => ((Action<T>)listener)(value);
+    }
+
+    private protected readonly struct TwoArguments<T1, T2>(T1 a, T2 b) : IListenerCall
+    {
+        public void Call(Delegate listener) => ((Action<T1, T2>)listener)(a, b);
+    }
+
+    /// <summary>Calls the run-time listeners on a kept copy (they may change meanwhile), allocating nothing.</summary>
+    private protected void CallRunTime<TCall>(TCall call) where TCall : struct, IListenerCall
+    {
+        if (RunTime.Count == 0) return;
+        var listeners = TakeRunTime(out var n);
+        for (var i = 0; i < n; i++)
+        {
+            if (!Callable(listeners[i])) continue;
+            try
+            {
+                call.Call(listeners[i]);
+            }
+            catch (Exception e)
+            {
+                Report(e);
+            }
+        }
+        GiveBack(listeners, n);
     }
 
     /// <summary>Whether the delegate's target is (or was captured by) a scene object that has been destroyed.</summary>
@@ -164,21 +205,7 @@ public class EventList : EventListBase
             InvokeCore(Array.Empty<object?>(), static d => ((Action)d)());
             return;
         }
-        if (RunTimeCount == 0) return;
-        var listeners = TakeRunTime(out var n);
-        for (var i = 0; i < n; i++)
-        {
-            if (!Callable(listeners[i])) continue;
-            try
-            {
-                ((Action)listeners[i])();
-            }
-            catch (Exception e)
-            {
-                Report(e);
-            }
-        }
-        GiveBack(listeners, n);
+        CallRunTime(new NoArgument());
     }
 }
 
@@ -200,21 +227,7 @@ public class EventList<T> : EventListBase
             InvokeBoxed(value);
             return;
         }
-        if (RunTimeCount == 0) return;
-        var listeners = TakeRunTime(out var n);
-        for (var i = 0; i < n; i++)
-        {
-            if (!Callable(listeners[i])) continue;
-            try
-            {
-                ((Action<T>)listeners[i])(value);
-            }
-            catch (Exception e)
-            {
-                Report(e);
-            }
-        }
-        GiveBack(listeners, n);
+        CallRunTime(new OneArgument<T>(value));
     }
 }
 
@@ -233,20 +246,6 @@ public class EventList<T1, T2> : EventListBase
             InvokeBoxed(a, b);
             return;
         }
-        if (RunTimeCount == 0) return;
-        var listeners = TakeRunTime(out var n);
-        for (var i = 0; i < n; i++)
-        {
-            if (!Callable(listeners[i])) continue;
-            try
-            {
-                ((Action<T1, T2>)listeners[i])(a, b);
-            }
-            catch (Exception e)
-            {
-                Report(e);
-            }
-        }
-        GiveBack(listeners, n);
+        CallRunTime(new TwoArguments<T1, T2>(a, b));
     }
 }
