@@ -5,6 +5,7 @@ using Engine.Sqlite;
 using Game.App;
 using Game.Content;
 using Game.Content.Kit;
+using Engine.Pulse;
 using Game.Gallery;
 using Game.Content.Sounds;
 
@@ -52,25 +53,36 @@ static int RunWindow(AppOptions options, string contentRoot)
     var settings = Task.Run(SettingsStore);
     var font = Task.Run(() => SkiaText.FromContent(contentRoot));
     var audio = RaylibAudio.OpenDeviceEarly();
-    return RaylibHost.Run(hostOptions, () =>
+    PulseMicrophone? microphone = null;
+    try
     {
-        var world = new World(WorldOptions(options, options.Width, options.Height, settings.Result));
-        var text = font.Result;
-        world.Logger.Sink = ConsoleLine;
-        // Silent (with one log line) when there is no audio device; the host closes the device on exit.
-        audio.Wait();
-        RaylibAudio.TryAttach(world, Sounds(world, contentRoot), SoundClipCache.ForCurrentUser());
-        var pictures = Prepare(world, options, contentRoot, text);
-        try
+        return RaylibHost.Run(hostOptions, () =>
         {
-            warmUp.Wait();
-        }
-        catch (AggregateException)
-        {
-            // Only a head start: the first real picture reports whatever went wrong.
-        }
-        return new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true };
-    });
+            var world = new World(WorldOptions(options, options.Width, options.Height, settings.Result));
+            var text = font.Result;
+            world.Logger.Sink = ConsoleLine;
+            // Silent (with one log line) when there is no audio device; the host closes the device on exit.
+            audio.Wait();
+            RaylibAudio.TryAttach(world, Sounds(world, contentRoot), SoundClipCache.ForCurrentUser());
+            // Microphones through the sound server (PulseAudio or PipeWire); none without one.
+            microphone = new PulseMicrophone(world.Logger);
+            world.Microphone = microphone;
+            var pictures = Prepare(world, options, contentRoot, text);
+            try
+            {
+                warmUp.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Only a head start: the first real picture reports whatever went wrong.
+            }
+            return new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true };
+        });
+    }
+    finally
+    {
+        microphone?.Dispose();
+    }
 }
 
 // The synthesised sounds, with any sound file under the content's sounds folder in place of the one of its name.

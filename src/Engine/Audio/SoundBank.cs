@@ -29,6 +29,14 @@ public sealed class SoundBank
         return group;
     }
 
+    /// <summary>Adds a group or replaces the one of the same name (a sound recorded at run time).</summary>
+    public SoundGroup Replace(SoundGroup group)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        _groups[group.Name] = group;
+        return group;
+    }
+
     public SoundGroup Add(string name, params Func<SoundClip>[] variations) => Add(new SoundGroup(name, variations));
 
     /// <summary>
