@@ -34,7 +34,7 @@ public sealed unsafe class PulseMicrophone : IMicrophone, IDisposable
     {
         End(device);
         if (lengthSec <= 0 || frequency <= 0) return null;
-        var spec = new PulseNative.SampleSpec { format = PulseNative.SampleS16Le, rate = (uint)frequency, channels = 1 };
+        var sampleFormat = new PulseNative.SampleSpec { format = PulseNative.SampleS16Le, rate = (uint)frequency, channels = 1 };
         // Ask for reads of about 20 ms, so the write position moves smoothly.
         var fragment = (uint)(frequency / 50 * 2);
         var attr = new PulseNative.BufferAttr { maxlength = uint.MaxValue, tlength = uint.MaxValue, prebuf = uint.MaxValue, minreq = uint.MaxValue, fragsize = fragment };
@@ -42,7 +42,7 @@ public sealed unsafe class PulseMicrophone : IMicrophone, IDisposable
         IntPtr stream;
         try
         {
-            stream = PulseNative.pa_simple_new(_server, "Little Medic Workshop", PulseNative.StreamRecord, device, "microphone", &spec, IntPtr.Zero, &attr, &error);
+            stream = PulseNative.pa_simple_new(_server, "Little Medic Workshop", PulseNative.StreamRecord, device, "microphone", &sampleFormat, IntPtr.Zero, &attr, &error);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -169,7 +169,7 @@ public sealed unsafe class PulseMicrophone : IMicrophone, IDisposable
         PulseNative.pa_operation_unref(op);
     }
 
-    // pa_server_info: four strings, the sample spec (12 bytes, padded to 16), the default sink name, the default source name.
+    // pa_server_info: four strings, the sample format (12 bytes, padded to 16), the default sink name, the default source name.
     [UnmanagedCallersOnly]
     private static void OnServerInfo(IntPtr context, IntPtr info, IntPtr user)
     {

@@ -12,7 +12,7 @@ namespace Game.Interaction;
 /// at full completion it ends once and fades out. A mouse merely hovering makes no progress; completion
 /// stops at 1.
 /// </summary>
-public class RotatingTouchControl : Behaviour, IPointerEnterHandler, IPointerExitHandler
+public class RotatingTouchControl : Behaviour, IPointerEnterHandler, IPointerExitHandler, IHeldHoverHandler
 {
     public FloatEvent ValueChangeEvent = new();
     public MyMessage finMsg = new();
@@ -30,6 +30,9 @@ public class RotatingTouchControl : Behaviour, IPointerEnterHandler, IPointerExi
     public bool ShowProgressBar = true;
     public ProgressBar? progressBar;
     public string soundName = "咔";
+
+    /// <summary>The pointer counts as over the control only while it is pressed: a mouse merely passing over does not scrub.</summary>
+    public bool hoverOnlyWhileHeld => true;
 
     protected override void Start()
     {

@@ -14,7 +14,7 @@ public sealed class CarryTests
     private sealed record CarryRig(UIInteractiveManager Manager, ItemCarry Carry, RectTransform Hand, RectTransform[] Goods, ItemEntersInventory Basket, ItemDrag2Inventory Coordinator);
 
     /// <summary>A hand carrying two goods into a basket whose entrance swallows them.</summary>
-    private static CarryRig BuildCarry(TouchWorld w)
+    private static CarryRig BuildCarry(TestWorld w)
     {
         var sequence = w.Box("Sequence", Vector2.Zero, 0f);
         var manager = sequence.gameObject.AddComponent<UIInteractiveManager>();
@@ -49,23 +49,23 @@ public sealed class CarryTests
     [Fact]
     public void Goods_touched_by_the_hand_are_carried_into_the_basket_and_the_scene_ends_with_a_cheer_when_none_are_left()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = BuildCarry(w);
         var entered = Counter.On(rig.Basket.finishEvent);
         var finished = Counter.On(rig.Coordinator.finEvent);
         // The step follows at once: the finger is already down when it starts.
-        w.Down(TouchWorld.Screen(HandAt));
+        w.Down(TestWorld.Screen(HandAt));
         rig.Manager.Play();
         w.Frames();
 
-        w.Slide(TouchWorld.Screen(HandAt), TouchWorld.Screen(GoodsAt[0]), 0.3f);
+        w.Slide(TestWorld.Screen(HandAt), TestWorld.Screen(GoodsAt[0]), 0.3f);
         w.Frames(2);
         Assert.Same(rig.Hand, rig.Goods[0].parent);
         Assert.True(w.Logged("PickUp"));
         Assert.Equal(2, rig.Carry.currentStep);
         w.Seconds(0.2f);
 
-        w.Slide(TouchWorld.Screen(GoodsAt[0]), TouchWorld.Screen(BasketAt), 0.3f);
+        w.Slide(TestWorld.Screen(GoodsAt[0]), TestWorld.Screen(BasketAt), 0.3f);
         Wiggle(w, BasketAt);
         w.Seconds(0.6f);
         Assert.False(rig.Goods[0]);
@@ -73,9 +73,9 @@ public sealed class CarryTests
         Assert.Equal(0, finished.Count);
         Assert.Equal(1, w.Played("hecai_in"));
 
-        w.Slide(TouchWorld.Screen(BasketAt), TouchWorld.Screen(GoodsAt[1]), 0.3f);
+        w.Slide(TestWorld.Screen(BasketAt), TestWorld.Screen(GoodsAt[1]), 0.3f);
         w.Seconds(0.2f);
-        w.Slide(TouchWorld.Screen(GoodsAt[1]), TouchWorld.Screen(BasketAt), 0.3f);
+        w.Slide(TestWorld.Screen(GoodsAt[1]), TestWorld.Screen(BasketAt), 0.3f);
         Wiggle(w, BasketAt);
         w.Seconds(0.6f);
         Assert.Equal(2, entered.Count);
@@ -84,25 +84,25 @@ public sealed class CarryTests
     }
 
     /// <summary>The finger circles over a place for half a second (the basket opens while it waits).</summary>
-    private static void Wiggle(TouchWorld w, Vector2 at)
+    private static void Wiggle(TestWorld w, Vector2 at)
     {
         for (var i = 0; i < 6; i++)
-            w.Slide(TouchWorld.Screen(at + new Vector2(i % 2 == 0 ? 30 : -30, 0)), TouchWorld.Screen(at + new Vector2(i % 2 == 0 ? -30 : 30, 0)), 0.08f);
+            w.Slide(TestWorld.Screen(at + new Vector2(i % 2 == 0 ? 30 : -30, 0)), TestWorld.Screen(at + new Vector2(i % 2 == 0 ? -30 : 30, 0)), 0.08f);
     }
 
     [Fact]
     public void A_release_while_carrying_puts_the_goods_back_with_PickDown_and_ends_the_step()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = BuildCarry(w);
         var home = rig.Goods[0].position;
-        w.Down(TouchWorld.Screen(HandAt));
+        w.Down(TestWorld.Screen(HandAt));
         rig.Manager.Play();
         w.Frames();
-        w.Slide(TouchWorld.Screen(HandAt), TouchWorld.Screen(GoodsAt[0]), 0.3f);
+        w.Slide(TestWorld.Screen(HandAt), TestWorld.Screen(GoodsAt[0]), 0.3f);
         w.Seconds(0.2f);
-        w.Slide(TouchWorld.Screen(GoodsAt[0]), TouchWorld.Screen(new Vector2(200, -300)), 0.2f);
-        w.Up(TouchWorld.Screen(new Vector2(200, -300)));
+        w.Slide(TestWorld.Screen(GoodsAt[0]), TestWorld.Screen(new Vector2(200, -300)), 0.2f);
+        w.Up(TestWorld.Screen(new Vector2(200, -300)));
         w.Seconds(0.6f);
         Assert.True(w.Logged("PickDown"));
         Assert.NotSame(rig.Hand, rig.Goods[0].parent);
@@ -114,7 +114,7 @@ public sealed class CarryTests
     [Fact]
     public void An_item_arriving_while_the_previous_one_is_still_entering_ends_that_one_once()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var box = w.Picture("Box", Vector2.Zero, 100);
         var entrance = box.gameObject.AddComponent<ItemEntersInventory>();
         var a = w.Picture("A", new Vector2(-300, 0), 50);
@@ -140,7 +140,7 @@ public sealed class CarryTests
     private static readonly Vector2[] EndsAt = [new(400, 250), new(400, -150)];
 
     /// <summary>A hand moving units from a full and an empty source into two one-unit destinations.</summary>
-    private static UnitRig BuildUnits(TouchWorld w)
+    private static UnitRig BuildUnits(TestWorld w)
     {
         ItemInventory Inv(string name, Vector2 at, int count, int max)
         {
@@ -162,22 +162,22 @@ public sealed class CarryTests
         return new UnitRig(hand.GetComponent<ItemCarry2>()!, hand, full, empty, ends, game);
     }
 
-    private static void Carry(TouchWorld w, Transform hand, Vector2 from, Vector2 to)
+    private static void Carry(TestWorld w, Transform hand, Vector2 from, Vector2 to)
     {
-        var start = TouchWorld.UiOf(hand);
-        w.Down(TouchWorld.Screen(start));
-        w.Slide(TouchWorld.Screen(start), TouchWorld.Screen(from), 0.3f);
+        var start = TestWorld.UiOf(hand);
+        w.Down(TestWorld.Screen(start));
+        w.Slide(TestWorld.Screen(start), TestWorld.Screen(from), 0.3f);
         w.Seconds(0.3f);
-        w.Slide(TouchWorld.Screen(from), TouchWorld.Screen(to), 0.3f);
+        w.Slide(TestWorld.Screen(from), TestWorld.Screen(to), 0.3f);
         w.Seconds(0.1f);
-        w.Up(TouchWorld.Screen(to));
+        w.Up(TestWorld.Screen(to));
         w.Frames(2);
     }
 
     [Fact]
     public void Units_move_from_a_source_to_destinations_and_filling_the_last_one_ends_the_game_with_the_small_success()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = BuildUnits(w);
         var finished = Counter.On(rig.Game.finEvent);
         Carry(w, rig.Hand, FullAt, EndsAt[0]);
@@ -196,7 +196,7 @@ public sealed class CarryTests
     [Fact]
     public void Touching_an_empty_source_takes_nothing_so_a_destination_touched_next_gains_nothing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = BuildUnits(w);
         Carry(w, rig.Hand, EmptyAt, EndsAt[0]);
         Assert.Equal(0, rig.Empty.itemCount);
@@ -207,13 +207,13 @@ public sealed class CarryTests
     [Fact]
     public void A_unit_carried_when_the_finger_lifts_goes_back_to_its_source_once()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = BuildUnits(w);
-        w.Down(TouchWorld.Screen(UnitHandAt));
-        w.Slide(TouchWorld.Screen(UnitHandAt), TouchWorld.Screen(FullAt), 0.3f);
+        w.Down(TestWorld.Screen(UnitHandAt));
+        w.Slide(TestWorld.Screen(UnitHandAt), TestWorld.Screen(FullAt), 0.3f);
         w.Seconds(0.3f);
         Assert.Equal(1, rig.Full.itemCount);
-        w.Up(TouchWorld.Screen(FullAt));
+        w.Up(TestWorld.Screen(FullAt));
         w.Frames(3);
         Assert.Equal(2, rig.Full.itemCount);
         rig.Carry.Cancel();
@@ -226,7 +226,7 @@ public sealed class CarryTests
     [InlineData(0, new[] { 0f, 0f, 0f })]
     public void Fill_pictures_each_cover_an_equal_share_of_the_capacity(int count, float[] alphas)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var box = w.Box("Box", Vector2.Zero, 100);
         var inv = box.gameObject.AddComponent<ItemInventory>();
         inv.itemCount = count;
@@ -238,7 +238,7 @@ public sealed class CarryTests
     [Fact]
     public void A_full_container_takes_no_more_and_an_empty_one_gives_none()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var inv = w.Box("Box", Vector2.Zero, 100).gameObject.AddComponent<ItemInventory>();
         inv.itemCountMax = 1;
         var full = Counter.On(inv.fullEvent);
@@ -255,7 +255,7 @@ public sealed class CarryTests
     [Fact]
     public void A_touch_finish_check_with_no_goods_reports_done_not_an_undefined_share()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var check = w.Box("Check", Vector2.Zero, 0f).gameObject.AddComponent<ItemDrag2Trigger>();
         check.IsShowProgressBar = false;
         var seen = new List<float>();
@@ -268,7 +268,7 @@ public sealed class CarryTests
     [Fact]
     public void A_touch_finish_check_does_not_start_a_sequence_that_is_not_playing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var start = w.Box("Start", Vector2.Zero, 0f);
         var manager = start.gameObject.AddComponent<UIInteractiveManager>();
         manager.AutoPlayFirst = false;
@@ -280,5 +280,54 @@ public sealed class CarryTests
         check.FinishCheck();
         w.Frames();
         Assert.Equal(0, step.plays);
+    }
+}
+
+public sealed class TouchGoodsTests
+{
+    [Fact]
+    public void A_hand_touching_goods_one_by_one_takes_away_their_targets_and_the_finish_check_counts_to_one()
+    {
+        using var w = new TestWorld();
+        var bar = w.SharedBar();
+        var sequence = w.Box("Sequence", Vector2.Zero, 0f);
+        var manager = sequence.gameObject.AddComponent<UIInteractiveManager>();
+        manager.AutoPlayFirst = false;
+        manager.ShakeWhenDisable2 = false;
+        var goods = new[] { new Vector2(-300, 200), new Vector2(300, 200) }.Select((at, i) => w.Picture("Spot" + i, at, 100)).ToArray();
+        var handAt = new Vector2(0, -300);
+        var hand = w.Picture("Hand", sequence, handAt, 80);
+        var touch = hand.gameObject.AddComponent<ItemTrigger>();
+        touch.InteractiveItem = hand.gameObject;
+        touch.myTriggerCheck.targetTriggers = goods.Select(g => g.gameObject).ToArray();
+        touch.Hand = hand.gameObject;
+        touch.autoCloseToTrigger = true;
+        touch.triggerPosOffset = new Vector3(0, 50, 0);
+        var check = w.Box("Check", Vector2.Zero, 0f).gameObject.AddComponent<ItemDrag2Trigger>();
+        check.GoodsArray = goods.Select(g => g.gameObject).ToArray();
+        check.Hand = sequence;
+        touch.finishCheckMsg = new MyMessage(check.gameObject, nameof(ItemDrag2Trigger.FinishCheck));
+        var seen = new List<float>();
+        check.CompletionChangeEvent.AddListener(seen.Add);
+        w.Frames();
+
+        w.Down(TestWorld.Screen(handAt));
+        manager.Play();
+        w.Frames();
+        w.Slide(TestWorld.Screen(handAt), TestWorld.Screen(TestWorld.UiOf(goods[0])), 0.3f);
+        // The hand jumps half a world unit above what it touched.
+        Assert.Equal(goods[0].position.Y + 0.5f, hand.position.Y, 2);
+        w.Seconds(0.3f);
+        Assert.Null(goods[0].GetComponent<BoxCollider2D>());
+        Assert.Null(goods[0].GetComponent<TriggerActivation>());
+        Assert.Equal([0.5f], seen);
+        Assert.True(bar.isShowing);
+
+        w.Slide(TestWorld.Screen(TestWorld.UiOf(goods[0])), TestWorld.Screen(TestWorld.UiOf(goods[1])), 0.3f);
+        w.Seconds(0.3f);
+        Assert.Equal([0.5f, 1f], seen);
+        Assert.True(manager.isFinish);
+        w.Seconds(1f);
+        Assert.False(bar.isShowing);
     }
 }

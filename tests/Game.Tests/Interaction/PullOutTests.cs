@@ -22,7 +22,7 @@ public sealed class PullOutTests
     private sealed record Rig(ScrollRect List, RectTransform Item, RectTransform Cell, TriggerActivation Slot, SlotProbe Probe, List<string> Drops);
 
     /// <summary>A vertical list of three cells at the left with a tall content, aimed at a slot on the right.</summary>
-    private static Rig Build(TouchWorld w)
+    private static Rig Build(TestWorld w)
     {
         w.World.Resources.RegisterTemplate(ItemSelectEffectBG.TemplatePath, () =>
         {
@@ -65,15 +65,22 @@ public sealed class PullOutTests
 
     private static int Copies() => DragBtn.ActiveDragBtns.Count;
 
+    /// <summary>Presses the first item and pulls it 30 px sideways (2 px down): a copy is made. Returns where the finger is.</summary>
+    private static Vector2 PullOut(TestWorld w)
+    {
+        var at = TestWorld.Screen(ItemAt) + new Vector2(30, 2);
+        w.Down(TestWorld.Screen(ItemAt));
+        w.Move(at);
+        w.Frames();
+        return at;
+    }
+
     [Fact]
     public void A_sideways_pull_makes_a_copy_that_drops_on_the_slot_while_the_list_stays_still_until_the_release()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = Build(w);
-        var at = TouchWorld.Screen(ItemAt);
-        w.Down(at);
-        w.Move(at + new Vector2(30, 2));
-        w.Frames();
+        var pulled = PullOut(w);
         Assert.True(w.Logged("左右"));
         Assert.Equal(1, Copies());
         Assert.False(rig.List.vertical);
@@ -82,12 +89,12 @@ public sealed class PullOutTests
         w.Seconds(0.15f);
         Assert.True(w.Played("click_btn") >= 1);
 
-        w.Slide(at + new Vector2(30, 2), TouchWorld.Screen(SlotAt), 0.4f);
+        w.Slide(pulled, TestWorld.Screen(SlotAt), 0.4f);
         w.Frames(2);
         Assert.Equal("Item0", Assert.Single(rig.Drops));
         Assert.True(w.Logged("todo: changeItem"));
         Assert.Equal(0, Copies());
-        w.Up(TouchWorld.Screen(SlotAt));
+        w.Up(TestWorld.Screen(SlotAt));
         w.Frames();
         Assert.True(rig.List.vertical);
     }
@@ -95,18 +102,15 @@ public sealed class PullOutTests
     [Fact]
     public void A_copy_released_over_empty_space_glides_home_without_dropping_on_the_slot_it_passes_and_is_gone_at_0_7_s()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = Build(w);
-        var at = TouchWorld.Screen(ItemAt);
-        w.Down(at);
-        w.Move(at + new Vector2(30, 2));
-        w.Frames();
+        var pulled = PullOut(w);
         // Round the slot, released beyond it: the way home passes straight over it.
-        var above = TouchWorld.Screen(new Vector2(-200, 400));
-        var beyond = TouchWorld.Screen(SlotAt + new Vector2(400, 0));
-        w.Slide(at + new Vector2(30, 2), above, 0.3f);
-        w.Slide(above, TouchWorld.Screen(new Vector2(700, 400)), 0.3f);
-        w.Slide(TouchWorld.Screen(new Vector2(700, 400)), beyond, 0.3f);
+        var above = TestWorld.Screen(new Vector2(-200, 400));
+        var beyond = TestWorld.Screen(SlotAt + new Vector2(400, 0));
+        w.Slide(pulled, above, 0.3f);
+        w.Slide(above, TestWorld.Screen(new Vector2(700, 400)), 0.3f);
+        w.Slide(TestWorld.Screen(new Vector2(700, 400)), beyond, 0.3f);
         w.Up(beyond);
         w.Seconds(0.6f);
         Assert.Empty(rig.Drops);
@@ -119,10 +123,10 @@ public sealed class PullOutTests
     [Fact]
     public void A_tap_sends_the_item_to_the_slot_without_a_copy()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = Build(w);
-        w.Down(TouchWorld.Screen(ItemAt));
-        w.Up(TouchWorld.Screen(ItemAt));
+        w.Down(TestWorld.Screen(ItemAt));
+        w.Up(TestWorld.Screen(ItemAt));
         w.Frames(2);
         Assert.Equal(0, Copies());
         Assert.Same(rig.Item.gameObject, Assert.Single(rig.Probe.taps));
@@ -134,11 +138,11 @@ public sealed class PullOutTests
     [InlineData(30f, 10f, false)]
     public void Pulls_that_are_not_sideways_make_no_copy(float dx, float dy, bool scrolls)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = Build(w);
         var content = rig.List.content!;
         var before = content.anchoredPosition.Y;
-        var at = TouchWorld.Screen(ItemAt);
+        var at = TestWorld.Screen(ItemAt);
         w.Down(at);
         w.Move(at + new Vector2(dx, dy));
         w.Frames();
@@ -165,19 +169,16 @@ public sealed class PullOutTests
     [Fact]
     public void Live_copies_belong_to_their_world_and_leave_the_registry_when_destroyed()
     {
-        using (var w = new TouchWorld())
+        using (var w = new TestWorld())
         {
             Build(w);
-            var at = TouchWorld.Screen(ItemAt);
-            w.Down(at);
-            w.Move(at + new Vector2(30, 2));
-            w.Frames();
+            PullOut(w);
             Assert.Equal(1, Copies());
             EngineObject.Destroy(DragBtn.ActiveDragBtns[0].gameObject);
             w.Frames();
             Assert.Equal(0, Copies());
         }
-        using var other = new TouchWorld();
+        using var other = new TestWorld();
         Assert.Equal(0, Copies());
     }
 }

@@ -9,7 +9,7 @@ public sealed class RotationTests
 {
     private static readonly Vector2 ScrubAt = new(0, 0);
 
-    private static (RotatingTouchControl Control, Transform Screw) Scrub(TouchWorld w, float duration = 1f)
+    private static (RotatingTouchControl Control, Transform Screw) Scrub(TestWorld w, float duration = 1f)
     {
         w.SharedBar();
         var pad = w.Picture("Scrub", ScrubAt, 300);
@@ -23,21 +23,21 @@ public sealed class RotationTests
     }
 
     /// <summary>The finger rubs over the control for the given seconds, a move every frame.</summary>
-    private static void Rub(TouchWorld w, float seconds)
+    private static void Rub(TestWorld w, float seconds)
     {
         var frames = (int)MathF.Round(seconds * 60f);
         for (var i = 0; i < frames; i++)
-            w.Move(TouchWorld.Screen(ScrubAt + new Vector2(i % 2 == 0 ? 40 : -40, 0)));
+            w.Move(TestWorld.Screen(ScrubAt + new Vector2(i % 2 == 0 ? 40 : -40, 0)));
     }
 
     [Fact]
     public void Rubbing_the_scrub_control_for_0_6_s_gives_five_clicks_a_tenth_of_a_second_or_more_apart_each_turning_the_screw_10_degrees()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var (control, screw) = Scrub(w);
         var values = new List<float>();
         control.ValueChangeEvent.AddListener(values.Add);
-        w.Down(TouchWorld.Screen(ScrubAt));
+        w.Down(TestWorld.Screen(ScrubAt));
         Rub(w, 0.6f);
         w.Seconds(0.3f);
         Assert.Equal(5, w.Played("咔"));
@@ -49,11 +49,11 @@ public sealed class RotationTests
     [Fact]
     public void A_mouse_hovering_over_the_scrub_control_without_a_press_makes_no_progress()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var (control, _) = Scrub(w);
         for (var i = 0; i < 60; i++)
         {
-            w.Host.World.Input.Enqueue(new PointerEvent(InputState.MouseId, PointerPhase.Moved, TouchWorld.Screen(ScrubAt + new Vector2(i % 2 == 0 ? 40 : -40, 0))));
+            w.Host.World.Input.Enqueue(new PointerEvent(InputState.MouseId, PointerPhase.Moved, TestWorld.Screen(ScrubAt + new Vector2(i % 2 == 0 ? 40 : -40, 0))));
             w.Frames();
         }
         Assert.Equal(0f, control.completion);
@@ -63,12 +63,12 @@ public sealed class RotationTests
     [Fact]
     public void A_longer_scrub_ends_once_at_completion_one_and_the_bar_hides_half_a_second_later()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var (control, _) = Scrub(w, duration: 2f);
         var ends = Counter.On(control.finEvent);
         var values = new List<float>();
         control.ValueChangeEvent.AddListener(values.Add);
-        w.Down(TouchWorld.Screen(ScrubAt));
+        w.Down(TestWorld.Screen(ScrubAt));
         Rub(w, 2.5f);
         Assert.Equal(20, values.Count);
         Assert.Equal(1, ends.Count);
@@ -82,7 +82,7 @@ public sealed class RotationTests
     [Fact]
     public void Stirring_round_the_pivot_counts_swings_but_a_wiggle_across_straight_down_counts_nothing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var bowl = w.Box("Bowl", Vector2.Zero, 0f);
         var stir = bowl.gameObject.AddComponent<RotatingTouchControl2>();
         stir.touchArea = w.Picture("Area", bowl, Vector2.Zero, 600);
@@ -92,14 +92,14 @@ public sealed class RotationTests
         stir.Play();
         w.Frames();
         // A wiggle of ±10° round straight below the pivot.
-        w.Down(TouchWorld.Screen(new Vector2(0, -200)));
-        for (var i = 0; i < 40; i++) w.Move(TouchWorld.Screen(new Vector2(i % 2 == 0 ? 35 : -35, -200)));
+        w.Down(TestWorld.Screen(new Vector2(0, -200)));
+        for (var i = 0; i < 40; i++) w.Move(TestWorld.Screen(new Vector2(i % 2 == 0 ? 35 : -35, -200)));
         Assert.Equal(0f, stir.completion);
         // One full circle, a little over a second.
         for (var i = 0; i <= 72; i++)
         {
             var a = i * 5f * MathF.PI / 180f;
-            w.Move(TouchWorld.Screen(new Vector2(200 * MathF.Sin(a), -200 * MathF.Cos(a))));
+            w.Move(TestWorld.Screen(new Vector2(200 * MathF.Sin(a), -200 * MathF.Cos(a))));
         }
         Assert.InRange(stir.completion, 0.4f, 0.6f);
         Assert.True(w.Played("搅拌") >= 8);
@@ -108,7 +108,7 @@ public sealed class RotationTests
     [Fact]
     public void The_knob_dragged_from_below_the_centre_to_its_right_reports_0_rising_to_90_and_ResetPos_puts_it_back()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var centre = w.Box("Centre", Vector2.Zero, 0f);
         var knob = w.Picture("Knob", new Vector2(0, -300), 80);
         var btn = knob.gameObject.AddComponent<RotateBtn>();
@@ -116,16 +116,16 @@ public sealed class RotationTests
         var angles = new List<float>();
         btn.onValueChanged.AddListener(angles.Add);
         w.Frames();
-        w.Down(TouchWorld.Screen(new Vector2(0, -300)));
+        w.Down(TestWorld.Screen(new Vector2(0, -300)));
         for (var i = 0; i <= 18; i++)
         {
             var a = i * 5f * MathF.PI / 180f;
-            w.Move(TouchWorld.Screen(new Vector2(300 * MathF.Sin(a), -300 * MathF.Cos(a))));
+            w.Move(TestWorld.Screen(new Vector2(300 * MathF.Sin(a), -300 * MathF.Cos(a))));
         }
         Assert.Equal(0f, angles[0], 0);
         Assert.Equal(90f, angles[^1], 0);
         Assert.Equal(3f, knob.position.X, 2);
-        w.Up(TouchWorld.Screen(new Vector2(300, 0)));
+        w.Up(TestWorld.Screen(new Vector2(300, 0)));
         btn.ResetPos();
         Assert.Equal(-3f, knob.position.Y, 2);
     }

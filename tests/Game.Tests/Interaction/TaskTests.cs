@@ -11,7 +11,7 @@ public sealed class TaskTests
     [Fact]
     public void Ten_rub_steps_end_the_float_task_once_with_the_looks_swapped_and_later_steps_ignored()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var bar = w.SharedBar();
         var tool = w.Box("Tool", Vector2.Zero, 0f);
         var sequence = tool.gameObject.AddComponent<UIInteractiveManager>();
@@ -58,7 +58,7 @@ public sealed class TaskTests
     [Fact]
     public void The_fly_in_tool_dragged_to_stand_by_is_used_half_a_second_later_and_the_presentation_ends()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var root = w.Box("FlyIn", Vector2.Zero, 0f);
         var fly = root.gameObject.AddComponent<ItemFlyInOut>();
         fly.startPos = w.Box("Start", root, new Vector2(-1200, 0), Vector2.Zero).gameObject;
@@ -76,15 +76,15 @@ public sealed class TaskTests
         w.Seconds(0.6f);
         Assert.Equal(1, w.Played("物品入场"));
 
-        var at = TouchWorld.Screen(TouchWorld.UiOf(tool));
+        var at = TestWorld.Screen(TestWorld.UiOf(tool));
         w.Down(at);
-        w.Slide(at, TouchWorld.Screen(new Vector2(300, 0)), 0.4f);
+        w.Slide(at, TestWorld.Screen(new Vector2(300, 0)), 0.4f);
         w.Frames(2);
         Assert.Null(tool.GetComponent<FollowMouse>());
         // A press on the tool now reaches no dead step and uses nothing early.
-        w.Up(TouchWorld.Screen(new Vector2(300, 0)));
-        w.Down(TouchWorld.Screen(new Vector2(300, 0)));
-        w.Up(TouchWorld.Screen(new Vector2(300, 0)));
+        w.Up(TestWorld.Screen(new Vector2(300, 0)));
+        w.Down(TestWorld.Screen(new Vector2(300, 0)));
+        w.Up(TestWorld.Screen(new Vector2(300, 0)));
         Assert.Equal(0, receiver.plays);
         w.Seconds(0.6f);
         Assert.Equal(1, receiver.plays);
@@ -93,7 +93,7 @@ public sealed class TaskTests
         Assert.Equal(0f, root.GetComponent<CanvasGroup>()!.alpha);
     }
 
-    private static (UIInteractiveManager Manager, RectTransform Piece) DragOnce(TouchWorld w)
+    private static (UIInteractiveManager Manager, RectTransform Piece) DragOnce(TestWorld w)
     {
         var root = w.Box("Sequence", Vector2.Zero, 0f);
         var manager = root.gameObject.AddComponent<UIInteractiveManager>();
@@ -112,15 +112,15 @@ public sealed class TaskTests
     [Fact]
     public void A_drag_once_step_brought_within_reach_glides_onto_its_target_and_moves_on_again_when_played_again()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var (manager, piece) = DragOnce(w);
         for (var round = 0; round < 2; round++)
         {
-            w.Down(TouchWorld.Screen(new Vector2(-500, 0)));
-            w.Slide(TouchWorld.Screen(new Vector2(-500, 0)), TouchWorld.Screen(new Vector2(250, 0)), 0.5f);
+            w.Down(TestWorld.Screen(new Vector2(-500, 0)));
+            w.Slide(TestWorld.Screen(new Vector2(-500, 0)), TestWorld.Screen(new Vector2(250, 0)), 0.5f);
             w.Frames(2);
             Assert.True(w.LogCount("InArea") == round + 1, $"piece at {piece.position} drag {piece.GetComponent<UIDragFSM>()?.isDraging} en {piece.GetComponent<UIDragFSM>()?.enabled}");
-            w.Up(TouchWorld.Screen(new Vector2(250, 0)));
+            w.Up(TestWorld.Screen(new Vector2(250, 0)));
             w.Seconds(0.6f);
             Assert.Equal(4f, piece.position.X, 2);
             Assert.True(manager.isFinish);
@@ -134,12 +134,12 @@ public sealed class TaskTests
     [Fact]
     public void A_drag_once_step_released_short_of_its_target_springs_back_to_its_start()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var (manager, piece) = DragOnce(w);
-        w.Down(TouchWorld.Screen(new Vector2(-500, 0)));
-        w.Slide(TouchWorld.Screen(new Vector2(-500, 0)), TouchWorld.Screen(new Vector2(-100, 0)), 0.3f);
+        w.Down(TestWorld.Screen(new Vector2(-500, 0)));
+        w.Slide(TestWorld.Screen(new Vector2(-500, 0)), TestWorld.Screen(new Vector2(-100, 0)), 0.3f);
         Assert.NotEqual(-500f, piece.anchoredPosition.X);
-        w.Up(TouchWorld.Screen(new Vector2(-100, 0)));
+        w.Up(TestWorld.Screen(new Vector2(-100, 0)));
         w.Frames(2);
         Assert.Equal(-500f, piece.anchoredPosition.X, 1);
         Assert.False(manager.isFinish);
@@ -148,7 +148,7 @@ public sealed class TaskTests
     private sealed record Game3(RepeatedlyDragItemToChange Game, StepFinish Counter, RectTransform[] Targets, RectTransform Brush);
 
     /// <summary>A game of three targets on a row, each changed by a brush that activates what it passes over.</summary>
-    private static Game3 BuildGame(TouchWorld w)
+    private static Game3 BuildGame(TestWorld w)
     {
         var root = w.Box("Game", Vector2.Zero, 0f);
         root.gameObject.AddComponent<ViewItemDisplay>().HideAtStart = false;
@@ -183,7 +183,7 @@ public sealed class TaskTests
     [Fact]
     public void Three_targets_hit_at_0_2_and_4_s_finish_the_game_at_5_5_s_and_hide_it_at_6_5_s_and_a_second_hit_counts_nothing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = BuildGame(w);
         var checks = Counter.On(rig.Counter.checkEvent);
         var ends = Counter.On(rig.Game.GetFinEvent());
@@ -194,13 +194,13 @@ public sealed class TaskTests
         rig.Game.Play();
         // The game's panel pops in first.
         w.Seconds(1f);
-        var brushAt = TouchWorld.Screen(TouchWorld.UiOf(rig.Brush));
+        var brushAt = TestWorld.Screen(TestWorld.UiOf(rig.Brush));
         w.Down(brushAt);
         w.Frames(3);
         var last = brushAt;
         foreach (var target in rig.Targets)
         {
-            var to = TouchWorld.Screen(TouchWorld.UiOf(target));
+            var to = TestWorld.Screen(TestWorld.UiOf(target));
             w.Slide(last, to, 0.2f);
             for (var i = 0; i < 3; i++)
             {
@@ -213,7 +213,7 @@ public sealed class TaskTests
         Assert.Equal(3, checks.Count);
         Assert.All(rig.Targets, t => Assert.True(t.GetComponent<ItemFinish>()!.isFinish));
         // Back over the first target: it lost its drop target at its hit.
-        w.Slide(last, TouchWorld.Screen(TouchWorld.UiOf(rig.Targets[0])), 0.2f);
+        w.Slide(last, TestWorld.Screen(TestWorld.UiOf(rig.Targets[0])), 0.2f);
         Assert.Equal(3, checks.Count);
         Until(1.45f);
         Assert.Equal(0, ends.Count);
@@ -231,7 +231,7 @@ public sealed class TaskTests
     [Fact]
     public void Stopping_the_item_hints_passes_over_a_child_without_a_step_sequence()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = BuildGame(w);
         w.Picture("Decoration", rig.Game.DragItemParent!, new Vector2(500, -300), 50);
         w.Frames();

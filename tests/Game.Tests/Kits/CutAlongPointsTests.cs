@@ -23,7 +23,7 @@ public sealed class CutAlongPointsTests
         public required Transform ToolSlot;
     }
 
-    private static Cut Build<T>(TouchWorld w, int points, Action<T>? set = null) where T : CutAlongPoints, new()
+    private static Cut Build<T>(TestWorld w, int points, Action<T>? set = null) where T : CutAlongPoints, new()
     {
         var root = w.Box("Cut", Vector2.Zero, 10);
         root.gameObject.SetActive(false);
@@ -63,7 +63,7 @@ public sealed class CutAlongPointsTests
     [Fact]
     public void Cutting_along_five_points_shows_every_segment_before_the_end_and_ends_once_with_the_tool_in_its_slot()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var cut = Build<DragDrawLineManager2>(w, 5);
         var ended = Counter.On(cut.Manager.finEvent);
         var lastShownBeforeEnd = -1f;
@@ -72,10 +72,10 @@ public sealed class CutAlongPointsTests
         Assert.All(cut.Segments, s => Assert.Equal(0f, Alpha(s)));
 
         var at = Home;
-        w.Down(TouchWorld.Screen(at));
+        w.Down(TestWorld.Screen(at));
         for (var i = 0; i < 5; i++)
         {
-            w.Slide(TouchWorld.Screen(at), TouchWorld.Screen(PointAt(i)), 0.2f);
+            w.Slide(TestWorld.Screen(at), TestWorld.Screen(PointAt(i)), 0.2f);
             at = PointAt(i);
             w.Frames(2);
             if (i > 0)
@@ -99,34 +99,34 @@ public sealed class CutAlongPointsTests
     [Fact]
     public void The_rubber_band_runs_from_the_last_point_reached_to_the_tool()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var cut = Build<DragDrawLineManager2>(w, 3);
         cut.Manager.Play();
-        w.Down(TouchWorld.Screen(Home));
-        w.Slide(TouchWorld.Screen(Home), TouchWorld.Screen(PointAt(0)), 0.2f);
+        w.Down(TestWorld.Screen(Home));
+        w.Slide(TestWorld.Screen(Home), TestWorld.Screen(PointAt(0)), 0.2f);
         w.Seconds(0.3f);
         var towards = new Vector2(-300, -300);
-        w.Slide(TouchWorld.Screen(PointAt(0)), TouchWorld.Screen(towards), 0.2f);
+        w.Slide(TestWorld.Screen(PointAt(0)), TestWorld.Screen(towards), 0.2f);
         w.Frames(2);
         Assert.Same(cut.Manager.pointArray[0], cut.Line.startPos);
         Assert.Equal(1f, Alpha(cut.Line.image!.transform));
-        var expected = Vector2.Distance(PointAt(0), TouchWorld.UiOf(cut.Tool.transform));
+        var expected = Vector2.Distance(PointAt(0), TestWorld.UiOf(cut.Tool.transform));
         Assert.Equal(expected, cut.Line.image.rectTransform.sizeDelta.Y, 2f);
     }
 
     [Fact]
     public void The_second_manager_ends_only_its_own_round_and_tells_its_animation_four_times_per_cut()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var probe = w.Box("Probe", new Vector2(0, 400), 10).gameObject.AddComponent<PlayCounterAnim>();
         var cut = Build<DragDrawLineManager3>(w, 2, m => m.dragItemAnimCtrl = probe.gameObject);
         var others = Counter.On(cut.Tool.finEvent);
         var ended = Counter.On(cut.Manager.finEvent);
         cut.Manager.Play();
-        w.Down(TouchWorld.Screen(Home));
-        w.Slide(TouchWorld.Screen(Home), TouchWorld.Screen(PointAt(0)), 0.2f);
+        w.Down(TestWorld.Screen(Home));
+        w.Slide(TestWorld.Screen(Home), TestWorld.Screen(PointAt(0)), 0.2f);
         w.Seconds(0.3f);
-        w.Slide(TouchWorld.Screen(PointAt(0)), TouchWorld.Screen(PointAt(1)), 0.2f);
+        w.Slide(TestWorld.Screen(PointAt(0)), TestWorld.Screen(PointAt(1)), 0.2f);
         w.Frames(2);
         // The tool stays active, only invisible.
         Assert.True(cut.Tool.gameObject.activeSelf);
@@ -144,7 +144,7 @@ public sealed class CutAlongPointsTests
     [Fact]
     public void A_manager_without_point_animations_is_reported_and_ends_when_played()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var root = w.Box("Empty", Vector2.Zero, 10);
         root.gameObject.SetActive(false);
         var m = root.gameObject.AddComponent<DragDrawLineManager2>();

@@ -12,7 +12,7 @@ public sealed class DotsTests
 {
     private static readonly Vector2 Home = new(-700, -350);
 
-    private static (DragDrawLine Line, Image Fill, DragItem Pen) Dots(TouchWorld w, int dots, Transform? parent = null, float y = 0f)
+    private static (DragDrawLine Line, Image Fill, DragItem Pen) Dots(TestWorld w, int dots, Transform? parent = null, float y = 0f)
     {
         var holder = w.Box("Line", parent ?? w.Root, new Vector2(0, y), new Vector2(10, 10));
         holder.gameObject.SetActive(false);
@@ -35,12 +35,12 @@ public sealed class DotsTests
         return (line, fill, pen);
     }
 
-    private static void Visit(TouchWorld w, Vector2 from, IEnumerable<Vector2> spots)
+    private static void Visit(TestWorld w, Vector2 from, IEnumerable<Vector2> spots)
     {
         var at = from;
         foreach (var s in spots)
         {
-            w.Slide(TouchWorld.Screen(at), TouchWorld.Screen(s), 0.15f);
+            w.Slide(TestWorld.Screen(at), TestWorld.Screen(s), 0.15f);
             at = s;
             w.Frames(2);
         }
@@ -49,7 +49,7 @@ public sealed class DotsTests
     [Fact]
     public void Dots_joined_in_order_fill_the_picture_by_count_over_dots_minus_one_and_end_once()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var (line, fill, pen) = Dots(w, 4);
         line.dragItem = pen;
         var ended = Counter.On(line.finEvent);
@@ -58,7 +58,7 @@ public sealed class DotsTests
         line.Play();
         Assert.True(line.drawPointAnims[0].frameGO!.activeSelf);
 
-        w.Down(TouchWorld.Screen(Home));
+        w.Down(TestWorld.Screen(Home));
         var expected = new[] { 0f, 1f / 3f, 2f / 3f, 1f };
         for (var i = 0; i < 4; i++)
         {
@@ -76,7 +76,7 @@ public sealed class DotsTests
     [Fact]
     public void A_line_of_one_dot_fills_whole_and_a_line_without_dots_ends_when_played()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var (one, fill, _) = Dots(w, 1);
         var (none, _, _) = Dots(w, 0, y: 300);
         var endedNone = Counter.On(none.finEvent);
@@ -94,7 +94,7 @@ public sealed class DotsTests
     [Fact]
     public void A_manager_played_twice_still_plays_each_line_once_per_end_and_a_replayed_line_starts_empty()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var root = w.Box("Manager", Vector2.Zero, 10);
         root.gameObject.SetActive(false);
         var (a, fillA, pen) = Dots(w, 2, root, -200);
@@ -144,7 +144,7 @@ public sealed class WireTests
 
     private static Vector2 TerminalAt(int i) => new(600, 250 - 250 * i);
 
-    private static Board Build(TouchWorld w, string[]? plugNames = null)
+    private static Board Build(TestWorld w, string[]? plugNames = null)
     {
         plugNames ??= Names;
         var panel = w.Box("Wires", Vector2.Zero, 10);
@@ -175,18 +175,18 @@ public sealed class WireTests
         return new Board { Game = game, Plugs = plugs, Terminals = terminals, Before = before, After = after, Wire = wire };
     }
 
-    private static void Drag(TouchWorld w, Vector2 from, Vector2 to, bool release = true)
+    private static void Drag(TestWorld w, Vector2 from, Vector2 to, bool release = true)
     {
-        w.Down(TouchWorld.Screen(from));
-        w.Slide(TouchWorld.Screen(from), TouchWorld.Screen(to), 0.3f);
+        w.Down(TestWorld.Screen(from));
+        w.Slide(TestWorld.Screen(from), TestWorld.Screen(to), 0.3f);
         w.Frames(2);
-        if (release) w.Up(TouchWorld.Screen(to));
+        if (release) w.Up(TestWorld.Screen(to));
     }
 
     [Fact]
     public void A_wrong_terminal_sends_the_plug_home_with_the_error_sound_and_the_right_one_connects()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var b = Build(w);
         var ended = Counter.On(b.Game.finEvent);
         b.Game.Play();
@@ -195,9 +195,9 @@ public sealed class WireTests
         Drag(w, SocketAt(0), TerminalAt(1), release: false);
         Assert.Equal(1, w.Played(JieXianZhuAnim.WrongSound));
         Assert.True(b.Wire.isShowing);
-        w.Up(TouchWorld.Screen(TerminalAt(1)));
+        w.Up(TestWorld.Screen(TerminalAt(1)));
         w.Seconds(0.5f);
-        Assert.Equal(SocketAt(0), TouchWorld.UiOf(b.Plugs[0].transform), new Vector2Comparer(2f));
+        Assert.Equal(SocketAt(0), TestWorld.UiOf(b.Plugs[0].transform), new Vector2Comparer(2f));
         Assert.False(b.Plugs[0].IsFinished);
 
         Drag(w, SocketAt(0), TerminalAt(0));
@@ -220,7 +220,7 @@ public sealed class WireTests
     [Fact]
     public void While_a_plug_is_held_the_wire_runs_from_its_socket_to_the_plug_in_its_colour()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var b = Build(w);
         b.Game.Play();
         w.Frames();
@@ -229,10 +229,10 @@ public sealed class WireTests
         Assert.Equal(b.Game.colors[1], img.color);
         var length = Vector2.Distance(SocketAt(1), Vector2.Zero);
         Assert.Equal(length, img.rectTransform.sizeDelta.Y, 3f);
-        Assert.Equal(SocketAt(1) / 2, TouchWorld.UiOf(img.transform), new Vector2Comparer(3f));
+        Assert.Equal(SocketAt(1) / 2, TestWorld.UiOf(img.transform), new Vector2Comparer(3f));
         w.Seconds(1.1f);
         Assert.True(w.Played(b.Game.dragSoundName) >= 2);
-        w.Up(TouchWorld.Screen(Vector2.Zero));
+        w.Up(TestWorld.Screen(Vector2.Zero));
         var sounds = w.Played(b.Game.dragSoundName);
         w.Seconds(1f);
         Assert.Equal(sounds, w.Played(b.Game.dragSoundName));
@@ -241,7 +241,7 @@ public sealed class WireTests
     [Fact]
     public void The_hint_waits_a_second_and_stops_for_good_at_the_first_connection()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var b = Build(w);
         b.Game.Play();
         w.Seconds(1.1f);
@@ -250,7 +250,7 @@ public sealed class WireTests
         Assert.DoesNotContain(LoopExec.Instance.actions, a => a.key == DianXianGame.GuideKey);
 
         // Connected before the hint was due: it never starts.
-        using var w2 = new TouchWorld();
+        using var w2 = new TestWorld();
         var quick = Build(w2);
         quick.Game.Play();
         Drag(w2, SocketAt(0), TerminalAt(0));
@@ -261,7 +261,7 @@ public sealed class WireTests
     [Fact]
     public void A_plug_without_a_terminal_of_its_name_is_reported_and_the_others_still_end_the_game()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var b = Build(w, new[] { "Red", "Green" });
         var ended = Counter.On(b.Game.finEvent);
         Assert.True(w.Logged("plug Green has no terminal"));

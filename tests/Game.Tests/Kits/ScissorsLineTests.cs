@@ -20,7 +20,7 @@ public sealed class ScissorsLineTests
         public required Transform Slot;
     }
 
-    private static Line Build(TouchWorld w, int points = 4, float animTime = 2f)
+    private static Line Build(TestWorld w, int points = 4, float animTime = 2f)
     {
         var cloth = w.Box("Cloth", Vector2.Zero, 10);
         cloth.gameObject.SetActive(false);
@@ -41,13 +41,13 @@ public sealed class ScissorsLineTests
         return new Line { Game = game, Tool = tool, Blades = blades, Slot = slot };
     }
 
-    private static void CutAlong(TouchWorld w, int points)
+    private static void CutAlong(TestWorld w, int points)
     {
-        w.Down(TouchWorld.Screen(Home));
+        w.Down(TestWorld.Screen(Home));
         var at = Home;
         for (var i = 0; i < points; i++)
         {
-            w.Slide(TouchWorld.Screen(at), TouchWorld.Screen(Spots[i]), 0.2f);
+            w.Slide(TestWorld.Screen(at), TestWorld.Screen(Spots[i]), 0.2f);
             at = Spots[i];
             w.Frames(2);
         }
@@ -56,7 +56,7 @@ public sealed class ScissorsLineTests
     [Fact]
     public void The_scissors_run_the_line_after_the_last_point_with_snips_half_a_second_apart_and_one_end()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var line = Build(w);
         var ended = Counter.On(line.Game.finEvent);
         line.Game.Play(line.Tool);
@@ -70,7 +70,7 @@ public sealed class ScissorsLineTests
 
         w.Seconds(1f);
         // Half way along the run the scissors picture is half way along the line.
-        Assert.True(Math.Abs(TouchWorld.UiOf(line.Slot).X) < 60f, $"{TouchWorld.UiOf(line.Slot)}");
+        Assert.True(Math.Abs(TestWorld.UiOf(line.Slot).X) < 60f, $"{TestWorld.UiOf(line.Slot)}");
         w.Seconds(1.05f);
         Assert.Equal(1, ended.Count);
         Assert.True(line.Tool.gameObject.activeSelf);
@@ -91,7 +91,7 @@ public sealed class ScissorsLineTests
     [InlineData(1.75f, 4)]
     public void The_number_of_snips_is_twice_the_run_rounded_half_to_even(float animTime, int snips)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var line = Build(w, animTime: animTime);
         line.Game.Play(line.Tool);
         CutAlong(w, 4);
@@ -102,7 +102,7 @@ public sealed class ScissorsLineTests
     [Fact]
     public void Without_a_run_the_cut_sounds_three_times_and_ends_at_once()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var line = Build(w, animTime: 0f);
         var ended = Counter.On(line.Game.finEvent);
         line.Game.Play(line.Tool);
@@ -119,7 +119,7 @@ public sealed class ScissorsLineTests
     [InlineData(1)]
     public void A_line_with_fewer_than_two_points_ends_when_played_instead_of_never(int points)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var line = Build(w, points);
         var ended = Counter.On(line.Game.finEvent);
         Assert.True(w.Logged("节点数量太少"));
@@ -130,7 +130,7 @@ public sealed class ScissorsLineTests
     [Fact]
     public void Play_without_a_tool_logs_and_starts_nothing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var line = Build(w);
         line.Game.Play();
         Assert.True(w.Logged("jianDao is null"));
@@ -140,7 +140,7 @@ public sealed class ScissorsLineTests
     [Fact]
     public void Two_blades_repeating_snips_stop_one_at_a_time()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var a = Build(w).Blades;
         var b = w.Box("Other", new Vector2(0, 300), 10).gameObject.AddComponent<JianDaoCtrl>();
         b.item1 = w.Picture("B1", b.transform, Vector2.Zero);
@@ -160,7 +160,7 @@ public sealed class ScissorsLineTests
     [Fact]
     public void A_snip_turns_the_blades_to_opposite_poses_and_back_in_a_quarter_second()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var blades = Build(w).Blades;
         blades.AnimPlay();
         w.Seconds(0.07f);

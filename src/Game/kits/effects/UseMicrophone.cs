@@ -43,7 +43,7 @@ public sealed class UseMicrophone : Behaviour
     {
         Startbtn.OrNull()?.onClick.AddListener(() =>
         {
-            World.Current.Audio.Stop(aud);
+            if (World.Current.Audio.Bank?.HasGroup(aud) == true) World.Current.Audio.Stop(aud);
             bGSoundPlay.OrNull()?.Play();
             OnClickStartBtn();
         });

@@ -29,14 +29,19 @@ public sealed class DianXianGame : Behaviour
 
     private readonly List<DragItem> _playable = new();
     private bool _finished;
+    private bool _initialised;
 
     /// <summary>Plugs that can be connected: the game ends when this many are.</summary>
     public int PlugsToConnect => _playable.Count;
 
-    protected override void Start() => Init();
+    protected override void Start()
+    {
+        if (!_initialised) Init();
+    }
 
     public void Init()
     {
+        _initialised = true;
         _playable.Clear();
         for (var i = 0; i < dragItems.Length; i++)
         {
@@ -80,6 +85,7 @@ public sealed class DianXianGame : Behaviour
 
     public void Play()
     {
+        if (!_initialised) Init();
         _finished = false;
         GetComponent<ViewItemDisplay>()?.Show();
         foreach (var plug in _playable) plug.Play();

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Framework;
+using Game.Interaction;
 
 namespace Game.Kits;
 
@@ -8,24 +9,24 @@ public sealed class CountDown : Behaviour
 {
     public const string BeepSound = "3倒数";
 
-    public IItemDisplayInOrder? itemDisplayInOrder;
+    public ItemDisplayInOrder itemDisplayInOrder = new();
     public MyMessage finishMessage = new();
     public EventList finishEvent = new();
 
-    protected override void Awake() => itemDisplayInOrder?.Init();
+    protected override void Awake() => itemDisplayInOrder.Init();
 
     public void Play()
     {
-        itemDisplayInOrder?.Play();
+        itemDisplayInOrder.Play();
         MyPlaySound.Play(BeepSound);
-        var count = itemDisplayInOrder?.Count ?? 0;
+        var count = itemDisplayInOrder.count;
         for (var i = 1; i <= count; i++) Invoke(nameof(ShowNext), i);
         Invoke(nameof(Finish), count + 1);
     }
 
     public void ShowNext()
     {
-        if (itemDisplayInOrder?.ShowNext() == true) MyPlaySound.Play(BeepSound);
+        if (itemDisplayInOrder.ShowNext()) MyPlaySound.Play(BeepSound);
     }
 
     public void Finish()

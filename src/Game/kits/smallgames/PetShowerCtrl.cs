@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Framework;
+using Game.Interaction;
 
 namespace Game.Kits;
 
@@ -12,18 +13,15 @@ namespace Game.Kits;
 /// </summary>
 public sealed class PetShowerCtrl : Behaviour
 {
-    /// <summary>The shower game (a component serving <see cref="IFloatValueGame"/>).</summary>
-    public Component? huaSa;
+    public DragWithFloatValue2? huaSa;
     public Transform[] shuYeArray = Array.Empty<Transform>();
     public EventList finEvent = new();
 
     private string[] _keys = Array.Empty<string>();
 
-    private IFloatValueGame? Game => huaSa.OrNull() as IFloatValueGame;
-
     public void Play()
     {
-        if (Game is not { } game)
+        if (huaSa.OrNull() is not { } game)
         {
             Log.Error($"PetShowerCtrl {name}: no shower game to play");
             return;
