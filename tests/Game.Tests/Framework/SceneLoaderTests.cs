@@ -13,7 +13,7 @@ public sealed class SceneLoaderTests
         using var f = new SceneLoaderFixture();
         var pendingRan = false;
         MyTarvel.Run(0.5f, () => pendingRan = true);
-        Time.timeScale = 0f;
+        var stop = World.Current.TimeScale.Push(0f, "test");
         var t0 = Time.unscaledTime;
 
         MySceneLoader.LoadScene("Map");
@@ -40,11 +40,11 @@ public sealed class SceneLoaderTests
         Assert.Equal(1f, beforeMap.Alpha, 3);
         // The load-end hook comes with the new scene, and the new scene fades in.
         Assert.True(show >= map);
-        Assert.True(f.Ads.IsBannerShown);
+        Assert.True(Game.Publishing.MyADBannerManager.Instance.IsBannerShowing);
         Assert.Equal(0f, f.Frames[^1].Alpha, 3);
         Assert.Equal("Map", f.Frames[^1].Scene);
 
-        Time.timeScale = 1f;
+        stop.Release();
         f.W.Seconds(1);
         Assert.False(pendingRan);
     }
