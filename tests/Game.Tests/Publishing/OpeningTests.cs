@@ -87,7 +87,8 @@ public sealed class OpeningTests
         Assert.Empty(f.Plugin.Calls);
         Assert.False(LoadingAnim.Instance!.isPlaying);
 
-        f.Ads.HonorInitEnd();
+        // Agreeing in the consent view lets the game run again and starts the store build.
+        EngineObject.FindObjectOfType<PrivacyPolicyView>()!.Agree();
         Assert.Equal(new[] { "UMengStart" }, f.Plugin.Methods);
         f.W.Seconds(0.15f);
         Assert.Equal(new[] { "UMengStart", "showOpen", "GetPara", "GetAppList" }, f.Plugin.Methods);

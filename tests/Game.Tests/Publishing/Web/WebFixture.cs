@@ -22,6 +22,7 @@ internal sealed class WebFixture : IDisposable
         W.World.Logger.Record = true;
         MakerApiHosts.Configure(W.World, Server.Url(""), Server.Url(""));
         if (consent) Prefs.SetInt(PrivacyConsent.Key, 1);
+        W.World.Pictures.Register(RecommendedGameDisplayItem.PlaceholderPicture, new System.Numerics.Vector2(200, 200));
     }
 
     public void Dispose()
