@@ -26,6 +26,9 @@ public sealed class AppOptions
     /// <summary>The developers' switch: test hooks answer in a release build too.</summary>
     public bool Dev { get; private set; }
 
+    /// <summary>The maker's web host for both store builds (https, or http on 127.0.0.1 for the local sample server).</summary>
+    public string? WebHost { get; private set; }
+
     /// <summary>A file of scripted touches to play (see <see cref="TouchScript"/>).</summary>
     public string? TouchScriptPath { get; private set; }
 
@@ -51,6 +54,7 @@ public sealed class AppOptions
                 case "--then": o.ThenScene = Value() ?? o.ThenScene; break;
                 case "--touches": o.TouchScriptPath = Value() ?? o.TouchScriptPath; break;
                 case "--dev": o.Dev = true; break;
+                case "--web-host": o.WebHost = Value() ?? o.WebHost; break;
                 case "--store":
                     if (Value() is { } store)
                     {

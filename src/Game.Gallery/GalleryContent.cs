@@ -9,5 +9,5 @@ namespace Game.Gallery;
 public static class GalleryContent
 {
     public static IReadOnlyList<ContentModule> Modules { get; } =
-        [Widgets.GalleryScene.Module, ShowHide.ShowHideContent.Module, Effects.EffectsGallery.Module, TouchDemo.InteractionDemoScene.Module, Supplies.SuppliesScene.Module];
+        [Widgets.GalleryScene.Module, ShowHide.ShowHideContent.Module, Effects.EffectsGallery.Module, TouchDemo.InteractionDemoScene.Module, Supplies.SuppliesScene.Module, Store.StoreDemoScene.Module];
 }

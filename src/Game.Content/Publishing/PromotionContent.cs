@@ -48,7 +48,6 @@ public static class PromotionContent
             c.moreGameViewSlot2 = oSlot2.Transform;
         });
         HouseAdvert(overseas);
-        OverseasText(overseas);
 
         var domestic = layer.Layer("Domestic").With<EnableWithADType>(e => e.typeList = [ADType.Honor]);
         var dSlot1 = domestic.Layer("MoreGameViewSlot");
@@ -62,8 +61,9 @@ public static class PromotionContent
         });
 
         var store = layer.Layer("Privacy").With<EnableWithADType>(e => e.typeList = [ADType.Honor, ADType.HonorHaiWai]);
-        DomesticText(store);
         Consent(store);
+        DomesticText(store);
+        OverseasText(store.Layer("Overseas").With<EnableWithADType>(e => e.typeList = [ADType.HonorHaiWai]));
     }
 
     /// <summary>The title screen and the level map carry no banner (the map once it is part of the game).</summary>
@@ -80,7 +80,7 @@ public static class PromotionContent
         var panel = ad.Picture("moveItem", "framework/panel_bg", 960, 540).Size(1240, 860);
         var picture = panel.Solid("image", Color.white, 620, 440, 1080, 620).Touchable().With<Button>(out var click);
         picture.Image.preserveAspect = true;
-        panel.Label("title", "Try our other games!", 620, 70, 52, Ink, w: 900);
+        panel.Label("title", "Try our other games!", 620, 118, 48, Ink, w: 900);
         panel.Picture("close", "framework/btn_close", 1180, 60).Touchable().With<Button>(out var close);
         ad.With<OrvInterAD>(a =>
         {
@@ -100,15 +100,15 @@ public static class PromotionContent
         var view = parent.Layer("PrivacyPolicyView");
         view.Fill("shade", Shade).Touchable();
         var card = view.Picture("card", "framework/panel_bg", 960, 540).Size(1280, 820);
-        card.Picture("badge", "characters/bear_doctor", 170, 170).Scale(0.42f);
+        card.Picture("badge", "characters/bear_doctor", 150, 150).Scale(0.34f);
         card.Label("title", "Before we play · 隐私政策", 660, 110, 60, Ink, w: 1000);
-        card.Label("text", "Little Medic Workshop keeps a little data to show adverts and other games. Please read our privacy terms and tap Agree to start.\n\n请阅读隐私政策，点击“同意”开始游戏。", 640, 350, 38, Ink, w: 1040)
-            .Align(TextAnchor.MiddleCenter, wrap: true);
-        var read = card.Picture("link", "promotion/btn_wide_soft", 640, 540).Size(460, 110).Touchable().With<Button>(out var linkBtn);
+        card.Label("text", "Little Medic Workshop keeps a little data to show adverts and other games. Please read our privacy terms and tap Agree to start.\n\n请阅读隐私政策，点击“同意”开始游戏。", 36, Ink)
+            .Box(130, 190, 1020, 320).Align(TextAnchor.MiddleCenter, wrap: true);
+        var read = card.Picture("link", "promotion/btn_wide_soft", 640, 560).Size(460, 110).Touchable().With<Button>(out var linkBtn);
         read.Label("label", "Read the terms · 查看", 230, 55, 36, Ink, w: 440);
-        var agree = card.Picture("agree", "promotion/btn_wide", 880, 690).Touchable().With<Button>(out var agreeBtn);
+        var agree = card.Picture("agree", "promotion/btn_wide", 880, 700).Touchable().With<Button>(out var agreeBtn);
         agree.Label("label", "Agree · 同意", 190, 56, 44, Color.white, w: 360);
-        var refuse = card.Picture("refuse", "promotion/btn_wide_soft", 400, 690).Touchable().With<Button>(out var refuseBtn);
+        var refuse = card.Picture("refuse", "promotion/btn_wide_soft", 400, 700).Touchable().With<Button>(out var refuseBtn);
         refuse.Label("label", "No thanks · 不同意", 190, 56, 38, Ink, w: 360);
         view.With<PrivacyPolicyView>(v =>
         {
@@ -121,10 +121,10 @@ public static class PromotionContent
 
     private static (Text Text, RectTransform Content, Scrollbar Bar, RectTransform View) TextScroll(Node card, float w, float h)
     {
-        var scroll = card.Solid("scrollView", Sheet, w / 2 + 60, h / 2 + 40, w, h).Touchable().With<RectMask2D>();
+        var scroll = card.Solid("scrollView", Sheet, w / 2 + 60, h / 2 + 130, w, h).Touchable().With<RectMask2D>();
         var content = scroll.Empty("content").TopEdge();
-        var text = content.Label("txt", "", 34, Ink).Box(30, 20, w - 60, 100).Align(TextAnchor.UpperLeft, wrap: true);
-        var track = card.Solid("scrollbar", Color.FromHex("#DBE7F0"), w + 100, h / 2 + 40, 20, h).Touchable();
+        var text = content.Label("txt", "", 34, Ink).Box(30, 20, w - 60, 100).Pivot(0.5f, 1f).Align(TextAnchor.UpperLeft, wrap: true);
+        var track = card.Solid("scrollbar", Color.FromHex("#DBE7F0"), w + 100, h / 2 + 130, 20, h).Touchable();
         var handle = track.Solid("handle", Color.FromHex("#5AA9E6")).Driven().Touchable();
         track.With<Scrollbar>(out var bar, b =>
         {
@@ -147,7 +147,7 @@ public static class PromotionContent
         view.Fill("shade", Shade).Touchable();
         var card = view.Picture("card", "framework/panel_bg", 960, 540).Size(1400, 940);
         card.Label("title", "Privacy terms", 700, 60, 52, Ink, w: 1000);
-        var (text, content, bar, scroll) = TextScroll(card, 1200, 760);
+        var (text, content, bar, scroll) = TextScroll(card, 1200, 720);
         var wait = card.Picture("waitImage", "promotion/wait", 700, 470).With<UIRotate>();
         card.Picture("close", "framework/btn_close", 1340, 60).Touchable().With<Button>(out var close);
         view.With<ViewItemDisplay>().With<YinSiZhengCeView>(v =>
@@ -169,7 +169,7 @@ public static class PromotionContent
         view.Fill("shade", Shade).Touchable();
         var card = view.Picture("card", "framework/panel_bg", 960, 540).Size(1400, 940);
         card.Label("title", "隐私政策 · Privacy terms", 700, 60, 52, Ink, w: 1000);
-        var (text, content, bar, scroll) = TextScroll(card, 1200, 760);
+        var (text, content, bar, scroll) = TextScroll(card, 1200, 720);
         var wait = card.Picture("waitImage", "promotion/wait", 700, 470).With<UIRotate>();
         card.Picture("close", "framework/btn_close", 1340, 60).Touchable().With<Button>(out var close);
         holder.With<YinSiZhengCe_GuoNeiView>(v =>
@@ -189,13 +189,13 @@ public static class PromotionContent
 
     private static GameObject BuildTile()
     {
-        var root = Node.Root("GameTile", new Vector2(220, 250)).With<CanvasGroup>().With<Button>();
+        var root = Node.Root("GameTile", new Vector2(200, 176)).With<CanvasGroup>().With<Button>();
         root.Fill("hit", new Color(1f, 1f, 1f, 0f)).Touchable();
-        var wait = root.Picture("waitImage", "promotion/wait", 110, 100).With<UIRotate>();
-        var pack = root.Empty("imagePack", 110, 100, 190, 190);
-        var image = pack.Picture("image", "promotion/tile_placeholder", 95, 95).Size(180, 180);
-        var frame = pack.Picture("yuanJiao", "promotion/tile_frame", 95, 95).Size(190, 190);
-        var title = root.Label("txt", "", 110, 222, 28, Ink, w: 216);
+        var wait = root.Picture("waitImage", "promotion/wait", 100, 70).With<UIRotate>();
+        var pack = root.Empty("imagePack", 100, 70, 140, 140);
+        var image = pack.Picture("image", "promotion/tile_placeholder", 70, 70).Size(130, 130);
+        var frame = pack.Picture("yuanJiao", "promotion/tile_frame", 70, 70).Size(140, 140);
+        var title = root.Label("txt", "", 100, 158, 24, Ink, w: 200);
         root.With<RecommendedGameDisplayItem>(t =>
         {
             t.image = image.Image;
@@ -210,9 +210,9 @@ public static class PromotionContent
     private static GameObject BuildMark()
     {
         var root = Node.Root("NewMark", new Vector2(96, 56));
-        root.Picture("badge", "promotion/new_mark", 48, 28);
-        root.Label("text", "NEW", 48, 26, 26, Color.white, w: 90);
-        root.Rect.anchoredPosition = new Vector2(70, 80);
+        // Up at the picture's top right corner.
+        root.Picture("badge", "promotion/new_mark", 108, -42);
+        root.Label("text", "NEW", 108, -44, 26, Color.white, w: 90);
         return root.GameObject;
     }
 
@@ -223,17 +223,17 @@ public static class PromotionContent
         panel.Picture("badge", "promotion/games_badge", 120, 90).Scale(0.8f);
         panel.Label("title", "More games · 更多游戏", 780, 70, 56, Ink, w: 1000);
         panel.Picture("back", "framework/btn_close", 1490, 70).Touchable().With<Button>(out var back);
-        var area = panel.Solid("scrollView", Sheet, 780, 560, 1440, 800).Touchable().With<RectMask2D>().Pivot(0.5f, 1f);
+        var area = panel.Solid("scrollView", Sheet, 780, 170, 1420, 770).Pivot(0.5f, 1f).Touchable().With<RectMask2D>();
         var content = area.Empty("content").TopEdge();
         var top = new List<RecommendedGameDisplayItem>();
         for (var i = 0; i < 4; i++)
-            top.Add(content.Copy(TileTemplate, 300 + i * 280, 150, $"top{i}").GameObject.GetComponent<RecommendedGameDisplayItem>()!);
-        var grid = content.Empty("subViewContent", 720, 300, 1400, 0).Anchor(0.5f, 1f).With<GridLayoutGroup>(g =>
+            top.Add(content.Copy(TileTemplate, 290 + i * 280, 120, $"top{i}").Anchor(0.5f, 1f).GameObject.GetComponent<RecommendedGameDisplayItem>()!);
+        // As wide as the columns: the grid fills its width.
+        var width = columns * cell.X + (columns - 1) * 16;
+        var grid = content.Empty("subViewContent", 710, 260, width, 0).Anchor(0.5f, 1f).With<GridLayoutGroup>(g =>
         {
             g.cellSize = cell;
             g.spacing = new Vector2(16, 0);
-            g.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-            g.constraintCount = columns;
             g.childAlignment = TextAnchor.UpperCenter;
         });
         area.With<ScrollRect>(s =>

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Game.Publishing;
 
-/// <summary>The privacy text views' shared layout: landscape width, the text, then the scroll content sized to it and scrolled to the top.</summary>
+/// <summary>The privacy text views' shared layout: landscape width, the text, then (after <c>delay</c> real seconds) the scroll content sized to it and scrolled to the top.</summary>
 public static class PrivacyTextLayout
 {
     public const float LandscapeWidth = 0.6623681f;
@@ -20,11 +20,13 @@ public static class PrivacyTextLayout
             if (txt) txt!.rectTransform.sizeDelta = new Vector2(w, 100);
         }
         if (txt) txt!.text = text;
-        Game.Framework.MyTarvel.Run(delay, () =>
+        // Real time: the text may show while the game is held nearly still.
+        World.Current.Scheduler.Run(delay, () =>
         {
             if (!owner) return;
+            if (txt) txt!.rectTransform.sizeDelta = new Vector2(txt.rectTransform.sizeDelta.X, txt.preferredHeight);
             if (content && txt) content!.sizeDelta = new Vector2(content.sizeDelta.X, txt!.preferredHeight + 150f);
             if (scrollbar) scrollbar!.value = 1f;
-        });
+        }, unscaled: true);
     }
 }

@@ -28,7 +28,8 @@ public sealed class YinSiZhengCeView : Behaviour
     public void Show()
     {
         Canvas_Start_Honor_overseas.StaticProtocol();
-        GetComponent<ViewItemDisplay>()?.Show();
+        // At once: the view may open over the consent view, while the game's time is held nearly still.
+        GetComponent<ViewItemDisplay>()?.ShowImmediately();
         GetData();
         MyADManager.StaticHideBanner();
     }
@@ -65,10 +66,11 @@ public sealed class YinSiZhengCeView : Behaviour
         PrivacyTextLayout.Apply(this, PrivacyText.CleanOverseas(text), isHorizontal, this.root, scrollView, txt, content, scrollbar, 0.1f);
     }
 
-    public void Close() => MyTarvel.Run(0.25f, () =>
+    /// <summary>Closes a quarter second later (real time: the game may be held still) and asks for the banner half a second after.</summary>
+    public void Close() => World.Current.Scheduler.Run(0.25f, () =>
     {
         if (!this) return;
-        GetComponent<ViewItemDisplay>()?.Hide();
-        MyTarvel.Run(0.5f, () => Canvas_Start_Honor_overseas.Instance?.ShowBanner());
-    });
+        GetComponent<ViewItemDisplay>()?.HideImmediately();
+        World.Current.Scheduler.Run(0.5f, () => Canvas_Start_Honor_overseas.Instance?.ShowBanner(), unscaled: true);
+    }, unscaled: true);
 }

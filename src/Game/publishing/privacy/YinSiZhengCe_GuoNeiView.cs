@@ -54,7 +54,7 @@ public sealed class YinSiZhengCe_GuoNeiView : Singleton<YinSiZhengCe_GuoNeiView>
         GameObjectTools.SetActive(waitImage, false);
         var text = PrivacyText.CleanDomestic(d);
         Log.Info(MakerReply.ForLog(text));
-        PrivacyTextLayout.Apply(this, text, isHorizontal, root, scrollView, txt, content, scrollbar, 0.1f * Time.timeScale);
+        PrivacyTextLayout.Apply(this, text, isHorizontal, root, scrollView, txt, content, scrollbar, 0.1f);
     }
 
     public void Close()
