@@ -123,7 +123,7 @@ public static class PromotionContent
     {
         var scroll = card.Solid("scrollView", Sheet, w / 2 + 60, h / 2 + 130, w, h).Touchable().With<RectMask2D>();
         var content = scroll.Empty("content").TopEdge();
-        var text = content.Label("txt", "", 34, Ink).Box(30, 20, w - 60, 100).Pivot(0.5f, 1f).Align(TextAnchor.UpperLeft, wrap: true);
+        var text = content.Label("txt", "", 34, Ink).Box(30, 20, w - 60, 100).Pivot(0.5f, 1f).Anchor(0.5f, 1f).Align(TextAnchor.UpperLeft, wrap: true);
         var track = card.Solid("scrollbar", Color.FromHex("#DBE7F0"), w + 100, h / 2 + 130, 20, h).Touchable();
         var handle = track.Solid("handle", Color.FromHex("#5AA9E6")).Driven().Touchable();
         track.With<Scrollbar>(out var bar, b =>
@@ -230,7 +230,9 @@ public static class PromotionContent
             top.Add(content.Copy(TileTemplate, 290 + i * 280, 120, $"top{i}").Anchor(0.5f, 1f).GameObject.GetComponent<RecommendedGameDisplayItem>()!);
         // As wide as the columns: the grid fills its width.
         var width = columns * cell.X + (columns - 1) * 16;
-        var grid = content.Empty("subViewContent", 710, 260, width, 0).Anchor(0.5f, 1f).With<GridLayoutGroup>(g =>
+        // The grid hangs from the top of its area below the top row (the domestic view moves it down by half its height).
+        var gridArea = content.Empty("gridArea", 710, 250, width, 0).Anchor(0.5f, 1f);
+        var grid = gridArea.Empty("subViewContent", width / 2, 0, width, 0).Anchor(0.5f, 1f).With<GridLayoutGroup>(g =>
         {
             g.cellSize = cell;
             g.spacing = new Vector2(16, 0);
@@ -272,9 +274,14 @@ public static class PromotionContent
     private static GameObject BuildDomesticList()
     {
         var view = Node.Root("MoreGamesDomestic", Stage.DesignSize).Stretch();
-        var bg = view.Fill("BG", Shade).Touchable().With<ViewItemDisplay>(out var bgView, d => d.displayAnimType = DisplayAnimType.Fade);
+        var bg = view.Fill("BG", Shade).Touchable().With<ViewItemDisplay>(out var bgView, d =>
+        {
+            // The view is made to be shown at once: it does not hide itself when it starts.
+            d.HideAtStart = false;
+            d.displayAnimType = DisplayAnimType.Fade;
+        });
         var (panel, back, top, scroll, grid) = ListPanel(view, 6, new Vector2(220, 175));
-        panel.With<ViewItemDisplay>(out var scaleView);
+        panel.With<ViewItemDisplay>(out var scaleView, d => d.HideAtStart = false);
         view.With<RecommendedGameListCtrl>(v =>
         {
             v.BGView = bgView;
