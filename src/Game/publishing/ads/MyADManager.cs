@@ -717,7 +717,7 @@ public sealed class MyADManager : Behaviour
     /// </summary>
     private void SixFingers()
     {
-        if (Input.touchCount != 6)
+        if (HeldTouches() != 6)
         {
             touchTime = 0f;
             return;
@@ -727,6 +727,14 @@ public sealed class MyADManager : Behaviour
         touchTime = 0f;
         if (_rewardPending) return;
         StaticShowRewardVideo(null, null);
+    }
+
+    private static int HeldTouches()
+    {
+        var held = 0;
+        for (var i = 0; i < Input.touchCount; i++)
+            if (Input.GetTouch(i).phase is not (PointerPhase.Ended or PointerPhase.Canceled)) held++;
+        return held;
     }
 
     private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "…";
