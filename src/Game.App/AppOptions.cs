@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Engine.RaylibBackend;
 
 namespace Game.App;
@@ -31,6 +32,9 @@ public sealed class AppOptions
 
     /// <summary>A file of scripted touches to play (see <see cref="TouchScript"/>).</summary>
     public string? TouchScriptPath { get; private set; }
+
+    /// <summary>The lowest level of log line shown: info unless asked (`--log debug` adds the per-event traces).</summary>
+    public LogLevel LogLevel { get; private set; } = LogLevel.Info;
 
     /// <summary>Reads the arguments; anything unusable is reported (one line each) and left at its default.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args, Action<string> report)
@@ -71,6 +75,13 @@ public sealed class AppOptions
                     }
                     break;
                 case "--screenshot": o.ScreenshotPath = Value() ?? o.ScreenshotPath; break;
+                case "--log":
+                    if (Value() is { } level)
+                    {
+                        if (Enum.TryParse<LogLevel>(level, ignoreCase: true, out var l) && Enum.IsDefined(l) && !int.TryParse(level, out _)) o.LogLevel = l;
+                        else report($"--log {level} is not one of debug, info, warning, error; using {o.LogLevel.ToString().ToLowerInvariant()}");
+                    }
+                    break;
                 case "--frames":
                     if (Value() is { } f)
                     {

@@ -55,10 +55,12 @@ internal sealed class GalleryWorld : IDisposable
         World.Logger.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => $"{l.Level}: {l.Text}").ToList();
 
     /// <summary>A UI object's rectangle on the screen, origin top-left, y down (as draw commands are).</summary>
-    public ScreenBox BoxOf(string name)
+    public ScreenBox BoxOf(string name) => BoxOf(Find(name));
+
+    public ScreenBox BoxOf(GameObject go)
     {
         World.MakeCurrent();
-        var rt = Find(name).rectTransform ?? throw new InvalidOperationException($"{name} is not a UI object");
+        var rt = go.rectTransform ?? throw new InvalidOperationException($"{go.name} is not a UI object");
         var cam = Camera.main;
         var r = RectTransformUtility.ScreenRectOf(rt, cam);
         var h = World.Screen.Height;

@@ -91,6 +91,8 @@ public sealed class World : IDisposable
     public ResourceRegistry Resources { get; }
     public InputState Input { get; }
     public AudioService Audio { get; }
+    /// <summary>The recording devices (none unless the platform gives some).</summary>
+    public IMicrophone Microphone { get; set; } = new NoMicrophone();
     public MusicPlayer Music { get; }
     public ScreenInfo Screen { get; }
     public DeviceInfo Device { get; }

@@ -78,7 +78,7 @@ public static class AdsContent
         var card = view.Picture("card", "framework/panel_bg", 960, 540);
         card.Picture("icon", "ads/video_play", card.DesignSize.X / 2, card.DesignSize.Y * 0.36f).Scale(0.8f);
         card.Label("text", "No video yet. Try again soon!", card.DesignSize.X / 2, card.DesignSize.Y * 0.64f, 48, Ink);
-        card.Picture("ok", "framework/btn_ok", card.DesignSize.X / 2, card.DesignSize.Y * 0.84f).With<Button>();
+        card.Picture("ok", "framework/btn_ok", card.DesignSize.X / 2, card.DesignSize.Y * 0.84f).Touchable().With<Button>();
         view.With<ViewItemDisplay>().With<MissRewardView>();
     }
 
@@ -112,10 +112,10 @@ public static class AdsContent
         reward.Fill("shade", Shade).Touchable();
         reward.Picture("advert", "ads/sim_advert", 960, 500);
         reward.Label("mark", "Rewarded video (simulated)", 960, 160, 60, Mark);
-        reward.Picture("watch", "framework/btn_ok", 760, 900).OnClick(overlay, nameof(AdSimulatorOverlay.WatchToEnd));
-        reward.Label("watchText", "watch to end", 760, 1000, 44, Color.white, w: 500);
-        reward.Picture("close", "framework/btn_close", 1160, 900).OnClick(overlay, nameof(AdSimulatorOverlay.CloseRewarded));
-        reward.Label("closeText", "close", 1160, 1000, 44, Color.white, w: 500);
+        reward.Picture("watch", "framework/btn_ok", 760, 850).OnClick(overlay, nameof(AdSimulatorOverlay.WatchToEnd));
+        reward.Label("watchText", "watch to end", 760, 945, 44, Color.white, w: 500);
+        reward.Picture("close", "framework/btn_close", 1160, 850).OnClick(overlay, nameof(AdSimulatorOverlay.CloseRewarded));
+        reward.Label("closeText", "close", 1160, 945, 44, Color.white, w: 500);
 
         overlay.openAd = open.GameObject;
         overlay.banner = banner.GameObject;

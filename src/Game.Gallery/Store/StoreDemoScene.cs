@@ -20,7 +20,7 @@ public static class StoreDemoScene
     private static void Build()
     {
         var ui = Stage.Overlay("StoreDemoCanvas");
-        ui.Picture("Sky", "bg/sky", 960, 540).With<GameContent.CoverParent>();
+        ui.Picture("Sky", "bg/sky", 960, 540).Cover();
         ui.Label("Title", "Store build · promotion views", 960, 150, 64, Color.white);
         Button(ui, "MoreGames1", "More games", 560, 420, OpenList1);
         Button(ui, "MoreGames2", "More games 2", 1360, 420, OpenList2);

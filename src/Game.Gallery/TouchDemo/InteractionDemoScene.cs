@@ -38,7 +38,7 @@ public static class InteractionDemoScene
     {
         // Matching the height keeps one UI pixel at 0.01 world units in any window, as the tools' reaches assume.
         var ui = Stage.Camera("Canvas", Color.FromHex("#BFE9FF"));
-        ui.Picture("Room", InteractionArt.DemoRoom, 960, 540).Stretch();
+        ui.Picture("Room", InteractionArt.DemoRoom, 960, 540).Cover();
 
         var germA = Germ(ui, "GermA", GermAAt);
         var germB = Germ(ui, "GermB", GermBAt);

@@ -4,8 +4,8 @@ namespace Game.Publishing;
 
 /// <summary>
 /// The advert plug-in of the desktop. It records every call, refuses calls to any other Java class, and
-/// answers through messages queued here and delivered to the advert manager at the start of a frame, on
-/// the main thread, never inside the call. Its profile decides the answers: none (no network), simulated
+/// answers through messages queued here and delivered to the advert manager at the start of a frame's
+/// updates (after the frame's first starts), on the main thread, never inside the call. Its profile decides the answers: none (no network), simulated
 /// adverts shown as marked overlays, or scripted by a test through <see cref="Send"/>.
 /// </summary>
 public sealed class DesktopAdPlugin : IJavaBridge, IWorldSystem
@@ -37,8 +37,9 @@ public sealed class DesktopAdPlugin : IJavaBridge, IWorldSystem
         switch (profile)
         {
             case AdNetworkProfile.None:
-                if (generic) Send("onOpenFail", "", 0.1f);
-                Send("RewardSuccess", "", 0.1f);
+                // Heard in the first frame, after the manager started its opening and before anything is drawn.
+                if (generic) Send("onOpenFail", "");
+                Send("RewardSuccess", "");
                 break;
             case AdNetworkProfile.Simulate:
                 if (generic) Send("onOpenSuccess", "", 1f);
@@ -187,7 +188,7 @@ public sealed class DesktopAdPlugin : IJavaBridge, IWorldSystem
 
     public void OnPhase(FramePhase phase)
     {
-        if (phase != FramePhase.Input) return;
+        if (phase != FramePhase.BeforeUpdate) return;
         var now = _world.Clock.unscaledTime;
         if (OpenAdShowing && _openAdEnds >= 0f && now >= _openAdEnds) CloseOpenAd();
         if (_queue.Count == 0) return;

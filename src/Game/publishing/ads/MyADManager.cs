@@ -16,7 +16,6 @@ public sealed class MyADManager : Behaviour
 {
     public const string PluginClass = "com.quarn.androidplugin.ADManager";
     public const string ShowADTimeKey = "ShowADTime";
-    public const string InterGateKey = "插页间隔";
     public const float InterGateSeconds = 10f;
     public const float ReadyExpirySeconds = 480f;
     public const float BannerRefusalSeconds = 60f;
@@ -53,6 +52,8 @@ public sealed class MyADManager : Behaviour
     /// <summary>Always false: a rewarded lock never stands for an interstitial here.</summary>
     public bool NextRewardIsInterView => false;
 
+    private float? _interGate;
+    private float? _rewardGate;
     private Action? _finishAction;
     private Action? _closeAction;
     private Scene? _rewardScene;
@@ -274,7 +275,7 @@ public sealed class MyADManager : Behaviour
 
     public void ShowAdmobInterstitial()
     {
-        if (!LimitExec.Instance.IsUsable(InterGateKey, InterGateSeconds, this)) return;
+        if (!Gate(ref _interGate, InterGateSeconds)) return;
         InterIsStandBY = false;
         Log.Info("ADS ShowAdmobInterstitial");
         CallOut("ShowAdmobInterstitial");
@@ -282,7 +283,7 @@ public sealed class MyADManager : Behaviour
 
     public void ShowChartBoostInterstitial()
     {
-        if (!LimitExec.Instance.IsUsable(InterGateKey, InterGateSeconds, this)) return;
+        if (!Gate(ref _interGate, InterGateSeconds)) return;
         InterIsStandBY = false;
         Log.Info("ADS ShowChartBoostInterstitial ");
         CallOut("ShowChartBoostInterstitial");
@@ -346,6 +347,19 @@ public sealed class MyADManager : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// A cooldown on game time kept by the manager itself, so it holds across scene loads (the scene-wide
+    /// cooldown table starts afresh in every scene): the first request passes, a later one only once the
+    /// interval has gone by since the last that passed.
+    /// </summary>
+    private static bool Gate(ref float? last, float interval)
+    {
+        var now = Time.time;
+        if (last is { } t && now <= t + interval) return false;
+        last = now;
+        return true;
+    }
+
     public void ResetTimeOver() => lastADTime = Time.time;
 
     public static void StaticResetTimeOver() => Instance?.ResetTimeOver();
@@ -362,7 +376,7 @@ public sealed class MyADManager : Behaviour
     public void ShowRewardVideo(Action? finishAction, Action? closeAction)
     {
         Log.Info("ADS RewardIsStandBY = " + (RewardIsStandBY ? "True" : "False"));
-        if (!LimitExec.Instance.IsUsable("ShowRewardVideo", 1f, this)) return;
+        if (!Gate(ref _rewardGate, 1f)) return;
         if (skipRewardVideo)
         {
             Keep(finishAction, closeAction);
@@ -703,7 +717,7 @@ public sealed class MyADManager : Behaviour
     /// </summary>
     private void SixFingers()
     {
-        if (Input.touchCount != 6)
+        if (HeldTouches() != 6)
         {
             touchTime = 0f;
             return;
@@ -713,6 +727,14 @@ public sealed class MyADManager : Behaviour
         touchTime = 0f;
         if (_rewardPending) return;
         StaticShowRewardVideo(null, null);
+    }
+
+    private static int HeldTouches()
+    {
+        var held = 0;
+        for (var i = 0; i < Input.touchCount; i++)
+            if (Input.GetTouch(i).phase is not (PointerPhase.Ended or PointerPhase.Canceled)) held++;
+        return held;
     }
 
     private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "…";

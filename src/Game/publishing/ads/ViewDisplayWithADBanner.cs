@@ -1,28 +1,13 @@
-using System.Numerics;
 using Engine;
 
 namespace Game.Publishing;
 
 /// <summary>
 /// Keeps a panel clear of the banner: on every height change it moves and shrinks from the size and place it
-/// had when it woke (so changes never add up), and on a notch screen it also leaves the notch's margin.
+/// had when it woke, and on a notch screen it also leaves the notch's margin.
 /// </summary>
-public sealed class ViewDisplayWithADBanner : Behaviour
+public sealed class ViewDisplayWithADBanner : BannerPanelBase
 {
-    public Vector2 sizeOld;
-    public Vector2 anPosOld;
-    public bool changeV = true;
-    public bool changeH = true;
-    public bool changeTop = true;
-    public bool changeBottom = true;
-
-    protected override void Awake()
-    {
-        if (transform is not RectTransform rt) return;
-        sizeOld = rt.sizeDelta;
-        anPosOld = rt.anchoredPosition;
-    }
-
     protected override void Start() => UpdateHeight();
 
     protected override void OnEnable() => World.Current.Bus.StartListening<MyADEvent>(this, e => { if (e.EventName == "UpdateHeight") UpdateHeight(); });
@@ -31,7 +16,6 @@ public sealed class ViewDisplayWithADBanner : Behaviour
 
     public void UpdateHeight()
     {
-        if (transform is not RectTransform rt) return;
         var a = MyADBannerManager.Instance.GetBannerWithOtherHeight();
         var half = a / 2;
         var size = sizeOld;
@@ -53,7 +37,6 @@ public sealed class ViewDisplayWithADBanner : Behaviour
         }
         else return;
         NotchMargins.Apply(ref size, ref pos, movePortrait: true);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = pos;
+        Place(size, pos);
     }
 }
