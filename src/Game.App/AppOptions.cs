@@ -72,7 +72,6 @@ public sealed class AppOptions
                     }
                     break;
                 case "--touches": o.TouchScriptPath = Value() ?? o.TouchScriptPath; break;
-                
                 case "--web-host": o.WebHost = Value() ?? o.WebHost; break;
                 case "--store":
                     if (Value() is { } store)

@@ -82,7 +82,7 @@ public sealed class OpeningTests
     [Fact]
     public void The_domestic_build_waits_for_consent_then_starts_once()
     {
-        using var f = new AdFixture(ADType.Honor);
+        using var f = new AdFixture(ADType.Honor, consent: false);
         f.W.Seconds(2f);
         Assert.Empty(f.Plugin.Calls);
         Assert.False(LoadingAnim.Instance!.isPlaying);

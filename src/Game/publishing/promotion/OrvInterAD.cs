@@ -43,16 +43,17 @@ public sealed class OrvInterAD : Singleton<OrvInterAD>
     {
         var slot = WorldLocal.Get<Registered<OrvInterAD>>();
         if (slot.Alive is null) slot.Set(this);
+        if (slot.Is(this)) StoreCanvases.Current.ShowHouseAdvert = ShowFromManager;
     }
 
     protected override void Start()
     {
         if (MyADManager.Instance is { } m && m.aDType != ADType.HonorHaiWai)
         {
+            if (StoreCanvases.Current.ShowHouseAdvert == ShowFromManager) StoreCanvases.Current.ShowHouseAdvert = null;
             gameObject.SetActive(false);
             return;
         }
-        if (WorldLocal.Get<Registered<OrvInterAD>>().Is(this)) StoreCanvases.Current.ShowHouseAdvert = ShowFromManager;
         isHorizontal = Screen.width > Screen.height;
         MyPlim.FadeWithRay(transform, 0f, 0f);
         clickBtn?.onClick.AddListener(Click);
@@ -66,7 +67,7 @@ public sealed class OrvInterAD : Singleton<OrvInterAD>
         var slot = WorldLocal.Get<Registered<OrvInterAD>>();
         if (!slot.Is(this)) return;
         slot.Set(null);
-        StoreCanvases.Current.ShowHouseAdvert = null;
+        if (StoreCanvases.Current.ShowHouseAdvert == ShowFromManager) StoreCanvases.Current.ShowHouseAdvert = null;
     }
 
     private bool ShowFromManager()
