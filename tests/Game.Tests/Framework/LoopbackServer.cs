@@ -75,10 +75,18 @@ internal sealed class LoopbackServer : IDisposable
                 continue;
             }
             var bytes = answer.Value.Body;
-            ctx.Response.StatusCode = answer.Value.Status;
-            ctx.Response.ContentLength64 = bytes.Length;
-            ctx.Response.OutputStream.Write(bytes);
-            ctx.Response.Close();
+            try
+            {
+                ctx.Response.StatusCode = answer.Value.Status;
+                ctx.Response.ContentLength64 = bytes.Length;
+                ctx.Response.OutputStream.Write(bytes);
+                ctx.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException)
+            {
+                // The client gave up (a time-out, or an answer larger than it reads): the next request is served.
+                ctx.Response.Abort();
+            }
         }
     }
 

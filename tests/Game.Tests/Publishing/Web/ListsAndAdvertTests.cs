@@ -126,11 +126,10 @@ public sealed class ListsAndAdvertTests
     public void A_click_on_the_advert_opens_by_its_flag_and_this_apps_flag(string advertFlag, string ownFlag, string call)
     {
         using var ads = new AdFixture(ADType.HonorHaiWai);
-        var c = new GameObject("Canvas_Start_Honor_overseas").AddComponent<Canvas_Start_Honor_overseas>();
+        // The advert root carries the store build's start canvas and house advert.
         ads.W.Frames();
-        c.ios_id = ownFlag;
-        var ad = new GameObject("OrvInterAD").AddComponent<OrvInterAD>();
-        ads.W.Frames();
+        Canvas_Start_Honor_overseas.Instance!.ios_id = ownFlag;
+        var ad = OrvInterAD.Current!;
         ad.ios_id = advertFlag;
         ad.baoMing = "https://store.example/x";
         ad.Click();
@@ -145,6 +144,7 @@ public sealed class ListsAndAdvertTests
         var ad = new GameObject("OrvInterAD").AddComponent<OrvInterAD>();
         ads.W.Frames();
         Assert.False(ad.gameObject.activeSelf);
+        Assert.Null(StoreCanvases.Current.ShowHouseAdvert);
     }
 
     [Theory]
@@ -156,9 +156,9 @@ public sealed class ListsAndAdvertTests
     public void A_tile_opens_by_the_build_its_flag_and_this_apps_flag(ADType build, string tileFlag, string ownFlag, string call)
     {
         using var ads = new AdFixture(build);
-        if (build == ADType.Honor) new GameObject("c").AddComponent<Canvas_Start_Honor>().ios_id = ownFlag;
-        else new GameObject("c").AddComponent<Canvas_Start_Honor_overseas>().ios_id = ownFlag;
         ads.W.Frames();
+        if (build == ADType.Honor) Canvas_Start_Honor.Instance!.ios_id = ownFlag;
+        else Canvas_Start_Honor_overseas.Instance!.ios_id = ownFlag;
         var tile = new GameObject("tile").AddComponent<RecommendedGameDisplayItem>();
         tile.ios_id = tileFlag;
         tile.link = "https://store.example/x";
