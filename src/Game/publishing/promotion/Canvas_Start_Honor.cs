@@ -37,37 +37,23 @@ public sealed class Canvas_Start_Honor : Behaviour, IStoreStartCanvas
     IReadOnlyList<string> IStoreStartCanvas.sceneNameList_NoBanner => sceneNameList_NoBanner;
     IReadOnlyList<string> IStoreStartCanvas.sceneNameList_ShowOrvAD => sceneNameList_ShowOrvAD;
 
-    public static Canvas_Start_Honor? Instance
-    {
-        get
-        {
-            if (World.CurrentOrNull is null) return null;
-            var slot = WorldLocal.Get<Registered<Canvas_Start_Honor>>();
-            if (slot.Alive is { } alive) return alive;
-            var found = FindObjectOfType<Canvas_Start_Honor>();
-            slot.Set(found);
-            return found;
-        }
-    }
+    /// <summary>The live canvas, else the first one of the running scene; null when there is none.</summary>
+    public static Canvas_Start_Honor? Instance => StoreCanvasParts.Find<Canvas_Start_Honor>();
 
     protected override void Awake()
     {
-        var slot = WorldLocal.Get<Registered<Canvas_Start_Honor>>();
-        if (slot.Alive is null) slot.Set(this);
-        if (slot.Is(this)) StoreCanvases.Current.Domestic = this;
+        if (StoreCanvasParts.Wake(this)) StoreCanvases.Current.Domestic = this;
     }
 
     protected override void Start()
     {
-        sceneNameList_NoBanner = sceneNameList_NoBanner.ConvertAll(s => s.ToLowerInvariant());
-        sceneNameList_ShowOrvAD = sceneNameList_ShowOrvAD.ConvertAll(s => s.ToLowerInvariant());
+        sceneNameList_NoBanner = StoreCanvasParts.Lower(sceneNameList_NoBanner);
+        sceneNameList_ShowOrvAD = StoreCanvasParts.Lower(sceneNameList_ShowOrvAD);
     }
 
     protected override void OnDestroy()
     {
-        var slot = WorldLocal.Get<Registered<Canvas_Start_Honor>>();
-        if (!slot.Is(this)) return;
-        slot.Set(null);
+        if (!StoreCanvasParts.Gone(this)) return;
         if (ReferenceEquals(StoreCanvases.Current.Domestic, this)) StoreCanvases.Current.Domestic = null;
     }
 
@@ -183,29 +169,14 @@ public sealed class Canvas_Start_Honor : Behaviour, IStoreStartCanvas
 
     private void ShowMoreGameView(Transform? slot)
     {
-        if (!slot) return;
-        for (var i = slot!.childCount - 1; i >= 0; i--) Destroy(slot.GetChild(i).gameObject);
-        var view = GameObjectTools.CreateEntity(moreGameViewPrefab, slot);
+        var view = StoreCanvasParts.OpenView(slot, moreGameViewPrefab);
         view?.GetComponent<RecommendedGameListCtrl>()?.Show();
         MyADManager.StaticHideBanner();
     }
 
     public void ShowBanner() => MyTarvel.Run(0.2f, MyADManager.StaticShowBanner);
 
-    public bool IsCanShowBanner()
-    {
-        if (HasOpenView(moreGameViewSlot) || HasOpenView(moreGameViewSlot2)) return false;
-        if (exitDialogShowing?.Invoke() == true) return false;
-        return !sceneNameList_NoBanner.Contains(World.Current.Scenes.GetActiveScene().name.ToLowerInvariant());
-    }
-
-    private static bool HasOpenView(Transform? slot)
-    {
-        if (!slot) return false;
-        for (var i = 0; i < slot!.childCount; i++)
-            if (slot.GetChild(i).gameObject.IsAlive) return true;
-        return false;
-    }
+    public bool IsCanShowBanner() => StoreCanvasParts.BannerAllowed(moreGameViewSlot, moreGameViewSlot2, exitDialogShowing, sceneNameList_NoBanner);
 
     /// <summary>The store page of a promoted app.</summary>
     public static void ClickNewGameIcon(string url) => PromotedLinks.ShowNewGame(url);

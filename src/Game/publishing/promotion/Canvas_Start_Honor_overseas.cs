@@ -44,30 +44,17 @@ public sealed class Canvas_Start_Honor_overseas : Behaviour, IStoreStartCanvas
     IReadOnlyList<string> IStoreStartCanvas.sceneNameList_ShowOrvAD => sceneNameList_ShowOrvAD;
 
     /// <summary>The live canvas, else the first one of the running scene; null when there is none.</summary>
-    public static Canvas_Start_Honor_overseas? Instance
-    {
-        get
-        {
-            if (World.CurrentOrNull is null) return null;
-            var slot = WorldLocal.Get<Registered<Canvas_Start_Honor_overseas>>();
-            if (slot.Alive is { } alive) return alive;
-            var found = FindObjectOfType<Canvas_Start_Honor_overseas>();
-            slot.Set(found);
-            return found;
-        }
-    }
+    public static Canvas_Start_Honor_overseas? Instance => StoreCanvasParts.Find<Canvas_Start_Honor_overseas>();
 
     protected override void Awake()
     {
-        var slot = WorldLocal.Get<Registered<Canvas_Start_Honor_overseas>>();
-        if (slot.Alive is null) slot.Set(this);
-        if (slot.Is(this)) StoreCanvases.Current.Overseas = this;
+        if (StoreCanvasParts.Wake(this)) StoreCanvases.Current.Overseas = this;
     }
 
     protected override void Start()
     {
-        sceneNameList_NoBanner = sceneNameList_NoBanner.ConvertAll(s => s.ToLowerInvariant());
-        sceneNameList_ShowOrvAD = sceneNameList_ShowOrvAD.ConvertAll(s => s.ToLowerInvariant());
+        sceneNameList_NoBanner = StoreCanvasParts.Lower(sceneNameList_NoBanner);
+        sceneNameList_ShowOrvAD = StoreCanvasParts.Lower(sceneNameList_ShowOrvAD);
     }
 
     protected override void OnEnable() => World.Current.Bus.StartListening<MyLanguageEvent>(this, OnLanguage);
@@ -76,9 +63,7 @@ public sealed class Canvas_Start_Honor_overseas : Behaviour, IStoreStartCanvas
 
     protected override void OnDestroy()
     {
-        var slot = WorldLocal.Get<Registered<Canvas_Start_Honor_overseas>>();
-        if (!slot.Is(this)) return;
-        slot.Set(null);
+        if (!StoreCanvasParts.Gone(this)) return;
         if (ReferenceEquals(StoreCanvases.Current.Overseas, this)) StoreCanvases.Current.Overseas = null;
     }
 
@@ -241,29 +226,13 @@ public sealed class Canvas_Start_Honor_overseas : Behaviour, IStoreStartCanvas
 
     private void ShowMoreGameView(Transform? slot)
     {
-        if (!slot) return;
-        for (var i = slot!.childCount - 1; i >= 0; i--) Destroy(slot.GetChild(i).gameObject);
-        var view = GameObjectTools.CreateEntity(moreGameViewPrefab, slot);
+        var view = StoreCanvasParts.OpenView(slot, moreGameViewPrefab);
         view?.GetComponent<RecommendedGameListCtrl_HonorOverseas>()?.Show();
     }
 
     public void ShowBanner() => MyTarvel.Run(0.2f, MyADManager.StaticShowBanner);
 
-    public bool IsCanShowBanner()
-    {
-        if (HasOpenView(moreGameViewSlot) || HasOpenView(moreGameViewSlot2)) return false;
-        if (exitDialogShowing?.Invoke() == true) return false;
-        var scene = World.Current.Scenes.GetActiveScene().name.ToLowerInvariant();
-        return !sceneNameList_NoBanner.Contains(scene);
-    }
-
-    private static bool HasOpenView(Transform? slot)
-    {
-        if (!slot) return false;
-        for (var i = 0; i < slot!.childCount; i++)
-            if (slot.GetChild(i).gameObject.IsAlive) return true;
-        return false;
-    }
+    public bool IsCanShowBanner() => StoreCanvasParts.BannerAllowed(moreGameViewSlot, moreGameViewSlot2, exitDialogShowing, sceneNameList_NoBanner);
 
     /// <summary>The country code from the stored language, then a new fetch.</summary>
     public void UpdateValue()

@@ -8,7 +8,7 @@ namespace Game.Publishing;
 /// The domestic full-screen list of promoted apps: a row of top tiles from the top list and a scrolling grid
 /// of the second list, the pictures loading one at a time in tile order, "new" marks on a few random tiles.
 /// </summary>
-public sealed class RecommendedGameListCtrl : Behaviour
+public sealed class RecommendedGameListCtrl : RecommendedGameListBase
 {
     public ViewItemDisplay? BGView;
     public ViewItemDisplay? scaleView;
@@ -19,10 +19,7 @@ public sealed class RecommendedGameListCtrl : Behaviour
     public RectTransform? ScrollViewContent;
     public string markNew = "";
     public bool isInit;
-    public List<RecommendedGameDisplayItem> displayItemList = [];
     public bool IsH;
-    public int imageIndex;
-    public int chuShiHuaXuHao;
 
     /// <summary>The first live list view; cleared when it goes.</summary>
     public static RecommendedGameListCtrl? Instance => World.CurrentOrNull is null ? null : WorldLocal.Get<Registered<RecommendedGameListCtrl>>().Alive;
@@ -92,23 +89,10 @@ public sealed class RecommendedGameListCtrl : Behaviour
             displayItemList.Add(tile);
             grid.Add(tile);
         }
-        chuShiHuaXuHao++;
-        imageIndex = 0;
-        ShowNextImage();
+        RestartPictures();
         NewMarks.Put(markNew, topViewItems.GetRange(0, Math.Min(topViewItems.Count, displayItemList.Count - grid.Count)), grid);
     }
 
-    public void ShowNextImage()
-    {
-        if (imageIndex >= displayItemList.Count) return;
-        var generation = chuShiHuaXuHao;
-        displayItemList[imageIndex].ShowImageWithAnim(() =>
-        {
-            if (generation != chuShiHuaXuHao) return;
-            imageIndex++;
-            ShowNextImage();
-        });
-    }
 
     public void Hide()
     {

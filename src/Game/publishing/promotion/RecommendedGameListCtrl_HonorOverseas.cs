@@ -10,7 +10,7 @@ namespace Game.Publishing;
 /// The overseas full-screen list of promoted apps: top tiles and a grid of the rest on a panel that slides
 /// in, the pictures loading one at a time in tile order, "new" marks on a few random tiles.
 /// </summary>
-public sealed class RecommendedGameListCtrl_HonorOverseas : Behaviour
+public sealed class RecommendedGameListCtrl_HonorOverseas : RecommendedGameListBase
 {
     public Engine.UI.Button? backBtn;
     public Transform? BG;
@@ -26,9 +26,6 @@ public sealed class RecommendedGameListCtrl_HonorOverseas : Behaviour
     /// <summary>Template path of the "new" mark.</summary>
     public string markNew = "";
     public bool isInit;
-    public List<RecommendedGameDisplayItem> displayItemList = [];
-    public int imageIndex;
-    public int chuShiHuaXuHao;
 
     protected override void Start() => backBtn?.onClick.AddListener(() => MyTarvel.Run(0.25f, () => { if (this) Hide(); }));
 
@@ -80,23 +77,9 @@ public sealed class RecommendedGameListCtrl_HonorOverseas : Behaviour
             grid.Add(tile);
         }
         NewMarks.Put(markNew, topViewItems.GetRange(0, Math.Min(top, count)), grid);
-        chuShiHuaXuHao++;
-        imageIndex = 0;
-        ShowNextImage();
+        RestartPictures();
     }
 
-    /// <summary>Loads the picture of the tile at <see cref="imageIndex"/>, then the next; a newer fill stops an older chain.</summary>
-    public void ShowNextImage()
-    {
-        if (imageIndex >= displayItemList.Count) return;
-        var generation = chuShiHuaXuHao;
-        displayItemList[imageIndex].ShowImageWithAnim(() =>
-        {
-            if (generation != chuShiHuaXuHao) return;
-            imageIndex++;
-            ShowNextImage();
-        });
-    }
 
     public void Hide()
     {
