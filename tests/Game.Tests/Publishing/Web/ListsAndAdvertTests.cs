@@ -167,3 +167,31 @@ public sealed class ListsAndAdvertTests
         Assert.Equal(0, ads.Called(call == "onApp" ? "onDownApp" : "onApp"));
     }
 }
+
+public sealed class BannerGateTests
+{
+    [Fact]
+    public void No_banner_while_a_list_view_is_open_in_either_slot_and_none_in_the_listed_scenes()
+    {
+        using var f = new WebFixture();
+        f.W.Scene("Map");
+        f.W.Scene("Level1");
+        f.W.Open("Level1");
+        var c = f.Overseas();
+        c.moreGameViewSlot = new GameObject("slot1").transform;
+        c.moreGameViewSlot2 = new GameObject("slot2").transform;
+        Assert.True(c.IsCanShowBanner());
+        var open = new GameObject("view");
+        open.transform.SetParent(c.moreGameViewSlot2);
+        Assert.False(c.IsCanShowBanner());
+        EngineObject.Destroy(open);
+        f.W.Frames();
+        Assert.True(c.IsCanShowBanner());
+        c.exitDialogShowing = () => true;
+        Assert.False(c.IsCanShowBanner());
+        c.exitDialogShowing = null;
+        f.W.Open("Map");
+        var onMap = f.Overseas();
+        Assert.False(onMap.IsCanShowBanner());
+    }
+}
