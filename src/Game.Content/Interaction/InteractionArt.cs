@@ -24,5 +24,8 @@ public static class InteractionArt
     public const string Stain = Folder + "stain";
     public const string Plate = Folder + "plate";
     public const string Tray = Folder + "tray";
+    public const string SelectGlow = Folder + "select_glow";
+    public const string SelectGlow2 = Folder + "select_glow2";
+    public const string ListFrame = Folder + "list_frame";
 
 }

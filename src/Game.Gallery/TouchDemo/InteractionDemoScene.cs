@@ -91,7 +91,7 @@ public static class InteractionDemoScene
         return tool.With<DragItemAnimReceiver>();
     }
 
-    private static void Bar(Node ui)
+    internal static void Bar(Node ui)
     {
         var bar = ui.Empty("ProgressBar", 960, 110, 640, 80);
         bar.Picture("Frame", EffectsArt.BarFrame, 320, 40);

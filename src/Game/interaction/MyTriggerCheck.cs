@@ -40,12 +40,15 @@ public sealed class MyTriggerCheck
         }
     }
 
-    /// <summary>One test, when the check point has moved more than <see cref="DetectionErrorValue"/> since the last.</summary>
-    public void Check()
+    /// <summary>
+    /// One test, when the check point has moved more than <see cref="DetectionErrorValue"/> since the last
+    /// (or at once with <paramref name="force"/>: a last test where a drag was released).
+    /// </summary>
+    public void Check(bool force = false)
     {
         if (checkPoint.OrNull() is not { } point) return;
         var position = point.position;
-        if (tested && Vector3.Distance(position, lastPos) <= DetectionErrorValue) return;
+        if (!force && tested && Vector3.Distance(position, lastPos) <= DetectionErrorValue) return;
         tested = true;
         lastPos = position;
         var p = new Vector2(position.X, position.Y);

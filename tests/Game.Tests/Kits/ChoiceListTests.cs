@@ -3,7 +3,6 @@ using Engine;
 using Engine.UI;
 using Game.Framework;
 using Game.Kits;
-using Game.Tests.Interaction;
 
 namespace Game.Tests.Kits;
 
@@ -11,7 +10,7 @@ public sealed class ChoiceListTests
 {
     private sealed record Rig(ScrollViewWithDressUpBtn List, ChangeDisplayManager Slot, Scrollbar Bar, RectTransform Finish);
 
-    private static Rig Build(TouchWorld w, bool withSlot = true)
+    private static Rig Build(TestWorld w, bool withSlot = true)
     {
         var slotRt = w.Box("Slot", new Vector2(400, 0), 300);
         w.Picture("Red", slotRt, Vector2.Zero, 200);
@@ -37,7 +36,7 @@ public sealed class ChoiceListTests
     [Fact]
     public void The_finish_button_appears_at_the_first_slot_change_after_each_play_and_ends_the_choice_once()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld(seed: 2101);
         var rig = Build(w);
         var ended = Counter.On(rig.List.finEvent);
         rig.List.Play();
@@ -48,8 +47,8 @@ public sealed class ChoiceListTests
         Assert.True(rig.List.finishBtnShow);
         Assert.True(rig.Finish.GetComponent<ViewItemDisplay>()!.isShowing);
 
-        w.Host.Tap(TouchWorld.Screen(new Vector2(-400, 200)));
-        w.Host.Tap(TouchWorld.Screen(new Vector2(-400, 200)));
+        w.Host.Tap(TestWorld.Screen(new Vector2(-400, 200)));
+        w.Host.Tap(TestWorld.Screen(new Vector2(-400, 200)));
         Assert.Equal(1, ended.Count);
 
         rig.List.ChangeTriggerGameObject(null);
@@ -60,7 +59,7 @@ public sealed class ChoiceListTests
     [Fact]
     public void A_list_without_a_slot_shows_its_finish_button_at_once_instead_of_failing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld(seed: 2101);
         var rig = Build(w, withSlot: false);
         rig.List.Play();
         Assert.True(rig.List.finishBtnShow);
@@ -73,7 +72,7 @@ public sealed class ChoiceListTests
     [InlineData(0.5f, true, true)]
     public void The_arrows_hide_at_the_ends_of_the_list(float value, bool left, bool right)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld(seed: 2101);
         var rig = Build(w);
         rig.List.ScrollbarValueChange(value);
         Assert.Equal(left, rig.List.leftBtn!.gameObject.activeSelf);
@@ -83,7 +82,7 @@ public sealed class ChoiceListTests
     [Fact]
     public void An_arrow_scroll_runs_linearly_to_the_end_in_half_a_second()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld(seed: 2101);
         var rig = Build(w);
         rig.Bar.value = 0.2f;
         rig.List.ToRight();
@@ -97,7 +96,7 @@ public sealed class ChoiceListTests
     [Fact]
     public void Opening_a_category_marks_it_and_brings_its_list_forward_while_the_others_hide()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld(seed: 2101);
         var menu = w.Box("Menu", Vector2.Zero, 0f).gameObject;
         menu.SetActive(false);
         var ctrl = menu.AddComponent<LinkMenuCtrl>();
@@ -132,7 +131,7 @@ public sealed class ChoiceListTests
     [Fact]
     public void An_item_appears_opaque_grows_and_settles_and_keeps_a_canvas_the_designers_gave_it()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld(seed: 2101);
         var rt = w.Picture("Item", Vector2.Zero);
         rt.gameObject.SetActive(false);
         var own = rt.gameObject.AddComponent<Canvas>();
