@@ -1,0 +1,20 @@
+using Engine;
+
+namespace Game.Market;
+
+/// <summary>The reduced generator: only sorts the art below it by type.</summary>
+public sealed class MyDressUpManager : Behaviour
+{
+    public List<DressUpTypePackage> typePackageList = new();
+    public List<DressUpResourcePackage> PackageList = new();
+    public DressTypeCorrespondence? correspondence;
+
+    public void SetFilePath()
+    {
+        correspondence = DressUpArtSorter.Correspondence(correspondence);
+        if (correspondence is null) return;
+        typePackageList ??= new();
+        PackageList ??= new();
+        DressUpArtSorter.Sort(transform, correspondence, typePackageList, PackageList);
+    }
+}
