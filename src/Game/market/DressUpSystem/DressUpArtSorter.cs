@@ -14,7 +14,7 @@ public static class DressUpArtSorter
     public static DressTypeCorrespondence? Correspondence(DressTypeCorrespondence? given)
     {
         if (given is not null) return given;
-        if (Resources.Load<DressTypeCorrespondenceAsset>(CorrespondencePath) is { } asset) return asset.correspondence;
+        if (Resources.Load<DressTypeCorrespondence>(CorrespondencePath) is { } packaged) return packaged;
         Log.Error("找不到参照关系数据,请手动设置 \n correspondence can't find,please manual setting");
         return null;
     }

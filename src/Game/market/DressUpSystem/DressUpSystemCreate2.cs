@@ -16,8 +16,8 @@ public sealed partial class DressUpSystemCreate2 : Behaviour
 {
     public const string DefaultDataKey = "DressUpData";
 
-    /// <summary>Most entries a saved outfit is read for; the rest are reported and left out.</summary>
-    public const int MaxSavedEntries = 256;
+    /// <summary>Unusable saved entries reported one by one; any more are counted in one line.</summary>
+    public const int MaxReportedEntries = 5;
 
     public bool ShowAllClass1;
     public ViewItemDisplay? Class1View;
@@ -245,7 +245,11 @@ public sealed partial class DressUpSystemCreate2 : Behaviour
             if (button.OrNull() is { } b && seen.Add(b.typeName)) ShowItemImmediate(b);
     }
 
-    /// <summary>The default outfit, then the saved one; entries that cannot be used are reported and left out.</summary>
+    /// <summary>
+    /// The default outfit, then the saved one. The saved text is untrusted: entries that cannot be read or
+    /// name no piece of the model are left out, each reported ("Data Error:") up to
+    /// <see cref="MaxReportedEntries"/> lines and the rest in one summary line; the good entries are worn.
+    /// </summary>
     public void LoadData()
     {
         SetDefModel();
@@ -256,30 +260,23 @@ public sealed partial class DressUpSystemCreate2 : Behaviour
             Log.Info("没有服装存档,使用默认服装");
             return;
         }
-        if (entries.Length > MaxSavedEntries)
-            Log.Error($"Data Error: the saved outfit has {entries.Length} entries; the first {MaxSavedEntries} are read");
-        var count = Math.Min(entries.Length, MaxSavedEntries);
-        for (var i = 0; i < count; i++)
+        var bad = 0;
+        foreach (var entry in entries)
         {
-            var entry = entries[i];
             if (!DressUpDataItem.TryParse(entry, out var type, out var item))
             {
-                Log.Error("Data Error:" + entry);
+                if (bad++ < MaxReportedEntries) Log.Error("Data Error:" + entry);
                 continue;
             }
             if (loadTypes.Count > 0 && !loadTypes.Contains(type)) continue;
-            if (type.Length == 0 || item.Length == 0)
+            if (type.Length == 0 || item.Length == 0 || !Wears(type, item))
             {
-                Log.Error("Data Error:" + entry);
-                continue;
-            }
-            if (!Wears(type, item))
-            {
-                Log.Error($"Data Error: no piece {entry} on the model; the entry is left out");
+                if (bad++ < MaxReportedEntries) Log.Error("Data Error:" + entry + " names no piece of the model");
                 continue;
             }
             ShowItemImmediate(type, item);
         }
+        if (bad > MaxReportedEntries) Log.Error($"Data Error: {bad - MaxReportedEntries} more unusable entries of the saved outfit left out");
     }
 
     /// <summary>Whether a worn piece of that type and item exists.</summary>
@@ -298,7 +295,7 @@ public sealed partial class DressUpSystemCreate2 : Behaviour
         {
             if (piece.OrNull() is not { } p) continue;
             if (saveTypes.Count > 0 && !saveTypes.Contains(p.typeName)) continue;
-            if (p.GetComponent<DressUpEntityCtrl>() is { IsShowing: true }) text.Append(p.ToJsonData()).Append('&');
+            if (p.GetComponent<DressUpEntityCtrl>() is { IsShowing: true } && !HiddenByGroup(p.transform)) text.Append(p.ToJsonData()).Append('&');
         }
         Prefs.SetString(DataKey, text.ToString());
         foreach (var picture in GetComponentsInChildren<Texture2DSL>(true))
@@ -306,6 +303,17 @@ public sealed partial class DressUpSystemCreate2 : Behaviour
             if (picture.GetComponent<DressUpEntityCtrl>() is { isImageChange: true, IsShowing: false }) continue;
             picture.SaveTexture();
         }
+    }
+
+    /// <summary>
+    /// Whether an exclusion group put the piece out of sight (a canvas group at alpha 0 between it and the
+    /// controller): such a piece is not part of the outfit the child sees, so it is not saved.
+    /// </summary>
+    private bool HiddenByGroup(Transform piece)
+    {
+        for (var t = piece; t is not null && t != transform; t = t.parent)
+            if (t.GetComponent<CanvasGroup>() is { } g && g.alpha <= 0.01f) return true;
+        return false;
     }
 
     /// <summary>Every active worn piece below the controller shows whole.</summary>
