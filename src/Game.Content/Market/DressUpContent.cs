@@ -82,7 +82,7 @@ public static class DressUpContent
         ctrl.MEList = [new MutuallyExclusiveDressUpItem { type1List = DressUpWardrobe.DressSet.ToList(), type2List = DressUpWardrobe.SeparatesSet.ToList() }];
         ctrl.finishBtn = finish.GameObject;
         ctrl.autoLoad = true;
-        ctrl.dragItemParent = brush.Transform.parent!.gameObject;
+        ctrl.dragItemParent = brush.Transform.parent!.parent!.gameObject;
         ctrl.dragImageChangeTypes = [paintType.GameObject];
         ctrl.class1DataList = categoryTags;
         ctrl.class2DataList = itemTags;
@@ -228,7 +228,9 @@ public static class DressUpContent
     private static Node Brush(Node dress)
     {
         var tools = dress.Layer("Tools").With<UIInteractiveManager>(m => m.AutoPlayFirst = true);
-        var brush = tools.Picture("Paint_" + DressUpWardrobe.FacePaint + "_Brush", DressUpWardrobe.Art + "brush", BrushAt.X, BrushAt.Y).Touchable();
+        // The brush lies in its holder and goes back there when let go.
+        var home = tools.Empty("Paint_" + DressUpWardrobe.FacePaint + "_Brush", BrushAt.X, BrushAt.Y, 120, 200);
+        var brush = home.Picture("Brush", DressUpWardrobe.Art + "brush", 60, 100).Touchable();
         var tip = brush.Empty("Tip", 60, 12);
         brush.With<FollowMouse>(f =>
         {
@@ -237,6 +239,7 @@ public static class DressUpContent
             f.isTriggerCheck = true;
             f.NotCancel = true;
             f.Point = tip.Transform;
+            f.positionResetWhenUntouch = true;
             f.triggerSound = "画笔";
             f.isShowGuide = false;
         });
