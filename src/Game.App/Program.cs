@@ -5,6 +5,7 @@ using Engine.Sqlite;
 using Game.App;
 using Game.Content;
 using Game.Content.Kit;
+using Engine.Pulse;
 using Game.Gallery;
 using Game.Content.Sounds;
 
@@ -38,6 +39,9 @@ static int RunWindow(AppOptions options, string contentRoot)
     world.Logger.Sink = ConsoleLine;
     // Silent (with one log line) when there is no audio device; the host closes the device on exit.
     RaylibAudio.TryAttach(world, Sounds(world, contentRoot));
+    // Microphones through the sound server (PulseAudio or PipeWire); none without one.
+    using var microphone = new PulseMicrophone(world.Logger);
+    world.Microphone = microphone;
     using var pictures = Prepare(world, options, contentRoot, text);
     var host = new RaylibHost(world, pictures, text, new RaylibHostOptions
     {

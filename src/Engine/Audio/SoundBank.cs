@@ -22,6 +22,14 @@ public sealed class SoundBank
         return group;
     }
 
+    /// <summary>Adds a group or replaces the one of the same name (a sound recorded at run time).</summary>
+    public SoundGroup Replace(SoundGroup group)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        _groups[group.Name] = group;
+        return group;
+    }
+
     public SoundGroup Add(string name, params Func<SoundClip>[] variations) => Add(new SoundGroup(name, variations));
 
     /// <summary>Adds a music track, built on first use. A track loops from its last sample back to its first.</summary>

@@ -53,6 +53,7 @@ public sealed class World : IDisposable
         Settings = options.Settings ?? new MemorySettingsStore();
         Lifecycle = new Lifecycle();
         Scenes = new SceneManager(this);
+        TimeScale = new TimeScaleHolds(Clock, Logger, () => Scenes.GetActiveScene());
         Resources = new ResourceRegistry(this);
         Input = new InputState();
         Audio = new AudioService(Clock, Settings, Logger, options.Seed + 2);
@@ -75,6 +76,8 @@ public sealed class World : IDisposable
     public void MakeCurrent() => _current = this;
 
     public Clock Clock { get; }
+    /// <summary>The holds on the time scale: the only way to slow or speed game time.</summary>
+    public TimeScaleHolds TimeScale { get; }
     public Logger Logger { get; }
     public System.Random Random { get; }
     public Scheduler Scheduler { get; }
@@ -88,6 +91,8 @@ public sealed class World : IDisposable
     public ResourceRegistry Resources { get; }
     public InputState Input { get; }
     public AudioService Audio { get; }
+    /// <summary>The recording devices (none unless the platform gives some).</summary>
+    public IMicrophone Microphone { get; set; } = new NoMicrophone();
     public MusicPlayer Music { get; }
     public ScreenInfo Screen { get; }
     public DeviceInfo Device { get; }

@@ -145,6 +145,7 @@ public sealed class SceneManager
         var old = _active;
         foreach (var root in old.Roots.ToArray()) _world.Lifecycle.TearDownNow(root);
         old.isLoaded = false;
+        _world.TimeScale.ReleaseScene(old);
         sceneUnloaded?.Invoke(old);
 
         var (name, build) = _registry[index];

@@ -16,11 +16,10 @@ public sealed class Clock
     /// <summary>Longest step a single frame may take, so a stall does not jump the game ahead.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 3f;
 
-    public float timeScale
-    {
-        get => _timeScale;
-        set => _timeScale = value < 0 ? 0 : value;
-    }
+    /// <summary>The scale game time runs at; set only by the world's <see cref="TimeScaleHolds"/>.</summary>
+    public float timeScale => _timeScale;
+
+    internal void SetTimeScale(float value) => _timeScale = value < 0 ? 0 : value;
 
     internal void Advance(float realDelta)
     {
@@ -43,5 +42,5 @@ public static class Time
     public static float unscaledDeltaTime => C.unscaledDeltaTime;
     public static float realtimeSinceStartup => C.realtimeSinceStartup;
     public static int frameCount => C.frameCount;
-    public static float timeScale { get => C.timeScale; set => C.timeScale = value; }
+    public static float timeScale => C.timeScale;
 }

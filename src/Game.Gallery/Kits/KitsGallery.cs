@@ -133,7 +133,7 @@ public static class KitsGallery
             var go = item.GameObject;
             item.With<ButtonWithEvent>(b => b.clickMsg = new MyMessage(slot.gameObject, nameof(ChangeDisplayManager.ChangeDisplay), "", go));
         }
-        var track = listNode.Solid("Track", Color.FromHex("#C9ECFF"), 280, 160, 500, 10);
+        var track = listNode.Solid("Track", Color.FromHex("#C9ECFF"), 280, 160, 500, 10).Touchable();
         var handle = track.Solid("Handle", Color.FromHex("#4DABF7"), 250, 5, 0, 0);
         var bar = track.Get<Scrollbar>();
         bar.handleRect = handle.Rect;

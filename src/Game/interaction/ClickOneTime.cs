@@ -21,6 +21,8 @@ public class ClickOneTime : UIInteractiveItem
     public float lastClickTime = 1f;
     public GuideInfo guideInfo = new();
 
+    private float fadingTo = -1f;
+
     public override void Init() => SimpleSteps.HitArea(This);
 
     public override void SetEnable(bool value)
@@ -39,6 +41,7 @@ public class ClickOneTime : UIInteractiveItem
         {
             This.transform.CompleteTweens();
             MyPlim.Fade(This, 1f, 0.2f);
+            fadingTo = 1f;
         }
     }
 
@@ -70,8 +73,14 @@ public class ClickOneTime : UIInteractiveItem
     {
         if (isActivationManager)
         {
-            This.transform.CompleteTweens();
-            MyPlim.Fade(This, manager.OrNull() is { isPlaying: true } ? 0f : 1f, 0.2f);
+            // A fade starts when the wanted look changes, not anew every frame.
+            var want = manager.OrNull() is { isPlaying: true } ? 0f : 1f;
+            if (want != fadingTo)
+            {
+                fadingTo = want;
+                This.transform.CompleteTweens();
+                MyPlim.Fade(This, want, 0.2f);
+            }
         }
         if (!guideInfo.isNull && Time.time - lastClickTime > 5f)
         {

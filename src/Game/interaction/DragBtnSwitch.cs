@@ -94,8 +94,15 @@ public class DragBtnSwitch : UIInteractiveItem
     {
         if (manager.OrNull() is { } m)
         {
-            This.transform.CompleteTweens();
-            MyPlim.FadeImmediate(This, m.isPlaying ? 0f : 1f);
+            // Hidden while its sequence plays: set at once, over any fade still running on the group.
+            var group = This.GetOrAddComponent<CanvasGroup>();
+            var want = m.isPlaying ? 0f : 1f;
+            if (group.alpha != want)
+            {
+                This.transform.CompleteTweens();
+                group.KillTweens(complete: true);
+                group.alpha = want;
+            }
         }
         if (!guideInfo.isNull && Time.time - lastClickTime > 5f)
         {

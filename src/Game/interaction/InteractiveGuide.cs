@@ -15,11 +15,16 @@ public class InteractiveGuide : Behaviour
     protected override void Start()
     {
         if (!displayTran) displayTran = transform;
-        if (!isActiveWithDragItem) return;
-        dragItem = GetComponent<UIInteractiveManager>();
-        if (dragItem is not null) return;
+        if (isActiveWithDragItem) isActive = SequenceOf(this, out dragItem);
+    }
+
+    /// <summary>The step sequence on the hint's own object; without one the error line and no hints.</summary>
+    internal static bool SequenceOf(Component hint, out UIInteractiveManager? sequence)
+    {
+        sequence = hint.GetComponent<UIInteractiveManager>();
+        if (sequence is not null) return true;
         Log.Error("Dragitem is null");
-        isActive = false;
+        return false;
     }
 
     protected override void Update()

@@ -19,11 +19,7 @@ public class InteractiveGuide2 : Behaviour
 
     protected override void Start()
     {
-        if (!isActiveWithDragItem) return;
-        dragItem = GetComponent<UIInteractiveManager>();
-        if (dragItem is not null) return;
-        Log.Error("Dragitem is null");
-        isActive = false;
+        if (isActiveWithDragItem) isActive = InteractiveGuide.SequenceOf(this, out dragItem);
     }
 
     protected override void Update()

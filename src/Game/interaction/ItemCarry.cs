@@ -12,98 +12,34 @@ namespace Game.Interaction;
 /// delivers and goes back to phase 1 half a second later. A release puts a carried item back and ends
 /// the step.
 /// </summary>
-public class ItemCarry : UIInteractiveItem
+public class ItemCarry : HandStep
 {
-    public bool isActive;
-    public bool isAction;
-    public FollowStartType followStartType = FollowStartType.AutoStart;
-    public MyTriggerCheck myTriggerCheck = new();
     public MyTriggerCheck myTriggerCheck2 = new();
-    public int currentStep;
-    public List<GameObject> goodsList = new();
-    public GameObject? Hand;
-    public Transform? HandContent;
     public float HandAnimTime = 0.1f;
     public GameObject? InventoryGO;
     public Vector3 InventoryDisplayPos;
-    public Transform? goods;
     public Transform? goodsParentOld;
     public Vector3 goodsPositionOld;
 
     public override void Init()
     {
-        myTriggerCheck.InitWithGO(gameObject);
-        myTriggerCheck.InTriggerEvent.RemoveListener(InTrigger);
-        myTriggerCheck.InTriggerEvent.AddListener(InTrigger);
-        myTriggerCheck2.InitWithGO(gameObject);
-        myTriggerCheck2.InTriggerEvent.RemoveListener(InTrigger2);
-        myTriggerCheck2.InTriggerEvent.AddListener(InTrigger2);
+        base.Init();
+        Listen(myTriggerCheck2, InTrigger2);
         InitGoodsAnim();
         if (InventoryGO.OrNull() is { } inventory)
         {
             InventoryDisplayPos = inventory.transform.position;
             InitInvAnim();
         }
-        if (!HandContent) HandContent = This.transform;
     }
 
-    public override void SetEnable(bool value)
+    protected override void Check()
     {
-        enabled = value;
-        if (value)
-        {
-            ToStep1();
-            goods = null;
-            isAction = false;
-        }
-        isActive = value;
-    }
-
-    public void StartNewRound()
-    {
-        ToStep1();
-        goods = null;
-    }
-
-    protected override void Update()
-    {
-        if (!isActive || isAction) return;
-        var acted = This.transform;
-        if (PointerInput.Held)
-        {
-            acted.position = PointerInput.WorldPosition;
-            var p = acted.localPosition;
-            acted.localPosition = new Vector3(p.X, p.Y, 0f);
-        }
-        else
-        {
-            if (followStartType == FollowStartType.ClickStart)
-            {
-                isActive = false;
-                acted.localPosition = Vector3.Zero;
-            }
-            Cancel();
-            SetEnable(false);
-            return;
-        }
         if (currentStep <= 1) myTriggerCheck.Check();
         else if (currentStep == 2) myTriggerCheck2.Check();
     }
 
-    public void ActionStart() => isAction = true;
-
-    public void ActionEnd() => isAction = false;
-
-    public void ToStep1()
-    {
-        if (VectorTools.GetClosestTran(This.transform, TargetTransforms(myTriggerCheck)) is { } closest)
-            Guide.Instance.CreateArrowAt(closest);
-        Hand.OrNull()?.SendMessage("AnimStop");
-        currentStep = 1;
-        GoodsAnimPlay(true);
-    }
-
-    public void InTrigger(Vector3 position, GameObject item)
+    public override void InTrigger(Vector3 position, GameObject item)
     {
         if (currentStep > 1) return;
         goods = item.transform;
@@ -163,7 +99,7 @@ public class ItemCarry : UIInteractiveItem
     }
 
     /// <summary>The release: a carried item goes back where it was taken; the step ends either way.</summary>
-    public void Cancel()
+    public override void Cancel()
     {
         if (goods.OrNull() is { } item)
         {
@@ -193,7 +129,7 @@ public class ItemCarry : UIInteractiveItem
         }
     }
 
-    public void GoodsAnimPlay(bool value)
+    public override void GoodsAnimPlay(bool value)
     {
         foreach (var item in goodsList)
         {
@@ -223,6 +159,4 @@ public class ItemCarry : UIInteractiveItem
         else pulse.Stop();
     }
 
-    internal static Transform?[] TargetTransforms(MyTriggerCheck check) =>
-        check.targetTriggers.Select(t => t.OrNull()?.transform).ToArray();
 }

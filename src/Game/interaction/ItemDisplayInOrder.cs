@@ -21,7 +21,8 @@ public class ItemDisplayInOrder
     public bool displayLastItem = true;
     public EventList finishEvent = new();
 
-    private bool finished;
+    /// <summary>The end of the current run has been told.</summary>
+    protected bool finished;
 
     public int count => displayArray.Length;
 

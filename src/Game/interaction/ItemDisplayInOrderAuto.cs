@@ -22,6 +22,7 @@ public class ItemDisplayInOrderAuto : ItemDisplayInOrder
     public override void Play()
     {
         run++;
+        finished = false;
         currentIndex = AutoShowFirstItem ? 0 : -1;
         ShowNext();
     }

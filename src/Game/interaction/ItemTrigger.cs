@@ -10,83 +10,19 @@ namespace Game.Interaction;
 /// under its check point plays its animation, stops being a target and the finish check is told. A release
 /// ends the step.
 /// </summary>
-public class ItemTrigger : UIInteractiveItem
+public class ItemTrigger : HandStep
 {
-    public bool isActive;
-    public bool isAction;
-    public FollowStartType followStartType = FollowStartType.AutoStart;
-    public MyTriggerCheck myTriggerCheck = new();
-    public int currentStep;
-    public List<GameObject> goodsList = new();
-    public GameObject? Hand;
-    public Transform? HandContent;
     public float animTime = 0.2f;
     public MyMessage finishCheckMsg = new();
     public bool sendTrigger2Hand;
     public bool autoCloseToTrigger;
     public Vector3 triggerPosOffset;
     public bool IsInOrderTrigger;
-    public Transform? goods;
 
-    public override void Init()
-    {
-        myTriggerCheck.InitWithGO(gameObject);
-        myTriggerCheck.InTriggerEvent.RemoveListener(InTrigger);
-        myTriggerCheck.InTriggerEvent.AddListener(InTrigger);
-        if (!HandContent) HandContent = This.transform;
-    }
+    // The hand keeps its depth as it follows.
+    protected override bool FlattenDepth => false;
 
-    public override void SetEnable(bool value)
-    {
-        enabled = value;
-        if (value)
-        {
-            ToStep1();
-            goods = null;
-            isAction = false;
-        }
-        isActive = value;
-    }
-
-    public void StartNewRound()
-    {
-        ToStep1();
-        goods = null;
-    }
-
-    protected override void Update()
-    {
-        if (!isActive || isAction) return;
-        var acted = This.transform;
-        if (PointerInput.Held) acted.position = new Vector3(PointerInput.WorldPosition.X, PointerInput.WorldPosition.Y, acted.position.Z);
-        else
-        {
-            if (followStartType == FollowStartType.ClickStart)
-            {
-                isActive = false;
-                acted.localPosition = Vector3.Zero;
-            }
-            Cancel();
-            SetEnable(false);
-            return;
-        }
-        if (currentStep <= 1) myTriggerCheck.Check();
-    }
-
-    public void ActionStart() => isAction = true;
-
-    public void ActionEnd() => isAction = false;
-
-    public void ToStep1()
-    {
-        if (VectorTools.GetClosestTran(This.transform, ItemCarry.TargetTransforms(myTriggerCheck)) is { } closest)
-            Guide.Instance.CreateArrowAt(closest);
-        Hand.OrNull()?.SendMessage("AnimStop");
-        currentStep = 1;
-        GoodsAnimPlay(true);
-    }
-
-    public void InTrigger(Vector3 position, GameObject item)
+    public override void InTrigger(Vector3 position, GameObject item)
     {
         if (currentStep > 1) return;
         Guide.Instance.End();
@@ -122,7 +58,7 @@ public class ItemTrigger : UIInteractiveItem
         Invoke(nameof(ToStep1), 0f);
     }
 
-    public void Cancel()
+    public override void Cancel()
     {
         if (goods) CancelInvoke(nameof(ToStep3));
         GoodsAnimPlay(false);
@@ -130,7 +66,7 @@ public class ItemTrigger : UIInteractiveItem
     }
 
     /// <summary>Arrow hints at the goods still to touch (on), or their end (off).</summary>
-    public void GoodsAnimPlay(bool value)
+    public override void GoodsAnimPlay(bool value)
     {
         foreach (var item in goodsList)
         {

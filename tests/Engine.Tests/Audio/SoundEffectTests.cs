@@ -131,7 +131,7 @@ public class DelayAndStopTests
     public void The_delay_follows_the_scaled_game_clock()
     {
         using var world = AudioFixture.NewWorld();
-        world.Clock.timeScale = 0.5f;
+        world.TimeScale.Push(0.5f, "test");
         world.Audio.Play("blip", delay: 0.25f);
         world.Frames(29); // 0.24 s of game time
         Assert.False(world.Audio.IsPlaying("blip"));

@@ -43,7 +43,7 @@ public sealed class SchedulingTests
     {
         using var w = new World();
         var scaled = false; var unscaled = false;
-        w.Clock.timeScale = 0.001f;
+        w.TimeScale.Push(0.001f, "test");
         w.Scheduler.Run(1f, () => scaled = true);
         w.Scheduler.Run(1f, () => unscaled = true, unscaled: true);
         w.StepFrames(62);

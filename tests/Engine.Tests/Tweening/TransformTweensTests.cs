@@ -220,7 +220,7 @@ public class TransformTweensTests
         var toy = new GameObject("toy").transform;
         hint.TweenScale(2f, 1f).SetUnscaled();
         toy.TweenScale(2f, 1f);
-        world.Clock.timeScale = 0.001f;
+        world.TimeScale.Push(0.001f, "test");
         Frames(world, 4);
         Assert.Equal(new Vector3(2), hint.localScale);
         Assert.True(toy.localScale.X < 1.01f, $"{toy.localScale}");

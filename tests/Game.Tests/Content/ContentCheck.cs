@@ -61,15 +61,25 @@ internal static class ContentCheck
             }
             Logged(host.World, where, problems);
         }
+        foreach (var r in Rasterizers) r.Dispose();
+        Rasterizers.Clear();
         return problems;
     }
+
+    [ThreadStatic] private static List<Engine.Skia.SvgRasterizer>? _rasterizers;
+
+    private static List<Engine.Skia.SvgRasterizer> Rasterizers => _rasterizers ??= new();
 
     private static HeadlessHost NewWorld(IReadOnlyList<ContentModule> modules)
     {
         var host = new HeadlessHost(new WorldOptions { ScreenWidth = 1920, ScreenHeight = 1080, Seed = 11, FixedLocalTime = new DateTime(2026, 1, 1, 12, 0, 0) });
         host.World.MakeCurrent();
         host.World.Audio.Bank = Bank.Value;
-        ContentModules.Register(host.World, modules.ToArray());
+        var art = ContentModules.Register(host.World, modules.ToArray());
+        // Paint surfaces read their pictures' pixels, as in the window; the rasteriser lives as long as its world.
+        var rasterizer = new Engine.Skia.SvgRasterizer(art, host.World.Logger);
+        rasterizer.Attach(host.World.Pictures);
+        Rasterizers.Add(rasterizer);
         return host;
     }
 

@@ -48,10 +48,10 @@ public sealed class DelayedCallTests
         using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);
         var ran = false;
         MyTarvel.Run(0.5f, () => ran = true);
-        Time.timeScale = 0f;
+        var stop = World.Current.TimeScale.Push(0f, "test");
         w.Seconds(3);
         Assert.False(ran);
-        Time.timeScale = 1f;
+        stop.Release();
         w.Seconds(0.6f);
         Assert.True(ran);
     }
@@ -206,7 +206,7 @@ public sealed class LimitExecTests
         Assert.False(LimitExec.Instance.IsUsable("z", 0f, owner));
         w.Frames();
         Assert.True(LimitExec.Instance.IsUsable("z", 0f, owner));
-        Time.timeScale = 0f;
+        World.Current.TimeScale.Push(0f, "test");
         w.Frames();
         Assert.False(LimitExec.Instance.IsUsable("z", 0f, owner));
     }

@@ -13,7 +13,7 @@ public sealed class SceneLoaderTests
         using var f = new SceneLoaderFixture();
         var pendingRan = false;
         MyTarvel.Run(0.5f, () => pendingRan = true);
-        Time.timeScale = 0f;
+        var stop = World.Current.TimeScale.Push(0f, "test");
         var t0 = Time.unscaledTime;
 
         MySceneLoader.LoadScene("Map");
@@ -44,7 +44,7 @@ public sealed class SceneLoaderTests
         Assert.Equal(0f, f.Frames[^1].Alpha, 3);
         Assert.Equal("Map", f.Frames[^1].Scene);
 
-        Time.timeScale = 1f;
+        stop.Release();
         f.W.Seconds(1);
         Assert.False(pendingRan);
     }

@@ -99,8 +99,14 @@ public sealed class CounterTests
             words = GameObject.CreateUI("words", canvas.transform).AddComponent<WordFlowEffectManager>();
             using (World.Current.Scenes.AssetScope())
             {
-                var word = GameObject.CreateUI("word");
-                GameObject.CreateUI("label", word.transform).AddComponent<Text>();
+                var word = GameObject.CreateUI("word").AddComponent<WordFlowEffect>();
+                var label = GameObject.CreateUI("label", word.transform);
+                label.AddComponent<Text>();
+                word.MoveItem = label.transform;
+                word.startPos = GameObject.CreateUI("start", word.transform).transform;
+                var end = GameObject.CreateUI("end", word.transform).rectTransform!;
+                end.anchoredPosition = new System.Numerics.Vector2(0, 120);
+                word.endPos = end;
                 words.wordFlowEffects = new[] { word };
             }
         });
@@ -122,9 +128,10 @@ public sealed class CounterTests
         var word = words.transform.GetChild(before);
         Assert.Equal("-30", word.GetComponentInChildren<Text>()!.text);
         Assert.Equal(70, Prefs.GetInt("diamondNum"));
-        var startY = word.localPosition.Y;
+        var rising = word.GetComponent<WordFlowEffect>()!;
         w.Seconds(1.1f);
-        Assert.Equal(startY + words.RisePixels, word.localPosition.Y, 1);
+        Assert.Equal(rising.endPos!.position.Y, rising.MoveItem!.position.Y, 3);
+        Assert.True(rising.MoveItem.position.Y > word.position.Y);
         w.Seconds(3f);
         Assert.Equal(before, words.transform.childCount);
     }

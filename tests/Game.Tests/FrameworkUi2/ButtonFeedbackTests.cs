@@ -54,7 +54,7 @@ public sealed class ButtonFeedbackTests
         Assert.Equal(1, clicks());
         Assert.False(button.enabled);
         MyTarvel.KillAll();
-        Time.timeScale = 0.001f;
+        World.Current.TimeScale.Push(0.001f, "test");
         w.Tap(button);
         Assert.Equal(1, clicks());
         w.Seconds(0.5f);

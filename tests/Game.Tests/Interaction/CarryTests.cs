@@ -282,3 +282,52 @@ public sealed class CarryTests
         Assert.Equal(0, step.plays);
     }
 }
+
+public sealed class TouchGoodsTests
+{
+    [Fact]
+    public void A_hand_touching_goods_one_by_one_takes_away_their_targets_and_the_finish_check_counts_to_one()
+    {
+        using var w = new TestWorld();
+        var bar = w.SharedBar();
+        var sequence = w.Box("Sequence", Vector2.Zero, 0f);
+        var manager = sequence.gameObject.AddComponent<UIInteractiveManager>();
+        manager.AutoPlayFirst = false;
+        manager.ShakeWhenDisable2 = false;
+        var goods = new[] { new Vector2(-300, 200), new Vector2(300, 200) }.Select((at, i) => w.Picture("Spot" + i, at, 100)).ToArray();
+        var handAt = new Vector2(0, -300);
+        var hand = w.Picture("Hand", sequence, handAt, 80);
+        var touch = hand.gameObject.AddComponent<ItemTrigger>();
+        touch.InteractiveItem = hand.gameObject;
+        touch.myTriggerCheck.targetTriggers = goods.Select(g => g.gameObject).ToArray();
+        touch.Hand = hand.gameObject;
+        touch.autoCloseToTrigger = true;
+        touch.triggerPosOffset = new Vector3(0, 50, 0);
+        var check = w.Box("Check", Vector2.Zero, 0f).gameObject.AddComponent<ItemDrag2Trigger>();
+        check.GoodsArray = goods.Select(g => g.gameObject).ToArray();
+        check.Hand = sequence;
+        touch.finishCheckMsg = new MyMessage(check.gameObject, nameof(ItemDrag2Trigger.FinishCheck));
+        var seen = new List<float>();
+        check.CompletionChangeEvent.AddListener(seen.Add);
+        w.Frames();
+
+        w.Down(TestWorld.Screen(handAt));
+        manager.Play();
+        w.Frames();
+        w.Slide(TestWorld.Screen(handAt), TestWorld.Screen(TestWorld.UiOf(goods[0])), 0.3f);
+        // The hand jumps half a world unit above what it touched.
+        Assert.Equal(goods[0].position.Y + 0.5f, hand.position.Y, 2);
+        w.Seconds(0.3f);
+        Assert.Null(goods[0].GetComponent<BoxCollider2D>());
+        Assert.Null(goods[0].GetComponent<TriggerActivation>());
+        Assert.Equal([0.5f], seen);
+        Assert.True(bar.isShowing);
+
+        w.Slide(TestWorld.Screen(TestWorld.UiOf(goods[0])), TestWorld.Screen(TestWorld.UiOf(goods[1])), 0.3f);
+        w.Seconds(0.3f);
+        Assert.Equal([0.5f, 1f], seen);
+        Assert.True(manager.isFinish);
+        w.Seconds(1f);
+        Assert.False(bar.isShowing);
+    }
+}

@@ -18,7 +18,7 @@ public sealed class GuideTests
         using var w = new TestWorld();
         var guide = GuideFixture.Overlay(w);
         w.Frames();
-        Time.timeScale = timeScale;
+        World.Current.TimeScale.Push(timeScale, "test");
         guide.CreateAt2Pos(From, To);
         Assert.True(guide.hand!.gameObject.activeSelf);
         w.Seconds(0.25f);
@@ -52,7 +52,7 @@ public sealed class GuideTests
         using var w = new TestWorld();
         var guide = GuideFixture.Overlay(w);
         w.Frames();
-        Time.timeScale = timeScale;
+        World.Current.TimeScale.Push(timeScale, "test");
         guide.CreateAtLoop(From, To, "TeachGuide");
         w.Seconds(0.25f);
         // The hand travels: a hint restarted every frame would stay at its start.

@@ -65,15 +65,22 @@ public sealed class PullOutTests
 
     private static int Copies() => DragBtn.ActiveDragBtns.Count;
 
+    /// <summary>Presses the first item and pulls it 30 px sideways (2 px down): a copy is made. Returns where the finger is.</summary>
+    private static Vector2 PullOut(TestWorld w)
+    {
+        var at = TestWorld.Screen(ItemAt) + new Vector2(30, 2);
+        w.Down(TestWorld.Screen(ItemAt));
+        w.Move(at);
+        w.Frames();
+        return at;
+    }
+
     [Fact]
     public void A_sideways_pull_makes_a_copy_that_drops_on_the_slot_while_the_list_stays_still_until_the_release()
     {
         using var w = new TestWorld();
         var rig = Build(w);
-        var at = TestWorld.Screen(ItemAt);
-        w.Down(at);
-        w.Move(at + new Vector2(30, 2));
-        w.Frames();
+        var pulled = PullOut(w);
         Assert.True(w.Logged("左右"));
         Assert.Equal(1, Copies());
         Assert.False(rig.List.vertical);
@@ -82,7 +89,7 @@ public sealed class PullOutTests
         w.Seconds(0.15f);
         Assert.True(w.Played("click_btn") >= 1);
 
-        w.Slide(at + new Vector2(30, 2), TestWorld.Screen(SlotAt), 0.4f);
+        w.Slide(pulled, TestWorld.Screen(SlotAt), 0.4f);
         w.Frames(2);
         Assert.Equal("Item0", Assert.Single(rig.Drops));
         Assert.True(w.Logged("todo: changeItem"));
@@ -97,14 +104,11 @@ public sealed class PullOutTests
     {
         using var w = new TestWorld();
         var rig = Build(w);
-        var at = TestWorld.Screen(ItemAt);
-        w.Down(at);
-        w.Move(at + new Vector2(30, 2));
-        w.Frames();
+        var pulled = PullOut(w);
         // Round the slot, released beyond it: the way home passes straight over it.
         var above = TestWorld.Screen(new Vector2(-200, 400));
         var beyond = TestWorld.Screen(SlotAt + new Vector2(400, 0));
-        w.Slide(at + new Vector2(30, 2), above, 0.3f);
+        w.Slide(pulled, above, 0.3f);
         w.Slide(above, TestWorld.Screen(new Vector2(700, 400)), 0.3f);
         w.Slide(TestWorld.Screen(new Vector2(700, 400)), beyond, 0.3f);
         w.Up(beyond);
@@ -168,10 +172,7 @@ public sealed class PullOutTests
         using (var w = new TestWorld())
         {
             Build(w);
-            var at = TestWorld.Screen(ItemAt);
-            w.Down(at);
-            w.Move(at + new Vector2(30, 2));
-            w.Frames();
+            PullOut(w);
             Assert.Equal(1, Copies());
             EngineObject.Destroy(DragBtn.ActiveDragBtns[0].gameObject);
             w.Frames();

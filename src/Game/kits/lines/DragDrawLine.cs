@@ -1,0 +1,7 @@
+namespace Game.Kits;
+
+/// <summary>A connect-the-dots line, advanced by its dots; it raises the pen's canvas when it starts it.</summary>
+public sealed class DragDrawLine : DotLine
+{
+    protected override bool RaisesPenCanvas => true;
+}

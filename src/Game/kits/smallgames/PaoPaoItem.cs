@@ -1,0 +1,17 @@
+using Engine;
+using Game.Framework;
+
+namespace Game.Kits;
+
+/// <summary>A bubble that shows itself with a "doudou" when told to play.</summary>
+public sealed class PaoPaoItem : Behaviour
+{
+    public void AnimPlay()
+    {
+        var display = GetComponent<ViewItemDisplay>() ?? gameObject.AddComponent<ViewItemDisplay>();
+        display.Show();
+        MyPlaySound.Play("doudou");
+    }
+
+    public void AnimStop() { }
+}
