@@ -14,12 +14,7 @@ public sealed class Class1GridAdapterItem : Behaviour
 
     protected override void Awake() => gameObject.GetOrAddComponent<Button>().onClick.AddListener(BtnClick);
 
-    public void SetIcon(Sprite? sprite)
-    {
-        if (iconImg.OrNull() is not { } img) return;
-        img.sprite = sprite;
-        img.SetNativeSize();
-    }
+    public void SetIcon(Sprite? sprite) => DressCellSlot.SetIcon(iconImg, sprite);
 
     public void SetData(DressClass1 category)
     {

@@ -14,12 +14,7 @@ public sealed class Class2Btn : Behaviour
 
     protected override void Start() => gameObject.GetOrAddComponent<Button>().onClick.AddListener(BtnClick);
 
-    public void SetIcon(Sprite? sprite)
-    {
-        if (iconImg.OrNull() is not { } img) return;
-        img.sprite = sprite;
-        img.SetNativeSize();
-    }
+    public void SetIcon(Sprite? sprite) => DressCellSlot.SetIcon(iconImg, sprite);
 
     public void SetData(DressDataItem item)
     {

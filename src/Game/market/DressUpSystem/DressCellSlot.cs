@@ -30,6 +30,14 @@ public static class DressCellSlot
         return copy;
     }
 
+    /// <summary>Shows the sprite on the icon image at the sprite's own size.</summary>
+    public static void SetIcon(Image? iconImg, Sprite? sprite)
+    {
+        if (iconImg.OrNull() is not { } img) return;
+        img.sprite = sprite;
+        img.SetNativeSize();
+    }
+
     /// <summary>The size of an icon (its rectangle), zero when there is none.</summary>
     public static Vector2 SizeOf(GameObject? icon) => icon.OrNull()?.transform is RectTransform rt ? rt.rect.size : Vector2.Zero;
 }
