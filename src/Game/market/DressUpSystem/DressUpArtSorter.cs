@@ -19,6 +19,14 @@ public static class DressUpArtSorter
         return null;
     }
 
+    /// <summary>The generators' sorting: the correspondence to use (null, logged, when there is none) and the art below <paramref name="root"/> sorted into the lists.</summary>
+    public static DressTypeCorrespondence? SortBelow(Transform root, DressTypeCorrespondence? given, List<DressUpTypePackage> types, List<DressUpResourcePackage> packages)
+    {
+        if (Correspondence(given) is not { } correspondence) return null;
+        Sort(root, correspondence, types, packages);
+        return correspondence;
+    }
+
     public static void Sort(Transform root, DressTypeCorrespondence correspondence, List<DressUpTypePackage> types, List<DressUpResourcePackage> packages)
     {
         types.Clear();

@@ -30,11 +30,9 @@ public sealed class DressUpSystemCreate : Behaviour
 
     public void SetFilePath()
     {
-        correspondence = DressUpArtSorter.Correspondence(correspondence);
-        if (correspondence is null) return;
         typePackageList ??= new();
         PackageList ??= new();
-        DressUpArtSorter.Sort(transform, correspondence, typePackageList, PackageList);
+        correspondence = DressUpArtSorter.SortBelow(transform, correspondence, typePackageList, PackageList);
     }
 
     public void CreateData()

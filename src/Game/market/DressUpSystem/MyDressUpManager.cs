@@ -11,10 +11,8 @@ public sealed class MyDressUpManager : Behaviour
 
     public void SetFilePath()
     {
-        correspondence = DressUpArtSorter.Correspondence(correspondence);
-        if (correspondence is null) return;
         typePackageList ??= new();
         PackageList ??= new();
-        DressUpArtSorter.Sort(transform, correspondence, typePackageList, PackageList);
+        correspondence = DressUpArtSorter.SortBelow(transform, correspondence, typePackageList, PackageList);
     }
 }
