@@ -6,7 +6,8 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// The desktop window: opens a resizable window, steps the world in fixed 1/60 s steps, feeds it mouse,
 /// touch and keys, and replays each frame's draw list. F11 toggles fullscreen; Escape reaches the game as
-/// the back key. Closing the window asks the world to quit, disposes it (settings flush) and closes audio.
+/// the back key. Closing the window (or <see cref="RequestClose"/>, e.g. on a termination signal) asks the
+/// world to quit, disposes it (settings flush) and closes audio.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -17,6 +18,7 @@ public sealed class RaylibHost
     private readonly RaylibInput _input = new();
     private readonly FixedStepper _stepper = new();
     private readonly DrawList _list = new();
+    private volatile bool _closeRequested;
 
     public RaylibHost(World world, SvgRasterizer? pictures, SkiaText? text, RaylibHostOptions? options = null)
     {
@@ -25,6 +27,9 @@ public sealed class RaylibHost
         _textures = new GpuTextures(pictures, text, world.Logger);
         _renderer = new DrawListRenderer(_textures, world.Pictures, world.Logger);
     }
+
+    /// <summary>Asks the window to close at the next frame, as the window manager's close does; callable from any thread.</summary>
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -52,6 +57,8 @@ public sealed class RaylibHost
             Raylib.SetWindowMinSize(320, 200);
             Raylib.SetTargetFPS(60);
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            if (!_input.TryHook(out var reason))
+                _world.Logger.Write(LogLevel.Warning, $"mouse presses are read once a frame ({reason}); a tap shorter than a frame may be missed");
             _renderer.Initialise();
             exitCode = Loop();
         }
@@ -83,15 +90,15 @@ public sealed class RaylibHost
         var lastFrame = _options.Frames ?? (_options.ScreenshotPath is not null ? 1 : int.MaxValue);
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || _closeRequested)
             {
                 _world.QuitRequested = true;
                 return 0;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             UpdateScreen();
 
-            _input.Poll(_world.Input, _world.Screen.Height);
+            _input.Poll(_world.Input, _world.Ui.Events, _world.Screen.Height);
+            if (_input.PressedKeys.Contains(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var steps = oneStep ? 1 : _stepper.Advance(Raylib.GetFrameTime());
             for (var i = 0; i < steps && !_world.QuitRequested; i++) _world.Step(_stepper.StepSeconds);
             if (_world.QuitRequested) return 0;
@@ -101,6 +108,7 @@ public sealed class RaylibHost
             Raylib.ClearBackground(ToRaylib(_list.Background));
             _renderer.Render(_list, _world.Screen.Width, _world.Screen.Height);
             FrameCount++;
+            if (FrameCount == 1) _world.Logger.Write(LogLevel.Debug, $"first frame drawn at {_world.Screen.Width}x{_world.Screen.Height}");
             var last = FrameCount >= lastFrame;
             var saved = true;
             if (last && _options.ScreenshotPath is { } path) saved = SaveScreenshot(path);
@@ -157,6 +165,7 @@ public sealed class RaylibHost
         }
         _renderer.Dispose();
         _textures.Dispose();
+        _input.Unhook();
         Raylib.CloseWindow();
     }
 

@@ -11,9 +11,11 @@ using Game.Content.Sounds;
 
 var options = AppOptions.Parse(args, line => Console.Error.WriteLine($"[Warning] {line}"));
 var contentRoot = AppContext.BaseDirectory;
-return options.Headless ? RunHeadless(options, contentRoot) : RunWindow(options, contentRoot);
+// SIGTERM and SIGINT close the game as the window's close button does: the settings are flushed and it exits 0.
+using var signals = new ShutdownSignals();
+return options.Headless ? RunHeadless(options, contentRoot, signals) : RunWindow(options, contentRoot, signals);
 
-static int RunHeadless(AppOptions options, string contentRoot)
+static int RunHeadless(AppOptions options, string contentRoot, ShutdownSignals signals)
 {
     using var host = new HeadlessHost(WorldOptions(options, 1920, 1080));
     var world = host.World;
@@ -23,7 +25,7 @@ static int RunHeadless(AppOptions options, string contentRoot)
     world.Audio.Bank = Sounds(world, contentRoot);
     var frames = options.Frames ?? 60;
     var drawn = 0;
-    for (var i = 0; i < frames && !world.QuitRequested; i++)
+    for (var i = 0; i < frames && !world.QuitRequested && !signals.Requested; i++)
     {
         host.StepFrames();
         drawn = host.Draw().Commands.Count;
@@ -32,11 +34,11 @@ static int RunHeadless(AppOptions options, string contentRoot)
     return 0;
 }
 
-static int RunWindow(AppOptions options, string contentRoot)
+static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals signals)
 {
     var world = new World(WorldOptions(options, options.Width, options.Height));
+    ShowLog(world, options);
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
-    world.Logger.Sink = ConsoleLine;
     // Silent (with one log line) when there is no audio device; the host closes the device on exit.
     RaylibAudio.TryAttach(world, Sounds(world, contentRoot));
     // Microphones through the sound server (PulseAudio or PipeWire); none without one.
@@ -51,15 +53,24 @@ static int RunWindow(AppOptions options, string contentRoot)
         Frames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
     });
+    signals.OnRequest(host.RequestClose);
     // The host owns the world from here: it disposes it when the window closes.
     return host.Run();
+}
+
+static void ShowLog(World world, AppOptions options)
+{
+    world.Logger.DebugEnabled = options.LogLevel == LogLevel.Debug;
+    var lowest = options.LogLevel;
+    world.Logger.Sink = line =>
+    {
+        if (line.Level >= lowest) Console.Error.WriteLine($"[{line.Level}] {line.Text}");
+    };
 }
 
 // The synthesised sounds, with any sound file under the content's sounds folder in place of the one of its name.
 static SoundBank Sounds(World world, string contentRoot) =>
     GameSounds.CreateBank(soundFolder: Path.Combine(contentRoot, ContentModules.SoundFolder), report: line => world.Logger.Write(LogLevel.Warning, line));
-
-static void ConsoleLine(LogLine line) => Console.Error.WriteLine($"[{line.Level}] {line.Text}");
 
 static WorldOptions WorldOptions(AppOptions options, int width, int height) => new()
 {
@@ -89,7 +100,8 @@ static ISettingsStore SettingsStore()
 
 static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text)
 {
-    world.Logger.Sink = ConsoleLine;
+    ShowLog(world, options);
+    if (options.Dev) Game.Kits.DevSwitch.Enable(world);
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
     // Every content module, from one list: the game, then the galleries and demos, then the developer's render check.

@@ -32,7 +32,7 @@ internal sealed class GalleryWorld : IDisposable
         if (pixels)
         {
             // Pictures read as pixels (paint surfaces, alpha hit tests) come from the same rasteriser as the window's.
-            _rasterizer = new Engine.Skia.SvgRasterizer(art, World.Logger);
+            _rasterizer = new Engine.Skia.SvgRasterizer(art, World.Logger) { PictureTimeout = TimeSpan.FromSeconds(30) };
             _rasterizer.Attach(World.Pictures);
         }
         World.Scenes.LoadNow(scene);
@@ -64,10 +64,12 @@ internal sealed class GalleryWorld : IDisposable
         World.Logger.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => $"{l.Level}: {l.Text}").ToList();
 
     /// <summary>A UI object's rectangle on the screen, origin top-left, y down (as draw commands are).</summary>
-    public ScreenBox BoxOf(string name)
+    public ScreenBox BoxOf(string name) => BoxOf(Find(name));
+
+    public ScreenBox BoxOf(GameObject go)
     {
         World.MakeCurrent();
-        var rt = Find(name).rectTransform ?? throw new InvalidOperationException($"{name} is not a UI object");
+        var rt = go.rectTransform ?? throw new InvalidOperationException($"{go.name} is not a UI object");
         var cam = Camera.main;
         var r = RectTransformUtility.ScreenRectOf(rt, cam);
         var h = World.Screen.Height;

@@ -47,7 +47,7 @@ public static class DressUpContent
     public static void Build()
     {
         var ui = Stage.Camera("Canvas", Color.FromHex("#FFEFF4"));
-        ui.Picture("Room", DressUpWardrobe.Art + "room", 960, 540).With<GameContent.CoverParent>();
+        ui.Picture("Room", DressUpWardrobe.Art + "room", 960, 540).Cover();
         EffectsContent.CreateParticleManager(ui);
 
         var dress = ui.Layer("DressUp").With<DressUpSystemCreate2>(out var ctrl);

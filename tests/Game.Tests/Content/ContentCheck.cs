@@ -61,14 +61,8 @@ internal static class ContentCheck
             }
             Logged(host.World, where, problems);
         }
-        foreach (var r in Rasterizers) r.Dispose();
-        Rasterizers.Clear();
         return problems;
     }
-
-    [ThreadStatic] private static List<Engine.Skia.SvgRasterizer>? _rasterizers;
-
-    private static List<Engine.Skia.SvgRasterizer> Rasterizers => _rasterizers ??= new();
 
     private static HeadlessHost NewWorld(IReadOnlyList<ContentModule> modules)
     {
@@ -76,10 +70,8 @@ internal static class ContentCheck
         host.World.MakeCurrent();
         host.World.Audio.Bank = Bank.Value;
         var art = ContentModules.Register(host.World, modules.ToArray());
-        // Paint surfaces read their pictures' pixels, as in the window; the rasteriser lives as long as its world.
-        var rasterizer = new Engine.Skia.SvgRasterizer(art, host.World.Logger);
-        rasterizer.Attach(host.World.Pictures);
-        Rasterizers.Add(rasterizer);
+        // Pictures read as pixels (paint surfaces, alpha hit tests) come from the rasteriser, as in the app.
+        new Engine.Skia.SvgRasterizer(art, host.World.Logger) { PictureTimeout = TimeSpan.FromSeconds(30) }.Attach(host.World.Pictures);
         return host;
     }
 

@@ -34,7 +34,7 @@ public sealed class DisplaySwapTests
     [Fact]
     public void A_saved_name_is_restored_without_effect_and_an_unknown_one_falls_back_on_the_default_with_a_log_line()
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         var slot = Slot(w);
         var changes = Counter.On(slot.changeDisplayEvent);
         w.World.Settings.SetString(slot.name, "Stripes");
@@ -56,7 +56,7 @@ public sealed class DisplaySwapTests
     [Fact]
     public void A_dropped_choice_shows_its_look_along_the_chain_with_one_effect_per_quarter_second()
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         var a = Slot(w, "SlotA");
         var b = Slot(w, "SlotB");
         a.Association = b;
@@ -81,7 +81,7 @@ public sealed class DisplaySwapTests
     [Fact]
     public void A_chain_that_comes_back_on_itself_stops_with_a_log_line_instead_of_running_forever()
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         var a = Slot(w, "SlotA");
         var b = Slot(w, "SlotB");
         a.Association = b;
@@ -95,7 +95,7 @@ public sealed class DisplaySwapTests
     [Fact]
     public void The_two_state_swap_changes_once_on_the_first_drop()
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         var rt = w.Box("Swap", Vector2.Zero, 200);
         rt.gameObject.SetActive(false);
         var target = rt.gameObject.AddComponent<TriggerActivation>();
@@ -115,7 +115,7 @@ public sealed class DisplaySwapTests
     [Fact]
     public void The_s_trail_places_its_points_on_the_target_and_removes_itself_after_its_trails_stop()
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         var target = w.Box("Look", w.Root, Vector2.Zero, new Vector2(200, 100));
         var fx = w.Box("Effect", Vector2.Zero, 0f);
         fx.gameObject.SetActive(false);

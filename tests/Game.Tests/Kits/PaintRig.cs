@@ -16,7 +16,8 @@ internal static class PaintRig
     public static SvgRasterizer AttachArt(TestWorld w)
     {
         var art = SvgCatalog.RegisterFolder(w.World, Path.Combine(AppContext.BaseDirectory, "art"));
-        var rasterizer = new SvgRasterizer(art, w.World.Logger);
+        // A shared machine under a full test run can be slow: the picture is waited for, not abandoned.
+        var rasterizer = new SvgRasterizer(art, w.World.Logger) { PictureTimeout = TimeSpan.FromSeconds(30) };
         rasterizer.Attach(w.World.Pictures);
         return rasterizer;
     }

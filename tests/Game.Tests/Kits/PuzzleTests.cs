@@ -26,7 +26,7 @@ public sealed class PuzzleTests : IDisposable
         try
         {
             List<(string Key, Vector3 Pos, float Turn, Vector3 Scale)> built;
-            using (var w = new TestWorld(seed: 2101, settings: new SqliteSettingsStore(Db)))
+            using (var w = new TestWorld(settings: new SqliteSettingsStore(Db)))
             {
                 var rig = new PuzzleRig(w);
                 rig.Place("Block", new Vector2(0, -250));
@@ -41,7 +41,7 @@ public sealed class PuzzleTests : IDisposable
                 Assert.DoesNotContain("60,5", rig.Saved);
             }
 
-            using (var w = new TestWorld(seed: 2101, settings: new SqliteSettingsStore(Db)))
+            using (var w = new TestWorld(settings: new SqliteSettingsStore(Db)))
             {
                 var rig = new PuzzleRig(w);
                 var again = Snapshot(rig);
@@ -85,7 +85,7 @@ public sealed class PuzzleTests : IDisposable
     [MemberData(nameof(BadSaves))]
     public void A_malformed_save_logs_once_rebuilds_every_good_record_and_says_truthfully_whether_anything_was(string saved, int good, string logged)
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         w.World.Settings.SetString(PuzzleCtrl.SettingsKey, saved);
         var rig = new PuzzleRig(w, autoLoad: false);
         var loaded = rig.Ctrl.Load();
@@ -98,7 +98,7 @@ public sealed class PuzzleTests : IDisposable
     [Fact]
     public void A_double_click_on_next_saves_and_sends_one_finish()
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         var rig = new PuzzleRig(w);
         for (var i = 0; i < 6; i++) rig.Place("Block", new Vector2(-250 + i * 100, -300));
         w.Frames(2);
@@ -115,7 +115,7 @@ public sealed class PuzzleTests : IDisposable
     [Fact]
     public void The_next_button_shows_after_the_sixth_standing_piece_and_pieces_are_never_counted_twice()
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         var rig = new PuzzleRig(w);
         for (var i = 0; i < 5; i++) rig.Place("Block", new Vector2(-250 + i * 100, -300));
         w.Frames(2);
@@ -131,7 +131,7 @@ public sealed class PuzzleTests : IDisposable
     [Fact]
     public void A_piece_dragged_onto_the_arm_and_released_touching_nothing_is_deleted_and_not_saved()
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         var rig = new PuzzleRig(w);
         rig.Place("Block", new Vector2(0, -280));
         w.Frames(2);
@@ -155,7 +155,7 @@ public sealed class PuzzleTests : IDisposable
     [Fact]
     public void The_arm_moves_turns_and_sizes_the_copy_and_putting_it_down_hands_the_placement_back_without_jumps()
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         var rig = new PuzzleRig(w);
         var piece = rig.Place("Block", new Vector2(0, -280));
         w.Frames(2);
@@ -188,7 +188,7 @@ public sealed class PuzzleTests : IDisposable
     [Fact]
     public void The_trash_can_deletes_the_copy_released_over_it_and_leaves_pieces_that_only_stand_against_it()
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         var rig = new PuzzleRig(w);
         rig.Place("Block", new Vector2(0, -280));
         var leaning = rig.Place("Block", new Vector2(700, -350));
@@ -213,7 +213,7 @@ public sealed class PuzzleTests : IDisposable
     [Fact]
     public void Rebuilt_pieces_can_be_plain_pictures_and_a_save_key_of_nothing_stores_nothing()
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         w.World.Settings.SetString(PuzzleCtrl.SettingsKey, Record("Block") + "|");
         var rig = new PuzzleRig(w, editor: false);
         var child = rig.Area.GetChild(0);
@@ -229,7 +229,7 @@ public sealed class PuzzleTests : IDisposable
     [Fact]
     public void A_piece_tapped_into_the_middle_stays_when_the_arms_copy_passes_over_it()
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         var rig = new PuzzleRig(w);
         var standing = rig.Place("Block", Vector2.Zero);
         standing.ChangeDisplay(true);
@@ -251,7 +251,7 @@ public sealed class PuzzleTests : IDisposable
     [Fact]
     public void A_tapped_piece_lands_firm_in_the_middle_even_after_brushing_pieces_on_its_way()
     {
-        using var w = new TestWorld(seed: 2101);
+        using var w = new TestWorld();
         var rig = new PuzzleRig(w);
         rig.Place("Block", new Vector2(-300, 0));
         var button = w.Picture("MakeBlock", new Vector2(-600, 0)).gameObject;
@@ -265,5 +265,54 @@ public sealed class PuzzleTests : IDisposable
         rig.Ctrl.DestoryItem();
         Assert.False(landed.isDeleting);
         Assert.Equal(1, w.Played("小升级"));
+    }
+
+    [Fact]
+    public void The_developers_keys_size_and_turn_the_arms_copy_and_keep_its_size_setting_in_step()
+    {
+        Assert.True(DevSwitch.DebugBuild); // the tests run a Debug build, where the keys always answer
+        using var w = new TestWorld();
+        var rig = new PuzzleRig(w);
+        var piece = rig.Place("Block", new Vector2(0, -280));
+        w.Frames(2);
+        rig.Ctrl.OperateStart(piece.gameObject);
+        w.Frames();
+        var copy = rig.Arm.dragItem!;
+        var before = copy.transform.localScale.X;
+        w.Host.Key(KeyCode.W);
+        w.Host.Key(KeyCode.A);
+        Assert.Equal(before + 0.1f, copy.transform.localScale.X, 3);
+        Assert.Equal((before + 0.1f - 0.3f) / 1.7f, copy.scaleValue, 3);
+        Assert.Equal(10f, copy.transform.localEulerAngles.Z, 1);
+        // The piece on the building area itself never answers them.
+        rig.Arm.ClickBG();
+        var after = piece.transform.localScale.X;
+        w.Host.Key(KeyCode.W);
+        Assert.Equal(after, piece.transform.localScale.X, 3);
+    }
+
+    [Fact]
+    public void The_knob_turns_the_copy_as_far_as_it_moves_so_buttons_before_it_and_passing_the_top_cause_no_jump()
+    {
+        using var w = new TestWorld();
+        var rig = new PuzzleRig(w);
+        var centre = w.Box("DialCentre", rig.Arm.transform, new Vector2(600, -300), new Vector2(10, 10));
+        var knob = w.Picture("Dial", rig.Arm.transform, new Vector2(600, -360), 40).gameObject.AddComponent<Game.Interaction.RotateBtn>();
+        knob.Center = centre;
+        var piece = rig.Place("Block", new Vector2(0, -280));
+        w.Frames(2);
+        rig.Arm.rotateBtn = knob;
+        knob.onValueChanged.AddListener(rig.Arm.RotateChange);
+        rig.Ctrl.OperateStart(piece.gameObject);
+        float Turn() => rig.Arm.content!.localEulerAngles.Z;
+
+        rig.Arm.RotateRight();
+        rig.Arm.RotateRight();
+        Assert.Equal(300f, Turn(), 1);
+        knob.onValueChanged.Invoke(20f);
+        Assert.Equal(320f, Turn(), 1);
+        knob.onValueChanged.Invoke(170f);
+        knob.onValueChanged.Invoke(-170f);
+        Assert.Equal(130f, Turn(), 1);
     }
 }

@@ -71,6 +71,8 @@ public sealed class PuzzleItem : Behaviour, ITriggerHandler2D, IPointerDownHandl
         group.blocksRaycasts = false;
         viewItemDisplay = gameObject.GetOrAddComponent<ViewItemDisplay>();
         viewItemDisplay.displayAnimType = DisplayAnimType.Scale;
+        // The pop is heard through "daojuchuxian" alone, not the display's appear sound as well.
+        viewItemDisplay.SoundDelayTime = -1f;
         viewItemDisplay.Show();
         viewItemDisplay.Hide();
         Destroy(gameObject, 1f);
