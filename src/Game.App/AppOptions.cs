@@ -18,6 +18,12 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
 
+    /// <summary>4× multisampling (on unless "--msaa off").</summary>
+    public bool Msaa { get; private set; } = true;
+
+    /// <summary>Log frame CPU time, draw calls and texture memory (--stats).</summary>
+    public bool Stats { get; private set; }
+
     /// <summary>A scene to change to through the scene loader one second after start (shows the fade and the loading screen).</summary>
     public string? ThenScene { get; private set; }
 
@@ -48,6 +54,14 @@ public sealed class AppOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--scene": o.Scene = Value() ?? o.Scene; break;
                 case "--then": o.ThenScene = Value() ?? o.ThenScene; break;
+                case "--stats": o.Stats = true; break;
+                case "--msaa":
+                    if (Value() is { } m)
+                    {
+                        if (m is "on" or "off") o.Msaa = m == "on";
+                        else report($"--msaa {m} is not on or off; using {(o.Msaa ? "on" : "off")}");
+                    }
+                    break;
                 case "--touches": o.TouchScriptPath = Value() ?? o.TouchScriptPath; break;
                 case "--screenshot": o.ScreenshotPath = Value() ?? o.ScreenshotPath; break;
                 case "--log":
