@@ -82,6 +82,7 @@ public static class DressUpContent
         ctrl.MEList = [new MutuallyExclusiveDressUpItem { type1List = DressUpWardrobe.DressSet.ToList(), type2List = DressUpWardrobe.SeparatesSet.ToList() }];
         ctrl.finishBtn = finish.GameObject;
         ctrl.autoLoad = true;
+        ctrl.saveOnEveryChange = true;
         ctrl.dragItemParent = brush.Transform.parent!.parent!.gameObject;
         ctrl.dragImageChangeTypes = [paintType.GameObject];
         ctrl.class1DataList = categoryTags;

@@ -80,6 +80,7 @@ public sealed class DressUpSavedDataTests : IDisposable
         Assert.Contains("{FacePaint|FaceHearts}&", r.Saved);
         Assert.Equal(1, r.World.Logger.Count("refused the file name"));
         Assert.False(File.Exists(Path.Combine(_dir, "escaped.png")));
-        Assert.Empty(Directory.GetFiles(_dir, "*.png", SearchOption.AllDirectories));
+        // Only the picture saved under its own name when the painting completed is there.
+        Assert.Equal([Path.Combine(_dir, "data", FacePicture("FaceHearts"))], Directory.GetFiles(_dir, "*.png", SearchOption.AllDirectories));
     }
 }

@@ -168,6 +168,22 @@ public sealed class DressUpSceneTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_any_other_way_after_a_change_keeps_the_outfit()
+    {
+        using (var r = new DressUpRig(_dir))
+        {
+            r.Tap("Tab_Hair");
+            r.Tap("Hair_HairCap");
+            r.Tap("Tab_Accessory");
+            r.Tap("Accessory_AccGlasses");
+            r.Tap("Accessory_clear");
+        }
+        using var again = new DressUpRig(_dir);
+        Assert.Equal("HairCap", again.Worn("Hair"));
+        Assert.Equal("", again.Worn("Accessory"));
+    }
+
+    [Fact]
     public void The_back_button_keeps_the_outfit_and_asks_for_the_map()
     {
         using (var r = new DressUpRig(_dir))

@@ -45,6 +45,8 @@ public sealed partial class DressUpSystemCreate2 : Behaviour
     public List<string> saveTypes = new();
     public List<string> loadTypes = new();
     public bool autoLoad;
+    /// <summary>Saves after every change, so any way out of the scene (the back key, closing the window) keeps the outfit.</summary>
+    public bool saveOnEveryChange;
     public List<string> specialTypeNames = new();
     public GameObject? dragItemParent;
     public GameObject?[] dragImageChangeTypes = [];
@@ -91,6 +93,7 @@ public sealed partial class DressUpSystemCreate2 : Behaviour
         }
         dressUpChangeEvent.Invoke(item.typeName, item.itemName);
         MutuallyExclusiveCheck(item);
+        if (saveOnEveryChange) SaveData();
         if (!displayAnim) return;
         foreach (var go in dragImageChangeTypes)
             if (go.OrNull() is { } g && g.name.EndsWith(item.typeName, StringComparison.Ordinal))
@@ -117,6 +120,7 @@ public sealed partial class DressUpSystemCreate2 : Behaviour
         foreach (var piece in entityDataList)
             if (piece.OrNull() is { } p && p.typeName == item.typeName)
                 p.GetComponent<DressUpEntityCtrl>()?.Clear();
+        if (saveOnEveryChange) SaveData();
     }
 
     /// <summary>Shows the type groups of the tag's set and hides those of the other set, group by group in order.</summary>
