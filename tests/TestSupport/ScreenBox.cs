@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Game.Gallery.Tests.Widgets;
+namespace TestSupport;
 
 /// <summary>An axis-aligned screen rectangle, origin top-left.</summary>
-internal readonly record struct ScreenBox(float X0, float Y0, float X1, float Y1)
+public readonly record struct ScreenBox(float X0, float Y0, float X1, float Y1)
 {
     public static readonly ScreenBox Empty = new(0, 0, 0, 0);
 
