@@ -17,6 +17,9 @@ public sealed class GoldCoinDisplay : Singleton<GoldCoinDisplay>
     /// <summary>Shows the market's coins; with <paramref name="anim"/> the change floats over the counter.</summary>
     public void UpdateValue(bool anim) => CoinCounter.UpdateValue(this, valueTxt, ref _shown, SupermarketGameManager.Instance.goldCoin, anim);
 
+    /// <summary>A counter shows its total from its first frame.</summary>
+    protected override void Start() => UpdateValue(false);
+
     public void Play() { }
 
     public void Finish() => finEvent.Invoke();

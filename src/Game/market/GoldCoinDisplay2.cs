@@ -15,6 +15,9 @@ public sealed class GoldCoinDisplay2 : Singleton<GoldCoinDisplay2>
 
     public void UpdateValue(bool anim) => CoinCounter.UpdateValue(this, valueTxt, ref _shown, SaveDataManager.Instance.diamondNum, anim);
 
+    /// <summary>A counter shows its total from its first frame.</summary>
+    protected override void Start() => UpdateValue(false);
+
     public void Play() { }
 
     public void Finish() => finEvent.Invoke();

@@ -1,0 +1,117 @@
+using Engine;
+using Engine.UI;
+using Game.Content.Kit;
+using Game.Framework;
+using Game.Market;
+
+namespace Game.Content.Market;
+
+/// <summary>
+/// The supermarket's packaged templates: the market state "SupermarketGameManager" with its two coin
+/// panels, the coin lock "GoldCoinLockBtnPrefab", "GoldCoinManager", the counters "Market/GoldCoinDisplay"
+/// and "Market/GoldCoinDisplay2" and the upgrade dialog "Market/LvUpCheckView".
+/// </summary>
+public static class MarketContent
+{
+    public const string CoinCounter = "Market/GoldCoinDisplay";
+    public const string DiamondCounter = "Market/GoldCoinDisplay2";
+    public const string UpgradeDialog = "Market/LvUpCheckView";
+
+    private static readonly Color Brown = Color.FromHex("#73400F");
+    private static readonly Color Blue = Color.FromHex("#1F4F8B");
+
+    public static readonly ContentModule Module = new("Market", r =>
+    {
+        r.Template(SupermarketGameManager.TemplatePath, BuildManager);
+        r.Template(GoldCoinLockBtn.TemplatePath, BuildLock);
+        r.Template(GoldCoinManager.TemplatePath, () => new GameObject("GoldCoinManager").AddComponent<GoldCoinManager>().gameObject);
+        r.Template(CoinCounter, () => Counter<GoldCoinDisplay>("GoldCoinDisplay", "market/coin_counter", Brown, (c, t) => c.valueTxt = t));
+        r.Template(DiamondCounter, () => Counter<GoldCoinDisplay2>("GoldCoinDisplay2", "market/diamond_counter", Blue, (c, t) => c.valueTxt = t));
+        r.Template(UpgradeDialog, BuildUpgradeDialog);
+    });
+
+    public static void Register(World world) => ContentModules.Register(world, Module);
+
+    private static GameObject BuildManager()
+    {
+        var root = new GameObject("SupermarketGameManager");
+        var canvas = Stage.Overlay("Canvas_Market", sortingOrder: 510, parent: root.transform);
+        var manager = root.AddComponent<SupermarketGameManager>();
+        (manager.goldIsNotEnoughView, manager.goldIsNotEnoughCloseBtn) = Panel(canvas, "goldIsNotEnoughView", "Not enough coins yet!", "金币还不够哦！");
+        (manager.goldConfirmView, manager.goldConfirmViewCloseBtn) = Panel(canvas, "goldConfirmView", "Use your coins?", "要用金币吗？");
+        return root;
+    }
+
+    private static (ViewItemDisplay, Button) Panel(Node canvas, string name, string english, string chinese)
+    {
+        var layer = canvas.Layer(name).With<ViewItemDisplay>(out var panel, d =>
+        {
+            d.displayAnimType = DisplayAnimType.Fade;
+            d.ChangeGOActive = true;
+        });
+        layer.Fill("dim", new Color(0.1f, 0.2f, 0.35f, 0.55f)).Touchable();
+        var card = layer.Picture("card", "framework/panel_bg", 960, 540);
+        card.Picture("coin", "framework/coin", 450, 180).Size(160, 160);
+        card.Label("message", english, 450, 340, 60, Brown, w: 780).With<MyLocalizationTextItem>(l =>
+        {
+            l.englishValue = english;
+            l.chineseValue = chinese;
+        });
+        var close = card.Picture("btn_close", "framework/btn_close", 860, 40).OnClick(() => MyPlaySound.PlayDef(SoundName.Btn));
+        layer.Hidden();
+        return (panel, close.Get<Button>());
+    }
+
+    /// <summary>The lock laid over a dress-up item: a padlock and the price in coins.</summary>
+    private static GameObject BuildLock()
+    {
+        var root = Node.RootPicture("GoldCoinLockBtnPrefab", "market/coin_lock").Touchable();
+        root.Label("price", "1", 112, 174, 30, Brown, w: 80);
+        root.Get<Button>();
+        return root.GameObject;
+    }
+
+    private static GameObject Counter<T>(string name, string picture, Color colour, Action<T, Text> wire) where T : Behaviour, new()
+    {
+        var root = Node.RootPicture(name, picture);
+        var label = root.Label("valueTxt", "", 178, 47, 44, colour, w: 190);
+        root.With<T>(c => wire(c, label.Text)).With<ViewItemDisplay>(d =>
+        {
+            d.displayAnimType = DisplayAnimType.Fade;
+            d.HideAtStart = false;
+        });
+        return root.GameObject;
+    }
+
+    /// <summary>The upgrade dialog over the whole canvas: the shelf, its price in diamonds, upgrade and close.</summary>
+    private static GameObject BuildUpgradeDialog()
+    {
+        var root = Node.Root("LvUpCheckView", Stage.DesignSize).Stretch();
+        root.With<ViewItemDisplay>(d =>
+        {
+            d.displayAnimType = DisplayAnimType.Fade;
+            d.HideAtStart = true;
+        });
+        root.Fill("dim", new Color(0.1f, 0.2f, 0.35f, 0.55f)).Touchable();
+        var content = root.Picture("contentView", "market/lvup_panel", 960, 540).With<ViewItemDisplay>(out var contentView, d =>
+        {
+            d.displayAnimType = DisplayAnimType.Scale;
+            d.HideAtStart = true;
+        });
+        var shelves = MyConst.allShangPinTypeNameArray
+            .Select(key => (Transform?)content.Picture(key, "market/shelf_" + key, 450, 260).Transform).ToArray();
+        content.Picture("diamond", "market/diamond", 380, 470).Size(64, 64);
+        var price = content.Label("priceTxt", "10", 470, 470, 56, Blue, w: 160);
+        var commit = content.Picture("commitBtn", "market/btn_upgrade", 450, 560).OnClick(() => MyPlaySound.PlayDef(SoundName.Btn));
+        var close = content.Picture("closeBtn", "framework/btn_close", 860, 60).OnClick(() => MyPlaySound.PlayDef(SoundName.Btn));
+        root.With<LvUpCheckView>(v =>
+        {
+            v.contentView = contentView;
+            v.lvUpItemArray = shelves;
+            v.priceTxt = price.Text;
+            v.commitBtn = commit.Get<Button>();
+            v.closeBtn = close.Get<Button>();
+        });
+        return root.GameObject;
+    }
+}
