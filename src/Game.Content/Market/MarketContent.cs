@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Content.Kit;
 using Game.Framework;
+using Game.Kits;
 using Game.Market;
 
 namespace Game.Content.Market;
@@ -16,6 +17,10 @@ public static class MarketContent
     public const string CoinCounter = "Market/GoldCoinDisplay";
     public const string DiamondCounter = "Market/GoldCoinDisplay2";
     public const string UpgradeDialog = "Market/LvUpCheckView";
+    public const string CounterWords = "Market/CounterWords";
+
+    /// <summary>The picture of a good of the catalogue.</summary>
+    public static string GoodPicture(string itemName) => "market/goods/" + itemName;
 
     private static readonly Color Brown = Color.FromHex("#73400F");
     private static readonly Color Blue = Color.FromHex("#1F4F8B");
@@ -28,6 +33,7 @@ public static class MarketContent
         r.Template(CoinCounter, () => Counter<GoldCoinDisplay>("GoldCoinDisplay", "market/coin_counter", Brown, (c, t) => c.valueTxt = t));
         r.Template(DiamondCounter, () => Counter<GoldCoinDisplay2>("GoldCoinDisplay2", "market/diamond_counter", Blue, (c, t) => c.valueTxt = t));
         r.Template(UpgradeDialog, BuildUpgradeDialog);
+        r.Template(CounterWords, BuildCounterWords);
     });
 
     public static void Register(World world) => ContentModules.Register(world, Module);
@@ -66,7 +72,7 @@ public static class MarketContent
     private static GameObject BuildLock()
     {
         var root = Node.RootPicture("GoldCoinLockBtnPrefab", "market/coin_lock").Touchable();
-        root.Label("price", "1", 112, 174, 30, Brown, w: 80);
+        root.Label("price", "1", 100, 120, 44, Color.white, w: 96);
         root.Get<Button>();
         return root.GameObject;
     }
@@ -80,6 +86,25 @@ public static class MarketContent
             d.displayAnimType = DisplayAnimType.Fade;
             d.HideAtStart = false;
         });
+        return root.GameObject;
+    }
+
+    /// <summary>The word manager of a market scene: the counters float their "+N" and "-N" with it.</summary>
+    private static GameObject BuildCounterWords()
+    {
+        var root = Node.Root("CounterWords", Stage.DesignSize).Stretch();
+        var word = root.Empty("Word", 960, 540, 10, 10).Hidden();
+        var move = word.Picture("MoveItem", "market/word_badge", 5, 5);
+        move.Label("Text", "+1", 80, 34, 44, Color.white, 150);
+        var start = word.Empty("Start", 5, 60);
+        var end = word.Empty("End", 5, -90);
+        word.With<WordFlowEffect>(out var effect, w =>
+        {
+            w.MoveItem = move;
+            w.startPos = start;
+            w.endPos = end;
+        });
+        root.With<WordFlowEffectManager>(m => m.wordFlowEffects = [effect]);
         return root.GameObject;
     }
 
