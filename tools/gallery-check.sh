@@ -9,17 +9,8 @@ cd "$(dirname "$0")/.."
 
 fail() { echo "gallery-check: $*" >&2; exit 1; }
 
-need_pkgs=()
-command -v xvfb-run >/dev/null 2>&1 || need_pkgs+=(xvfb xauth)
-# Raylib opens GL and X through these at run time.
-for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1; do
-  ldconfig -p | grep -q "$lib" || { need_pkgs+=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1); break; }
-done
-if [ ${#need_pkgs[@]} -gt 0 ]; then
-  echo "gallery-check: installing ${need_pkgs[*]}"
-  export DEBIAN_FRONTEND=noninteractive
-  (apt-get update -qq && apt-get install -y -qq "${need_pkgs[@]}") >/dev/null || fail "could not install ${need_pkgs[*]}"
-fi
+. tools/window-packages.sh
+install_window_packages gallery-check
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 shot="$(realpath -m "${1:-docs/gallery.png}")"

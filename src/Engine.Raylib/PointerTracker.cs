@@ -16,6 +16,9 @@ public sealed class PointerTracker
 
     public static Vector2 ToWorld(Vector2 window, float screenHeight) => new(window.X, screenHeight - window.Y);
 
+    /// <summary>Whether the mouse button is down as far as the events sent so far say.</summary>
+    public bool MouseHeld => _mouseDown;
+
     /// <summary>Mouse events for this frame: a move when it moved, then the press or release.</summary>
     public void Mouse(Vector2 window, bool buttonDown, float screenHeight, ICollection<PointerEvent> output)
     {

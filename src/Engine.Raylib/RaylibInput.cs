@@ -1,47 +1,102 @@
 using System.Numerics;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>Polls Raylib's keyboard, mouse and touch points once a frame and queues them on the world's input.</summary>
+/// <summary>
+/// Feeds the world the window's keys, mouse, wheel and touch points once a frame. Mouse presses and
+/// releases come from the window layer's own event callbacks when they can be hooked (every one, in order,
+/// however short), else from Raylib's once-a-frame button state; keys come from Raylib's queue of presses,
+/// so a key tapped within one frame is still a press and a release.
+/// </summary>
 internal sealed class RaylibInput
 {
+    /// <summary>Canvas units a scroll view moves for one notch of the wheel.</summary>
+    public const float WheelStep = 60f;
+
+    private static readonly Dictionary<KeyboardKey, KeyCode> Codes = KeyMap.All.ToDictionary(p => p.Key, p => p.Code);
+
     private readonly PointerTracker _tracker = new();
+    private readonly MouseEventQueue _queue = new();
     private readonly List<PointerEvent> _events = new();
     private readonly List<(int DeviceId, Vector2 Window)> _points = new();
+    private readonly List<KeyboardKey> _heldKeys = new();
+    private readonly List<KeyboardKey> _pressedKeys = new();
     private bool _wasFocused = true;
+    private bool _hooked;
 
-    public void Poll(InputState input, float screenHeight)
+    /// <summary>Hooks the window layer's mouse callbacks; the reason when it cannot (the window then polls).</summary>
+    public bool TryHook(out string reason) => _hooked = GlfwHooks.TryInstall(_queue, out reason);
+
+    public void Unhook()
     {
-        foreach (var (code, key) in KeyMap.All)
-        {
-            if (Raylib.IsKeyPressed(key)) input.EnqueueKey(code, true);
-            if (Raylib.IsKeyReleased(key)) input.EnqueueKey(code, false);
-        }
+        if (_hooked) GlfwHooks.Uninstall();
+        _hooked = false;
+    }
+
+    /// <summary>Keyboard keys pressed since the last poll (the window's own shortcuts read them).</summary>
+    public IReadOnlyList<KeyboardKey> PressedKeys => _pressedKeys;
+
+    public void Poll(InputState input, EventSystem events, float screenHeight)
+    {
+        PollKeys(input);
 
         _events.Clear();
         var focused = Raylib.IsWindowFocused();
+        var mouse = Raylib.GetMousePosition();
+        if (_hooked)
+        {
+            _queue.Drain(_tracker, mouse, screenHeight, _events);
+        }
+        else
+        {
+            _tracker.Mouse(mouse, focused && Raylib.IsMouseButtonDown(MouseButton.Left), screenHeight, _events);
+        }
         if (!focused && _wasFocused) _tracker.ReleaseAll(_events);
         _wasFocused = focused;
 
-        var mouse = Raylib.GetMousePosition();
-        var mouseDown = focused && Raylib.IsMouseButtonDown(MouseButton.Left);
         _points.Clear();
         var count = focused ? Raylib.GetTouchPointCount() : 0;
         for (var i = 0; i < count; i++) _points.Add((Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
         // On the desktop Raylib reports the held mouse as touch point 0 as well; it is the mouse, not a finger.
-        if (_points.Count == 1 && mouseDown && Vector2.Distance(_points[0].Window, mouse) < 1f) _points.Clear();
-
+        if (_points.Count == 1 && (_tracker.MouseHeld || Raylib.IsMouseButtonDown(MouseButton.Left)) && Vector2.Distance(_points[0].Window, mouse) < 1f)
+            _points.Clear();
         _tracker.Touches(_points, screenHeight, _events);
-        _tracker.Mouse(mouse, mouseDown, screenHeight, _events);
         foreach (var e in _events) input.Enqueue(e);
+
+        var wheel = _hooked ? _queue.TakeWheel() : Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero && focused) events.QueueScroll(PointerTracker.ToWorld(mouse, screenHeight), wheel * WheelStep);
+    }
+
+    private void PollKeys(InputState input)
+    {
+        _pressedKeys.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)k;
+            _pressedKeys.Add(key);
+            if (!Codes.TryGetValue(key, out var code)) continue;
+            input.EnqueueKey(code, true);
+            if (!_heldKeys.Contains(key)) _heldKeys.Add(key);
+        }
+        // Released since the last poll, also a key pressed and let go within this frame.
+        for (var i = _heldKeys.Count - 1; i >= 0; i--)
+        {
+            if (Raylib.IsKeyDown(_heldKeys[i])) continue;
+            input.EnqueueKey(Codes[_heldKeys[i]], false);
+            _heldKeys.RemoveAt(i);
+        }
     }
 
     /// <summary>Releases whatever is still held (the window is closing).</summary>
     public void ReleaseAll(InputState input)
     {
         _events.Clear();
+        _queue.Clear();
         _tracker.ReleaseAll(_events);
         foreach (var e in _events) input.Enqueue(e);
+        foreach (var key in _heldKeys) input.EnqueueKey(Codes[key], false);
+        _heldKeys.Clear();
     }
 }

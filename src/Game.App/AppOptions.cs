@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Engine.RaylibBackend;
 
 namespace Game.App;
@@ -8,17 +9,29 @@ public sealed class AppOptions
 {
     public bool Headless { get; private set; }
     public bool Fullscreen { get; private set; }
+
+    /// <summary>Developers' test inputs on in a release build (they always are in a Debug build).</summary>
+    public bool Dev { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public string? Scene { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
 
+    /// <summary>4× multisampling (on unless "--msaa off").</summary>
+    public bool Msaa { get; private set; } = true;
+
+    /// <summary>Log frame CPU time, draw calls and texture memory (--stats).</summary>
+    public bool Stats { get; private set; }
+
     /// <summary>A scene to change to through the scene loader one second after start (shows the fade and the loading screen).</summary>
     public string? ThenScene { get; private set; }
 
     /// <summary>A file of scripted touches to play (see <see cref="TouchScript"/>).</summary>
     public string? TouchScriptPath { get; private set; }
+
+    /// <summary>The lowest level of log line shown: info unless asked (`--log debug` adds the per-event traces).</summary>
+    public LogLevel LogLevel { get; private set; } = LogLevel.Info;
 
     /// <summary>Reads the arguments; anything unusable is reported (one line each) and left at its default.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args, Action<string> report)
@@ -36,12 +49,28 @@ public sealed class AppOptions
             switch (arg)
             {
                 case "--headless": o.Headless = true; break;
+                case "--dev": o.Dev = true; break;
                 case "--windowed": o.Fullscreen = false; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--scene": o.Scene = Value() ?? o.Scene; break;
                 case "--then": o.ThenScene = Value() ?? o.ThenScene; break;
+                case "--stats": o.Stats = true; break;
+                case "--msaa":
+                    if (Value() is { } m)
+                    {
+                        if (m is "on" or "off") o.Msaa = m == "on";
+                        else report($"--msaa {m} is not on or off; using {(o.Msaa ? "on" : "off")}");
+                    }
+                    break;
                 case "--touches": o.TouchScriptPath = Value() ?? o.TouchScriptPath; break;
                 case "--screenshot": o.ScreenshotPath = Value() ?? o.ScreenshotPath; break;
+                case "--log":
+                    if (Value() is { } level)
+                    {
+                        if (Enum.TryParse<LogLevel>(level, ignoreCase: true, out var l) && Enum.IsDefined(l) && !int.TryParse(level, out _)) o.LogLevel = l;
+                        else report($"--log {level} is not one of debug, info, warning, error; using {o.LogLevel.ToString().ToLowerInvariant()}");
+                    }
+                    break;
                 case "--frames":
                     if (Value() is { } f)
                     {

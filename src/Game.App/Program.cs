@@ -11,19 +11,23 @@ using Game.Content.Sounds;
 
 var options = AppOptions.Parse(args, line => Console.Error.WriteLine($"[Warning] {line}"));
 var contentRoot = AppContext.BaseDirectory;
-return options.Headless ? RunHeadless(options, contentRoot) : RunWindow(options, contentRoot);
+// SIGTERM and SIGINT close the game as the window's close button does: the settings are flushed and it exits 0.
+using var signals = new ShutdownSignals();
+return options.Headless ? RunHeadless(options, contentRoot, signals) : RunWindow(options, contentRoot, signals);
 
-static int RunHeadless(AppOptions options, string contentRoot)
+static int RunHeadless(AppOptions options, string contentRoot, ShutdownSignals signals)
 {
     using var host = new HeadlessHost(WorldOptions(options, 1920, 1080));
     var world = host.World;
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
     using var pictures = Prepare(world, options, contentRoot, text);
     // The same sounds as the window, heard by nobody: requests are still checked against the bank.
-    world.Audio.Bank = Sounds(world, contentRoot);
+    var bank = Sounds(world, contentRoot);
+    bank.Building = SoundBuilding.Never;
+    world.Audio.Bank = bank;
     var frames = options.Frames ?? 60;
     var drawn = 0;
-    for (var i = 0; i < frames && !world.QuitRequested; i++)
+    for (var i = 0; i < frames && !world.QuitRequested && !signals.Requested; i++)
     {
         host.StepFrames();
         drawn = host.Draw().Commands.Count;
@@ -32,38 +36,76 @@ static int RunHeadless(AppOptions options, string contentRoot)
     return 0;
 }
 
-static int RunWindow(AppOptions options, string contentRoot)
+static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals signals)
 {
-    var world = new World(WorldOptions(options, options.Width, options.Height));
-    using var text = SkiaText.FromContent(contentRoot, world.Logger);
-    world.Logger.Sink = ConsoleLine;
-    // Silent (with one log line) when there is no audio device; the host closes the device on exit.
-    RaylibAudio.TryAttach(world, Sounds(world, contentRoot));
-    // Microphones through the sound server (PulseAudio or PipeWire); none without one.
-    using var microphone = new PulseMicrophone(world.Logger);
-    world.Microphone = microphone;
-    using var pictures = Prepare(world, options, contentRoot, text);
-    var host = new RaylibHost(world, pictures, text, new RaylibHostOptions
+    var hostOptions = new RaylibHostOptions
     {
         Width = options.Width,
         Height = options.Height,
         Fullscreen = options.Fullscreen,
         Frames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
-    });
-    // The host owns the world from here: it disposes it when the window closes.
-    return host.Run();
+        Antialias = options.Msaa,
+        Stats = options.Stats,
+    };
+    // The picture reader warms up on one worker, the game is built on another while the window opens; the
+    // settings file, the font and the audio device open on workers of their own. The host owns the world
+    // from then on and disposes it (settings flush), the font and the pictures when the window closes.
+    var warmUp = Task.Run(SvgRasterizer.WarmUp);
+    var settings = Task.Run(SettingsStore);
+    var font = Task.Run(() => SkiaText.FromContent(contentRoot));
+    var audio = RaylibAudio.OpenDeviceEarly();
+    PulseMicrophone? microphone = null;
+    try
+    {
+        return RaylibHost.Run(hostOptions, () =>
+        {
+            var world = new World(WorldOptions(options, options.Width, options.Height, settings.Result));
+            var text = font.Result;
+            ShowLog(world, options);
+            // Silent (with one log line) when there is no audio device; the host closes the device on exit.
+            audio.Wait();
+            RaylibAudio.TryAttach(world, Sounds(world, contentRoot), SoundClipCache.ForCurrentUser());
+            // Microphones through the sound server (PulseAudio or PipeWire); none without one.
+            microphone = new PulseMicrophone(world.Logger);
+            world.Microphone = microphone;
+            var pictures = Prepare(world, options, contentRoot, text);
+            try
+            {
+                warmUp.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Only a head start: the first real picture reports whatever went wrong.
+            }
+            var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true };
+            signals.OnRequest(host.RequestClose);
+            return host;
+        });
+    }
+    finally
+    {
+        microphone?.Dispose();
+    }
+}
+
+static void ShowLog(World world, AppOptions options)
+{
+    world.Logger.DebugEnabled = options.LogLevel == LogLevel.Debug;
+    var lowest = options.LogLevel;
+    world.Logger.Sink = line =>
+    {
+        if (line.Level >= lowest) Console.Error.WriteLine($"[{line.Level}] {line.Text}");
+    };
 }
 
 // The synthesised sounds, with any sound file under the content's sounds folder in place of the one of its name.
 static SoundBank Sounds(World world, string contentRoot) =>
     GameSounds.CreateBank(soundFolder: Path.Combine(contentRoot, ContentModules.SoundFolder), report: line => world.Logger.Write(LogLevel.Warning, line));
 
-static void ConsoleLine(LogLine line) => Console.Error.WriteLine($"[{line.Level}] {line.Text}");
-
-static WorldOptions WorldOptions(AppOptions options, int width, int height) => new()
+static WorldOptions WorldOptions(AppOptions options, int width, int height, ISettingsStore? settings = null) => new()
 {
-    Settings = SettingsStore(),
+    Settings = settings ?? SettingsStore(),
     ScreenWidth = width,
     ScreenHeight = height,
     Seed = Environment.TickCount,
@@ -89,7 +131,8 @@ static ISettingsStore SettingsStore()
 
 static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text)
 {
-    world.Logger.Sink = ConsoleLine;
+    ShowLog(world, options);
+    if (options.Dev) Game.Kits.DevSwitch.Enable(world);
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
     // Every content module, from one list: the game, then the galleries and demos, then the developer's render check.

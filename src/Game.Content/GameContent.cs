@@ -18,21 +18,24 @@ public static class GameContent
 
     public static readonly ContentModule Start = new("Start", r => r.Scene(StartScene, BuildStart));
 
+    /// <summary>The back key (Escape on the desktop): from any scene back to the start scene, until the store builds' own handling exists.</summary>
+    public static readonly ContentModule BackKey = new("BackKey", r => Game.Framework.BackKeyToStart.Attach(r.World, StartScene));
+
     /// <summary>The game's modules, in registration order.</summary>
     public static IReadOnlyList<ContentModule> Modules { get; } =
-        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Interaction.ChoiceListContent.Module, Market.MarketContent.Module, Start];
+        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Interaction.ChoiceListContent.Module, Kits.KitsContent.Module, Market.MarketContent.Module, Start, BackKey];
 
     /// <summary>The game's pictures and modules from the content folder copied beside the game.</summary>
     public static SvgCatalog Register(World world, string contentRoot) => ContentModules.Register(world, contentRoot, Modules);
 
     /// <summary>
-    /// The title screen on an overlay canvas scaled by height, so wider windows show more sky at the sides;
-    /// the sky always covers the window.
+    /// The title screen on an overlay canvas that keeps the whole layout in any window: a wider window shows
+    /// more sky at the sides, a taller one above and below; the sky always covers the window.
     /// </summary>
     private static void BuildStart()
     {
         var ui = Stage.Overlay("StartCanvas");
-        ui.Picture("Sky", "bg/sky", 960, 540).With<CoverParent>();
+        ui.Picture("Sky", "bg/sky", 960, 540).Cover();
 
         ui.Picture("TitleBanner", "ui/title_banner", 960, 190).With<UILoopRotateAnim>(Rock(0f, 1.2f, 1.3f));
         ui.Label("Title", "Little Medic Workshop", 960, 174, 70, Color.white);
@@ -83,22 +86,4 @@ public static class GameContent
         a.m_duration = 0.25f;
         a.offsetZ = degreesPerSecond * a.m_duration;
     };
-
-    /// <summary>Keeps a picture covering its parent's rectangle at the picture's own aspect (a background).</summary>
-    public sealed class CoverParent : Behaviour
-    {
-        protected override void LateUpdate() => Fit();
-
-        protected override void Start() => Fit();
-
-        private void Fit()
-        {
-            if (transform is not RectTransform rt || rt.parent is not RectTransform parent) return;
-            if (GetComponent<Image>()?.sprite is not { } sprite || sprite.size.X <= 0 || sprite.size.Y <= 0) return;
-            var area = parent.rect.size;
-            var k = MathF.Max(area.X / sprite.size.X, area.Y / sprite.size.Y);
-            rt.anchoredPosition = Vector2.Zero;
-            rt.sizeDelta = sprite.size * k;
-        }
-    }
 }

@@ -42,6 +42,8 @@ public sealed partial class TestWorld : IDisposable
             SystemLanguage = systemLanguage,
             FixedLocalTime = new DateTime(2026, 1, 1, 12, 0, 0),
         });
+        // The per-event traces some tests look for are debug lines, off in a plain run.
+        World.Logger.DebugEnabled = true;
         World.MakeCurrent();
         content?.Invoke(World);
         if (canvas is not { } mode) return;

@@ -108,7 +108,7 @@ public sealed class ClipPlayer : Behaviour
             if (_reported.Add("clip|" + clipName)) Log.Error($"ClipPlayer {name}: no clip named \"{clipName}\"");
             return;
         }
-        Log.Info($"ClipPlayer {name}: plays \"{clipName}\"{(loop ? " looping" : plays > 1 ? $" {plays} times" : "")}");
+        Log.Debug($"ClipPlayer {name}: plays \"{clipName}\"{(loop ? " looping" : plays > 1 ? $" {plays} times" : "")}");
         _clip = clip;
         _loop = loop;
         _playsLeft = plays;

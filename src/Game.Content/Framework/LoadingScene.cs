@@ -16,7 +16,7 @@ public static class LoadingScene
     public static void Build()
     {
         var ui = Stage.Overlay("Canvas_Loading");
-        ui.Picture("bg", "framework/loading_bg", 960, 540).Stretch();
+        ui.Picture("bg", "framework/loading_bg", 960, 540).Cover();
         ui.Picture("mascot", "framework/loading_mascot", 960, 450).With<LoadingBounce>(b => b.height = 26f);
 
         ui.Picture("star", "framework/star", 630, 290).Size(90, 90).With<LoadingTwinkle>(t => t.phase = 0f);

@@ -10,7 +10,11 @@ public enum StageFit
     /// <summary>Scaled by height: a wider window shows more at the sides (backgrounds cover it), a narrower one cuts them.</summary>
     Height,
 
-    /// <summary>The whole layout always fits; a window of another shape shows margins.</summary>
+    /// <summary>
+    /// The whole layout always fits: the canvas grows along the window's longer side (a tall window shows
+    /// more above and below, a wide one at the sides; backgrounds that <see cref="Node.Cover"/> fill it),
+    /// and through a camera one UI pixel stays 0.01 world units. Followed when the window is resized.
+    /// </summary>
     Whole,
 }
 
@@ -27,7 +31,7 @@ public static class Stage
     /// <summary>A canvas drawn over the screen, not through a camera (title screens, loading screens, pop-ups).</summary>
     /// <param name="sortingOrder">Set for canvases that must draw above or below others (a fade, a pop-up layer).</param>
     /// <param name="parent">The template root the canvas belongs to, if any.</param>
-    public static Node Overlay(string name, StageFit fit = StageFit.Height, int? sortingOrder = null, Transform? parent = null)
+    public static Node Overlay(string name, StageFit fit = StageFit.Whole, int? sortingOrder = null, Transform? parent = null)
     {
         var go = GameObject.CreateUI(name, parent);
         var canvas = go.AddComponent<Canvas>();
@@ -47,7 +51,7 @@ public static class Stage
     /// assume) and a canvas seen through it: the set-up of play scenes, where world objects and particles
     /// share the canvas's space.
     /// </summary>
-    public static Node Camera(string name, Color? background = null, StageFit fit = StageFit.Height, string cameraName = "Main Camera")
+    public static Node Camera(string name, Color? background = null, StageFit fit = StageFit.Whole, string cameraName = "Main Camera")
     {
         var cam = new GameObject(cameraName) { tag = "MainCamera" };
         cam.transform.position = new Vector3(0, 0, -10);
@@ -67,7 +71,7 @@ public static class Stage
     {
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.referenceResolution = DesignSize;
-        if (fit == StageFit.Whole) scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        if (fit == StageFit.Whole) go.AddComponent<Game.Framework.ScreenFitCanvas>();
         else scaler.matchWidthOrHeight = 1f;
     }
 }

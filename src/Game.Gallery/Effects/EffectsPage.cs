@@ -121,7 +121,14 @@ public static class EffectsPage
         PlayButton(card, "PlayProgress", EffectsArt.PlayButton, 300, 340, 0.8f, () => bar.Show(3f));
     }
 
-    /// <summary>A short vertical list of cards with go-to-top and go-to-bottom arrows.</summary>
+    /// <summary>What the list's cards say, in turn.</summary>
+    private static readonly string[] ListWords =
+    [
+        "Mask 口罩", "Stethoscope 听诊器", "Band-aid 创可贴", "Thermometer 体温计",
+        "Cotton swab 棉签", "Medicine 药", "Bandage 绷带", "Ice pack 冰袋",
+    ];
+
+    /// <summary>A short vertical list of cards, each naming an item, with go-to-top and go-to-bottom arrows.</summary>
     private static void ListCard(Node card)
     {
         const int cards = 8;
@@ -130,7 +137,11 @@ public static class EffectsPage
         var viewport = view.Layer("Viewport").With<RectMask2D>();
         var content = viewport.Empty("Content", 190, 0, 360, cards * 96 + 10).Pivot(0.5f, 1f).Anchor(0.5f, 1f);
         for (var i = 0; i < cards; i++)
-            content.Picture("Card" + i, EffectsArt.ListCard, 180, 10 + i * 96).Pivot(0.5f, 1f).Anchor(0.5f, 1f);
+        {
+            var item = content.Picture("Card" + i, EffectsArt.ListCard, 180, 10 + i * 96).Pivot(0.5f, 1f).Anchor(0.5f, 1f);
+            // Beside the card's plus sign, centred on its outline (the shadow hangs below it).
+            item.Label("Label", ListWords[i % ListWords.Length], 212, 42, 27, Ink, w: 260).Align(TextAnchor.MiddleLeft);
+        }
         var track = view.Solid("Scrollbar", Color.FromHex("#A5D8FF"), 392, 130, 14, 240).Touchable();
         var handle = track.Solid("Handle", Color.FromHex("#339AF0"), 7, 120, 0, 0).Touchable();
         track.With<Scrollbar>(out var bar, b =>

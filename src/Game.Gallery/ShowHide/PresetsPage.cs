@@ -30,7 +30,7 @@ public static class PresetsPage
     public static GameObject Build(Node canvas)
     {
         var page = canvas.Layer("PresetsPage");
-        page.Picture("Background", ShowHideArt.PageBackground, 960, 540);
+        page.Picture("Background", ShowHideArt.PageBackground, 960, 540).Cover();
         page.Label("Heading", "Show and hide", 720, 95, 64, Ink);
         for (var i = 0; i < Tiles.Length; i++)
         {

@@ -95,9 +95,12 @@ internal static class ControlTiles
         steps.maxValue = 5;
         steps.wholeNumbers = true;
         steps.value = 3;
+        // An unlit star is a pale dashed outline, plainly not a dimmed gold one.
+        var lit = World.Current.Pictures.Get("gallery/star");
+        var unlit = World.Current.Pictures.Get("gallery/star_off");
         void LightStars(float v)
         {
-            for (var i = 0; i < stars.Length; i++) stars[i].color = i < v ? Color.white : Track;
+            for (var i = 0; i < stars.Length; i++) stars[i].sprite = i < v ? lit : unlit;
         }
         LightStars(steps.value);
         steps.onValueChanged.AddListener(LightStars);

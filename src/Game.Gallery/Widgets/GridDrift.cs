@@ -8,7 +8,7 @@ namespace Game.Gallery.Widgets;
 /// Scrolls a grid slowly down and back up on its own, so its cells can be seen being reused, until
 /// the first drag; from then on the grid is left to the fingers.
 /// </summary>
-internal sealed class GridDrift : Behaviour
+internal sealed class GridDrift : Behaviour, IScrollHandler
 {
     public float speed = 40f;
     public float reach = 900f;
@@ -16,6 +16,9 @@ internal sealed class GridDrift : Behaviour
     private bool _touched;
 
     protected override void Start() => _grid = GetComponent<RecyclingGrid>();
+
+    /// <summary>The wheel takes over from the drift, as a drag does.</summary>
+    public void OnScroll(PointerEventData eventData) => _touched = true;
 
     protected override void Update()
     {

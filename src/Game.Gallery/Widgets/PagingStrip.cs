@@ -7,7 +7,8 @@ namespace Game.Gallery.Widgets;
 
 /// <summary>
 /// A horizontal strip of equal pages that snaps to the nearest page when a drag ends (a flick of a
-/// fifth of a page is enough to turn it), and turns by itself every few seconds until someone drags it.
+/// fifth of a page is enough to turn it) or a wheel turn, and turns by itself every few seconds until
+/// someone drags or scrolls it.
 /// </summary>
 internal sealed class PagingStrip : ScrollRect
 {
@@ -52,6 +53,16 @@ internal sealed class PagingStrip : ScrollRect
         if (moved < -pageWidth * 0.2f) target++;
         else if (moved > pageWidth * 0.2f) target--;
         TurnTo(target);
+    }
+
+    /// <summary>A wheel notch (or a two-finger swipe) turns one page: towards the user or to the right the next, away or to the left the previous; ignored while a turn glides.</summary>
+    public override void OnScroll(PointerEventData data)
+    {
+        var d = data.scrollDelta;
+        var v = MathF.Abs(d.X) > MathF.Abs(d.Y) ? d.X : d.Y;
+        if (v == 0 || _glide is { IsActive: true }) return;
+        _touched = true;
+        TurnTo(_page + (v < 0 ? 1 : -1));
     }
 
     /// <summary>Glides to a page (kept within the strip).</summary>

@@ -129,7 +129,7 @@ public partial class DragItem
             if (target is not null && ReferenceEquals(t, target))
             {
                 copy.RemoveAt(i);
-                Log.Info("remove item");
+                Log.Debug("remove item");
             }
         }
         targetTrans = copy;

@@ -34,7 +34,7 @@ public class DragItemContinuousAnim : Behaviour
     }
 
     /// <summary>The visible step; the base names the tool in the log.</summary>
-    public virtual void Anim1Time(DragItem dragItem) => Log.Info(dragItem ? dragItem.name : "");
+    public virtual void Anim1Time(DragItem dragItem) => Log.Debug(dragItem ? dragItem.name : "");
 }
 
 /// <summary>The rub step shared by the rubbing targets: bar, rate gate, progress and the hide at the end.</summary>

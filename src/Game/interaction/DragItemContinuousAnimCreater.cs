@@ -19,5 +19,5 @@ public class DragItemContinuousAnimCreater : Behaviour
         return value >= 1f;
     }
 
-    public virtual void Anim1Time(DragItem dragItem) => Log.Info(dragItem ? dragItem.name : "");
+    public virtual void Anim1Time(DragItem dragItem) => Log.Debug(dragItem ? dragItem.name : "");
 }

@@ -53,7 +53,7 @@ public partial class FollowMouse
         var now = Time.time;
         if (now - lastCreateTime > triggerEffectCreateInterval)
         {
-            Log.Info("Create Effect");
+            Log.Debug("Create Effect");
             lastCreateTime = now;
             CreateContactEffect();
             StartTriggerSound();

@@ -87,7 +87,7 @@ public sealed partial class Guide : Behaviour
         if (ClickPosition.OrNull() is not { } area) return;
         var screen = PointerInput.ScreenPosition;
         if (!ScreenGeometry.RectangleContainsScreenPoint(area, new Vector2(screen.X, screen.Y), Camera.main)) return;
-        Log.Info("点上了");
+        Log.Debug("点上了");
         End();
     }
 

@@ -80,7 +80,7 @@ public class ItemActionTrigger : Behaviour
     {
         if (targetTrans.Count == 0)
         {
-            Log.Info("count = 0");
+            Log.Debug("count = 0");
             parentDragItem.OrNull()?.BackHome();
             return;
         }
@@ -132,7 +132,7 @@ public class ItemActionTrigger : Behaviour
     // sends it home at once must already see the list without it, or the last target never finishes the tool.
     private void HitAndRemove(int index, float d)
     {
-        Log.Info("distance:" + d);
+        Log.Debug("distance:" + d);
         var target = targetTrans[index];
         var receiver = ReceiverFor(index);
         RemoveAt(index);

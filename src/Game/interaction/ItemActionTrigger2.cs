@@ -30,7 +30,7 @@ public class ItemActionTrigger2 : ItemActionTrigger
             if (!t) continue;
             var d = Vector2.Distance(c, Flat(t.position));
             if (d >= reach) continue;
-            Log.Info("distance:" + d);
+            Log.Debug("distance:" + d);
             ActionStart(i);
             return;
         }

@@ -37,6 +37,7 @@ public sealed class ClipPlayerTests
         player.onClipEnd.AddListener(ends.Add);
         player.onLoop.AddListener(_ => loops++);
 
+        host.Log.DebugEnabled = true;
         player.Play("wave");
         Assert.Equal("wave", player.CurrentClip);
         host.StepFrames(30);
@@ -52,7 +53,8 @@ public sealed class ClipPlayerTests
         host.StepFrames(120);
         Assert.Single(ends);
         Assert.Equal(0, loops);
-        Assert.Equal(1, host.Log.Count("ClipPlayer Doctor: plays \"wave\""));
+        // A trace for developers: one debug line per play.
+        Assert.Equal(LogLevel.Debug, Assert.Single(host.Log.Lines, l => l.Text.Contains("ClipPlayer Doctor: plays \"wave\"")).Level);
     }
 
     [Theory]

@@ -62,4 +62,25 @@ public sealed class EffectsPageTests
         Assert.DoesNotContain(w.World.Logger.Lines, l => l.Level == LogLevel.Error);
         Assert.DoesNotContain(w.World.Logger.Lines, l => l.Text.Contains("missing picture", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Every_card_of_the_scroll_list_names_its_item_inside_the_card()
+    {
+        using var w = new GalleryWorld(scene: EffectsGallery.SceneName);
+        w.Seconds(0.3f);
+
+        var cards = w.Find("ScrollList").transform.Find("Viewport/Content")!.EnumerateChildren().ToList();
+        Assert.Equal(8, cards.Count);
+        var words = new List<string>();
+        foreach (var card in cards)
+        {
+            var label = Assert.Single(card.GetComponentsInChildren<Text>());
+            Assert.False(string.IsNullOrWhiteSpace(label.text), $"{card.name} shows no text");
+            words.Add(label.text);
+            var box = w.BoxOf(card.gameObject);
+            var text = w.BoxOf(label.gameObject);
+            Assert.True(text.X0 >= box.X0 && text.X1 <= box.X1 && text.Y0 >= box.Y0 && text.Y1 <= box.Y1, $"{label.text} at {text} spills out of its card at {box}");
+        }
+        Assert.Equal(words.Count, words.Distinct().Count());
+    }
 }

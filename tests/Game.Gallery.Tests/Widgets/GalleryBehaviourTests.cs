@@ -92,7 +92,8 @@ public class GalleryBehaviourTests
         var steps = g.BoxOf("Sliders.Steps");
         g.Host.Tap(new Vector2(steps.X0 + steps.Width * 0.2f, 1080 - (steps.Y0 + steps.Y1) / 2));
         Assert.Equal(1f, g.Get<Slider>("Sliders.Steps").value);
-        Assert.Equal(new[] { true, false, false, false, false }, Enumerable.Range(0, 5).Select(i => g.Get<Image>($"Sliders.Star{i}").color == Color.white));
+        Assert.Equal(["gallery/star", "gallery/star_off", "gallery/star_off", "gallery/star_off", "gallery/star_off"],
+            Enumerable.Range(0, 5).Select(i => g.Get<Image>($"Sliders.Star{i}").sprite!.picture));
     }
 
     [Fact]

@@ -45,6 +45,9 @@ public sealed class DragToolTests
 
         w.Seconds(0.6f);
         Assert.True(w.Logged("count = 0"));
+        // Traces of every press and every check are for developers who ask: debug level, none at info.
+        Assert.All(w.World.Logger.Lines.Where(l => l.Text.StartsWith("distance:") || l.Text is "count = 0" || l.Text.StartsWith("Pointer down")),
+            l => Assert.Equal(LogLevel.Debug, l.Level));
         Assert.Equal(1, finished.Count);
         Assert.Equal(1, receiver.plays);
         Assert.False(tool.isActive);

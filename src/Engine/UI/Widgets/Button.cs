@@ -14,6 +14,7 @@ public class Button : Selectable, IPointerClickHandler
     private void Press()
     {
         if (!IsActive() || !IsInteractable()) return;
+        Log.Debug($"click {name}");
         onClick.Invoke();
     }
 }

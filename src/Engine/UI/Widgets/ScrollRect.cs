@@ -202,6 +202,7 @@ public partial class ScrollRect : Behaviour, IInitializePotentialDragHandler, IB
         SetContentAnchoredPosition(position);
         UpdateBounds();
         _scrolling = true;
+        Log.Debug(FormattableString.Invariant($"scroll {name} to {c.anchoredPosition.X:0.#}, {c.anchoredPosition.Y:0.#}"));
     }
 
     /// <summary>Moves the content, leaving switched-off axes where they are.</summary>

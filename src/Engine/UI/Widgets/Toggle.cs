@@ -71,5 +71,6 @@ public class Toggle : Selectable, IPointerClickHandler
     {
         if (eventData.button != PointerEventData.InputButton.Left || !IsActive() || !IsInteractable()) return;
         isOn = !isOn;
+        Log.Debug($"toggle {name} {(isOn ? "on" : "off")}");
     }
 }

@@ -76,7 +76,7 @@ public sealed class Texture2DSL : Behaviour
     {
         var files = World.Current.Files;
         if (files.WritePng(AppFolder.PersistentData, fileName + ".png", texture))
-            Log.Info(files.PersistentDataPath + "/" + fileName);
+            Log.Debug(files.PersistentDataPath + "/" + fileName);
     }
 
     public void Finish() => finEvent.Invoke();

@@ -26,7 +26,7 @@ public sealed class MyAppLanguage : Singleton<MyAppLanguage>
             Log.Error($"MyAppLanguage: stored value {stored} is not a language, taking the system language");
         }
         var system = World.Current.Device.SystemLanguage ?? "";
-        Log.Info("MyLanguage system langu" + system);
+        Log.Debug("MyLanguage system langu" + system);
         var choice = IsChineseName(system) ? MyAppLanguageType.Chinese : MyAppLanguageType.English;
         Set(choice);
         myAppLanguageType = choice;

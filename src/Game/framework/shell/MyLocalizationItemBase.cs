@@ -11,7 +11,7 @@ public abstract class MyLocalizationItemBase : Behaviour
     protected virtual void OnMyEvent(MyLanguageEvent e)
     {
         if (e.EventName == "UpdateValue") UpdateValue();
-        Log.Info(" Receive message: " + e.EventName);
+        Log.Debug(" Receive message: " + e.EventName);
     }
 
     protected override void OnEnable() => World.Current.Bus.StartListening<MyLanguageEvent>(this, OnMyEvent);

@@ -54,9 +54,9 @@ public sealed class GoldCoinManager : Behaviour
     /// <summary>A developer's entry: ten coins.</summary>
     public void TestAdd()
     {
-        if (!SaveDataManager.DebugEntriesEnabled)
+        if (!Game.Kits.DevSwitch.Enabled)
         {
-            Log.Error("GoldCoinManager.TestAdd is only available in debug builds");
+            Log.Error("GoldCoinManager.TestAdd is only available in debug builds or with the dev switch");
             return;
         }
         CoinAdd(10);

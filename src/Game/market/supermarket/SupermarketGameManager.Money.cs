@@ -60,8 +60,8 @@ public sealed partial class SupermarketGameManager
 
     private static bool DevEntry(string name)
     {
-        if (SaveDataManager.DebugEntriesEnabled) return true;
-        Log.Error($"SupermarketGameManager.{name} is only available in debug builds");
+        if (Game.Kits.DevSwitch.Enabled) return true;
+        Log.Error($"SupermarketGameManager.{name} is only available in debug builds or with the dev switch");
         return false;
     }
 

@@ -118,9 +118,9 @@ public sealed partial class SupermarketGameManager
     /// <summary>Deletes the saved key list; the keys in memory stay. A developer's entry.</summary>
     public void ClearDressUpSaveData()
     {
-        if (!Game.Framework.SaveDataManager.DebugEntriesEnabled)
+        if (!Game.Kits.DevSwitch.Enabled)
         {
-            Log.Error("SupermarketGameManager.ClearDressUpSaveData is only available in debug builds");
+            Log.Error("SupermarketGameManager.ClearDressUpSaveData is only available in debug builds or with the dev switch");
             return;
         }
         Prefs.DeleteKey(dressUpSaveKey);

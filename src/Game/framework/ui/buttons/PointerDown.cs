@@ -10,7 +10,7 @@ public class PointerDown : Behaviour, IPointerDownHandler
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        Log.Info("Pointer down " + name);
+        Log.Debug("Pointer down " + name);
         trigger.Invoke();
     }
 }

@@ -19,7 +19,7 @@ public class PointerEnter : Behaviour, IPointerEnterHandler, IHeldHoverHandler
 
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
-        Log.Info("PointerEnter");
+        Log.Debug("PointerEnter");
         trigger.Invoke();
     }
 }

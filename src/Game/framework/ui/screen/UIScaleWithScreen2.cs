@@ -6,7 +6,8 @@ namespace Game.Framework;
 
 /// <summary>
 /// Makes a picture cover its canvas while keeping its proportions: sized to the canvas width on a screen
-/// wider than the picture's design, else to the canvas height; the overflow is cut by the screen.
+/// wider than the picture's design, else to the canvas height; the overflow is cut by the screen. A
+/// desktop window can change size at any time, so the cover is redone whenever the screen's size changes.
 /// </summary>
 public sealed class UIScaleWithScreen2 : Behaviour
 {
@@ -14,6 +15,7 @@ public sealed class UIScaleWithScreen2 : Behaviour
     public bool scaleHeight = true;
     public float width = -1;
     public float height = -1;
+    private Vector2 _coveredScreen;
 
     protected override void Start()
     {
@@ -21,8 +23,14 @@ public sealed class UIScaleWithScreen2 : Behaviour
         Resize();
     }
 
+    protected override void LateUpdate()
+    {
+        if (ScreenShape.Screen != _coveredScreen) Resize();
+    }
+
     public void Resize()
     {
+        _coveredScreen = ScreenShape.Screen;
         var scaler = GetComponentInParent<CanvasScaler>();
         if (scaler is null)
         {
@@ -31,9 +39,9 @@ public sealed class UIScaleWithScreen2 : Behaviour
         }
         var canvasSize = scaler.transform is RectTransform crt ? crt.rect.size : Vector2.Zero;
         var screen = World.Current.Screen;
-        Log.Info("width:" + screen.Width + " height" + screen.Height);
-        Log.Info("referenceResolution:" + scaler.referenceResolution);
-        Log.Info("parent size:" + canvasSize);
+        Log.Debug("width:" + screen.Width + " height" + screen.Height);
+        Log.Debug("referenceResolution:" + scaler.referenceResolution);
+        Log.Debug("parent size:" + canvasSize);
         if (height <= 0 || screen.Height <= 0) return;
         if ((float)screen.Width / screen.Height > width / height)
             MyPlim.RectScaleWithWidth(transform, (int)MathF.Round(canvasSize.X, MidpointRounding.AwayFromZero));

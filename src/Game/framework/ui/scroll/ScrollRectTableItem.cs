@@ -34,8 +34,8 @@ public class ScrollRectTableItem : ScrollRect
         if (!scrollRectTable || !scrollRectTable!.canDragMove || content is not { } c) return;
         var threshold = (int)MathF.Floor(World.Current.Screen.Width / 25f);
         var offset = c.offsetMin;
-        if (offset.Y > threshold) Log.Info("Up");
-        else if (offset.Y < -threshold) Log.Info("Down");
+        if (offset.Y > threshold) Log.Debug("Up");
+        else if (offset.Y < -threshold) Log.Debug("Down");
         if (offset.X > threshold) MoveRight();
         else if (offset.X < -threshold) MoveLeft();
     }
@@ -43,7 +43,7 @@ public class ScrollRectTableItem : ScrollRect
     public void MoveRight()
     {
         if (isMoving || !scrollRectTable) return;
-        Log.Info("Right");
+        Log.Debug("Right");
         scrollRectTable!.MoveRight();
         MoveStart();
     }
@@ -51,7 +51,7 @@ public class ScrollRectTableItem : ScrollRect
     public void MoveLeft()
     {
         if (isMoving || !scrollRectTable) return;
-        Log.Info("Left");
+        Log.Debug("Left");
         scrollRectTable!.MoveLeft();
         MoveStart();
     }

@@ -1,0 +1,141 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Raylib reads the mouse buttons once a frame, so a press and release between two frames vanish. The
+/// window layer beneath it (GLFW, linked into Raylib's native library) reports every press, release and
+/// wheel turn through callbacks; these hooks put ours in front of Raylib's and call Raylib's from them, so
+/// Raylib keeps its own state while every event is also queued, in order, for the game.
+/// GLFW's entry points are not exported by Raylib's library: their addresses come from its symbol table
+/// (Linux). Where that is not possible the hooks stay off and the window polls as before.
+/// </summary>
+internal static unsafe class GlfwHooks
+{
+    private const int LeftButton = 0, Press = 1, Release = 0;
+
+    private static readonly string[] Needed = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetScrollCallback"];
+
+    private static delegate* unmanaged[Cdecl]<nint, nint, nint> _setButton;
+    private static delegate* unmanaged[Cdecl]<nint, nint, nint> _setScroll;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibButton;
+    private static delegate* unmanaged[Cdecl]<nint, double, double, void> _raylibScroll;
+    private static nint _window;
+    private static MouseEventQueue? _queue;
+
+    public static bool Installed => _queue is not null;
+
+    /// <summary>
+    /// Hooks the mouse button and scroll callbacks of Raylib's open window; false, with the reason, when
+    /// this platform or library does not allow it.
+    /// </summary>
+    public static bool TryInstall(MouseEventQueue queue, out string reason)
+    {
+        reason = "";
+        if (Installed) return true;
+        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
+        {
+            reason = "the window layer's callbacks are reached on 64-bit Linux only";
+            return false;
+        }
+        try
+        {
+            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
+                || !NativeLibrary.TryGetExport(raylib, "InitWindow", out var initWindow))
+            {
+                reason = "Raylib's native library was not found";
+                return false;
+            }
+            if (!LibraryOf(initWindow, out var path, out var loadedAt))
+            {
+                reason = "the location of Raylib's native library is unknown";
+                return false;
+            }
+            var symbols = ElfSymbols.Find(path, Needed);
+            // The table must describe the library that is loaded: an exported function sits where it says.
+            if (symbols.Count != Needed.Length || loadedAt + (nint)symbols["InitWindow"] != initWindow)
+            {
+                reason = $"{Path.GetFileName(path)} keeps no usable table of the window layer's functions";
+                return false;
+            }
+            var current = (delegate* unmanaged[Cdecl]<nint>)(loadedAt + (nint)symbols["glfwGetCurrentContext"]);
+            _window = current();
+            if (_window == 0)
+            {
+                reason = "no window is open";
+                return false;
+            }
+            _setButton = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadedAt + (nint)symbols["glfwSetMouseButtonCallback"]);
+            _setScroll = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadedAt + (nint)symbols["glfwSetScrollCallback"]);
+            _queue = queue;
+            _raylibButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)_setButton(_window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
+            _raylibScroll = (delegate* unmanaged[Cdecl]<nint, double, double, void>)_setScroll(_window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnScroll);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or IOException)
+        {
+            reason = e.Message;
+            _queue = null;
+            return false;
+        }
+    }
+
+    /// <summary>Gives Raylib its own callbacks back (before the window closes).</summary>
+    public static void Uninstall()
+    {
+        if (!Installed) return;
+        _setButton(_window, (nint)_raylibButton);
+        _setScroll(_window, (nint)_raylibScroll);
+        _queue = null;
+        _window = 0;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnButton(nint window, int button, int action, int mods)
+    {
+        if (_raylibButton != null) _raylibButton(window, button, action, mods);
+        if (button != LeftButton || action is not (Press or Release)) return;
+        try
+        {
+            _queue?.Button(action == Press, Raylib.GetMousePosition());
+        }
+        catch (Exception)
+        {
+            // Nothing may unwind into the window layer; a lost event is the worst outcome.
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnScroll(nint window, double x, double y)
+    {
+        if (_raylibScroll != null) _raylibScroll(window, x, y);
+        _queue?.Wheel(new System.Numerics.Vector2((float)x, (float)y));
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct DlInfo
+    {
+        public nint FileName;
+        public nint Base;
+        public nint SymbolName;
+        public nint SymbolAddress;
+    }
+
+    private static bool LibraryOf(nint address, out string path, out nint loadedAt)
+    {
+        path = "";
+        loadedAt = 0;
+        foreach (var lib in new[] { "libc.so.6", "libdl.so.2" })
+        {
+            if (!NativeLibrary.TryLoad(lib, out var handle) || !NativeLibrary.TryGetExport(handle, "dladdr", out var dladdr)) continue;
+            DlInfo info;
+            if (((delegate* unmanaged[Cdecl]<nint, DlInfo*, int>)dladdr)(address, &info) == 0 || info.FileName == 0) return false;
+            path = Marshal.PtrToStringUTF8(info.FileName) ?? "";
+            loadedAt = info.Base;
+            return path.Length > 0 && loadedAt != 0;
+        }
+        return false;
+    }
+}
