@@ -18,6 +18,8 @@ public static class MarketContent
     public const string DiamondCounter = "Market/GoldCoinDisplay2";
     public const string UpgradeDialog = "Market/LvUpCheckView";
     public const string CounterWords = "Market/CounterWords";
+    public const string Customer = "Market/Customer";
+    public const string CustomerLooks = "Market/CustomerLooks";
 
     /// <summary>The picture of a good of the catalogue.</summary>
     public static string GoodPicture(string itemName) => "market/goods/" + itemName;
@@ -34,6 +36,12 @@ public static class MarketContent
         r.Template(DiamondCounter, () => Counter<GoldCoinDisplay2>("GoldCoinDisplay2", "market/diamond_counter", Blue, (c, t) => c.valueTxt = t));
         r.Template(UpgradeDialog, BuildUpgradeDialog);
         r.Template(CounterWords, BuildCounterWords);
+        r.Template(Customer, BuildCustomer);
+        r.Template(CustomerLooks, () =>
+        {
+            var looks = Looks(Node.Root("CustomerLooks", new System.Numerics.Vector2(200, 320)));
+            return looks.With<CustomerDisplayCtrl2>(c => c.displayParent = looks).GameObject;
+        });
     });
 
     public static void Register(World world) => ContentModules.Register(world, Module);
@@ -87,6 +95,27 @@ public static class MarketContent
             d.HideAtStart = false;
         });
         return root.GameObject;
+    }
+
+    /// <summary>The hall's customer: four looks, shown and hidden with a fade; the hall gives it its positions.</summary>
+    private static GameObject BuildCustomer()
+    {
+        var root = Node.Root("Customer", new System.Numerics.Vector2(200, 320)).Pivot(0.5f, 1f);
+        var looks = Looks(root.Empty("displayParent", 100, 160, 200, 320));
+        root.With<ViewItemDisplay>(d =>
+        {
+            d.displayAnimType = DisplayAnimType.Fade;
+            d.HideAtStart = true;
+        });
+        root.With<CustomerDisplayCtrl>(c => c.displayParent = looks);
+        return root.GameObject;
+    }
+
+    /// <summary>The four looks of a customer, child i being look i (an area scene shows them with <see cref="CustomerDisplayCtrl2"/>).</summary>
+    private static Node Looks(Node parent)
+    {
+        for (var i = 0; i < 4; i++) parent.Picture("look" + i, "market/customer_" + i, 100, 160);
+        return parent;
     }
 
     /// <summary>The word manager of a market scene: the counters float their "+N" and "-N" with it.</summary>

@@ -40,6 +40,7 @@ public sealed partial class SupermarketGameManager
         customerActionType = CustomerActionTypeEnum.Mai;
         customerId = (lastCustomerId + Rng.Range(1, 4)) % 4;
         lastCustomerId = customerId;
+        if (CustomerDisplayCtrl.Exists) CustomerDisplayCtrl.Instance.MoveIn();
         shelfNameList.Clear();
         shelfNameList.AddRange(ArrayTools.GetRandomItem(MyConst.allShangPinTypeNameArray, Rng.Range(2, 4)));
         allShoppingItems.Clear();
@@ -50,6 +51,7 @@ public sealed partial class SupermarketGameManager
     public void MoveOutCustomer()
     {
         if (customersNum > 0) customersNum -= 1;
+        if (CustomerDisplayCtrl.Exists) CustomerDisplayCtrl.Instance.MoveOut();
     }
 
     /// <summary>The purchase at the route's next shelf is done: that shelf becomes the last one visited.</summary>
@@ -77,6 +79,10 @@ public sealed partial class SupermarketGameManager
         if (gameType == GameType.GouWu)
         {
             Log.Info("加跳转动画");
+            MyTarvel.Run(0.6f, () =>
+            {
+                if (CustomerDisplayCtrl.Exists) CustomerDisplayCtrl.Instance.JumpTo(keyName, true);
+            });
             MyTarvel.Run(1.5f, () => MySceneLoader.LoadScene(scene));
         }
         else
