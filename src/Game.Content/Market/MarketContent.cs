@@ -100,7 +100,7 @@ public static class MarketContent
     /// <summary>The hall's customer: four looks, shown and hidden with a fade; the hall gives it its positions.</summary>
     private static GameObject BuildCustomer()
     {
-        var root = Node.Root("Customer", new System.Numerics.Vector2(200, 320)).Pivot(0.5f, 1f);
+        var root = Node.Root("Customer", new System.Numerics.Vector2(200, 320)).Pivot(0.5f, 0f);
         var looks = Looks(root.Empty("displayParent", 100, 160, 200, 320));
         root.With<ViewItemDisplay>(d =>
         {

@@ -3,6 +3,7 @@ using Game.Content.Effects;
 using Game.Content.Kit;
 using Game.Content.Market;
 using Game.Framework;
+using Engine.UI;
 using Game.Market;
 
 namespace Game.Gallery.Market;
@@ -54,11 +55,13 @@ public static class MarketPartsPage
     private static void Shelves(Node ui)
     {
         var buttons = new List<(string Key, LvUpBtnCtrl Button)>();
+        var shelves = new Dictionary<string, Transform>();
         for (var i = 0; i < MyConst.allShangPinTypeNameArray.Length; i++)
         {
             var key = MyConst.allShangPinTypeNameArray[i];
             var x = 120 + i * 210;
-            ui.Picture("shelf_" + key, "market/shelf_" + key, x, 380).Size(190, 127);
+            shelves[key] = ui.Picture("shelf_" + key, "market/shelf_" + key, x, 380).Size(190, 127)
+                .OnClick(() => CustomerDisplayCtrl.Instance.JumpTo(key, true)).Transform;
             var up = ui.Picture("LvUp_" + key, "market/btn_upgrade", x, 490).Scale(0.7f);
             var label = up.Label("price", "10", 160, 50, 56, Color.white, w: 150);
             up.With<LvUpBtnCtrl>(out var ctrl, c => c.spendGoldCoinTxt = label.Text);
@@ -66,6 +69,22 @@ public static class MarketPartsPage
             buttons.Add((key, ctrl));
         }
         ui.Empty("UpgradeLabels").With<UpgradeLabels>(u => u.buttons = buttons);
+
+        // The customer waits at the entrance; a tap on a shelf makes it hop there.
+        var entrance = ui.Empty("Entrance", 1000, 250);
+        var customer = entrance.Copy(MarketContent.Customer, 100, 160).Scale(0.45f);
+        customer.Get<ViewItemDisplay>().HideAtStart = false;
+        var c = customer.Get<CustomerDisplayCtrl>();
+        c.startPos = entrance;
+        c.tangGuo = shelves[MyConst.tangGuoKey];
+        c.yinLiao = shelves[MyConst.yinLiaoKey];
+        c.shuiGuo = shelves[MyConst.shuiGuoKey];
+        c.ShuCai = shelves[MyConst.ShuCaiKey];
+        c.TiaoLiao = shelves[MyConst.TiaoLiaoKey];
+        c.RiYongPin = shelves[MyConst.RiYongPinKey];
+        c.BingGui = shelves[MyConst.BingGuiKey];
+        c.XiaoShangPin = shelves[MyConst.XiaoShangPinKey];
+        c.DianZi = shelves[MyConst.DianZiKey];
     }
 
     /// <summary>Keeps each upgrade button's price up to date and hides it once the shelf is at the top level.</summary>
