@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Content.Framework;
 using Game.Content.Kit;
 using Game.Framework;
 using Game.Kits;
@@ -51,29 +52,9 @@ public static class MarketContent
         var root = new GameObject("SupermarketGameManager");
         var canvas = Stage.Overlay("Canvas_Market", sortingOrder: 510, parent: root.transform);
         var manager = root.AddComponent<SupermarketGameManager>();
-        (manager.goldIsNotEnoughView, manager.goldIsNotEnoughCloseBtn) = Panel(canvas, "goldIsNotEnoughView", "Not enough coins yet!", "金币还不够哦！");
-        (manager.goldConfirmView, manager.goldConfirmViewCloseBtn) = Panel(canvas, "goldConfirmView", "Use your coins?", "要用金币吗？");
+        (manager.goldIsNotEnoughView, manager.goldIsNotEnoughCloseBtn) = SaveDataPanels.Panel(canvas, "goldIsNotEnoughView", "Not enough coins yet!", "金币还不够哦！", null);
+        (manager.goldConfirmView, manager.goldConfirmViewCloseBtn) = SaveDataPanels.Panel(canvas, "goldConfirmView", "Use your coins?", "要用金币吗？", null);
         return root;
-    }
-
-    private static (ViewItemDisplay, Button) Panel(Node canvas, string name, string english, string chinese)
-    {
-        var layer = canvas.Layer(name).With<ViewItemDisplay>(out var panel, d =>
-        {
-            d.displayAnimType = DisplayAnimType.Fade;
-            d.ChangeGOActive = true;
-        });
-        layer.Fill("dim", new Color(0.1f, 0.2f, 0.35f, 0.55f)).Touchable();
-        var card = layer.Picture("card", "framework/panel_bg", 960, 540);
-        card.Picture("coin", "framework/coin", 450, 180).Size(160, 160);
-        card.Label("message", english, 450, 340, 60, Brown, w: 780).With<MyLocalizationTextItem>(l =>
-        {
-            l.englishValue = english;
-            l.chineseValue = chinese;
-        });
-        var close = card.Picture("btn_close", "framework/btn_close", 860, 40).OnClick(() => MyPlaySound.PlayDef(SoundName.Btn));
-        layer.Hidden();
-        return (panel, close.Get<Button>());
     }
 
     /// <summary>The lock laid over a dress-up item: a padlock and the price in coins.</summary>

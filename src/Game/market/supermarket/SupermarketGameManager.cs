@@ -102,25 +102,7 @@ public sealed partial class SupermarketGameManager : Behaviour
     {
         get
         {
-            var slot = WorldLocal.Get<Registered<SupermarketGameManager>>();
-            if (slot.Alive is { } registered) return registered;
-            var found = FindObjectOfType<SupermarketGameManager>();
-            if (found is null)
-            {
-                var template = World.Current.Resources.Exists(TemplatePath) ? Resources.Load<GameObject>(TemplatePath) : null;
-                if (template is null)
-                {
-                    Log.Error("SupermarketGameManager: no template \"SupermarketGameManager\", making a bare manager");
-                    found = new GameObject("SupermarketGameManager").AddComponent<SupermarketGameManager>();
-                }
-                else
-                {
-                    var copy = Instantiate(template);
-                    found = copy.GetComponent<SupermarketGameManager>() ?? copy.AddComponent<SupermarketGameManager>();
-                }
-            }
-            if (slot.Alive is null) slot.Set(found);
-            var live = slot.Alive ?? found;
+            var live = KeptAliveManagers.Find<SupermarketGameManager>(TemplatePath);
             live.EnsureLoaded();
             return live;
         }
