@@ -27,6 +27,15 @@ public sealed class AppOptions
     /// <summary>A scene to change to through the scene loader one second after start (shows the fade and the loading screen).</summary>
     public string? ThenScene { get; private set; }
 
+    /// <summary>The store build the adverts behave as.</summary>
+    public Game.Publishing.ADType Store { get; private set; } = Game.Publishing.ADType.Google;
+
+    /// <summary>How the desktop advert plug-in answers: no network (default) or simulated adverts.</summary>
+    public Game.Publishing.AdNetworkProfile Ads { get; private set; } = Game.Publishing.AdNetworkProfile.None;
+
+    /// <summary>The maker's web host for both store builds (https, or http on 127.0.0.1 for the local sample server).</summary>
+    public string? WebHost { get; private set; }
+
     /// <summary>A file of scripted touches to play (see <see cref="TouchScript"/>).</summary>
     public string? TouchScriptPath { get; private set; }
 
@@ -63,6 +72,22 @@ public sealed class AppOptions
                     }
                     break;
                 case "--touches": o.TouchScriptPath = Value() ?? o.TouchScriptPath; break;
+                case "--web-host": o.WebHost = Value() ?? o.WebHost; break;
+                case "--store":
+                    if (Value() is { } store)
+                    {
+                        if (Game.Publishing.AdBuild.ParseStore(store) is { } flavour) o.Store = flavour;
+                        else report($"--store {store} is not google, tencent, honor or honor-overseas; using google");
+                    }
+                    break;
+                case "--ads":
+                    if (Value() is { } ads)
+                    {
+                        if (ads.Equals("simulate", StringComparison.OrdinalIgnoreCase)) o.Ads = Game.Publishing.AdNetworkProfile.Simulate;
+                        else if (ads.Equals("none", StringComparison.OrdinalIgnoreCase)) o.Ads = Game.Publishing.AdNetworkProfile.None;
+                        else report($"--ads {ads} is not none or simulate; using none");
+                    }
+                    break;
                 case "--screenshot": o.ScreenshotPath = Value() ?? o.ScreenshotPath; break;
                 case "--log":
                     if (Value() is { } level)

@@ -19,9 +19,9 @@ public class SteadyFrameAllocationTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    private static GalleryWorld Open(string scene)
+    private static TestWorld Open(string scene)
     {
-        var g = new GalleryWorld(scene: scene);
+        var g = Galleries.Open(scene: scene);
         // Past the opening moves and the first use of every path.
         for (var i = 0; i < 240; i++) FrameBytes(g.Host);
         return g;

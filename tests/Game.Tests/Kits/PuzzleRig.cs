@@ -1,9 +1,9 @@
+using Game.Tests.Interaction;
 using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Framework;
 using Game.Kits;
-using Game.Tests.Interaction;
 
 namespace Game.Tests.Kits;
 

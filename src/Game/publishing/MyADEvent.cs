@@ -1,9 +1,0 @@
-using Engine;
-
-namespace Game.Publishing;
-
-/// <summary>Banner changes broadcast on the event bus: "ShowBanner", "HideBanner", "UpdateHeight".</summary>
-public readonly record struct MyADEvent(string EventName) : IBusEvent
-{
-    public static void Trigger(string eventName) => World.Current.Bus.Trigger(new MyADEvent(eventName));
-}
