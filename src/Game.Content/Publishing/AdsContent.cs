@@ -99,7 +99,7 @@ public static class AdsContent
         banner.Rect.sizeDelta = new System.Numerics.Vector2(0, 120);
         banner.Rect.anchoredPosition = System.Numerics.Vector2.Zero;
         banner.Label("mark", "Banner advert (simulated)", 960, 60, 44, Mark);
-        banner.Picture("close", "framework/btn_close", 1860, 60).Size(80, 80).OnClick(overlay, nameof(AdSimulatorOverlay.CloseBanner));
+        banner.Picture("close", "framework/btn_close", 1860, 60).Size(80, 80).Anchor(1f, 0.5f).OnClick(overlay, nameof(AdSimulatorOverlay.CloseBanner));
 
         var inter = layer.Layer("Interstitial");
         inter.Fill("shade", Shade).Touchable();
