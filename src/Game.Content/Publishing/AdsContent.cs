@@ -42,7 +42,11 @@ public static class AdsContent
     /// <summary>The opening's cover: the meadow of the loading screen with a bar that fills over seven seconds.</summary>
     private static void Loading(Node ui)
     {
-        var cover = ui.Layer("LoadingAnim");
+        var cover = ui.Layer("LoadingAnim").With<CanvasGroup>(g =>
+        {
+            g.alpha = 0f;
+            g.blocksRaycasts = false;
+        });
         cover.Picture("bg", "framework/loading_bg", 960, 540).Stretch().Touchable();
         cover.Picture("mascot", "framework/loading_mascot", 960, 450);
         var frame = cover.Picture("bar", "framework/loading_bar_frame", 960, 870);
