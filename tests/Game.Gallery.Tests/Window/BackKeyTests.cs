@@ -11,7 +11,7 @@ public sealed class BackKeyTests
     [Fact]
     public void The_back_key_leaves_a_scene_for_the_start_scene_through_the_loader_once_and_stays_there()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         g.Frames(5);
 
         g.Host.Back();
@@ -33,7 +33,7 @@ public sealed class BackKeyTests
     [Fact]
     public void Other_keys_are_not_the_back_key()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         g.Frames(5);
 
         g.Host.Key(KeyCode.Space);
