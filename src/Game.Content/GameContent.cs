@@ -23,7 +23,7 @@ public static class GameContent
 
     /// <summary>The game's modules, in registration order.</summary>
     public static IReadOnlyList<ContentModule> Modules { get; } =
-        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Interaction.ChoiceListContent.Module, Start, BackKey];
+        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Interaction.ChoiceListContent.Module, Kits.KitsContent.Module, Start, Levels.MapContent.Module, Levels.Level1Content.Module, BackKey];
 
     /// <summary>The game's pictures and modules from the content folder copied beside the game.</summary>
     public static SvgCatalog Register(World world, string contentRoot) => ContentModules.Register(world, contentRoot, Modules);
@@ -46,14 +46,16 @@ public static class GameContent
         ui.Picture("Thermometer", "items/thermometer", 1590, 700).Scale(0.9f).Turn(18f).With<UILoopRotateAnim>(Rock(18f, 4f, 2.2f));
         ui.Picture("Bandage", "items/bandage", 1120, 960).Scale(0.9f).Turn(-6f);
 
-        ui.Picture("PlayButton", "ui/play_button", 960, 640).OnClick(() => World.Current.Audio.Play("click_btn")).With<UIScaleAnim>(Beat(1f, 0.04f, 4f));
+        var play = ui.Picture("PlayButton", "ui/play_button", 960, 640).Touchable();
 
         ui.Picture("StarLeft", "ui/star", 280, 460).Scale(0.9f).With<UIRotate>(Turning(20f)).With<UIMoveAnim>(Float(10f, 2.2f));
         ui.Picture("StarRight", "ui/star", 1720, 470).Scale(0.7f).With<UIRotate>(Turning(-25f)).With<UIMoveAnim>(Float(8f, 2.2f));
         ui.Picture("HeartRight", "ui/heart", 1480, 420).Scale(0.8f).Turn(-10f).With<UIScaleAnim>(Beat(0.8f, 0.05f, 5f));
         ui.Picture("HeartLeft", "ui/heart", 760, 400).Scale(0.55f).Turn(12f).With<UIMoveAnim>(Float(6f, 2.2f));
 
-        World.Current.Music.Play(GameMusic.Start);
+        // The advert manager lives across scenes: the loader's hooks and the levels' interstitials reach it.
+        EngineObject.DontDestroyOnLoad(new GameObject("MyADManager").AddComponent<Game.Publishing.MyADManager>().gameObject);
+        new GameObject("StartScene").AddComponent<Game.Levels.StartSceneTemplate>().Set(play.Transform, GameMusic.Start);
     }
 
     /// <summary>Up and down by <paramref name="height"/> pixels, a swing of about 2π/<paramref name="speed"/> seconds.</summary>

@@ -4,11 +4,11 @@ namespace Game.Gallery;
 
 /// <summary>
 /// The galleries and demos, apart from the game: the widget gallery ("gallery"), the show/hide presets
-/// ("FrameworkUiPresets"), the effects ("FrameworkUiEffects"), the touch demos ("InteractionDemo", "SuppliesDemo")
-/// and the kits pages ("KitsLines", "KitsGames", "KitsPets").
+/// ("FrameworkUiPresets"), the effects ("FrameworkUiEffects"), the touch demos ("InteractionDemo", "SuppliesDemo"),
+/// the kits pages ("KitsLines", "KitsGames", "KitsPets") and the mini-game kits ("KitsGallery").
 /// </summary>
 public static class GalleryContent
 {
     public static IReadOnlyList<ContentModule> Modules { get; } =
-        [Widgets.GalleryScene.Module, ShowHide.ShowHideContent.Module, Effects.EffectsGallery.Module, TouchDemo.InteractionDemoScene.Module, Supplies.SuppliesScene.Module, Kits.KitsLinesPage.Module, Kits.KitsGamesPage.Module, Kits.KitsPetsPage.Module];
+        [Widgets.GalleryScene.Module, ShowHide.ShowHideContent.Module, Effects.EffectsGallery.Module, TouchDemo.InteractionDemoScene.Module, Supplies.SuppliesScene.Module, Kits.KitsLinesPage.Module, Kits.KitsGamesPage.Module, Kits.KitsPetsPage.Module, Kits.KitsGallery.Module];
 }

@@ -15,21 +15,30 @@ namespace Game.Gallery.Tests;
 /// </summary>
 internal sealed class GalleryWorld : IDisposable
 {
-    public GalleryWorld(int width = 1920, int height = 1080, bool withArt = true, string scene = GalleryScene.Name)
+    public GalleryWorld(int width = 1920, int height = 1080, bool withArt = true, string scene = GalleryScene.Name, bool pixels = false, ISettingsStore? settings = null)
     {
         Host = new HeadlessHost(new WorldOptions
         {
             ScreenWidth = width,
             ScreenHeight = height,
             Seed = 4321,
+            Settings = settings,
             FixedLocalTime = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         World.MakeCurrent();
         // Without art: a content root with no pictures in it (one warning line says the folder is missing).
         var root = withArt ? ContentModules.DefaultRoot : Path.Combine(Path.GetTempPath(), "no-content-here");
-        ContentModules.Register(World, root, [.. GameContent.Modules, .. GalleryContent.Modules]);
+        var art = ContentModules.Register(World, root, [.. GameContent.Modules, .. GalleryContent.Modules]);
+        if (pixels)
+        {
+            // Pictures read as pixels (paint surfaces, alpha hit tests) come from the same rasteriser as the window's.
+            _rasterizer = new Engine.Skia.SvgRasterizer(art, World.Logger);
+            _rasterizer.Attach(World.Pictures);
+        }
         World.Scenes.LoadNow(scene);
     }
+
+    private readonly Engine.Skia.SvgRasterizer? _rasterizer;
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
@@ -70,5 +79,9 @@ internal sealed class GalleryWorld : IDisposable
     /// <summary>The screen point (origin bottom-left, as pointers use) at the middle of a UI object.</summary>
     public Vector2 PointOf(string name) => Host.ScreenPointOf(Find(name));
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        _rasterizer?.Dispose();
+    }
 }

@@ -106,4 +106,38 @@ public sealed class MyADManager : Behaviour
         Log.Info("ADS interstitial requested (no advert plug-in)");
         return false;
     }
+
+    /// <summary>Interstitials are paced: one at most every <see cref="InterstitialGapSeconds"/> of game time.</summary>
+    public const float InterstitialGapSeconds = 10f;
+
+    private float lastInterstitial = float.NegativeInfinity;
+
+    /// <summary>The interstitial a level asks for before its last sub-level (ChartBoost on the phone builds).</summary>
+    public void ShowChartBoostInterstitial() => RequestInterstitial("CB广告");
+
+    /// <summary>The same request through the AdMob network.</summary>
+    public void ShowAdmobInterstitial() => RequestInterstitial("Admob");
+
+    /// <summary>The ChartBoost request for callers without a manager at hand; logs "CB广告" and does nothing without one.</summary>
+    public static void StaticShowChartBoostInterstitial()
+    {
+        if (Instance is { } m) m.ShowChartBoostInterstitial();
+        else Log.Info("CB广告");
+    }
+
+    /// <summary>Requests passed the pacing gate so far (what a phone build would show).</summary>
+    public int InterstitialRequests { get; private set; }
+
+    private void RequestInterstitial(string network)
+    {
+        var now = Time.time;
+        if (now - lastInterstitial < InterstitialGapSeconds)
+        {
+            Log.Info($"ADS {network} interstitial refused: the last one was under {InterstitialGapSeconds} s ago");
+            return;
+        }
+        lastInterstitial = now;
+        InterstitialRequests++;
+        Log.Info($"ADS {network} interstitial requested (no advert plug-in)");
+    }
 }

@@ -26,6 +26,12 @@ internal static class ContentCheck
         PlayerSaveDataEx.YinLiaoLvKey, PlayerSaveDataEx.chenShanKey, ProgressBar2.CooldownKey,
     };
 
+    /// <summary>
+    /// Scenes the map already links to that are built later (the supermarket and the dress-up); until
+    /// then the loader refuses them with one log line.
+    /// </summary>
+    public static readonly IReadOnlySet<string> ScenesStillToCome = new HashSet<string>(StringComparer.Ordinal) { "超市", "装扮" };
+
     public static List<string> Run(IReadOnlyList<ContentModule> modules, float playSeconds = 1.5f)
     {
         var problems = new List<string>();
@@ -144,7 +150,7 @@ internal static class ContentCheck
             problems.Add($"{at}.{field}: no sound \"{value}\"");
         else if (f.Contains("music") && bank is not null && !bank.HasTrack(value))
             problems.Add($"{at}.{field}: no music \"{value}\"");
-        else if (f.Contains("scene") && !world.Scenes.Exists(value))
+        else if (f.Contains("scene") && !world.Scenes.Exists(value) && !ScenesStillToCome.Contains(value))
             problems.Add($"{at}.{field}: no scene \"{value}\"");
         else if ((f.Contains("path") || f.Contains("template")) && !world.Resources.Exists(value))
             problems.Add($"{at}.{field}: no template or particle \"{value}\"");
