@@ -18,6 +18,15 @@ public sealed class AppOptions
     /// <summary>A scene to change to through the scene loader one second after start (shows the fade and the loading screen).</summary>
     public string? ThenScene { get; private set; }
 
+    /// <summary>The store build the adverts behave as.</summary>
+    public Game.Publishing.ADType Store { get; private set; } = Game.Publishing.ADType.Google;
+
+    /// <summary>How the desktop advert plug-in answers: no network (default) or simulated adverts.</summary>
+    public Game.Publishing.AdNetworkProfile Ads { get; private set; } = Game.Publishing.AdNetworkProfile.None;
+
+    /// <summary>The developers' switch: test hooks answer in a release build too.</summary>
+    public bool Dev { get; private set; }
+
     /// <summary>A file of scripted touches to play (see <see cref="TouchScript"/>).</summary>
     public string? TouchScriptPath { get; private set; }
 
@@ -45,6 +54,22 @@ public sealed class AppOptions
                 case "--scene": o.Scene = Value() ?? o.Scene; break;
                 case "--then": o.ThenScene = Value() ?? o.ThenScene; break;
                 case "--touches": o.TouchScriptPath = Value() ?? o.TouchScriptPath; break;
+                case "--dev": o.Dev = true; break;
+                case "--store":
+                    if (Value() is { } store)
+                    {
+                        if (Game.Publishing.AdBuild.ParseStore(store) is { } flavour) o.Store = flavour;
+                        else report($"--store {store} is not google, tencent, honor or honor-overseas; using google");
+                    }
+                    break;
+                case "--ads":
+                    if (Value() is { } ads)
+                    {
+                        if (ads.Equals("simulate", StringComparison.OrdinalIgnoreCase)) o.Ads = Game.Publishing.AdNetworkProfile.Simulate;
+                        else if (ads.Equals("none", StringComparison.OrdinalIgnoreCase)) o.Ads = Game.Publishing.AdNetworkProfile.None;
+                        else report($"--ads {ads} is not none or simulate; using none");
+                    }
+                    break;
                 case "--screenshot": o.ScreenshotPath = Value() ?? o.ScreenshotPath; break;
                 case "--log":
                     if (Value() is { } level)

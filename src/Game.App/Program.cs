@@ -109,6 +109,8 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
     rasterizer.Attach(world.Pictures);
     // Layout measures with the font the window draws with, in both modes, so both lay texts out alike.
     world.Ui.TextMeasurer = new SkiaTextMeasurer(text);
+    // The build's flavour is fixed before anything wakes; the advert root joins the first scene and stays.
+    Game.Publishing.AdBuild.Configure(world, options.Store, new Game.Publishing.DesktopAdPlugin(world, options.Store, options.Ads), devSwitch: options.Dev);
     var scene = options.Scene ?? GameContent.StartScene;
     if (!world.Scenes.Exists(scene))
     {
@@ -116,6 +118,7 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
         scene = GameContent.StartScene;
     }
     world.Scenes.LoadNow(scene);
+    Game.Publishing.MyADManager.EnsureFromTemplate();
     if (options.TouchScriptPath is { } touches && TouchScript.Load(world, touches, line => world.Logger.Write(LogLevel.Warning, line)) is { } script)
         world.AddSystem(script);
     if (options.ThenScene is { } then)

@@ -23,7 +23,7 @@ public static class GameContent
 
     /// <summary>The game's modules, in registration order.</summary>
     public static IReadOnlyList<ContentModule> Modules { get; } =
-        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Interaction.ChoiceListContent.Module, Kits.KitsContent.Module, Start, Levels.MapContent.Module, Levels.Level1Content.Module, BackKey];
+        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Interaction.ChoiceListContent.Module, Kits.KitsContent.Module, Publishing.AdsContent.Module, Start, Levels.MapContent.Module, Levels.Level1Content.Module, BackKey];
 
     /// <summary>The game's pictures and modules from the content folder copied beside the game.</summary>
     public static SvgCatalog Register(World world, string contentRoot) => ContentModules.Register(world, contentRoot, Modules);
@@ -53,8 +53,6 @@ public static class GameContent
         ui.Picture("HeartRight", "ui/heart", 1480, 420).Scale(0.8f).Turn(-10f).With<UIScaleAnim>(Beat(0.8f, 0.05f, 5f));
         ui.Picture("HeartLeft", "ui/heart", 760, 400).Scale(0.55f).Turn(12f).With<UIMoveAnim>(Float(6f, 2.2f));
 
-        // The advert manager lives across scenes: the loader's hooks and the levels' interstitials reach it.
-        EngineObject.DontDestroyOnLoad(new GameObject("MyADManager").AddComponent<Game.Publishing.MyADManager>().gameObject);
         new GameObject("StartScene").AddComponent<Game.Levels.StartSceneTemplate>().Set(play.Transform, GameMusic.Start);
     }
 

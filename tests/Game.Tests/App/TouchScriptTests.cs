@@ -119,6 +119,20 @@ public sealed class WindowSizeOptionTests
     }
 
     [Theory]
+    [InlineData(new[] { "--store", "honor-overseas", "--ads", "simulate" }, Game.Publishing.ADType.HonorHaiWai, Game.Publishing.AdNetworkProfile.Simulate, 0)]
+    [InlineData(new[] { "--store", "TENCENT" }, Game.Publishing.ADType.Tencent, Game.Publishing.AdNetworkProfile.None, 0)]
+    [InlineData(new[] { "--store", "apple", "--ads", "loud" }, Game.Publishing.ADType.Google, Game.Publishing.AdNetworkProfile.None, 2)]
+    [InlineData(new string[0], Game.Publishing.ADType.Google, Game.Publishing.AdNetworkProfile.None, 0)]
+    public void The_store_and_the_advert_profile_come_from_the_command_line(string[] args, Game.Publishing.ADType store, Game.Publishing.AdNetworkProfile ads, int warnings)
+    {
+        var reports = new List<string>();
+        var o = AppOptions.Parse(args, reports.Add);
+        Assert.Equal((store, ads), (o.Store, o.Ads));
+        Assert.Equal(warnings, reports.Count);
+        Assert.False(o.Dev);
+    }
+
+    [Theory]
     [InlineData(4000, 3000, 1920, 1080, 1920, 1080)]
     [InlineData(1280, 720, 1920, 1080, 1280, 720)]
     [InlineData(100, 100, 1920, 1080, 320, 200)]

@@ -43,11 +43,12 @@ public sealed class GameRouteTests
         w.Until(() => manager.game3 is not null, 4f);
         w.Seconds(0.6f);
         Level1Plan.Lv1_3(new TouchPlan()).Play(w.Host);
-        var ads = MyADManager.Instance!;
-        Assert.Equal(0, ads.InterstitialRequests);
+        Assert.NotNull(MyADManager.Instance);
+        int Interstitials() => w.World.Logger.Lines.Count(l => l.Text.StartsWith("ADS ShowChartBoostInterstitial"));
+        Assert.Equal(0, Interstitials());
         w.Until(() => manager.game4 is not null, 3f);
-        Assert.Equal(0, ads.InterstitialRequests);
-        w.Until(() => ads.InterstitialRequests == 1, 1f);
+        Assert.Equal(0, Interstitials());
+        w.Until(() => Interstitials() == 1, 1f);
         Assert.True(manager.game4!.kouZhaoView!.isShowing);
 
         var keysAtEnd = false;
@@ -61,7 +62,7 @@ public sealed class GameRouteTests
         w.Until(() => VictoryView.Instance!.IsOpen, 3f);
         Assert.True(keysAtEnd);
         Assert.False(victoryAtEnd);
-        Assert.Equal(1, ads.InterstitialRequests);
+        Assert.Equal(1, Interstitials());
         Assert.True(w.World.Audio.PlayedCount(VictoryView.FanfareSound) == 1);
         Assert.True(w.World.Audio.PlayedCount("小成功") > 0);
         Assert.Contains(w.World.Logger.Lines, l => l.Text == "Finish lv1");

@@ -6,4 +6,10 @@ namespace Game.Publishing;
 public readonly record struct MyADEvent(string EventName) : IBusEvent
 {
     public static void Trigger(string eventName) => World.Current.Bus.Trigger(new MyADEvent(eventName));
+
+    public static void ShowBanner() => Trigger("ShowBanner");
+
+    public static void HideBanner() => Trigger("HideBanner");
+
+    public static void UpdateHeight() => Trigger("UpdateHeight");
 }

@@ -1,0 +1,54 @@
+using Engine;
+using Game.Framework;
+
+namespace Game.Publishing;
+
+/// <summary>
+/// The build's advert settings of one world, fixed before any scene object wakes: the flavour, the brand,
+/// the bridge to the advert plug-in and whether developers' test hooks answer. The advert manager takes its
+/// flavour from here when it wakes, and the flavour switches read it whatever order objects wake in.
+/// </summary>
+public sealed class AdBuild
+{
+    public ADType Flavour { get; private set; } = ADType.Google;
+
+    public CompanyType Company { get; private set; } = CompanyType.Pellorin;
+
+    /// <summary>The plug-in calls go here; the desktop has its simulator.</summary>
+    public IJavaBridge? Bridge { get; private set; }
+
+    /// <summary>Developers' test hooks (speed keys, the six-finger reward, "ClearSave" from the plug-in).</summary>
+    public bool DevHooks { get; private set; } = DebugBuild;
+
+#if DEBUG
+    public const bool DebugBuild = true;
+#else
+    public const bool DebugBuild = false;
+#endif
+
+    /// <summary>The settings of the current world (defaults until <see cref="Configure"/> ran).</summary>
+    public static AdBuild Current => Of(World.Current);
+
+    public static AdBuild Of(World world) => WorldLocal.Get<AdBuild>(world);
+
+    /// <summary>Sets the build for a world; call it before the first scene is built.</summary>
+    public static AdBuild Configure(World world, ADType flavour, IJavaBridge? bridge, CompanyType company = CompanyType.Pellorin, bool devSwitch = false)
+    {
+        var b = Of(world);
+        b.Flavour = flavour;
+        b.Company = company;
+        b.Bridge = bridge;
+        b.DevHooks = DebugBuild || devSwitch;
+        return b;
+    }
+
+    /// <summary>"google", "tencent", "honor" or "honor-overseas" (any case); null for anything else.</summary>
+    public static ADType? ParseStore(string text) => text.Trim().ToLowerInvariant() switch
+    {
+        "google" => ADType.Google,
+        "tencent" => ADType.Tencent,
+        "honor" => ADType.Honor,
+        "honor-overseas" => ADType.HonorHaiWai,
+        _ => null,
+    };
+}

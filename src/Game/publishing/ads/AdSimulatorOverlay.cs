@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Publishing;
+
+/// <summary>
+/// Draws what the desktop plug-in simulator shows, as clearly marked overlays above the game: the open
+/// advert, the banner strip at its height, an interstitial and a rewarded video with "watch to end" and
+/// "close". Its buttons answer through the simulator, so the game hears them as the plug-in's messages.
+/// Nothing shows unless the build's bridge is the simulator with simulated adverts.
+/// </summary>
+public sealed class AdSimulatorOverlay : Behaviour
+{
+    public GameObject? openAd;
+    public GameObject? banner;
+    public GameObject? interstitial;
+    public Text? interstitialTitle;
+    public GameObject? rewarded;
+
+    private string _network = "";
+
+    private static DesktopAdPlugin? Plugin => AdBuild.Current.Bridge as DesktopAdPlugin is { Profile: AdNetworkProfile.Simulate } p ? p : null;
+
+    protected override void Start() => Follow();
+
+    protected override void LateUpdate() => Follow();
+
+    private void Follow()
+    {
+        var p = Plugin;
+        Show(openAd, p is { OpenAdShowing: true });
+        Show(banner, p is { BannerShowing: true });
+        Show(interstitial, p is { InterstitialShowing: true });
+        Show(rewarded, p is { RewardedShowing: true });
+        if (p is null) return;
+        if (p.BannerShowing && banner && banner!.transform is RectTransform strip && transform.root is RectTransform root)
+        {
+            var h = root.rect.height / Math.Max(1, Screen.height) * p.BannerPixels;
+            if (MathF.Abs(strip.sizeDelta.Y - h) > 0.01f) strip.sizeDelta = new Vector2(strip.sizeDelta.X, h);
+        }
+        if (p.InterstitialShowing && interstitialTitle && p.InterstitialNetwork != _network)
+        {
+            _network = p.InterstitialNetwork;
+            interstitialTitle!.text = "Interstitial advert (" + _network + ", simulated)";
+        }
+    }
+
+    private static void Show(GameObject? go, bool on)
+    {
+        if (go && go!.activeSelf != on) go.SetActive(on);
+    }
+
+    public void CloseOpenAd() => Plugin?.CloseOpenAd();
+
+    public void CloseBanner() => Plugin?.CloseBanner();
+
+    public void CloseInterstitial() => Plugin?.CloseInterstitial();
+
+    public void WatchToEnd() => Plugin?.WatchToEnd();
+
+    public void CloseRewarded() => Plugin?.CloseRewarded();
+}

@@ -1,0 +1,18 @@
+using Engine;
+
+namespace Game.Publishing;
+
+/// <summary>One entry of a flavour switch: on this flavour (and brand), these objects on and those off.</summary>
+public sealed class DisplayGO
+{
+    public ADType ADType = ADType.Google;
+    public CompanyType companyType = CompanyType.Pellorin;
+    public List<GameObject?> enableGOList = new();
+    public List<GameObject?> disableGOList = new();
+
+    internal void Apply()
+    {
+        foreach (var go in enableGOList) Game.Framework.GameObjectTools.SetActive(go, true);
+        foreach (var go in disableGOList) Game.Framework.GameObjectTools.SetActive(go, false);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game.Publishing;
+
+/// <summary>Where the banner sits.</summary>
+public enum UIPosition
+{
+    Top = 0,
+    Bottom = 1,
+}

@@ -1,0 +1,13 @@
+using Game.Framework;
+
+namespace Game.Publishing;
+
+/// <summary>The view shown while a rewarded video starts.</summary>
+public sealed class WaitView : Singleton<WaitView>
+{
+    private ViewItemDisplay Display => GetComponent<ViewItemDisplay>() ?? gameObject.AddComponent<ViewItemDisplay>();
+
+    public void Show() => Display.ShowImmediately();
+
+    public void Hide() => Display.HideImmediately();
+}
