@@ -54,6 +54,8 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
         ScreenshotPath = options.ScreenshotPath,
     });
     signals.OnRequest(host.RequestClose);
+    Game.Publishing.AppLifetime.Of(world).OnQuit(host.RequestClose);
+    Game.Publishing.UrlOpener.Of(world).OnLaunch(DesktopBrowser.Open);
     // The host owns the world from here: it disposes it when the window closes.
     return host.Run();
 }

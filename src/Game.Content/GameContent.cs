@@ -18,12 +18,9 @@ public static class GameContent
 
     public static readonly ContentModule Start = new("Start", r => r.Scene(StartScene, BuildStart));
 
-    /// <summary>The back key (Escape on the desktop): from any scene back to the start scene, until the store builds' own handling exists.</summary>
-    public static readonly ContentModule BackKey = new("BackKey", r => Game.Framework.BackKeyToStart.Attach(r.World, StartScene));
-
     /// <summary>The game's modules, in registration order.</summary>
     public static IReadOnlyList<ContentModule> Modules { get; } =
-        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Interaction.ChoiceListContent.Module, Kits.KitsContent.Module, Publishing.AdsContent.Module, Start, Levels.MapContent.Module, Levels.Level1Content.Module, BackKey];
+        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Interaction.ChoiceListContent.Module, Kits.KitsContent.Module, Publishing.AdsContent.Module, Start, Levels.MapContent.Module, Levels.Level1Content.Module, Publishing.ShellContent.Module];
 
     /// <summary>The game's pictures and modules from the content folder copied beside the game.</summary>
     public static SvgCatalog Register(World world, string contentRoot) => ContentModules.Register(world, contentRoot, Modules);
@@ -36,6 +33,7 @@ public static class GameContent
     {
         var ui = Stage.Overlay("StartCanvas");
         ui.Picture("Sky", "bg/sky", 960, 540).Cover();
+        Publishing.ShellContent.Back(Game.Publishing.BackActionType.ExitGame);
 
         ui.Picture("TitleBanner", "ui/title_banner", 960, 190).With<UILoopRotateAnim>(Rock(0f, 1.2f, 1.3f));
         ui.Label("Title", "Little Medic Workshop", 960, 174, 70, Color.white);

@@ -27,6 +27,7 @@ public static class LevelKit
     {
         var ui = Stage.Camera("Canvas", Color.FromHex("#FBE7C6"));
         var slot = ui.Empty("GameSlot", 960, 540, 1920, 1080);
+        Publishing.ShellContent.Back(Game.Publishing.BackActionType.BackToMap);
         EffectsContent.CreateParticleManager(ui);
         InteractionContent.CreateGuide(ui);
         Victory(ui);

@@ -1,0 +1,107 @@
+using Engine;
+using Engine.UI;
+using Game.Content.Kit;
+using Game.Framework;
+using Game.Publishing;
+
+namespace Game.Content.Publishing;
+
+/// <summary>
+/// The shell around the game: the back key of each scene, the run's exit flag and the store builds'
+/// exit and recommended-games dialogs ("ShellDialogs", laid above the scene, hidden until shown).
+/// </summary>
+public static class ShellContent
+{
+    public const string DialogsTemplate = "ShellDialogs";
+
+    /// <summary>Above the scene, below the scene fade and the advert root.</summary>
+    public const int SortingOrder = 30000;
+
+    public static readonly ContentModule Module = new("Shell", r => r.Template(DialogsTemplate, BuildDialogs));
+
+    private static readonly Color Ink = Color.FromHex("#1F5F8B");
+    private static readonly Color Shade = new(0.05f, 0.1f, 0.2f, 0.6f);
+
+    /// <summary>The back key of the scene being built; the start scene also holds the run's exit flag and the dialogs.</summary>
+    public static void Back(BackActionType type)
+    {
+        new GameObject("BackBtnAction").AddComponent<BackBtnAction>().backActionType = type;
+        if (type != BackActionType.ExitGame) return;
+        new GameObject("GameSceneRunManager").AddComponent<GameSceneRunManager>();
+        Dialogs();
+    }
+
+    /// <summary>A copy of the dialogs in the scene being built.</summary>
+    public static void Dialogs()
+    {
+        if (Resources.Load<GameObject>(DialogsTemplate) is { } template) EngineObject.Instantiate(template).name = DialogsTemplate;
+        else Log.Error($"no template \"{DialogsTemplate}\"");
+    }
+
+    private static GameObject BuildDialogs()
+    {
+        var ui = Stage.Overlay(DialogsTemplate, sortingOrder: SortingOrder);
+        var domestic = Dialog(ui, "ExitWithRecommendedGame", "Leave the workshop?", exit: true, more: false);
+        domestic.node.With<ExitWithRecommendedGame>(d => Wire(d, domestic));
+        var overseas = Dialog(ui, "ExitWithRecommendedGame_HonorOverseas", "Leave the workshop?", exit: true, more: true);
+        overseas.node.With<ExitWithRecommendedGame_HonorOverseas>(d => Wire(d, overseas));
+        var gameOver = Dialog(ui, "GameOverWithRecommendedGame", "More games to play!", exit: false, more: false);
+        gameOver.node.With<GameOverWithRecommendedGame>(d => Wire(d, gameOver));
+        return ui.GameObject;
+    }
+
+    private sealed record Parts(Node node, ViewItemDisplay bg, ViewItemDisplay panel, Button back, Button? exit, Button? more, RecommendedAppTile[] tiles);
+
+    private static void Wire<T>(RecommendedDialog<T> d, Parts p) where T : RecommendedDialog<T>
+    {
+        d.BGView = p.bg;
+        d.scaleView = p.panel;
+        d.backBtn = p.back;
+        d.displayItems = p.tiles;
+        switch (d)
+        {
+            case ExitWithRecommendedGame e: e.exitBtn = p.exit; break;
+            case ExitWithRecommendedGame_HonorOverseas o:
+                o.exitBtn = p.exit;
+                o.moreGameBtn = p.more;
+                break;
+        }
+    }
+
+    private static Parts Dialog(Node ui, string name, string title, bool exit, bool more)
+    {
+        var root = ui.Layer(name);
+        var bg = root.Fill("BG", Shade).Touchable();
+        bg.With<ViewItemDisplay>(out var bgView, v => v.displayAnimType = DisplayAnimType.Fade);
+        var panel = root.Picture("ScaleView", "framework/panel_bg", 960, 540).Scale(1.4f).Touchable();
+        panel.With<ViewItemDisplay>(out var panelView);
+        panel.Label("Title", title, 450, 120, 52, Ink, w: 760);
+        var tiles = new RecommendedAppTile[3];
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var tile = panel.Picture($"App{i + 1}", "shell/app_tile", 190 + 260 * i, 290).Touchable();
+            var label = tile.Label("Name", "", 110, 185, 28, Ink, w: 200);
+            tile.With<RecommendedAppTile>(out var t, c =>
+            {
+                c.title = label.Text;
+                c.button = tile.Get<Button>();
+            });
+            tiles[i] = t;
+        }
+        var buttons = (exit ? 1 : 0) + (more ? 1 : 0) + 1;
+        var x = 450 - (buttons - 1) * 110f;
+        var back = panel.Picture("BackBtn", "framework/btn_close", x, 490).Scale(0.7f).Touchable();
+        Button? exitBtn = null, moreBtn = null;
+        if (more)
+        {
+            x += 220;
+            moreBtn = panel.Picture("MoreGameBtn", "shell/btn_more_games", x, 490).Scale(0.7f).Touchable().Get<Button>();
+        }
+        if (exit)
+        {
+            x += 220;
+            exitBtn = panel.Picture("ExitBtn", "shell/btn_exit", x, 490).Scale(0.7f).Touchable().Get<Button>();
+        }
+        return new Parts(root, bgView, panelView, back.Get<Button>(), exitBtn, moreBtn, tiles);
+    }
+}
