@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Kit;
+using Game.Content.Publishing;
 using Game.Content.Sounds;
 using Game.Framework;
 
@@ -36,8 +37,8 @@ public static class GameContent
         Publishing.ShellContent.Back(Game.Publishing.BackActionType.ExitGame);
 
         ui.Picture("TitleBanner", "ui/title_banner", 960, 190).With<UILoopRotateAnim>(Rock(0f, 1.2f, 1.3f));
-        ui.Label("Title", "Little Medic Workshop", 960, 174, 70, Color.white);
-        ui.Label("Subtitle", "小小医生工作室", 960, 330, 64, Color.FromHex("#1F5F8B"));
+        ui.Label("Title", "", 960, 174, 70, Color.white).Words("Little Medic Workshop", "小小医生工作室");
+        ui.Label("Subtitle", "", 960, 330, 64, Color.FromHex("#1F5F8B")).Words("Make masks and more for your friends!", "给朋友们做口罩和更多医疗用品！");
 
         ui.Picture("BearDoctor", "characters/bear_doctor", 540, 815).Scale(1.05f).With<UIMoveAnim>(Float(6f, 2.2f)).With<UILoopRotateAnim>(Rock(0f, 2f, 2.2f));
         ui.Picture("MedicalKit", "items/medical_kit", 1330, 790);
@@ -51,6 +52,8 @@ public static class GameContent
         ui.Picture("HeartRight", "ui/heart", 1480, 420).Scale(0.8f).Turn(-10f).With<UIScaleAnim>(Beat(0.8f, 0.05f, 5f));
         ui.Picture("HeartLeft", "ui/heart", 760, 400).Scale(0.55f).Turn(12f).With<UIMoveAnim>(Float(6f, 2.2f));
 
+        ShellContent.CustomerService(ui, 1640, 90);
+        ShellContent.Language(ui, 1810, 90);
         new GameObject("StartScene").AddComponent<Game.Levels.StartSceneTemplate>().Set(play.Transform, GameMusic.Start);
     }
 

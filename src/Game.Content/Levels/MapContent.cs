@@ -106,6 +106,8 @@ public static class MapContent
             c.guang = glow;
             c.jiangZhangs = images;
         });
+        Publishing.ShellContent.Language(ui, 1810, 90);
+        Publishing.ShellContent.RateUs(ui);
         new GameObject("MapManager2").AddComponent<MapManager2>().Set(m =>
         {
             m.jiangZhangView = panel.Get<ViewItemDisplay>();

@@ -31,6 +31,79 @@ public static class ShellContent
         Dialogs();
     }
 
+    /// <summary>A text of the scene in both languages; it shows the game's language.</summary>
+    public static Node Words(this Node label, string english, string chinese) => label.With<LocalizedText>(t =>
+    {
+        t.english = english;
+        t.chinese = chinese;
+    });
+
+    /// <summary>The language button at (x, y): it opens a panel with one button per language.</summary>
+    public static void Language(Node ui, float x, float y)
+    {
+        var show = ui.Picture("LanguageBtn", "shell/btn_language", x, y).Touchable();
+        var view = ui.Layer("LanguageView");
+        view.Fill("Shade", Shade).Touchable();
+        var panel = view.Picture("Panel", "framework/panel_bg", 960, 540).Touchable();
+        panel.Label("Title", "", 450, 120, 52, Ink, w: 760).Words("Language", "语言");
+        Word(panel, "English", "English", 450, 260, MyLanguageType.English);
+        Word(panel, "Chinese", "中文", 450, 400, MyLanguageType.Chinese);
+        var close = panel.Picture("CloseBtn", "framework/btn_close", 830, 70).Scale(0.6f).Touchable();
+        ui.With<MyLanguageSelectPack>(p =>
+        {
+            p.view = view.GameObject;
+            p.showBtn = show.Get<Button>();
+            p.closeBtn = close.Get<Button>();
+        });
+        view.GameObject.SetActive(false);
+    }
+
+    private static void Word(Node panel, string name, string text, float x, float y, MyLanguageType type)
+    {
+        var b = panel.Picture(name, "shell/btn_word", x, y).Touchable().With<Button>().With<MyChangeLanguageButton>(c => c.languageType = type);
+        b.Label("Text", text, 160, 56, 52, Color.white, w: 300);
+    }
+
+    /// <summary>The rate-us prompt, shown when its starts are due.</summary>
+    public static void RateUs(Node ui)
+    {
+        var root = ui.Layer("RateUs");
+        root.Fill("Shade", Shade).Touchable();
+        var panel = root.Picture("Panel", "framework/panel_bg", 960, 540).Scale(1.2f).Touchable();
+        panel.Label("Title", "", 450, 130, 52, Ink, w: 760).Words("Do you like the workshop?", "喜欢小小医生工作室吗？");
+        panel.Picture("Stars", "shell/stars", 450, 280);
+        var commit = panel.Picture("CommitBtn", "framework/btn_ok", 560, 470).Scale(0.75f).Touchable();
+        var cancel = panel.Picture("CancelBtn", "framework/btn_close", 340, 470).Scale(0.75f).Touchable();
+        var later = panel.Picture("CloseBtn", "framework/btn_close", 830, 70).Scale(0.5f).Touchable();
+        root.With<RateUsCtrl>(r =>
+        {
+            r.comitBtn = commit.Get<Button>();
+            r.cancelBtn1 = cancel.Get<Button>();
+            r.cancelBtn2 = later.Get<Button>();
+        });
+    }
+
+    /// <summary>The customer-service button at (x, y) and its panel.</summary>
+    public static void CustomerService(Node ui, float x, float y)
+    {
+        var open = ui.Picture("CustomerServiceBtn", "shell/btn_help", x, y).Touchable();
+        var root = ui.Layer("CustomerService");
+        var bg = root.Fill("BG", Shade).Touchable().With<ViewItemDisplay>(v => v.displayAnimType = DisplayAnimType.Fade);
+        var panel = root.Picture("Panel", "framework/panel_bg", 960, 540).Scale(1.2f).Touchable().With<ViewItemDisplay>();
+        panel.Label("Title", "", 450, 120, 52, Ink, w: 760).Words("Need help?", "需要帮助吗？");
+        panel.Label("Text", "", 450, 300, 40, Ink, w: 760).Words(
+            "Ask a grown-up to write to the Little Medic Workshop team through the store page.",
+            "请家长通过应用商店页面联系小小医生工作室团队。");
+        var close = panel.Picture("CloseBtn", "framework/btn_ok", 450, 480).Scale(0.7f).Touchable();
+        root.With<CustomerServiceCtrl>(c =>
+        {
+            c.bgView = bg.Get<ViewItemDisplay>();
+            c.contentView = panel.Get<ViewItemDisplay>();
+            c.openBtn = open.Get<Button>();
+            c.closeBtn = close.Get<Button>();
+        });
+    }
+
     /// <summary>A copy of the dialogs in the scene being built.</summary>
     public static void Dialogs()
     {
@@ -41,11 +114,11 @@ public static class ShellContent
     private static GameObject BuildDialogs()
     {
         var ui = Stage.Overlay(DialogsTemplate, sortingOrder: SortingOrder);
-        var domestic = Dialog(ui, "ExitWithRecommendedGame", "Leave the workshop?", exit: true, more: false);
+        var domestic = Dialog(ui, "ExitWithRecommendedGame", ("Leave the workshop?", "要离开工作室吗？"), exit: true, more: false);
         domestic.node.With<ExitWithRecommendedGame>(d => Wire(d, domestic));
-        var overseas = Dialog(ui, "ExitWithRecommendedGame_HonorOverseas", "Leave the workshop?", exit: true, more: true);
+        var overseas = Dialog(ui, "ExitWithRecommendedGame_HonorOverseas", ("Leave the workshop?", "要离开工作室吗？"), exit: true, more: true);
         overseas.node.With<ExitWithRecommendedGame_HonorOverseas>(d => Wire(d, overseas));
-        var gameOver = Dialog(ui, "GameOverWithRecommendedGame", "More games to play!", exit: false, more: false);
+        var gameOver = Dialog(ui, "GameOverWithRecommendedGame", ("More games to play!", "更多好玩的游戏！"), exit: false, more: false);
         gameOver.node.With<GameOverWithRecommendedGame>(d => Wire(d, gameOver));
         return ui.GameObject;
     }
@@ -68,14 +141,14 @@ public static class ShellContent
         }
     }
 
-    private static Parts Dialog(Node ui, string name, string title, bool exit, bool more)
+    private static Parts Dialog(Node ui, string name, (string en, string zh) title, bool exit, bool more)
     {
         var root = ui.Layer(name);
         var bg = root.Fill("BG", Shade).Touchable();
         bg.With<ViewItemDisplay>(out var bgView, v => v.displayAnimType = DisplayAnimType.Fade);
         var panel = root.Picture("ScaleView", "framework/panel_bg", 960, 540).Scale(1.4f).Touchable();
         panel.With<ViewItemDisplay>(out var panelView);
-        panel.Label("Title", title, 450, 120, 52, Ink, w: 760);
+        panel.Label("Title", "", 450, 120, 52, Ink, w: 760).Words(title.en, title.zh);
         var tiles = new RecommendedAppTile[3];
         for (var i = 0; i < tiles.Length; i++)
         {
