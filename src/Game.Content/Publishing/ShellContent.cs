@@ -123,7 +123,7 @@ public static class ShellContent
         return ui.GameObject;
     }
 
-    private sealed record Parts(Node node, ViewItemDisplay bg, ViewItemDisplay panel, Button back, Button? exit, Button? more, RecommendedAppTile[] tiles);
+    private sealed record Parts(Node node, ViewItemDisplay bg, ViewItemDisplay panel, Button back, Button? exit, Button? more, RecommendedAppTile[] tiles, GameObject empty);
 
     private static void Wire<T>(RecommendedDialog<T> d, Parts p) where T : RecommendedDialog<T>
     {
@@ -131,6 +131,7 @@ public static class ShellContent
         d.scaleView = p.panel;
         d.backBtn = p.back;
         d.displayItems = p.tiles;
+        d.emptyView = p.empty;
         switch (d)
         {
             case ExitWithRecommendedGame e: e.exitBtn = p.exit; break;
@@ -149,6 +150,7 @@ public static class ShellContent
         var panel = root.Picture("ScaleView", "framework/panel_bg", 960, 540).Scale(1.4f).Touchable();
         panel.With<ViewItemDisplay>(out var panelView);
         panel.Label("Title", "", 450, 120, 52, Ink, w: 760).Words(title.en, title.zh);
+        var empty = panel.Picture("Empty", "characters/bear_doctor", 450, 300).Scale(0.45f);
         var tiles = new RecommendedAppTile[3];
         for (var i = 0; i < tiles.Length; i++)
         {
@@ -175,6 +177,6 @@ public static class ShellContent
             x += 220;
             exitBtn = panel.Picture("ExitBtn", "shell/btn_exit", x, 490).Scale(0.7f).Touchable().Get<Button>();
         }
-        return new Parts(root, bgView, panelView, back.Get<Button>(), exitBtn, moreBtn, tiles);
+        return new Parts(root, bgView, panelView, back.Get<Button>(), exitBtn, moreBtn, tiles, empty.GameObject);
     }
 }

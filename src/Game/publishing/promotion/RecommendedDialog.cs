@@ -16,6 +16,9 @@ public abstract class RecommendedDialog<T> : Behaviour where T : RecommendedDial
     public Button? backBtn;
     public RecommendedAppTile[] displayItems = [];
 
+    /// <summary>What the panel shows in place of the tiles while none has an app (the maker's list is empty or not in).</summary>
+    public GameObject? emptyView;
+
     public static T? Instance => World.CurrentOrNull is null ? null : WorldLocal.Get<Registered<T>>().Alive;
 
     public bool isShowing => scaleView is not null && scaleView.isShowing;
@@ -48,6 +51,7 @@ public abstract class RecommendedDialog<T> : Behaviour where T : RecommendedDial
     protected void Fill(IReadOnlyList<RecommendedApp> apps)
     {
         for (var i = 0; i < displayItems.Length && i < apps.Count; i++) displayItems[i].SetData(apps[i]);
+        emptyView?.SetActive(displayItems.All(t => t.App is null));
     }
 
     /// <summary>The maker's list of apps not installed; null (and the refusal logged) when the read failed.</summary>

@@ -70,6 +70,7 @@ public sealed class ExitDialogTests
         var dialog = ExitWithRecommendedGame_HonorOverseas.Instance!;
         Assert.True(dialog.isShowing);
         Assert.Equal(Math.Min(apps, 3), Titles(dialog.displayItems).Distinct().Count());
+        Assert.Equal(apps == 0, dialog.emptyView!.activeSelf);
     }
 
     [Fact]
