@@ -1,39 +1,52 @@
 using BenchmarkDotNet.Attributes;
+using Engine.Skia;
+using Game.Content;
+using Game.Content.Kit;
+using Game.Gallery;
 
 namespace Engine.Bench;
 
-/// <summary>One frame of a busy scene: 2,000 objects, 200 of them with a component that updates.</summary>
+/// <summary>
+/// One frame of real scenes as the window runs them, headless: the world's step and the draw list the window
+/// replays (the GL replay itself is left out: it belongs to the driver). The scenes are laid out with the
+/// shipped font, as the app does. The memory column is the managed allocation of one steady frame.
+/// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameBench
 {
-    private World _world = null!;
+    private HeadlessHost _host = null!;
+    private SkiaText _text = null!;
 
-    public sealed class Spinner : Behaviour
-    {
-        protected override void Update() => transform.localEulerAngles += new System.Numerics.Vector3(0, 0, 1);
-    }
+    [Params("gallery", "InteractionDemo", "Start")]
+    public string Scene { get; set; } = "gallery";
 
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(new WorldOptions { RecordLog = false });
-        _world.Scenes.Register("Bench", _ =>
-        {
-            var root = new GameObject("Root");
-            for (var i = 0; i < 2000; i++)
-            {
-                var go = new GameObject("Item" + i);
-                go.transform.SetParent(root.transform, false);
-                if (i % 10 == 0) go.AddComponent<Spinner>();
-            }
-        });
-        _world.Scenes.LoadNow("Bench");
-        _world.Step(1f / 60f);
+        _host = new HeadlessHost(new WorldOptions { ScreenWidth = 1920, ScreenHeight = 1080, Seed = 7, RecordLog = false });
+        var world = _host.World;
+        _text = SkiaText.FromContent(AppContext.BaseDirectory, world.Logger);
+        ContentModules.Register(world, AppContext.BaseDirectory, [.. GameContent.Modules, .. GalleryContent.Modules]);
+        world.Ui.TextMeasurer = new SkiaTextMeasurer(_text);
+        world.Scenes.LoadNow(Scene);
+        // Past the scene's opening moves, so the frames measured are steady ones.
+        _host.StepFrames(120);
+        _host.Draw();
     }
 
+    /// <summary>Step and draw list of one frame.</summary>
     [Benchmark]
-    public void OneFrame() => _world.Step(1f / 60f);
+    public int SteadyFrame()
+    {
+        _host.StepFrames(1);
+        return _host.Draw().Commands.Count;
+    }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Cleanup()
+    {
+        _host.Dispose();
+        _text.Dispose();
+    }
 }

@@ -5,8 +5,8 @@ namespace Engine.Bench;
 /// <summary>
 /// The painting games' pixel work on a 1920×1080 surface: one brush stroke (a disc of radius 30 written
 /// pixel by pixel, about 2,800 pixels, then a dirty-rectangle apply) and the completion scan that counts
-/// revealed pixels (alpha above 0.05) over all 2.07 M pixels: per pixel through GetPixel, over a check-point
-/// index list, over a check-point bit mask, and over the whole texture.
+/// revealed pixels (alpha above 0.05): per pixel through GetPixel, over a check-point index list of all
+/// 2.07 M pixels, over the bit mask of a picture's shape, and over the whole texture.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -30,14 +30,32 @@ public class PixelBench
             for (var x = 0; x < Width; x++)
                 _surface.SetPixel(x, y, (x + y) % 2 == 0 ? painted : unpainted);
         _checkPoints = Enumerable.Range(0, Width * Height).ToArray();
+        // A mask as a painting game has one: the picture's shape (a wobbly blob over about half the surface)
+        // with its thin outline left out, so the words hold runs of ones, runs of zeros and mixed edges.
+        // An all-ones mask would only measure the vectorised best case.
         _checkMask = new ulong[(Width * Height + 63) / 64];
-        Array.Fill(_checkMask, ulong.MaxValue); // every pixel a check point: the worst case
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var dx = (x - Width / 2f) / (Width * 0.42f);
+                var dy = (y - Height / 2f) / (Height * 0.45f);
+                var angle = MathF.Atan2(dy, dx);
+                var r = MathF.Sqrt(dx * dx + dy * dy) / (1f + 0.12f * MathF.Sin(5 * angle) + 0.05f * MathF.Sin(13 * angle));
+                if (r < 1f && r > 0.985f) continue; // the outline
+                if (r < 1f || (x / 24 + y / 24) % 7 == 0) _checkMask[(y * Width + x) >> 6] |= 1UL << ((y * Width + x) & 63);
+            }
         _surface.MarkUploaded();
     }
 
-    /// <summary>Writes the disc pixel by pixel through SetPixel, then applies only its bounding box.</summary>
+    private readonly byte[] _uploadBuffer = new byte[2 * Radius * 2 * Radius * 4];
+
+    /// <summary>
+    /// Writes the disc pixel by pixel through SetPixel, applies only its bounding box, and premultiplies that
+    /// rectangle into the upload buffer as the window does before handing it to GL (the GL copy itself needs
+    /// a window and is not in here).
+    /// </summary>
     [Benchmark]
-    public int BrushStrokeAndDirtyApply()
+    public int BrushStrokeApplyAndPremultiply()
     {
         // Walk the centre along the picture so strokes land on different rows, as a finger would.
         _stroke = (_stroke + 1) % 100;
@@ -53,6 +71,7 @@ public class PixelBench
                 written++;
             }
         _surface.Apply(cx - Radius, cy - Radius, 2 * Radius, 2 * Radius);
+        if (_surface.DirtyRect is { } d) _surface.CopyPremultiplied(d.X, d.Y, d.W, d.H, _uploadBuffer.AsSpan(0, d.W * d.H * 4));
         _surface.MarkUploaded();
         return written;
     }
@@ -72,7 +91,7 @@ public class PixelBench
     [Benchmark]
     public int CompletionScanOverCheckPoints() => _surface.CountAlphaAbove(_checkPoints, 0.05f);
 
-    /// <summary>The same count with the check points kept as a bit mask.</summary>
+    /// <summary>The count over a realistic check-point bit mask (the picture's shape, see <see cref="Setup"/>).</summary>
     [Benchmark]
     public int CompletionScanOverCheckMask() => _surface.CountAlphaAbove(_checkMask, 0.05f);
 

@@ -14,6 +14,8 @@ public class RenderBench
 {
     private SvgRasterizer _rasterizer = null!;
     private SkiaText _text = null!;
+    private string _content = "";
+    private SkiaText? _cold;
     private string _chinese = "";
 
     [GlobalSetup]
@@ -25,6 +27,7 @@ public class RenderBench
         _rasterizer = new SvgRasterizer(catalog);
         _rasterizer.RasterizeUncached("bg/sky", 1f);
         _text = SkiaText.FromContent(content);
+        _content = content;
 
         var random = new Random(2024);
         var sb = new StringBuilder();
@@ -40,13 +43,26 @@ public class RenderBench
     {
         _rasterizer.Dispose();
         _text.Dispose();
+        _cold?.Dispose();
     }
 
     [Benchmark]
     public int RasterizeFullScreenSvg() => _rasterizer.RasterizeUncached("bg/sky", 1f)!.Width;
 
+    /// <summary>Warm: every character's advance already looked up (a text laid out again).</summary>
     [Benchmark]
     public int LayOutChineseText2000() => _text.Wrap(_chinese, 40f, 1600f).Count;
+
+    /// <summary>Cold: the font just opened, so each of the ~1,900 distinct characters is looked up for the first time.</summary>
+    [Benchmark]
+    public int LayOutChineseText2000Cold() => _cold!.Wrap(_chinese, 40f, 1600f).Count;
+
+    [IterationSetup(Target = nameof(LayOutChineseText2000Cold))]
+    public void OpenColdFont()
+    {
+        _cold?.Dispose();
+        _cold = SkiaText.FromContent(_content);
+    }
 
     /// <summary>The game's content folder, found from wherever the benchmark runs inside the repository.</summary>
     private static string ContentFolder()

@@ -37,6 +37,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private Shader _maskShader;
     private bool _maskShaderLoaded;
     private int _screenW, _screenH;
+    private static uint _lastTexture;
+    private static int _drawCalls;
 
     public DrawListRenderer(GpuTextures textures, PictureCatalog pictures, Logger log, float designHeight = 1080f)
     {
@@ -64,20 +66,43 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
     }
 
+    /// <summary>Draw calls of the last frame: rlgl batches quads until the texture changes or the batch is flushed.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>The scale pictures are drawn at when nothing says otherwise: the window height over the design height.</summary>
     public float WindowScale => _screenH / _designHeight;
+
+    /// <summary>
+    /// Starts drawing the list's pictures on workers at the scales the list shows them (before the window's
+    /// first frame, while the window opens); the first <see cref="Render"/> after it waits for them.
+    /// </summary>
+    public void Prefetch(DrawList list, int screenWidth, int screenHeight)
+    {
+        _screenW = screenWidth;
+        _screenH = screenHeight;
+        CollectDemand(list);
+        foreach (var (name, scale) in _demand)
+            if (name != PictureCatalog.MissingPicture) _textures.Request(name, scale);
+        foreach (ref readonly var c in list.Span)
+        {
+            if (c.Kind != DrawKind.Text || string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Tint.a <= 0) continue;
+            foreach (var line in c.Text.Replace("\r\n", "\n").Split('\n')) _textures.RequestText(line, c.FontSize, c.Tint);
+        }
+    }
 
     public void Render(DrawList list, int screenWidth, int screenHeight)
     {
         _screenW = screenWidth;
         _screenH = screenHeight;
         _textures.BeginFrame();
+        _drawCalls = 0;
+        _lastTexture = uint.MaxValue;
         CollectDemand(list);
         Rlgl.DisableBackfaceCulling();
         _masks.BeginFrame();
         _clips.Clear();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var c in list.Commands)
+        foreach (ref readonly var c in list.Span)
         {
             switch (c.Kind)
             {
@@ -92,6 +117,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         _masks.EndFrame();
+        DrawCalls = _drawCalls;
         if (_clips.Count > 0) Raylib.EndScissorMode();
         _clips.Clear();
         Raylib.EndBlendMode();
@@ -99,16 +125,16 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     // ---- masks: which pieces make the shape ----
 
-    /// <summary>The pieces whose union is a mask's shape (none: an empty shape); a mask without a list is shaped by its own corners.</summary>
-    private static IEnumerable<DrawCommand> MaskPieces(DrawCommand c) => c.Shape is { } pieces ? pieces : [c];
-
-    private static bool MaskInverted(DrawCommand c) => c.Invert;
+    private static bool MaskInverted(in DrawCommand c) => c.Invert;
 
     private void DrawMaskShape(DrawCommand mask)
     {
         if (_maskShaderLoaded) Raylib.BeginShaderMode(_maskShader);
-        // Only the shape's own alpha decides coverage, not how visibly the mask graphic is tinted.
-        foreach (var piece in MaskPieces(mask)) DrawQuadOrFan(piece with { Tint = Color.white });
+        // Only the shape's own alpha decides coverage, not how visibly the mask graphic is tinted. The pieces
+        // make the shape (none: an empty one); a mask without a list is shaped by its own corners.
+        if (mask.Shape is { } pieces)
+            for (var i = 0; i < pieces.Count; i++) DrawQuadOrFan(pieces[i] with { Tint = Color.white });
+        else DrawQuadOrFan(mask with { Tint = Color.white });
         Rlgl.DrawRenderBatchActive();
         if (_maskShaderLoaded) Raylib.EndShaderMode();
     }
@@ -116,8 +142,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private void DrawFullScreen()
     {
         var tex = Rlgl.GetTextureIdDefault();
-        Vector2[] p = [new(0, _screenH), new(0, 0), new(_screenW, 0), new(_screenW, _screenH)];
-        Quad(tex, p[0], p[1], p[2], p[3], Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.One, Color.white);
+        Quad(tex, new(0, _screenH), new(0, 0), new(_screenW, 0), new(_screenW, _screenH), Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.One, Color.white);
     }
 
     // ---- pictures ----
@@ -125,20 +150,27 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private void CollectDemand(DrawList list)
     {
         _demand.Clear();
-        foreach (var c in list.Commands)
+        foreach (ref readonly var c in list.Span)
         {
-            if (c.Kind is not (DrawKind.Quad or DrawKind.MaskPush)) continue;
-            foreach (var piece in c.Kind == DrawKind.MaskPush ? MaskPieces(c) : [c])
+            if (c.Kind == DrawKind.Quad) Demand(c);
+            else if (c.Kind == DrawKind.MaskPush)
             {
-                if (piece.Picture is not { } name || piece.Texture is not null) continue;
-                var s = ShownScale(piece, name);
-                _demand[name] = _demand.TryGetValue(name, out var d) ? MathF.Max(d, s) : s;
+                if (c.Shape is { } pieces)
+                    for (var i = 0; i < pieces.Count; i++) Demand(pieces[i]);
+                else Demand(c);
             }
         }
     }
 
+    private void Demand(in DrawCommand piece)
+    {
+        if (piece.Picture is not { } name || piece.Texture is not null) return;
+        var s = ShownScale(piece, name);
+        _demand[name] = _demand.TryGetValue(name, out var d) ? MathF.Max(d, s) : s;
+    }
+
     /// <summary>Screen pixels per design pixel of the picture, from the corners and the part of it they show.</summary>
-    private float ShownScale(DrawCommand c, string name)
+    private float ShownScale(in DrawCommand c, string name)
     {
         var fallback = WindowScale;
         if (!_pictures.TryGetSize(name, out var design) || design.X <= 0 || design.Y <= 0) return fallback;
@@ -160,7 +192,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return span < 0.5f ? 0 : Vector2.Distance(a, b) / span;
     }
 
-    private void DrawQuadOrFan(DrawCommand c)
+    private void DrawQuadOrFan(in DrawCommand c)
     {
         uint tex;
         var flipV = false;
@@ -173,6 +205,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         else if (c.Picture is { } name)
         {
             var t = name == PictureCatalog.MissingPicture ? null : _textures.Picture(name, _demand.GetValueOrDefault(name, WindowScale));
+            // Still being drawn on a worker: left out of this frame rather than shown as the stand-in.
+            if (t is null && _textures.IsPending(name)) return;
             tex = (t ?? _textures.Checker).Id;
         }
         else tex = Rlgl.GetTextureIdDefault();
@@ -188,14 +222,14 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     // ---- text and lines ----
 
-    private void DrawText(DrawCommand c)
+    private void DrawText(in DrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Tint.a <= 0) return;
         var right = c.P2 - c.P1;
         var down = c.P0 - c.P1;
         var ux = right.LengthSquared() > 0.25f ? Vector2.Normalize(right) : Vector2.UnitX;
         var uy = down.LengthSquared() > 0.25f ? Vector2.Normalize(down) : new Vector2(-ux.Y, ux.X);
-        var lines = c.Text.Replace("\r\n", "\n").Split('\n');
+        var lines = Lines(c.Text);
         var y = 0f;
         foreach (var line in lines)
         {
@@ -212,7 +246,19 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
     }
 
-    private static void DrawLine(DrawCommand c)
+    // A text's lines, split once per distinct string (texts rarely change; a frame must not split them anew).
+    private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
+
+    private string[] Lines(string text)
+    {
+        if (_lines.TryGetValue(text, out var lines)) return lines;
+        if (_lines.Count > 1024) _lines.Clear();
+        lines = text.Contains('\n') ? text.Replace("\r\n", "\n").Split('\n') : [text];
+        _lines[text] = lines;
+        return lines;
+    }
+
+    private static void DrawLine(in DrawCommand c)
     {
         var d = c.P1 - c.P0;
         if (d.LengthSquared() < 1e-6f) return;
@@ -222,7 +268,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     // ---- clips ----
 
-    private void PushClip(DrawCommand c)
+    private void PushClip(in DrawCommand c)
     {
         var minX = MathF.Min(MathF.Min(c.P0.X, c.P1.X), MathF.Min(c.P2.X, c.P3.X));
         var maxX = MathF.Max(MathF.Max(c.P0.X, c.P1.X), MathF.Max(c.P2.X, c.P3.X));
@@ -261,6 +307,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     {
         var (r, g, b, a) = Premultiply(tint);
         Rlgl.CheckRenderBatchLimit(4);
+        CountDraw(tex);
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
@@ -279,6 +326,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             return flipV ? new Vector2(uv.X, 1f - uv.Y) : uv;
         }
         Rlgl.CheckRenderBatchLimit(4 * (poly.Length - 2));
+        CountDraw(tex);
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
@@ -288,6 +336,13 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void CountDraw(uint tex)
+    {
+        if (tex == _lastTexture) return;
+        _lastTexture = tex;
+        _drawCalls++;
     }
 
     private static void Vertex(Vector2 p, Vector2 uv)

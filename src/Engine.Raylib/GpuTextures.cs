@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Engine.Skia;
 using Raylib_cs;
@@ -10,6 +12,10 @@ namespace Engine.RaylibBackend;
 /// (redone when that scale changes notably), pixel textures re-uploaded when their version moves (only the
 /// dirty rectangle when that is all that changed), text lines per string, size and colour, and the checker
 /// stand-in for missing pictures. Everything on the GPU is premultiplied alpha.
+/// Pictures are rasterised on worker threads and uploaded on the main thread at the start of a frame, so a
+/// frame never waits for Skia: a picture not ready yet is left out (a scene's first frame is drawn under
+/// the loader's cover, which waits for <see cref="PendingPictures"/> to reach 0), and a picture shown at a
+/// new scale keeps its old texture until the sharper one is ready.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
@@ -19,8 +25,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     private const float ShrinkFactor = 0.55f;
     private const float ScaleStep = 0.125f;
     private const int TextKeepFrames = 300;
-    /// <summary>Sharper or smaller redraws of pictures already on screen per frame, so resizing the window stays smooth.</summary>
-    private const int RedrawsPerFrame = 2;
+    /// <summary>Time per frame spent uploading finished pictures while the game runs.</summary>
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(6);
 
     private readonly SvgRasterizer? _svg;
     private readonly SkiaText? _text;
@@ -30,9 +36,13 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly ConditionalWeakTable<Engine.Texture2D, PixelEntry> _pixels = new();
     private readonly List<(WeakReference<Engine.Texture2D> Owner, PixelEntry Entry)> _pixelList = new();
     private readonly Dictionary<(string Text, float Size, uint Rgb), TextEntry> _texts = new();
+    private readonly Dictionary<string, float> _inflight = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<(string Name, float Scale, RasterImage? Image)> _finished = new();
+    private readonly SemaphoreSlim _finishedSignal = new(0);
+    private readonly HashSet<(string Text, float Size, uint Rgb)> _textInflight = new();
+    private readonly ConcurrentQueue<((string Text, float Size, uint Rgb) Key, RasterImage Image)> _finishedTexts = new();
     private RlTexture _checker;
     private int _frame;
-    private int _redrawsThisFrame;
 
     private sealed class PixelEntry
     {
@@ -75,39 +85,89 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
+    /// <summary>Pictures being rasterised on workers or waiting for their upload.</summary>
+    public int PendingPictures => _inflight.Count;
+
+    /// <summary>Bytes of every texture held on the GPU (pictures, pixel textures, text lines).</summary>
+    public long TextureBytes { get; private set; }
+
     public void BeginFrame()
     {
         _frame++;
-        _redrawsThisFrame = 0;
         if (_frame % 60 == 0) Sweep();
+        UploadFinished(UploadBudget);
     }
 
-    /// <summary>The texture of a named picture for the scale it is shown at; null when it cannot be drawn.</summary>
+    /// <summary>The texture of a named picture for the scale it is shown at; null when it cannot be drawn (yet: see <see cref="IsPending"/>).</summary>
     public RlTexture? Picture(string name, float shownScale)
     {
         if (_svg is null || _unreadable.Contains(name)) return null;
-        var wanted = MathF.Max(ScaleStep, MathF.Ceiling(shownScale / ScaleStep) * ScaleStep);
         if (_pictures.TryGetValue(name, out var have))
         {
-            if (shownScale <= have.Scale * GrowFactor && shownScale >= have.Scale * ShrinkFactor) return have.Texture;
-            if (_redrawsThisFrame >= RedrawsPerFrame) return have.Texture;
-            _redrawsThisFrame++;
-            var redrawn = _svg.RasterizeUncached(name, wanted);
-            if (redrawn is null) return have.Texture;
-            Raylib.UnloadTexture(have.Texture);
-            var sharper = Upload(redrawn.Rgba, redrawn.Width, redrawn.Height);
-            _pictures[name] = (sharper, wanted);
-            return sharper;
+            if (!(shownScale <= have.Scale * GrowFactor && shownScale >= have.Scale * ShrinkFactor)) Request(name, shownScale);
+            return have.Texture;
         }
-        var image = _svg.RasterizeUncached(name, wanted);
-        if (image is null)
+        Request(name, shownScale);
+        return null;
+    }
+
+    /// <summary>True while the picture's first texture is still being made.</summary>
+    public bool IsPending(string name) => _inflight.ContainsKey(name) && !_pictures.ContainsKey(name);
+
+    /// <summary>Starts rasterising the picture for a shown scale on a worker, unless it is already under way.</summary>
+    public void Request(string name, float shownScale)
+    {
+        if (_svg is not { } svg || _unreadable.Contains(name) || _inflight.ContainsKey(name)) return;
+        var wanted = MathF.Max(ScaleStep, MathF.Ceiling(shownScale / ScaleStep) * ScaleStep);
+        _inflight[name] = wanted;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
-            _unreadable.Add(name);
-            return null;
+            RasterImage? image = null;
+            try
+            {
+                image = svg.RasterizeUncached(name, wanted);
+            }
+            catch (Exception e)
+            {
+                _log.Write(LogLevel.Warning, $"picture \"{name}\" could not be drawn: {e.Message}");
+            }
+            _finished.Enqueue((name, wanted, image));
+            _finishedSignal.Release();
+        }, null);
+    }
+
+    /// <summary>Waits (up to the timeout) until every picture asked for so far is uploaded: the first frame of the game shows complete.</summary>
+    public void WaitForPictures(TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while ((_inflight.Count > 0 || _textInflight.Count > 0) && clock.Elapsed < timeout)
+        {
+            _finishedSignal.Wait(TimeSpan.FromMilliseconds(20));
+            UploadFinished(TimeSpan.MaxValue);
         }
-        var texture = Upload(image.Rgba, image.Width, image.Height);
-        _pictures[name] = (texture, wanted);
-        return texture;
+    }
+
+    private void UploadFinished(TimeSpan budget)
+    {
+        var clock = Stopwatch.StartNew();
+        while (_finishedTexts.TryDequeue(out var t))
+        {
+            _textInflight.Remove(t.Key);
+            if (_texts.ContainsKey(t.Key)) continue;
+            _texts[t.Key] = new TextEntry { Image = t.Image, Texture = Upload(t.Image.Rgba, t.Image.Width, t.Image.Height), LastUsed = _frame };
+        }
+        while (clock.Elapsed < budget && _finished.TryDequeue(out var done))
+        {
+            _inflight.Remove(done.Name);
+            var had = _pictures.TryGetValue(done.Name, out var old);
+            if (done.Image is not { } image)
+            {
+                if (!had) _unreadable.Add(done.Name);
+                continue;
+            }
+            if (had) Unload(old.Texture);
+            _pictures[done.Name] = (Upload(image.Rgba, image.Width, image.Height), done.Scale);
+        }
     }
 
     /// <summary>The GPU copy of a pixel texture, uploaded again when it changed.</summary>
@@ -148,13 +208,33 @@ internal sealed unsafe class GpuTextures : IDisposable
         return entry.Texture;
     }
 
+    private static (string Text, float Size, uint Rgb) TextKey(string line, float pixelSize, Color color)
+    {
+        var size = MathF.Round(Math.Clamp(pixelSize, 1f, 1024f) * 2f) / 2f;
+        var (r, g, b, _) = color.ToBytes();
+        return (line, size, (uint)(r << 16 | g << 8 | b));
+    }
+
+    /// <summary>Starts drawing a text line on a worker (the first frame's labels, while the window opens).</summary>
+    public void RequestText(string line, float pixelSize, Color color)
+    {
+        if (_text is not { } text) return;
+        var key = TextKey(line, pixelSize, color);
+        if (_texts.ContainsKey(key) || !_textInflight.Add(key)) return;
+        var opaque = color with { a = 1f };
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            _finishedTexts.Enqueue((key, text.Rasterize(key.Text, key.Size, opaque)));
+            _finishedSignal.Release();
+        }, null);
+    }
+
     /// <summary>A text line drawn at a pixel size in a colour (its alpha is applied when drawing).</summary>
     public TextEntry? Text(string line, float pixelSize, Color color)
     {
         if (_text is null) return null;
-        var size = MathF.Round(Math.Clamp(pixelSize, 1f, 1024f) * 2f) / 2f;
-        var (r, g, b, _) = color.ToBytes();
-        var key = (line, size, (uint)(r << 16 | g << 8 | b));
+        var key = TextKey(line, pixelSize, color);
+        var size = key.Size;
         if (_texts.TryGetValue(key, out var entry))
         {
             entry.LastUsed = _frame;
@@ -174,38 +254,28 @@ internal sealed unsafe class GpuTextures : IDisposable
         foreach (var (key, entry) in _texts.ToArray())
         {
             if (_frame - entry.LastUsed < TextKeepFrames) continue;
-            Raylib.UnloadTexture(entry.Texture);
+            Unload(entry.Texture);
             _texts.Remove(key);
         }
         for (var i = _pixelList.Count - 1; i >= 0; i--)
         {
             var (owner, entry) = _pixelList[i];
             if (owner.TryGetTarget(out _)) continue;
-            if (!entry.Released && entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
+            if (!entry.Released && entry.Texture.Id != 0) Unload(entry.Texture);
             entry.Released = true;
             _pixelList.RemoveAt(i);
         }
     }
 
-    private static byte[] Premultiplied(Engine.Texture2D source, int x, int y, int w, int h)
+    // One buffer for every pixel upload, grown when a larger rectangle comes: painting allocates nothing.
+    private byte[] _upload = [];
+
+    private byte[] Premultiplied(Engine.Texture2D source, int x, int y, int w, int h)
     {
-        var raw = source.RawData;
-        var result = new byte[w * h * 4];
-        for (var row = 0; row < h; row++)
-        {
-            var src = raw.Slice(((y + row) * source.width + x) * 4, w * 4);
-            var dst = result.AsSpan(row * w * 4, w * 4);
-            for (var i = 0; i < dst.Length; i += 4)
-            {
-                var a = src[i + 3];
-                dst[i + 3] = a;
-                if (a == 255) { dst[i] = src[i]; dst[i + 1] = src[i + 1]; dst[i + 2] = src[i + 2]; continue; }
-                dst[i] = (byte)((src[i] * a + 127) / 255);
-                dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-                dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            }
-        }
-        return result;
+        var bytes = w * h * 4;
+        if (_upload.Length < bytes) _upload = new byte[bytes];
+        source.CopyPremultiplied(x, y, w, h, _upload.AsSpan(0, bytes));
+        return _upload;
     }
 
     private RlTexture Upload(byte[] rgba, int width, int height)
@@ -220,11 +290,21 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        TextureBytes += (long)width * height * 4;
         return texture;
+    }
+
+    private void Unload(RlTexture texture)
+    {
+        if (texture.Id == 0) return;
+        TextureBytes -= (long)texture.Width * texture.Height * 4;
+        Raylib.UnloadTexture(texture);
     }
 
     public void Dispose()
     {
+        // Workers still drawing finish into a queue nobody reads.
+        _inflight.Clear();
         foreach (var (t, _) in _pictures.Values) Raylib.UnloadTexture(t);
         _pictures.Clear();
         foreach (var e in _texts.Values) Raylib.UnloadTexture(e.Texture);

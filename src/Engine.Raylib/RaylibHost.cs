@@ -19,17 +19,26 @@ public sealed class RaylibHost
     private readonly FixedStepper _stepper = new();
     private readonly DrawList _list = new();
     private volatile bool _closeRequested;
+    private readonly FrameStats? _stats;
+    private readonly SvgRasterizer? _pictures;
+    private readonly SkiaText? _text;
 
     public RaylibHost(World world, SvgRasterizer? pictures, SkiaText? text, RaylibHostOptions? options = null)
     {
         _world = world;
         _options = options ?? new RaylibHostOptions();
+        _pictures = pictures;
+        _text = text;
         _textures = new GpuTextures(pictures, text, world.Logger);
         _renderer = new DrawListRenderer(_textures, world.Pictures, world.Logger);
+        if (_options.Stats) _stats = new FrameStats(world.Logger);
     }
 
     /// <summary>Asks the window to close at the next frame, as the window manager's close does; callable from any thread.</summary>
     public void RequestClose() => _closeRequested = true;
+
+    /// <summary>The host disposes the rasteriser and the font when the window closes.</summary>
+    public bool OwnsContent { get; init; }
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -37,18 +46,74 @@ public sealed class RaylibHost
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; 0 when all went well.</summary>
     public int Run()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (_options.Antialias) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        var (width, height) = WindowSize.Fit(_options.Width, _options.Height, 0, 0, out var tooLarge);
+        PrepareFirstFrame();
+        var (opened, width, height, tooLarge) = OpenWindow(_options);
         if (tooLarge is not null) _world.Logger.Write(LogLevel.Warning, tooLarge);
-        Raylib.InitWindow(width, height, _options.Title);
-        if (!Raylib.IsWindowReady())
+        if (!opened)
         {
             _world.Logger.Write(LogLevel.Error, "the window could not be opened");
             return 1;
         }
+        return RunOpened(width, height);
+    }
+
+    /// <summary>
+    /// Opens the window on this thread while <paramref name="prepare"/> builds the game (world, content, first
+    /// scene, its first step and the pictures it shows) on a worker, so neither waits for the other; then runs
+    /// as <see cref="Run()"/> does.
+    /// </summary>
+    public static int Run(RaylibHostOptions options, Func<RaylibHost> prepare)
+    {
+        var pending = Task.Run(() =>
+        {
+            var host = prepare();
+            host.PrepareFirstFrame();
+            return host;
+        });
+        var (opened, width, height, tooLarge) = OpenWindow(options);
+        RaylibHost host;
+        try
+        {
+            host = pending.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "preparing the game");
+            if (opened) Raylib.CloseWindow();
+            return 1;
+        }
+        host._world.MakeCurrent();
+        if (tooLarge is not null) host._world.Logger.Write(LogLevel.Warning, tooLarge);
+        if (!opened)
+        {
+            host._world.Logger.Write(LogLevel.Error, "the window could not be opened");
+            host._world.Dispose();
+            return 1;
+        }
+        return host.RunOpened(width, height);
+    }
+
+    /// <summary>The first frame's step and its pictures: Skia draws them on workers while the window opens.</summary>
+    private void PrepareFirstFrame()
+    {
+        _world.Step(_stepper.StepSeconds);
+        _world.Draw(_list);
+        _renderer.Prefetch(_list, _world.Screen.Width, _world.Screen.Height);
+    }
+
+    private static (bool Opened, int Width, int Height, string? TooLarge) OpenWindow(RaylibHostOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = WindowSize.Fit(options.Width, options.Height, 0, 0, out var tooLarge);
+        Raylib.InitWindow(width, height, options.Title);
+        return (Raylib.IsWindowReady(), width, height, tooLarge);
+    }
+
+    private int RunOpened(int width, int height)
+    {
         FitToScreen(width, height);
         var exitCode = 0;
         try
@@ -88,8 +153,13 @@ public sealed class RaylibHost
     {
         var oneStep = _options.OneStepPerFrame ?? _options.Frames is not null;
         var lastFrame = _options.Frames ?? (_options.ScreenshotPath is not null ? 1 : int.MaxValue);
+        // The first frame was stepped before the window opened; it shows once all its pictures are up.
+        var stepped = true;
+        _textures.WaitForPictures(TimeSpan.FromSeconds(10));
+        var frameClock = new System.Diagnostics.Stopwatch();
         while (true)
         {
+            frameClock.Restart();
             if (Raylib.WindowShouldClose() || _closeRequested)
             {
                 _world.QuitRequested = true;
@@ -100,6 +170,7 @@ public sealed class RaylibHost
             _input.Poll(_world.Input, _world.Ui.Events, _world.Screen.Height);
             if (_input.PressedKeys.Contains(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var steps = oneStep ? 1 : _stepper.Advance(Raylib.GetFrameTime());
+            if (stepped) (steps, stepped) = (0, false);
             for (var i = 0; i < steps && !_world.QuitRequested; i++) _world.Step(_stepper.StepSeconds);
             if (_world.QuitRequested) return 0;
 
@@ -107,8 +178,10 @@ public sealed class RaylibHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToRaylib(_list.Background));
             _renderer.Render(_list, _world.Screen.Width, _world.Screen.Height);
+            _world.Pictures.PicturesPreparing = _textures.PendingPictures;
             FrameCount++;
             if (FrameCount == 1) _world.Logger.Write(LogLevel.Debug, $"first frame drawn at {_world.Screen.Width}x{_world.Screen.Height}");
+            _stats?.Frame(frameClock.Elapsed, _renderer.DrawCalls, _textures.TextureBytes);
             var last = FrameCount >= lastFrame;
             var saved = true;
             if (last && _options.ScreenshotPath is { } path) saved = SaveScreenshot(path);
@@ -145,6 +218,7 @@ public sealed class RaylibHost
 
     private void Shutdown()
     {
+        _stats?.Report(final: true);
         _input.ReleaseAll(_world.Input);
         _world.QuitRequested = true;
         try
@@ -166,6 +240,11 @@ public sealed class RaylibHost
         _renderer.Dispose();
         _textures.Dispose();
         _input.Unhook();
+        if (OwnsContent)
+        {
+            _pictures?.Dispose();
+            _text?.Dispose();
+        }
         Raylib.CloseWindow();
     }
 

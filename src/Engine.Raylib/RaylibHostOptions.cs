@@ -20,6 +20,12 @@ public sealed class RaylibHostOptions
     /// </summary>
     public bool? OneStepPerFrame { get; init; }
 
-    /// <summary>Multisampled edges; some virtual displays offer no such framebuffer.</summary>
+    /// <summary>
+    /// 4× multisampled edges (on by default: smooth picture edges on a real GPU cost next to nothing). Under
+    /// software GL it doubles a frame's CPU time, and some virtual displays offer no such framebuffer.
+    /// </summary>
     public bool Antialias { get; init; } = true;
+
+    /// <summary>Logs frame CPU time (median, 99th percentile), draw calls and texture memory every few seconds.</summary>
+    public bool Stats { get; init; }
 }

@@ -9,6 +9,7 @@ namespace Engine.Skia;
 /// so English and Chinese look alike and any character arriving at run time draws. Glyph advances are
 /// looked up on first use and kept per character at unit size (metrics are linear), which makes laying out
 /// long texts cheap. Characters the font lacks are drawn with a fallback face found by the font manager.
+/// Measuring and drawing are safe from several threads at once.
 /// </summary>
 public sealed class SkiaText : IDisposable
 {
@@ -186,7 +187,15 @@ public sealed class SkiaText : IDisposable
         if (current is not null && sb.Length > 0) yield return (sb.ToString(), current);
     }
 
+    // Lines may be drawn on several threads at once (the window's first frame); the glyph tables are shared.
+    private readonly object _gate = new();
+
     private (float Advance, SKTypeface Face) Glyph(int codepoint)
+    {
+        lock (_gate) return GlyphLocked(codepoint);
+    }
+
+    private (float Advance, SKTypeface Face) GlyphLocked(int codepoint)
     {
         if (_glyphs.TryGetValue(codepoint, out var g)) return g;
         var face = _primary;

@@ -9,6 +9,8 @@ namespace Engine.Skia;
 /// Turns the content's vector pictures into pixels at design size × scale. Parsed pictures and finished
 /// images are cached (images within a byte budget, oldest dropped first), so the window can ask again
 /// every frame. A picture that cannot be parsed logs one line and yields null; the caller draws its stand-in.
+/// <see cref="RasterizeUncached"/> may be called from several threads at once (the window draws the
+/// pictures of a scene on workers).
 /// </summary>
 public sealed class SvgRasterizer : IDisposable
 {
@@ -23,6 +25,8 @@ public sealed class SvgRasterizer : IDisposable
     private readonly Dictionary<string, Texture2D?> _designPixels = new(StringComparer.Ordinal);
     private readonly HashSet<string> _abandoned = new(StringComparer.Ordinal);
     private long _cachedBytes;
+    // Guards the parsed pictures and the abandoned names for callers on several threads.
+    private readonly object _gate = new();
 
     public SvgRasterizer(SvgCatalog catalog, Logger? log = null)
     {
@@ -85,15 +89,23 @@ public sealed class SvgRasterizer : IDisposable
     public RasterImage? RasterizeUncached(string name, float scale)
     {
         if (!_catalog.TryGetSize(name, out var design)) return null;
-        if (_abandoned.Contains(name)) return null;
-        if (_pictures.TryGetValue(name, out var known) && known is null) return null;
+        SKSvg? known;
+        lock (_gate)
+        {
+            if (_abandoned.Contains(name)) return null;
+            if (_pictures.TryGetValue(name, out known) && known is null) return null;
+        }
         var (w, h) = PixelSize(design, scale);
         var text = known is null ? _catalog.ReadText(name) : null;
         if (known is null && text is null)
         {
-            _pictures[name] = null;
+            lock (_gate) _pictures[name] = null;
             return null;
         }
+
+        // The reader's own start (loading and compiling it) is not the picture's fault: it is done once,
+        // untimed, before the first picture is timed.
+        EnsureWarm();
 
         // Parsing and drawing run on a worker so that a picture which would take minutes (a hair-thin
         // dash over a long path) costs the caller at most the time-out. Skia cannot be interrupted, so
@@ -115,19 +127,30 @@ public sealed class SvgRasterizer : IDisposable
         }, WorkerStackBytes)
         { IsBackground = true, Name = "picture " + name };
         worker.Start();
-        if (!worker.Join(PictureTimeout))
+        var limit = PictureTimeout;
+        if (!worker.Join(limit))
         {
-            _abandoned.Add(name);
-            _pictures.Remove(name);
-            SkiaLog.Warn(_log, $"picture \"{name}\" took longer than {PictureTimeout.TotalSeconds:0.#} s to draw; abandoned, its stand-in is shown");
+            lock (_gate)
+            {
+                _abandoned.Add(name);
+                _pictures.Remove(name);
+            }
+            SkiaLog.Warn(_log, $"picture \"{name}\" took longer than {limit.TotalSeconds:0.#} s to draw; abandoned, its stand-in is shown");
             return null;
         }
         if (failure is not null) SkiaLog.Warn(_log, failure);
-        if (known is null) _pictures[name] = parsed;
+        if (known is null)
+            lock (_gate)
+            {
+                // Another thread may have read the same picture meanwhile: the first one stays.
+                if (_pictures.TryGetValue(name, out var raced) && raced is not null && !ReferenceEquals(raced, parsed)) parsed?.Dispose();
+                else _pictures[name] = parsed;
+            }
         return image;
     }
 
     private const int WorkerStackBytes = 16 << 20;
+
 
     private static RasterImage? Draw(string name, SKPicture picture, Vector2 design, int w, int h, out string? failure)
     {
@@ -232,11 +255,53 @@ public sealed class SvgRasterizer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads and draws a small picture using the usual elements once, throwing the result away: the first
+    /// picture of a run costs far more than later ones (the SVG reader and Skia warming up), and doing that
+    /// on a worker at start-up takes it off the way to the first frame.
+    /// </summary>
+    public static void WarmUp() => EnsureWarm();
+
+    private static readonly Lazy<bool> Warm = new(() =>
+    {
+        try
+        {
+            using var svg = Parse("warm-up", WarmUpSample, out _);
+            if (svg?.Picture is { } picture) Draw("warm-up", picture, new Vector2(16, 16), 16, 16, out _);
+        }
+        catch (Exception)
+        {
+            // Only a head start: the first real picture reports whatever is wrong, on its own terms.
+        }
+        return true;
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static void EnsureWarm() => _ = Warm.Value;
+
+    private const string WarmUpSample = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="16" height="16" viewBox="0 0 16 16">
+          <defs>
+            <linearGradient id="a" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#000"/></linearGradient>
+            <radialGradient id="b" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#f00"/><stop offset="1" stop-color="#00f" stop-opacity="0"/></radialGradient>
+          </defs>
+          <g transform="translate(1 1) rotate(10)" opacity="0.9">
+            <rect x="0" y="0" width="8" height="8" rx="2" fill="url(#a)" stroke="#333" stroke-width="1"/>
+            <circle cx="10" cy="10" r="4" fill="url(#b)"/>
+            <ellipse cx="4" cy="12" rx="3" ry="2" fill="#0a0"/>
+            <path d="M1 1 L6 3 Q9 6 12 2 C13 5 14 8 15 15 Z" fill="none" stroke="#fc0" stroke-linecap="round" stroke-linejoin="round"/>
+            <line x1="0" y1="15" x2="15" y2="0" stroke="#000"/>
+          </g>
+        </svg>
+        """;
+
     /// <summary>Forgets everything drawn (content reloaded).</summary>
     public void Clear()
     {
-        foreach (var svg in _pictures.Values) svg?.Dispose();
-        _pictures.Clear();
+        lock (_gate)
+        {
+            foreach (var svg in _pictures.Values) svg?.Dispose();
+            _pictures.Clear();
+        }
         _images.Clear();
         _age.Clear();
         _designPixels.Clear();

@@ -9,11 +9,20 @@ public sealed class AppOptions
 {
     public bool Headless { get; private set; }
     public bool Fullscreen { get; private set; }
+
+    /// <summary>Developers' test inputs on in a release build (they always are in a Debug build).</summary>
+    public bool Dev { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public string? Scene { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
+
+    /// <summary>4× multisampling (on unless "--msaa off").</summary>
+    public bool Msaa { get; private set; } = true;
+
+    /// <summary>Log frame CPU time, draw calls and texture memory (--stats).</summary>
+    public bool Stats { get; private set; }
 
     /// <summary>A scene to change to through the scene loader one second after start (shows the fade and the loading screen).</summary>
     public string? ThenScene { get; private set; }
@@ -23,9 +32,6 @@ public sealed class AppOptions
 
     /// <summary>How the desktop advert plug-in answers: no network (default) or simulated adverts.</summary>
     public Game.Publishing.AdNetworkProfile Ads { get; private set; } = Game.Publishing.AdNetworkProfile.None;
-
-    /// <summary>The developers' switch: test hooks answer in a release build too.</summary>
-    public bool Dev { get; private set; }
 
     /// <summary>A file of scripted touches to play (see <see cref="TouchScript"/>).</summary>
     public string? TouchScriptPath { get; private set; }
@@ -49,12 +55,20 @@ public sealed class AppOptions
             switch (arg)
             {
                 case "--headless": o.Headless = true; break;
+                case "--dev": o.Dev = true; break;
                 case "--windowed": o.Fullscreen = false; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--scene": o.Scene = Value() ?? o.Scene; break;
                 case "--then": o.ThenScene = Value() ?? o.ThenScene; break;
+                case "--stats": o.Stats = true; break;
+                case "--msaa":
+                    if (Value() is { } m)
+                    {
+                        if (m is "on" or "off") o.Msaa = m == "on";
+                        else report($"--msaa {m} is not on or off; using {(o.Msaa ? "on" : "off")}");
+                    }
+                    break;
                 case "--touches": o.TouchScriptPath = Value() ?? o.TouchScriptPath; break;
-                case "--dev": o.Dev = true; break;
                 case "--store":
                     if (Value() is { } store)
                     {

@@ -22,7 +22,9 @@ static int RunHeadless(AppOptions options, string contentRoot, ShutdownSignals s
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
     using var pictures = Prepare(world, options, contentRoot, text);
     // The same sounds as the window, heard by nobody: requests are still checked against the bank.
-    world.Audio.Bank = Sounds(world, contentRoot);
+    var bank = Sounds(world, contentRoot);
+    bank.Building = SoundBuilding.Never;
+    world.Audio.Bank = bank;
     var frames = options.Frames ?? 60;
     var drawn = 0;
     for (var i = 0; i < frames && !world.QuitRequested && !signals.Requested; i++)
@@ -36,28 +38,57 @@ static int RunHeadless(AppOptions options, string contentRoot, ShutdownSignals s
 
 static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals signals)
 {
-    var world = new World(WorldOptions(options, options.Width, options.Height));
-    ShowLog(world, options);
-    using var text = SkiaText.FromContent(contentRoot, world.Logger);
-    // Silent (with one log line) when there is no audio device; the host closes the device on exit.
-    RaylibAudio.TryAttach(world, Sounds(world, contentRoot));
-    // Microphones through the sound server (PulseAudio or PipeWire); none without one.
-    using var microphone = new PulseMicrophone(world.Logger);
-    world.Microphone = microphone;
-    using var pictures = Prepare(world, options, contentRoot, text);
-    var host = new RaylibHost(world, pictures, text, new RaylibHostOptions
+    var hostOptions = new RaylibHostOptions
     {
         Width = options.Width,
         Height = options.Height,
         Fullscreen = options.Fullscreen,
         Frames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
-    });
-    signals.OnRequest(host.RequestClose);
-    Game.Publishing.AppLifetime.Of(world).OnQuit(host.RequestClose);
-    Game.Publishing.UrlOpener.Of(world).OnLaunch(DesktopBrowser.Open);
-    // The host owns the world from here: it disposes it when the window closes.
-    return host.Run();
+        Antialias = options.Msaa,
+        Stats = options.Stats,
+    };
+    // The picture reader warms up on one worker, the game is built on another while the window opens; the
+    // settings file, the font and the audio device open on workers of their own. The host owns the world
+    // from then on and disposes it (settings flush), the font and the pictures when the window closes.
+    var warmUp = Task.Run(SvgRasterizer.WarmUp);
+    var settings = Task.Run(SettingsStore);
+    var font = Task.Run(() => SkiaText.FromContent(contentRoot));
+    var audio = RaylibAudio.OpenDeviceEarly();
+    PulseMicrophone? microphone = null;
+    try
+    {
+        return RaylibHost.Run(hostOptions, () =>
+        {
+            var world = new World(WorldOptions(options, options.Width, options.Height, settings.Result));
+            var text = font.Result;
+            ShowLog(world, options);
+            // Silent (with one log line) when there is no audio device; the host closes the device on exit.
+            audio.Wait();
+            RaylibAudio.TryAttach(world, Sounds(world, contentRoot), SoundClipCache.ForCurrentUser());
+            // Microphones through the sound server (PulseAudio or PipeWire); none without one.
+            microphone = new PulseMicrophone(world.Logger);
+            world.Microphone = microphone;
+            var pictures = Prepare(world, options, contentRoot, text);
+            try
+            {
+                warmUp.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Only a head start: the first real picture reports whatever went wrong.
+            }
+            var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true };
+            signals.OnRequest(host.RequestClose);
+            Game.Publishing.AppLifetime.Of(world).OnQuit(host.RequestClose);
+            Game.Publishing.UrlOpener.Of(world).OnLaunch(DesktopBrowser.Open);
+            return host;
+        });
+    }
+    finally
+    {
+        microphone?.Dispose();
+    }
 }
 
 static void ShowLog(World world, AppOptions options)
@@ -74,9 +105,9 @@ static void ShowLog(World world, AppOptions options)
 static SoundBank Sounds(World world, string contentRoot) =>
     GameSounds.CreateBank(soundFolder: Path.Combine(contentRoot, ContentModules.SoundFolder), report: line => world.Logger.Write(LogLevel.Warning, line));
 
-static WorldOptions WorldOptions(AppOptions options, int width, int height) => new()
+static WorldOptions WorldOptions(AppOptions options, int width, int height, ISettingsStore? settings = null) => new()
 {
-    Settings = SettingsStore(),
+    Settings = settings ?? SettingsStore(),
     ScreenWidth = width,
     ScreenHeight = height,
     Seed = Environment.TickCount,
@@ -103,6 +134,7 @@ static ISettingsStore SettingsStore()
 static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text)
 {
     ShowLog(world, options);
+    if (options.Dev) Game.Kits.DevSwitch.Enable(world);
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
     // Every content module, from one list: the game, then the galleries and demos, then the developer's render check.

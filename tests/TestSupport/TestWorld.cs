@@ -23,6 +23,8 @@ public sealed partial class TestWorld : IDisposable
     /// <param name="canvas">How the root canvas is drawn; null: no camera and no canvas (scenes bring their own).</param>
     /// <param name="match">The root canvas scaler's width/height match.</param>
     /// <param name="content">Registers the content the test needs (pictures, templates, scenes) before anything is built.</param>
+    /// <param name="debugLines">Keeps debug lines too (the per-event traces some tests look for); off where a test
+    /// measures a steady frame, as a plain run has them off.</param>
     public TestWorld(
         int width = 1920,
         int height = 1080,
@@ -31,7 +33,8 @@ public sealed partial class TestWorld : IDisposable
         int seed = 777,
         ISettingsStore? settings = null,
         string systemLanguage = "English",
-        Action<World>? content = null)
+        Action<World>? content = null,
+        bool debugLines = true)
     {
         Host = new HeadlessHost(new WorldOptions
         {
@@ -42,8 +45,7 @@ public sealed partial class TestWorld : IDisposable
             SystemLanguage = systemLanguage,
             FixedLocalTime = new DateTime(2026, 1, 1, 12, 0, 0),
         });
-        // The per-event traces some tests look for are debug lines, off in a plain run.
-        World.Logger.DebugEnabled = true;
+        World.Logger.DebugEnabled = debugLines;
         World.MakeCurrent();
         content?.Invoke(World);
         if (canvas is not { } mode) return;
@@ -65,7 +67,12 @@ public sealed partial class TestWorld : IDisposable
 
     public Transform Root => Canvas.transform;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        for (var i = _kept.Count - 1; i >= 0; i--) _kept[i].Dispose();
+        _kept.Clear();
+    }
 
     // ---- canvases ----
 

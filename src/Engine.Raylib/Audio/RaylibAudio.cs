@@ -11,16 +11,17 @@ public static class RaylibAudio
 
     /// <summary>
     /// Gives the world its sounds and, when an audio device can be opened, a speaker for them. The bank is
-    /// attached either way, and its sounds start building on worker threads so the first plays do not stall
-    /// a frame. Without a device the game runs silent, logging "audio device unavailable: …" once, and
-    /// this returns null. Dispose the device when the game closes.
+    /// attached either way (names are checked). With a device each sound is made the first time it is asked
+    /// for, on a worker thread (read from <paramref name="cache"/> when it was made before), so no frame
+    /// waits for it. Without a device nothing is made: the game runs silent, logging "audio device
+    /// unavailable: …" once, and this returns null. Dispose the device when the game closes.
     /// </summary>
-    public static RaylibAudioDevice? TryAttach(World world, SoundBank bank, bool warmUp = true, int framesPerBuffer = DefaultFramesPerBuffer)
+    public static RaylibAudioDevice? TryAttach(World world, SoundBank bank, SoundClipCache? cache = null, int framesPerBuffer = DefaultFramesPerBuffer)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(bank);
+        bank.Building = SoundBuilding.Never;
         world.Audio.Bank = bank;
-        if (warmUp) StartWarmUp(bank);
 
         var ownsDevice = false;
         try
@@ -46,6 +47,8 @@ public static class RaylibAudio
             }
             Raylib.PlayAudioStream(stream);
 
+            bank.Cache = cache;
+            bank.Building = SoundBuilding.Background;
             var device = new RaylibAudioDevice(world, stream, framesPerBuffer, ownsDevice);
             world.Audio.Backend = device;
             world.AddSystem(device);
@@ -59,20 +62,22 @@ public static class RaylibAudio
         }
     }
 
+    /// <summary>
+    /// Opens the audio device on a worker (it takes a while), so <see cref="TryAttach"/> later finds it open.
+    /// Failures are left for <see cref="TryAttach"/> to find and report; the window closes the device on exit.
+    /// </summary>
+    public static Task OpenDeviceEarly() => Task.Run(() =>
+    {
+        try
+        {
+            if (!Raylib.IsAudioDeviceReady()) Raylib.InitAudioDevice();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or TypeInitializationException)
+        {
+            // Reported by TryAttach, which meets the same failure.
+        }
+    });
+
     private static void Unavailable(World world, string reason) =>
         world.Logger.Write(LogLevel.Warning, $"audio device unavailable: {reason}");
-
-    private static void StartWarmUp(SoundBank bank) =>
-        Task.Run(() =>
-        {
-            try
-            {
-                bank.WarmUp();
-            }
-            catch (AggregateException)
-            {
-                // A sound that cannot be built keeps its failure and is reported by name, on the main
-                // thread, the first time it is played; nothing is logged from this worker.
-            }
-        });
 }

@@ -10,6 +10,7 @@ public sealed class AudioService : IWorldSystem
 {
     private readonly List<SoundEvent> _events = new();
     private readonly List<PendingPlay> _pending = new();
+    private readonly List<WaitingVoice> _waiting = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _lastVariation = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> _lastStart = new(StringComparer.Ordinal);
@@ -47,12 +48,22 @@ public sealed class AudioService : IWorldSystem
             if (ReferenceEquals(_bank, value)) return;
             _bank = value;
             _pending.Clear();
+            _waiting.Clear();
             Mixer.Clear();
             BankChanged?.Invoke();
         }
     }
 
     internal event Action? BankChanged;
+
+    /// <summary>Once a frame, after the mix moved on (the music starts a track whose samples just became ready).</summary>
+    internal event Action? Ticked;
+
+    /// <summary>
+    /// How late a sound built in the background may still start: a first tap's sound arrives a moment late
+    /// rather than not at all, but a sound whose moment has clearly passed is dropped.
+    /// </summary>
+    public float MaxLateness { get; set; } = 0.35f;
 
     /// <summary>When false, effects are recorded as muted and not played. Kept in the settings store.</summary>
     public bool SoundOn
@@ -114,6 +125,7 @@ public sealed class AudioService : IWorldSystem
         if (IsUnknown(group)) return;
         Record(new SoundEvent(group, 0, 0, _clock.time, Stopped: true));
         _pending.RemoveAll(p => p.Group == group);
+        _waiting.RemoveAll(w => w.Group.Name == group);
         foreach (var v in Mixer.Voices)
             if (v.Bus == MixBus.Effects && v.Name == group) v.Release();
         Backend?.Stop(group);
@@ -137,6 +149,9 @@ public sealed class AudioService : IWorldSystem
     /// <summary>Delayed plays of the group still waiting for their time.</summary>
     public int PendingCount(string group) => _pending.Count(p => p.Group == group);
 
+    /// <summary>Plays of the group waiting for their samples to be built in the background.</summary>
+    public int BuildingCount(string group) => _waiting.Count(w => w.Group.Name == group);
+
     public int PlayedCount(string group) => _events.Count(e => e.Group == group && !e.Stopped);
 
     public IEnumerable<string> Played => _events.Where(e => !e.Stopped).Select(e => e.Group);
@@ -156,13 +171,31 @@ public sealed class AudioService : IWorldSystem
             _sampleDebt -= samples;
             Mixer.Advance(samples);
         }
+        StartBuilt();
+        Ticked?.Invoke();
         if (_pending.Count == 0) return;
         // A small allowance so a delay of 0.25 s lands on the frame whose summed float time reads 0.2499999.
         var now = _clock.time + 1e-4f;
-        var due = _pending.Where(p => p.Due <= now).ToList();
-        _pending.RemoveAll(p => p.Due <= now);
-        foreach (var p in due)
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            if (p.Due > now) continue;
+            _pending.RemoveAt(i--);
             if (SoundOn) StartVoice(p.Group, p.Volume);
+        }
+    }
+
+    /// <summary>Starts the plays whose samples were built since they were asked for (or drops them when too late).</summary>
+    private void StartBuilt()
+    {
+        for (var i = 0; i < _waiting.Count; i++)
+        {
+            var w = _waiting[i];
+            if (!w.Group.Slot(w.Variation).TryGet(_bank?.Cache, out var clip, out var error) && error is null) continue;
+            _waiting.RemoveAt(i--);
+            if (error is not null) ReportBuildFailure(w.Group.Name, w.Variation, error);
+            else if (Mixer.Position - w.AskedAt <= MaxLateness * AudioMixer.SampleRate) Mixer.Start(clip!, w.Group.Name, MixBus.Effects, w.Volume, loop: false);
+        }
     }
 
     private bool IsUnknown(string group)
@@ -178,27 +211,56 @@ public sealed class AudioService : IWorldSystem
         var now = Mixer.Position;
         if (_lastStart.TryGetValue(name, out var last) && now - last < group.MinInterval * AudioMixer.SampleRate) return;
 
-        var playing = Mixer.Voices.Where(v => v.Bus == MixBus.Effects && !v.Ending && v.Name == name).ToList();
-        if (playing.Count >= Math.Max(1, group.MaxVoices))
+        if (_bank.Building == SoundBuilding.Never) return;
+
+        var playing = 0;
+        MixerVoice? oldest = null;
+        foreach (var v in Mixer.Voices)
         {
-            if (group.WhenFull == VoiceLimit.DropNew) return;
-            playing.MinBy(v => v.StartedAt)!.Release();
+            if (v.Bus != MixBus.Effects || v.Ending || v.Name != name) continue;
+            playing++;
+            if (oldest is null || v.StartedAt < oldest.StartedAt) oldest = v;
+        }
+        foreach (var w in _waiting)
+            if (ReferenceEquals(w.Group, group)) playing++;
+        if (playing >= Math.Max(1, group.MaxVoices))
+        {
+            if (group.WhenFull == VoiceLimit.DropNew || oldest is null) return;
+            oldest.Release();
         }
 
         var index = PickVariation(name, group.VariationCount);
+        var slot = group.Slot(index);
         SoundClip clip;
-        try
+        if (_bank.Building == SoundBuilding.Background)
         {
-            clip = group.GetVariation(index);
+            if (!slot.TryGet(_bank.Cache, out var ready, out var error))
+            {
+                if (error is not null) ReportBuildFailure(name, index, error);
+                else _waiting.Add(new WaitingVoice(group, index, volume * group.Volume, now));
+                _lastStart[name] = now;
+                return;
+            }
+            clip = ready!;
         }
-        catch (Exception e)
+        else
         {
-            ReportOnce(name + "#" + index, $"sound \"{name}\" variation {index} could not be built: {e.Message}");
-            return;
+            try
+            {
+                clip = slot.Get(_bank.Cache);
+            }
+            catch (Exception e)
+            {
+                ReportBuildFailure(name, index, e);
+                return;
+            }
         }
         Mixer.Start(clip, name, MixBus.Effects, volume * group.Volume, loop: false);
         _lastStart[name] = now;
     }
+
+    private void ReportBuildFailure(string name, int index, Exception e) =>
+        ReportOnce(name + "#" + index, $"sound \"{name}\" variation {index} could not be built: {e.Message}");
 
     /// <summary>A seeded pick that never repeats the group's previous variation when it has several.</summary>
     private int PickVariation(string name, int count)
@@ -218,6 +280,7 @@ public sealed class AudioService : IWorldSystem
     private void Silence()
     {
         _pending.Clear();
+        _waiting.Clear();
         foreach (var v in Mixer.Voices)
             if (v.Bus == MixBus.Effects) v.Release();
     }
@@ -230,4 +293,6 @@ public sealed class AudioService : IWorldSystem
     }
 
     private readonly record struct PendingPlay(string Group, float Volume, float Due);
+
+    private readonly record struct WaitingVoice(SoundGroup Group, int Variation, float Volume, long AskedAt);
 }

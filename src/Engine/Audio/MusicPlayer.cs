@@ -11,6 +11,8 @@ public sealed class MusicPlayer
     private readonly ISettingsStore? _settings;
     private bool _musicOn;
     private float _musicVolume;
+    private string? _waitingTrack;
+    private int _waitingFade;
 
     internal MusicPlayer(AudioService audio, ISettingsStore? settings = null, Logger? log = null)
     {
@@ -21,8 +23,10 @@ public sealed class MusicPlayer
         Mixer.MusicVolume = _musicVolume;
         audio.BankChanged += () =>
         {
+            _waitingTrack = null;
             if (IsPlaying) StartTrack(CurrentTrack!, fadeSamples: 0);
         };
+        audio.Ticked += StartWaitingTrack;
     }
 
     private AudioMixer Mixer => _audio.Mixer;
@@ -106,6 +110,7 @@ public sealed class MusicPlayer
 
     public void Stop()
     {
+        _waitingTrack = null;
         CurrentTrack = null;
         IsPaused = false;
         ReleaseAll();
@@ -151,13 +156,24 @@ public sealed class MusicPlayer
 
     private void StartTrack(string trackName, int fadeSamples)
     {
+        _waitingTrack = null;
         var bank = _audio.Bank;
-        if (bank is null) return;
+        if (bank is null || bank.Building == SoundBuilding.Never || bank.TrackSlot(trackName) is not { } slot) return;
         SoundClip clip;
         try
         {
-            if (!bank.TryGetTrack(trackName, out var c)) return;
-            clip = c;
+            if (bank.Building == SoundBuilding.Background)
+            {
+                if (!slot.TryGet(bank.Cache, out var ready, out var error))
+                {
+                    if (error is not null) throw error;
+                    // The tune is being made on a worker; the current one plays on until it is ready.
+                    (_waitingTrack, _waitingFade) = (trackName, fadeSamples);
+                    return;
+                }
+                clip = ready!;
+            }
+            else clip = slot.Get(bank.Cache);
         }
         catch (Exception e)
         {
@@ -172,6 +188,18 @@ public sealed class MusicPlayer
         }
         var voice = Mixer.Start(clip, trackName, MixBus.Music, 1f, loop: true);
         if (fadeSamples > 0) voice.FadeTo(1f, fadeSamples, FadeCurve.SineIn, stopAtEnd: false, from: 0f);
+    }
+
+    private void StartWaitingTrack()
+    {
+        if (_waitingTrack is not { } name) return;
+        if (name != CurrentTrack || !IsPlaying)
+        {
+            _waitingTrack = null;
+            return;
+        }
+        var slot = _audio.Bank?.TrackSlot(name);
+        if (slot is null || slot.TryGet(_audio.Bank!.Cache, out _, out var error) || error is not null) StartTrack(name, _waitingFade);
     }
 
     private void ReleaseAll()

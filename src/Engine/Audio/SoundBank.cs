@@ -6,7 +6,13 @@ namespace Engine;
 public sealed class SoundBank
 {
     private readonly Dictionary<string, SoundGroup> _groups = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Lazy<SoundClip>> _tracks = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ClipSlot> _tracks = new(StringComparer.Ordinal);
+
+    /// <summary>When and where sounds are made; the window switches to <see cref="SoundBuilding.Background"/> once it has a device.</summary>
+    public SoundBuilding Building { get; set; } = SoundBuilding.OnDemand;
+
+    /// <summary>Where finished sounds with a cache key are kept between runs; null keeps them in memory only.</summary>
+    public SoundClipCache? Cache { get; set; }
 
     public IReadOnlyCollection<string> GroupNames => _groups.Keys;
 
@@ -19,6 +25,7 @@ public sealed class SoundBank
     {
         ArgumentNullException.ThrowIfNull(group);
         if (!_groups.TryAdd(group.Name, group)) throw new ArgumentException($"sound group \"{group.Name}\" is already in the bank", nameof(group));
+        group.Bank = this;
         return group;
     }
 
@@ -32,12 +39,15 @@ public sealed class SoundBank
 
     public SoundGroup Add(string name, params Func<SoundClip>[] variations) => Add(new SoundGroup(name, variations));
 
-    /// <summary>Adds a music track, built on first use. A track loops from its last sample back to its first.</summary>
-    public void AddTrack(string name, Func<SoundClip> build)
+    /// <summary>
+    /// Adds a music track, built on first use (kept in the disk cache under <paramref name="cacheKey"/> when
+    /// one is given). A track loops from its last sample back to its first.
+    /// </summary>
+    public void AddTrack(string name, Func<SoundClip> build, string? cacheKey = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(build);
-        if (!_tracks.TryAdd(name, new Lazy<SoundClip>(build, LazyThreadSafetyMode.ExecutionAndPublication)))
+        if (!_tracks.TryAdd(name, new ClipSlot(build, cacheKey is null ? null : $"{cacheKey}/track")))
             throw new ArgumentException($"music track \"{name}\" is already in the bank", nameof(name));
     }
 
@@ -50,21 +60,9 @@ public sealed class SoundBank
     /// <summary>The track's samples, built now if they were not yet; false when there is no such track.</summary>
     public bool TryGetTrack(string name, [NotNullWhen(true)] out SoundClip? clip)
     {
-        clip = _tracks.TryGetValue(name, out var lazy) ? lazy.Value : null;
+        clip = _tracks.TryGetValue(name, out var slot) ? slot.Get(Cache) : null;
         return clip is not null;
     }
 
-    /// <summary>Builds every variation and track now, spread over the machine's cores (safe to run off the main thread).</summary>
-    public void WarmUp()
-    {
-        var work = new List<Action>();
-        foreach (var g in _groups.Values)
-            for (var i = 0; i < g.VariationCount; i++)
-            {
-                var (group, index) = (g, i);
-                work.Add(() => group.GetVariation(index));
-            }
-        foreach (var t in _tracks.Values) work.Add(() => _ = t.Value);
-        Parallel.ForEach(work, a => a());
-    }
+    internal ClipSlot? TrackSlot(string name) => _tracks.GetValueOrDefault(name);
 }

@@ -175,7 +175,8 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
-    internal IReadOnlyList<Component> AllComponents => Components;
+    /// <summary>The component list itself (a struct enumerator: walking it every frame allocates nothing).</summary>
+    internal List<Component> AllComponents => Components;
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

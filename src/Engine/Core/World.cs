@@ -37,6 +37,9 @@ public sealed class World : IDisposable
 
     private readonly List<IWorldSystem> _systems = new();
     private readonly List<IDrawPass> _drawPasses = new();
+    // Snapshots walked each frame (a system or pass added meanwhile waits for the next phase); rebuilt on change.
+    private IWorldSystem[]? _systemSnapshot;
+    private IDrawPass[]? _passSnapshot;
 
     public World(WorldOptions? options = null)
     {
@@ -118,17 +121,28 @@ public sealed class World : IDisposable
     /// <summary>Set by the back-end when the player asked to quit (window closed).</summary>
     public bool QuitRequested { get; set; }
 
-    public void AddSystem(IWorldSystem system) => _systems.Add(system);
+    public void AddSystem(IWorldSystem system)
+    {
+        _systems.Add(system);
+        _systemSnapshot = null;
+    }
 
     public T? GetSystem<T>() where T : class, IWorldSystem => _systems.OfType<T>().FirstOrDefault();
 
-    public void AddDrawPass(IDrawPass pass) => _drawPasses.Add(pass);
+    public void AddDrawPass(IDrawPass pass)
+    {
+        _drawPasses.Add(pass);
+        _passSnapshot = null;
+    }
 
-    public void RemoveDrawPass(IDrawPass pass) => _drawPasses.Remove(pass);
+    public void RemoveDrawPass(IDrawPass pass)
+    {
+        if (_drawPasses.Remove(pass)) _passSnapshot = null;
+    }
 
     private void RunPhase(FramePhase phase)
     {
-        foreach (var s in _systems.ToArray())
+        foreach (var s in _systemSnapshot ??= _systems.ToArray())
         {
             try
             {
@@ -178,7 +192,7 @@ public sealed class World : IDisposable
         list.Clear();
         var cam = Camera.main;
         if (cam is not null) list.Background = cam.backgroundColor;
-        foreach (var pass in _drawPasses.OrderBy(p => p.Order).ToArray()) pass.Draw(list);
+        foreach (var pass in _passSnapshot ??= _drawPasses.OrderBy(p => p.Order).ToArray()) pass.Draw(list);
     }
 
     public void Dispose()

@@ -77,6 +77,77 @@ public abstract class EventListBase : ICopyable
         }
     }
 
+    private protected bool HasPersistent => _persistent.Count > 0;
+
+    // A copy of the run-time listeners to call (they may change while called), reused when not already in use.
+    private Delegate[]? _spare;
+
+    private Delegate[] TakeRunTime(out int count)
+    {
+        count = RunTime.Count;
+        var a = _spare is { } s && s.Length >= count ? s : new Delegate[Math.Max(4, count)];
+        _spare = null;
+        RunTime.CopyTo(a);
+        return a;
+    }
+
+    private void GiveBack(Delegate[] a, int count)
+    {
+        Array.Clear(a, 0, count);
+        _spare = a;
+    }
+
+    private static void Report(Exception e) => Log.Exception(e, "event listener");
+
+    /// <summary>False (and the listener dropped) when it belongs to a destroyed object, as <see cref="InvokeCore"/> does.</summary>
+    private bool Callable(Delegate d)
+    {
+        if (!OwnerGone(d)) return true;
+        RunTime.Remove(d);
+        return false;
+    }
+
+    /// <summary>How one kind of event list calls a run-time listener with its arguments, unboxed.</summary>
+    private protected interface IListenerCall
+    {
+        void Call(Delegate listener);
+    }
+
+    private protected readonly struct NoArgument : IListenerCall
+    {
+        public void Call(Delegate listener) => ((Action)listener)();
+    }
+
+    private protected readonly struct OneArgument<T>(T value) : IListenerCall
+    {
+        public void Call(Delegate listener) => ((Action<T>)listener)(value);
+    }
+
+    private protected readonly struct TwoArguments<T1, T2>(T1 a, T2 b) : IListenerCall
+    {
+        public void Call(Delegate listener) => ((Action<T1, T2>)listener)(a, b);
+    }
+
+    /// <summary>Calls the run-time listeners on a kept copy (they may change meanwhile), allocating nothing.</summary>
+    private protected void CallRunTime<TCall>(TCall call) where TCall : struct, IListenerCall
+    {
+        if (RunTime.Count == 0) return;
+        var listeners = TakeRunTime(out var n);
+        for (var i = 0; i < n; i++)
+        {
+            if (!Callable(listeners[i])) continue;
+            try
+            {
+                call.Call(listeners[i]);
+            }
+            catch (Exception e)
+            {
+                Report(e);
+            }
+        }
+        GiveBack(listeners, n);
+    }
+
     /// <summary>Whether the delegate's target is (or was captured by) a scene object that has been destroyed.</summary>
     private static bool OwnerGone(Delegate d)
     {
@@ -127,7 +198,15 @@ public class EventList : EventListBase
 {
     public void AddListener(Action a) => RunTime.Add(a);
     public void RemoveListener(Action a) => RunTime.Remove(a);
-    public void Invoke() => InvokeCore(Array.Empty<object?>(), static d => ((Action)d)());
+    public void Invoke()
+    {
+        if (HasPersistent)
+        {
+            InvokeCore(Array.Empty<object?>(), static d => ((Action)d)());
+            return;
+        }
+        CallRunTime(new NoArgument());
+    }
 }
 
 /// <summary>An event list with one argument.</summary>
@@ -136,7 +215,20 @@ public class EventList<T> : EventListBase
 {
     public void AddListener(Action<T> a) => RunTime.Add(a);
     public void RemoveListener(Action<T> a) => RunTime.Remove(a);
-    public void Invoke(T value) => InvokeCore(new object?[] { value }, d => ((Action<T>)d)(value));
+    // Its own method: the closure over the value would otherwise be made on every call, even unused.
+    private void InvokeBoxed(T value) => InvokeCore(new object?[] { value }, d => ((Action<T>)d)(value));
+
+    public void Invoke(T value)
+    {
+        // Scene-bound listeners need the boxed arguments; calls added at run time take the value as it is,
+        // so an event raised every frame (a scroll moving) allocates nothing.
+        if (HasPersistent)
+        {
+            InvokeBoxed(value);
+            return;
+        }
+        CallRunTime(new OneArgument<T>(value));
+    }
 }
 
 /// <summary>An event list with two arguments.</summary>
@@ -145,5 +237,15 @@ public class EventList<T1, T2> : EventListBase
 {
     public void AddListener(Action<T1, T2> a) => RunTime.Add(a);
     public void RemoveListener(Action<T1, T2> a) => RunTime.Remove(a);
-    public void Invoke(T1 a, T2 b) => InvokeCore(new object?[] { a, b }, d => ((Action<T1, T2>)d)(a, b));
+    private void InvokeBoxed(T1 a, T2 b) => InvokeCore(new object?[] { a, b }, d => ((Action<T1, T2>)d)(a, b));
+
+    public void Invoke(T1 a, T2 b)
+    {
+        if (HasPersistent)
+        {
+            InvokeBoxed(a, b);
+            return;
+        }
+        CallRunTime(new TwoArguments<T1, T2>(a, b));
+    }
 }

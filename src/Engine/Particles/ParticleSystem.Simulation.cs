@@ -114,7 +114,7 @@ public sealed partial class ParticleSystem
         var scale = UniformScale(t);
         for (var k = 0; k < count && _count < max; k++)
         {
-            var (pos, dir) = shape.Sample(Next);
+            var (pos, dir) = shape.Sample(_next ??= Next);
             var m = main;
             var p = new Particle
             {
@@ -138,6 +138,9 @@ public sealed partial class ParticleSystem
     }
 
     private float Next() => (float)_random!.NextDouble();
+
+    // The random source handed to the shape, made once rather than for every particle born.
+    private Func<float>? _next;
 
     /// <summary>How much the emitter's scale enlarges its particles (the mean of |x| and |y| scale).</summary>
     internal static float UniformScale(Transform t)

@@ -46,19 +46,54 @@ public sealed class ParticleWorld : IWorldSystem, IDrawPass
     {
         if (phase != FramePhase.AfterLateUpdate || _systems.Count == 0) return;
         var dt = _world.Clock.deltaTime;
-        foreach (var ps in _systems.ToArray())
+        // A copy: a system may start or end others while it steps.
+        _stepping.Clear();
+        _stepping.AddRange(_systems);
+        foreach (var ps in _stepping)
             if (ps.isActiveAndEnabled) ps.Step(dt);
+        _stepping.Clear();
     }
 
     public void Draw(DrawList list)
     {
         if (_systems.Count == 0) return;
-        var visible = _systems.Where(ps => ps.isActiveAndEnabled && !ps.renderer.drawInCanvas && ps.particleCount > 0 && ps.GetComponentInParent<UI.Canvas>() is null).ToList();
+        var visible = _visible;
+        visible.Clear();
+        foreach (var ps in _systems)
+            if (ps.isActiveAndEnabled && !ps.renderer.drawInCanvas && ps.particleCount > 0 && ps.GetComponentInParent<UI.Canvas>() is null) visible.Add(ps);
         if (visible.Count == 0) return;
-        var mapping = MainCameraMapping(_world);
-        // OrderBy is stable: equal layer and order keep the order of enabling.
-        foreach (var ps in visible.OrderBy(ps => LayerIndex(ps.renderer.sortingLayerName)).ThenBy(ps => ps.renderer.sortingOrder))
-            ps.Render(list, mapping);
+        var cam = Camera.main;
+        (_camPos, _ortho, _height) = (cam?.transform.position ?? new Vector3(0, 0, -10), cam?.orthographicSize ?? Camera.DefaultOrthographicSize, _world.Screen.Height);
+        // One mapping made once, reading this frame's camera (as MainCameraMapping maps).
+        var mapping = _mapping ??= p =>
+        {
+            var s = Camera.WorldToScreen(_camPos, _ortho, p);
+            return new Vector2(s.X, _height - s.Y);
+        };
+        // A stable insertion sort: equal layer and order keep the order of enabling.
+        for (var i = 1; i < visible.Count; i++)
+        {
+            var ps = visible[i];
+            var j = i - 1;
+            while (j >= 0 && Before(ps, visible[j])) { visible[j + 1] = visible[j]; j--; }
+            visible[j + 1] = ps;
+        }
+        foreach (var ps in visible) ps.Render(list, mapping);
+        visible.Clear();
+    }
+
+    private readonly List<ParticleSystem> _visible = new();
+    private readonly List<ParticleSystem> _stepping = new();
+    private Func<Vector3, Vector2>? _mapping;
+    private Vector3 _camPos;
+    private float _ortho;
+    private float _height;
+
+    private bool Before(ParticleSystem a, ParticleSystem b)
+    {
+        var la = LayerIndex(a.renderer.sortingLayerName);
+        var lb = LayerIndex(b.renderer.sortingLayerName);
+        return la != lb ? la < lb : a.renderer.sortingOrder < b.renderer.sortingOrder;
     }
 
     /// <summary>The position of a sorting layer, back to front.</summary>

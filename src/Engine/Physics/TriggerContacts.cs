@@ -21,6 +21,9 @@ internal sealed class TriggerContacts
     private List<Pair> _nextPairs = new();
     private HashSet<(int, int)> _nextKeys = new();
     private readonly List<Collider2D> _live = new();
+    // Reused every frame, so steady contacts allocate nothing.
+    private readonly List<Pair> _delivering = new();
+    private readonly List<Component> _handlers = new();
     private readonly HashSet<Type> _checkedTypes = new();
 
     private static readonly string[] HandlerNames =
@@ -58,7 +61,9 @@ internal sealed class TriggerContacts
         // From here on handlers run and may change anything; the sets above are settled.
         foreach (var p in previous)
             if (!_keys.Contains(p.Key)) Deliver(p, Kind.Exit);
-        foreach (var p in _pairs.ToArray())
+        _delivering.Clear();
+        _delivering.AddRange(_pairs);
+        foreach (var p in _delivering)
             Deliver(p, previousKeys.Contains(p.Key) ? Kind.Stay : Kind.Enter);
     }
 
@@ -73,7 +78,10 @@ internal sealed class TriggerContacts
     {
         var go = self.gameObject;
         if (!go.IsAlive || !go.IsInScene || !go.activeInHierarchy) return;
-        foreach (var c in go.Components.ToArray())
+        // A copy: a handler may add or remove components. Handlers never step the contacts, so one buffer serves.
+        _handlers.Clear();
+        _handlers.AddRange(go.Components);
+        foreach (var c in _handlers)
         {
             if (c is not Behaviour b || !b.IsAlive) continue;
             WarnAboutUnreachableHandlers(c.GetType());

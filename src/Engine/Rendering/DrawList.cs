@@ -24,10 +24,15 @@ public enum DrawKind
 /// <summary>
 /// One plain drawing step in screen pixels (origin top-left, y down, as the window draws).
 /// A quad has four corners (bottom-left, top-left, top-right, bottom-right of the source picture),
-/// the picture's name and the part of it to use; a text carries its string and size.
+/// the picture's name and the part of it to use; a text carries its string and size. A value (the draw
+/// list keeps its commands in one reused buffer, so a steady frame allocates nothing for them).
 /// </summary>
-public sealed record DrawCommand
+public readonly record struct DrawCommand
 {
+    public DrawCommand()
+    {
+    }
+
     public DrawKind Kind { get; init; }
     public string? Picture { get; init; }
     /// <summary>A pixel texture to draw instead of a named picture.</summary>
@@ -59,18 +64,61 @@ public sealed record DrawCommand
     public bool Invert { get; init; }
 }
 
-/// <summary>What one frame drew, in order.</summary>
+/// <summary>
+/// What one frame drew, in order. Its buffers are kept from frame to frame: the commands, and the vertex
+/// arrays and mask piece lists that commands of a frame borrow with <see cref="RentPoints"/> and
+/// <see cref="RentShape"/>, which stay valid until the next <see cref="Clear"/>.
+/// </summary>
 public sealed class DrawList
 {
     private readonly List<DrawCommand> _commands = new();
+    private readonly Dictionary<int, Stack<Vector2[]>> _freePoints = new();
+    private readonly List<Vector2[]> _rentedPoints = new();
+    private readonly Stack<List<DrawCommand>> _freeShapes = new();
+    private readonly List<List<DrawCommand>> _rentedShapes = new();
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
 
+    /// <summary>The commands for a replay that must not allocate.</summary>
+    public ReadOnlySpan<DrawCommand> Span => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands);
+
     public Color Background { get; set; } = Color.black;
 
-    public void Add(DrawCommand c) => _commands.Add(c);
+    public void Add(in DrawCommand c) => _commands.Add(c);
 
-    public void Clear() => _commands.Clear();
+    /// <summary>Forgets the frame's commands; the arrays and lists they borrowed go back for the next frame.</summary>
+    public void Clear()
+    {
+        _commands.Clear();
+        foreach (var a in _rentedPoints)
+        {
+            if (!_freePoints.TryGetValue(a.Length, out var free)) _freePoints[a.Length] = free = new Stack<Vector2[]>();
+            free.Push(a);
+        }
+        _rentedPoints.Clear();
+        foreach (var l in _rentedShapes)
+        {
+            l.Clear();
+            _freeShapes.Push(l);
+        }
+        _rentedShapes.Clear();
+    }
+
+    /// <summary>An array of exactly <paramref name="length"/> points for a command of this frame (contents undefined).</summary>
+    public Vector2[] RentPoints(int length)
+    {
+        var a = _freePoints.TryGetValue(length, out var free) && free.Count > 0 ? free.Pop() : new Vector2[length];
+        _rentedPoints.Add(a);
+        return a;
+    }
+
+    /// <summary>An empty list for the pieces of a mask of this frame.</summary>
+    public List<DrawCommand> RentShape()
+    {
+        var l = _freeShapes.Count > 0 ? _freeShapes.Pop() : new List<DrawCommand>();
+        _rentedShapes.Add(l);
+        return l;
+    }
 
     public IEnumerable<DrawCommand> BySource(string name) => _commands.Where(c => c.Source == name);
 }

@@ -57,6 +57,12 @@ public sealed class PictureCatalog
 
     public void Register(string name, Vector2 designSize) => _sizes[name] = designSize;
 
+    /// <summary>
+    /// Pictures the window is still rasterising for what it last drew (always 0 without a window). The scene
+    /// loader keeps its cover up until they are ready, so a new scene never shows half drawn.
+    /// </summary>
+    public int PicturesPreparing { get; set; }
+
     public bool Contains(string name) => _sizes.ContainsKey(name);
 
     public IEnumerable<string> Names => _sizes.Keys;

@@ -44,6 +44,29 @@ public sealed partial class Texture2D
     /// <summary>Raw bytes, rows bottom-up, four bytes a pixel (r, g, b, a).</summary>
     public Span<byte> RawData => _rgba;
 
+    /// <summary>
+    /// Copies a rectangle of the pixels (rows bottom-up, as stored) with their colour multiplied by their alpha,
+    /// as a GPU texture of premultiplied pixels takes them: <paramref name="into"/> holds w × h × 4 bytes.
+    /// </summary>
+    public void CopyPremultiplied(int x, int y, int w, int h, Span<byte> into)
+    {
+        var raw = RawData;
+        for (var row = 0; row < h; row++)
+        {
+            var src = raw.Slice(((y + row) * width + x) * 4, w * 4);
+            var dst = into.Slice(row * w * 4, w * 4);
+            for (var i = 0; i < dst.Length; i += 4)
+            {
+                var a = src[i + 3];
+                dst[i + 3] = a;
+                if (a == 255) { dst[i] = src[i]; dst[i + 1] = src[i + 1]; dst[i + 2] = src[i + 2]; continue; }
+                dst[i] = (byte)((src[i] * a + 127) / 255);
+                dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+                dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+            }
+        }
+    }
+
     /// <summary>Reads a pixel; coordinates outside the texture are clamped to its edge.</summary>
     public Color GetPixel(int x, int y)
     {

@@ -190,6 +190,18 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>The live roots of the active and the keep-alive scene, into a list the caller reuses (no allocation).</summary>
+    internal void CollectRoots(List<GameObject> into)
+    {
+        into.Clear();
+        var active = _active.Roots;
+        for (var i = 0; i < active.Count; i++)
+            if (active[i].IsAlive) into.Add(active[i]);
+        var kept = _keepAlive.Roots;
+        for (var i = 0; i < kept.Count; i++)
+            if (kept[i].IsAlive) into.Add(kept[i]);
+    }
+
     internal IEnumerable<GameObject> AllRoots()
     {
         foreach (var s in LoadedScenes)

@@ -40,13 +40,20 @@ public sealed class InvokeRunner
     internal bool IsInvoking(Behaviour target, string? method) =>
         _entries.Any(e => !e.Cancelled && ReferenceEquals(e.Target, target) && (method is null || e.Method == method));
 
+    // Reused every frame: the calls that are due, in order.
+    private readonly List<Entry> _due = new();
+    private static readonly Comparison<Entry> DueOrder = static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Seq.CompareTo(b.Seq);
+
     internal void Process()
     {
         if (_entries.Count == 0) return;
         var limit = _seq;
         var now = _clock.time + 1e-6f;
-        var due = _entries.Where(e => !e.Cancelled && e.Seq < limit && e.Due <= now).ToList();
-        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Seq.CompareTo(b.Seq));
+        var due = _due;
+        due.Clear();
+        foreach (var e in _entries)
+            if (!e.Cancelled && e.Seq < limit && e.Due <= now) due.Add(e);
+        if (due.Count > 1) due.Sort(DueOrder);
         foreach (var e in due)
         {
             if (e.Cancelled) continue;
@@ -55,6 +62,7 @@ public sealed class InvokeRunner
             else e.Cancelled = true;
             Call(e.Target, e.Method);
         }
+        due.Clear();
         _entries.RemoveAll(static e => e.Cancelled);
     }
 

@@ -27,8 +27,12 @@ public sealed class Logger
     {
         if (level == LogLevel.Debug && !DebugEnabled) return;
         var line = new LogLine(level, text, _clock?.time ?? 0, _clock?.frameCount ?? 0);
-        if (Record) _lines.Add(line);
-        Sink?.Invoke(line);
+        // Workers (picture and sound builders) may report too.
+        lock (_lines)
+        {
+            if (Record) _lines.Add(line);
+            Sink?.Invoke(line);
+        }
     }
 
     public bool Contains(string fragment) => _lines.Any(l => l.Text.Contains(fragment, StringComparison.Ordinal));

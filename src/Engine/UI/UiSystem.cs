@@ -10,6 +10,9 @@ namespace Engine.UI;
 public sealed class UiSystem : IWorldSystem
 {
     private readonly List<Selectable> _selectables = new();
+    // Reused every frame: a copy to walk (the list may change meanwhile) and the scene roots.
+    private readonly List<Selectable> _selectableSnapshot = new();
+    private readonly List<GameObject> _roots = new();
     private ITextMeasurer _measurer = new DefaultTextMeasurer();
 
     internal UiSystem(World world)
@@ -45,8 +48,11 @@ public sealed class UiSystem : IWorldSystem
         else if (phase == FramePhase.BeforeDraw)
         {
             Refresh();
-            foreach (var s in _selectables.ToArray())
+            _selectableSnapshot.Clear();
+            _selectableSnapshot.AddRange(_selectables);
+            foreach (var s in _selectableSnapshot)
                 if (s.IsAlive && s.OwnerAlive) s.RefreshVisualState();
+            _selectableSnapshot.Clear();
         }
     }
 
@@ -57,7 +63,9 @@ public sealed class UiSystem : IWorldSystem
         World.MakeCurrent();
         try
         {
-            foreach (var root in World.Scenes.AllRoots()) PlaceRootsBelow(root);
+            World.Scenes.CollectRoots(_roots);
+            foreach (var root in _roots) PlaceRootsBelow(root);
+            _roots.Clear();
             Layout.RebuildDirty();
         }
         finally

@@ -45,6 +45,29 @@ public static class EffectsContent
         return manager;
     }
 
+    /// <summary>
+    /// The scene's shared progress bar (frame, fill and a head that rides the fill), 640×80 centred at (x, y)
+    /// of <paramref name="parent"/>, registered as the scene's bar when it wakes; hidden until shown.
+    /// </summary>
+    public static Node CreateSharedBar(Node parent, float x, float y)
+    {
+        var bar = parent.Empty("ProgressBar", x, y, 640, 80);
+        bar.Picture("Frame", EffectsArt.BarFrame, 320, 40);
+        var fill = bar.Picture("Fill", EffectsArt.BarFill, 320, 40).Filled(Image.FillMethod.Horizontal, 0f);
+        var start = bar.Empty("HeadStart", 20, 40);
+        var end = bar.Empty("HeadEnd", 620, 40);
+        var head = bar.Picture("Head", EffectsArt.BarHead, 20, 40);
+        bar.With<ProgressBarDisplay>(out var display, d => d.fill = fill.Image).With<ViewItemDisplay>().With<ProgressBar2>(p =>
+        {
+            p.IsInstance = true;
+            p.display = display;
+            p.headImg = head;
+            p.headImgStartPos = start;
+            p.headImgEndPos = end;
+        });
+        return bar;
+    }
+
     private static GameObject BuildSpotlight()
     {
         var root = Node.Root("Spotlight", Stage.DesignSize).Stretch()

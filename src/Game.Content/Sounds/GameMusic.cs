@@ -101,7 +101,7 @@ public static class GameMusic
         foreach (var song in Songs)
         {
             if (files is not null && files.TryGetValue(song.Name, out var file)) bank.AddTrack(song.Name, () => SoundFiles.Read(file));
-            else bank.AddTrack(song.Name, () => MusicComposer.Render(song));
+            else bank.AddTrack(song.Name, () => MusicComposer.Render(song), $"music {song.Name} synth {SoundRecipe.SynthVersion}");
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Game.Content.Sounds;
 
 /// <summary>
 /// Every sound the game plays by name, synthesised here unless a sound file of its name replaces it. <see cref="CreateBank"/> gives a bank whose
-/// sounds are built on first use (or all at once by <see cref="SoundBank.WarmUp"/>, off the main thread),
+/// sounds are built on first use (on a worker thread in the window, kept in the sound cache),
 /// together with the music tracks of <see cref="GameMusic"/>.
 /// </summary>
 public static partial class GameSounds

@@ -28,5 +28,12 @@ public sealed record SoundRecipe(string Name, string Meaning, int Variations, fl
             MaxVoices = MaxVoices,
             WhenFull = WhenFull,
             MinInterval = MinInterval,
+            CacheKey = CacheKey,
         };
+
+    /// <summary>Names this recipe as built by this version of the synthesiser (a rebuilt content assembly makes new sounds).</summary>
+    public string CacheKey => $"sound {Name} {Variations}x{Seconds}s peak {Peak} synth {SynthVersion}";
+
+    /// <summary>Changes whenever the code that makes sounds and music changes.</summary>
+    internal static readonly Guid SynthVersion = typeof(SoundRecipe).Assembly.ManifestModule.ModuleVersionId;
 }

@@ -47,7 +47,7 @@ public static class KitsGallery
         var ui = Stage.Camera("Canvas", Color.FromHex("#FFF6E9"));
         ui.Picture("Backdrop", "kits/work_bg", 960, 540).Stretch();
         EffectsContent.CreateParticleManager(ui);
-        Bar(ui);
+        EffectsContent.CreateSharedBar(ui, WindowAt.X, 505).Scale(0.7f);
         Wipe(ui);
         Slot(ui, out var slot);
         Choices(ui, slot);
@@ -80,24 +80,6 @@ public static class KitsGallery
             f.isTriggerCheck = true;
             f.NotCancel = true;
             f.triggerSound = "揉搓";
-        });
-    }
-
-    private static void Bar(Node ui)
-    {
-        var bar = ui.Empty("ProgressBar", WindowAt.X, 505, 640, 80).Scale(0.7f);
-        bar.Picture("Frame", EffectsArt.BarFrame, 320, 40);
-        var fill = bar.Picture("Fill", EffectsArt.BarFill, 320, 40).Filled(Image.FillMethod.Horizontal, 0f);
-        var start = bar.Empty("HeadStart", 20, 40);
-        var end = bar.Empty("HeadEnd", 620, 40);
-        var head = bar.Picture("Head", EffectsArt.BarHead, 20, 40);
-        bar.With<ProgressBarDisplay>(out var display, d => d.fill = fill.Image).With<ViewItemDisplay>().With<ProgressBar2>(p =>
-        {
-            p.IsInstance = true;
-            p.display = display;
-            p.headImg = head;
-            p.headImgStartPos = start;
-            p.headImgEndPos = end;
         });
     }
 
@@ -134,7 +116,7 @@ public static class KitsGallery
             item.With<ButtonWithEvent>(b => b.clickMsg = new MyMessage(slot.gameObject, nameof(ChangeDisplayManager.ChangeDisplay), "", go));
         }
         var track = listNode.Solid("Track", Color.FromHex("#C9ECFF"), 280, 160, 500, 10);
-        var handle = track.Solid("Handle", Color.FromHex("#4DABF7"), 250, 5, 0, 0);
+        var handle = track.Solid("Handle", Color.FromHex("#4DABF7"), 250, 5, 0, 0).Touchable();
         var bar = track.Get<Scrollbar>();
         bar.handleRect = handle.Rect;
         bar.direction = Scrollbar.Direction.LeftToRight;
@@ -231,6 +213,11 @@ public static class KitsGallery
         var minus = arm.Picture("ScaleMinus", "kits/btn_minus", 1580, 1010).Touchable().Get<Button>();
         var turnRight = arm.Picture("TurnRight", "kits/btn_turn_right", 1460, 620).Touchable().Get<Button>();
         var turnLeft = arm.Picture("TurnLeft", "kits/btn_turn_left", 1460, 740).Touchable().Get<Button>();
+        // The knob runs round its centre; the copy turns as far as the knob does.
+        var dialCentre = arm.Picture("DialCentre", "interaction/tap_ring", 1460, 890);
+        var knobNode = arm.Picture("Dial", "kits/slider_knob", 1460, 950).Touchable();
+        var dial = knobNode.Get<RotateBtn>();
+        dial.Center = dialCentre;
         arm.With<OperatingArmCtrl>(out ctrl, c =>
         {
             c.hand = hand;
@@ -241,6 +228,7 @@ public static class KitsGallery
             c.scaleReduceBtn = minus;
             c.rotateRightBtn = turnRight;
             c.rotateLeftBtn = turnLeft;
+            c.rotateBtn = dial;
         });
         return arm;
     }

@@ -46,7 +46,7 @@ public static class SuppliesScene
         // The jobs reach the edges of the room: narrow windows keep all of it in view.
         var ui = Stage.Camera("Canvas", Color.FromHex("#CDEFFF"), StageFit.Whole);
         ui.Picture("Room", SuppliesArt.Room, 960, 540).Stretch();
-        InteractionDemoScene.Bar(ui);
+        EffectsContent.CreateSharedBar(ui, 960, 110);
         EffectsContent.CreateParticleManager(ui);
 
         var (hand, shelf, opening, basket) = Carry(ui);

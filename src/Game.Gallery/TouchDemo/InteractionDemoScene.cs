@@ -47,7 +47,7 @@ public static class InteractionDemoScene
 
         var markA = InteractionContent.CreateMark(ui.Picture("SprayMark", InteractionArt.MarkSlot, 1620, 120));
         var markB = InteractionContent.CreateMark(ui.Picture("SpongeMark", InteractionArt.MarkSlot, 1780, 120));
-        Bar(ui);
+        EffectsContent.CreateSharedBar(ui, 960, 110);
 
         ui.Picture("SprayTray", InteractionArt.Tray, SprayAt.X, SprayAt.Y + 110);
         ui.Picture("SpongeTray", InteractionArt.Tray, SpongeAt.X, SpongeAt.Y + 40);
@@ -89,23 +89,5 @@ public static class InteractionDemoScene
         tool.Empty("ActionTrigger", tool.DesignSize.X / 2, tool.DesignSize.Y / 2)
             .With<ItemActionTrigger>(t => t.targetTrans.AddRange(targets.Select(n => n.Transform)));
         return tool.With<DragItemAnimReceiver>();
-    }
-
-    internal static void Bar(Node ui)
-    {
-        var bar = ui.Empty("ProgressBar", 960, 110, 640, 80);
-        bar.Picture("Frame", EffectsArt.BarFrame, 320, 40);
-        var fill = bar.Picture("Fill", EffectsArt.BarFill, 320, 40).Filled(Image.FillMethod.Horizontal, 0f);
-        var start = bar.Empty("HeadStart", 20, 40);
-        var end = bar.Empty("HeadEnd", 620, 40);
-        var head = bar.Picture("Head", EffectsArt.BarHead, 20, 40);
-        bar.With<ProgressBarDisplay>(out var display, d => d.fill = fill.Image).With<ViewItemDisplay>().With<ProgressBar2>(p =>
-        {
-            p.IsInstance = true;
-            p.display = display;
-            p.headImg = head;
-            p.headImgStartPos = start;
-            p.headImgEndPos = end;
-        });
     }
 }

@@ -9,6 +9,7 @@ internal sealed class ClipStatus : Behaviour
     public ClipPlayer? player;
     private string _ended = "";
     private bool _listening;
+    private string? _shownClip, _shownEnded;
 
     protected override void Update()
     {
@@ -19,6 +20,9 @@ internal sealed class ClipStatus : Behaviour
             p.onClipEnd.AddListener(name => _ended = name);
         }
         var now = string.IsNullOrEmpty(p.CurrentClip) ? "none" : p.CurrentClip;
+        // The line is rebuilt only when what it says changes.
+        if (ReferenceEquals(now, _shownClip) && ReferenceEquals(_ended, _shownEnded)) return;
+        (_shownClip, _shownEnded) = (now, _ended);
         var text = _ended.Length == 0 ? $"clip: {now}" : $"clip: {now} · ended: {_ended}";
         if (label.text != text) label.text = text;
     }

@@ -23,6 +23,12 @@ internal sealed class DigitDrum : Behaviour
         if (Time.time < _next || transform is not RectTransform strip) return;
         _next += stepSeconds;
         _digit++;
+        Roll(strip);
+    }
+
+    // Apart from Update, so the frames between digits do not make the completion's closure.
+    private void Roll(RectTransform strip)
+    {
         var target = _digit * digitHeight;
         strip.TweenAnchorPosY(target, Math.Min(0.45f, stepSeconds * 0.6f)).SetEase(Ease.OutBack).OnComplete(() =>
         {

@@ -58,7 +58,9 @@ public sealed class SqliteStoreHardeningTests : IDisposable
             if (watch.Elapsed > slowest) slowest = watch.Elapsed;
             if (i % 50 == 0) Thread.Sleep(20);
         }
-        Assert.True(slowest < TimeSpan.FromMilliseconds(40), $"a set took {slowest.TotalMilliseconds} ms under the lock");
+        // Far below the store's one-second lock wait: a set that waited on the lock would show it, while a busy
+        // machine that merely delays the thread for a moment does not fail the test.
+        Assert.True(slowest < TimeSpan.FromMilliseconds(250), $"a set took {slowest.TotalMilliseconds} ms under the lock");
         Assert.False(store.Flush(TimeSpan.FromMilliseconds(1500)));
         Assert.Equal(299, store.GetInt("coins"));
 

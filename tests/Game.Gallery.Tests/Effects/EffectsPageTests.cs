@@ -8,12 +8,12 @@ namespace Game.Gallery.Tests.Effects;
 
 public sealed class EffectsPageTests
 {
-    private static Button Play(GalleryWorld w, string name) => w.Host.FindAny(name)!.GetComponent<Button>()!;
+    private static Button Play(TestWorld w, string name) => w.Host.FindAny(name)!.GetComponent<Button>()!;
 
     [Fact]
     public void Every_play_button_of_the_page_plays_its_piece_with_known_pictures_and_no_errors()
     {
-        using var w = new GalleryWorld(scene: EffectsGallery.SceneName);
+        using var w = Galleries.Open(scene: EffectsGallery.SceneName);
         var page = w.Find("EffectsPage");
         w.Seconds(0.3f);
 
@@ -66,7 +66,7 @@ public sealed class EffectsPageTests
     [Fact]
     public void Every_card_of_the_scroll_list_names_its_item_inside_the_card()
     {
-        using var w = new GalleryWorld(scene: EffectsGallery.SceneName);
+        using var w = Galleries.Open(scene: EffectsGallery.SceneName);
         w.Seconds(0.3f);
 
         var cards = w.Find("ScrollList").transform.Find("Viewport/Content")!.EnumerateChildren().ToList();

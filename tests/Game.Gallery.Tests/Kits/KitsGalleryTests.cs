@@ -20,7 +20,7 @@ public sealed class KitsGalleryTests : IDisposable
     [Fact]
     public void Picking_a_choice_shows_its_look_in_the_slot()
     {
-        using var g = new GalleryWorld(scene: KitsGallery.Name, pixels: true);
+        using var g = Galleries.Open(scene: KitsGallery.Name, pixels: true);
         g.Seconds(0.5f);
         g.Tap("ChoiceStars");
         g.Seconds(0.3f);
@@ -31,7 +31,7 @@ public sealed class KitsGalleryTests : IDisposable
     [Fact]
     public void Tapping_a_piece_button_puts_a_firm_piece_in_the_middle()
     {
-        using var g = new GalleryWorld(scene: KitsGallery.Name, pixels: true);
+        using var g = Galleries.Open(scene: KitsGallery.Name, pixels: true);
         g.Seconds(0.5f);
         g.Tap("MakePad");
         g.Seconds(1f);
@@ -41,7 +41,7 @@ public sealed class KitsGalleryTests : IDisposable
     [Fact]
     public void Rubbing_the_sponge_over_the_window_wipes_it_clean()
     {
-        using var g = new GalleryWorld(scene: KitsGallery.Name, pixels: true);
+        using var g = Galleries.Open(scene: KitsGallery.Name, pixels: true);
         g.Seconds(0.5f);
         var dust = g.Get<ImageChange>("Dust");
         Assert.Equal(1920 * 1080, dust.checkPointsCount);
@@ -60,7 +60,7 @@ public sealed class KitsGalleryTests : IDisposable
     [Fact]
     public void A_puzzle_built_with_the_arm_and_the_trash_can_is_still_there_after_leaving_and_coming_back()
     {
-        using var g = new GalleryWorld(scene: KitsGallery.Name, pixels: true, settings: new SqliteSettingsStore(Path.Combine(_dir, "settings.db")));
+        using var g = Galleries.Open(scene: KitsGallery.Name, pixels: true, settings: new SqliteSettingsStore(Path.Combine(_dir, "settings.db")));
         var host = g.Host;
         g.Seconds(0.5f);
         g.Tap("MakePad");

@@ -8,9 +8,9 @@ namespace Game.Gallery.Tests.ShowHide;
 
 public class PresetsPageTests
 {
-    private static (GalleryWorld ui, GameObject page) Page()
+    private static (TestWorld ui, GameObject page) Page()
     {
-        var ui = new GalleryWorld(scene: ShowHideContent.PresetsScene);
+        var ui = Galleries.Open(scene: ShowHideContent.PresetsScene);
         ui.Frames(2);
         return (ui, ui.Find("PresetsPage"));
     }
@@ -67,7 +67,7 @@ public class PresetsPageTests
     [Fact]
     public void The_presets_scene_builds_the_page_on_its_own_canvas()
     {
-        using var ui = new GalleryWorld(scene: ShowHideContent.PresetsScene);
+        using var ui = Galleries.Open(scene: ShowHideContent.PresetsScene);
         ui.Frames();
         Assert.NotNull(ui.Host.Find("PresetsCanvas/PresetsPage/SamplePanel"));
         Assert.False(ui.World.Logger.Contains("missing picture"));

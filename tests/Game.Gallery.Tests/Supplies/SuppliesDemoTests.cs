@@ -23,7 +23,7 @@ public sealed class SuppliesDemoTests
     [Fact]
     public void Every_job_of_the_supplies_scene_plays_to_its_end_by_touch_alone()
     {
-        using var g = new GalleryWorld(scene: SuppliesScene.Name);
+        using var g = Galleries.Open(scene: SuppliesScene.Name);
         var (host, world) = (g.Host, g.World);
         host.StepSeconds(0.5f);
 

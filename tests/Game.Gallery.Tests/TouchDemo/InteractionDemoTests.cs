@@ -14,7 +14,7 @@ public sealed class InteractionDemoTests
     [Fact]
     public void The_test_scene_plays_from_the_first_hint_to_both_marks_by_touch_alone()
     {
-        using var g = new GalleryWorld(scene: InteractionDemoScene.Name);
+        using var g = Galleries.Open(scene: InteractionDemoScene.Name);
         var (host, world) = (g.Host, g.World);
         var flow = EngineObject.FindObjectOfType<InteractionDemoFlow>()!;
         var done = 0;

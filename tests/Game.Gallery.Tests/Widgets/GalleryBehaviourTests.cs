@@ -7,7 +7,7 @@ namespace Game.Gallery.Tests.Widgets;
 /// <summary>The gallery's widgets answer touches, headless, the way they do in the window.</summary>
 public class GalleryBehaviourTests
 {
-    private static string TextOf(GalleryWorld g, string name) => g.Get<Text>(name).text;
+    private static string TextOf(TestWorld g, string name) => g.Get<Text>(name).text;
 
     [Theory]
     [InlineData(0, "click_btn")]
@@ -16,7 +16,7 @@ public class GalleryBehaviourTests
     [InlineData(3, "doudou")]
     public void A_sound_button_plays_its_sound_and_the_list_shows_it_first(int button, string sound)
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         // Past the little demo the list plays by itself.
         g.Frames(120);
         var before = g.World.Audio.Events.Count;
@@ -31,7 +31,7 @@ public class GalleryBehaviourTests
     [Fact]
     public void The_sound_list_keeps_the_five_newest_and_marks_muted_ones()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         g.Frames(90);
         g.World.Audio.SoundOn = false;
         for (var i = 0; i < 3; i++) g.Host.Tap("Sounds.Play3");
@@ -47,7 +47,7 @@ public class GalleryBehaviourTests
     [Fact]
     public void The_button_counts_taps_and_clicks_while_the_switched_off_group_ignores_taps()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         g.Frames(5);
         g.Host.Tap("Buttons.Button");
         g.Host.Tap("Buttons.Button");
@@ -66,7 +66,7 @@ public class GalleryBehaviourTests
     [Fact]
     public void The_size_chips_keep_exactly_one_chosen()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         g.Frames(2);
         g.Host.Tap("Buttons.SizeL");
         Assert.Equal(new[] { false, false, true }, new[] { "S", "M", "L" }.Select(s => g.Get<Toggle>($"Buttons.Size{s}").isOn));
@@ -77,7 +77,7 @@ public class GalleryBehaviourTests
     [Fact]
     public void Dragging_the_slider_sets_the_thermometer_and_the_value_shown()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         g.Frames(2);
         var track = g.BoxOf("Sliders.Slider");
         var y = 1080 - (track.Y0 + track.Y1) / 2;
@@ -99,7 +99,7 @@ public class GalleryBehaviourTests
     [Fact]
     public void Tapping_the_robot_plays_the_hop_once_then_it_waves_again()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         g.Frames(10);
         Assert.Equal("clip: wave", TextOf(g, "Clip.Status"));
         g.Host.Tap("Clip.Body");
@@ -114,7 +114,7 @@ public class GalleryBehaviourTests
     [Fact]
     public void The_paging_strip_turns_by_itself_until_it_is_dragged_then_snaps_to_pages()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         var content = g.Find("Pages.Content").rectTransform!;
         g.Frames(2);
         Assert.Equal(0f, content.anchoredPosition.X, 1);
@@ -142,7 +142,7 @@ public class GalleryBehaviourTests
     [Fact]
     public void The_big_grid_drifts_with_each_cell_numbered_by_its_item_and_stops_drifting_once_dragged()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         var grid = g.Get<RecyclingGrid>("Grid.View");
         g.Host.StepSeconds(6f);
         Assert.InRange(grid.content!.anchoredPosition.Y, 200f, 260f);
@@ -168,7 +168,7 @@ public class GalleryBehaviourTests
     [Fact]
     public void A_finger_paints_in_the_chosen_colour_and_only_the_changed_part_is_uploaded()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         g.Frames(3);
         var paper = g.Get<RawImage>("Paint.Paper");
         var texture = paper.texture!;
@@ -190,7 +190,7 @@ public class GalleryBehaviourTests
     [Fact]
     public void The_fills_swing_slowly_between_a_fifth_and_nine_tenths()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         string[] fills = ["Fills.Horizontal", "Fills.Vertical", "Fills.Radial90", "Fills.Radial180", "Fills.Radial360", "Fills.Heart", "Fills.Mercury"];
         var seen = fills.ToDictionary(f => f, _ => new List<float>());
         for (var i = 0; i < 8 * 60; i += 15)

@@ -10,12 +10,12 @@ public class GalleryDrawListTests : IClassFixture<GalleryDrawListTests.Frame>
     {
         public Frame()
         {
-            Gallery = new GalleryWorld();
+            Gallery = Galleries.Open();
             Gallery.Frames(90);
             Commands = Gallery.Draw().Commands.ToList();
         }
 
-        internal GalleryWorld Gallery { get; }
+        internal TestWorld Gallery { get; }
         public List<DrawCommand> Commands { get; }
 
         public void Dispose() => Gallery.Dispose();

@@ -13,7 +13,7 @@ public class GalleryLayoutTests
     [InlineData(720, 1280)] // a phone held upright
     public void The_gallery_builds_and_runs_headless_without_a_warning(int width, int height)
     {
-        using var g = new GalleryWorld(width, height);
+        using var g = Galleries.Open(width, height);
         g.Frames(240);
         Assert.Empty(g.Problems());
         Assert.NotEmpty(g.Draw().Commands);
@@ -28,7 +28,7 @@ public class GalleryLayoutTests
     [InlineData(2560, 1080, 60)]
     public void Every_drawing_stays_inside_its_own_tile_and_the_tiles_do_not_overlap(int width, int height, int frames)
     {
-        using var g = new GalleryWorld(width, height);
+        using var g = Galleries.Open(width, height);
         g.Frames(frames);
         var tiles = GalleryScene.TileKeys.ToDictionary(k => k, k => g.BoxOf(k + ".Tile"));
         var board = g.BoxOf("Gallery.Board");
@@ -65,7 +65,7 @@ public class GalleryLayoutTests
     [Fact]
     public void The_tiles_are_laid_out_in_six_columns_of_equal_tiles_in_reading_order()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         var keys = GalleryScene.TileKeys;
         Assert.Equal(18, keys.Count);
         var boxes = keys.Select(k => g.BoxOf(k + ".Tile")).ToList();
@@ -88,7 +88,7 @@ public class GalleryLayoutTests
     [Fact]
     public void Without_its_pictures_the_gallery_still_builds_and_names_each_missing_one_once()
     {
-        using var g = new GalleryWorld(withArt: false);
+        using var g = Galleries.Open(withArt: false);
         g.Frames(30);
         var cmds = g.Draw().Commands;
         var missing = g.World.Logger.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();

@@ -8,7 +8,7 @@ public sealed class GalleryWheelTests
 {
     private const float Notch = 60f;
 
-    private static void Wheel(GalleryWorld g, string view, float notches)
+    private static void Wheel(TestWorld g, string view, float notches)
     {
         g.World.Ui.Events.QueueScroll(g.PointOf(view), new Vector2(0, notches * Notch));
         g.Frames(1);
@@ -17,7 +17,7 @@ public sealed class GalleryWheelTests
     [Fact]
     public void The_wheel_scrolls_the_list_and_the_big_grid_and_takes_the_grid_over_from_its_drift()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         g.Frames(2);
         var list = g.Get<ScrollRect>("List.View");
         var grid = g.Get<RecyclingGrid>("Grid.View");
@@ -40,7 +40,7 @@ public sealed class GalleryWheelTests
     [Fact]
     public void A_wheel_notch_turns_the_paging_strip_by_one_page_once_per_glide()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         g.Frames(2);
         var strip = g.Get<ScrollRect>("Pages.View");
         var width = g.Find("Pages.View").rectTransform!.rect.width;

@@ -31,7 +31,7 @@ public class WindowCheckTests(ITestOutputHelper output)
         var png = picture!;
         output.WriteLine($"window picture {shot}: {png.width}x{png.height}");
 
-        using var g = new GalleryWorld(png.width, png.height);
+        using var g = Galleries.Open(png.width, png.height);
         g.Frames(Frames);
         var expected = new ExpectedColours(g.Draw(), Margin);
         var textZones = TextZones(g);
@@ -75,7 +75,7 @@ public class WindowCheckTests(ITestOutputHelper output)
     /// The whole rectangles of texts that wrap or have several lines: with the window's font they may break
     /// into other lines. Single lines need no zone; the expected colours leave room around them.
     /// </summary>
-    private static List<ScreenBox> TextZones(GalleryWorld g)
+    private static List<ScreenBox> TextZones(TestWorld g)
     {
         g.World.MakeCurrent();
         var zones = new List<ScreenBox>();

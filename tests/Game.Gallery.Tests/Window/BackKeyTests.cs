@@ -11,7 +11,7 @@ public sealed class BackKeyTests
     [Fact]
     public void The_back_key_leaves_the_gallery_for_the_start_scene_through_the_loader_once()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         g.Frames(5);
 
         g.Host.Back();
@@ -28,7 +28,7 @@ public sealed class BackKeyTests
     [Fact]
     public void Other_keys_are_not_the_back_key()
     {
-        using var g = new GalleryWorld();
+        using var g = Galleries.Open();
         g.Frames(5);
 
         g.Host.Key(KeyCode.Space);

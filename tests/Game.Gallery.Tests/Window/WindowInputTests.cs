@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Gallery.TouchDemo;
-using Game.Gallery.Tests.Widgets;
 using Xunit.Abstractions;
 
 namespace Game.Gallery.Tests.Window;
@@ -23,7 +22,7 @@ public sealed class WindowInputTests(ITestOutputHelper output)
     public void Quick_clicks_count_on_a_button_and_a_toggle_the_wheel_scrolls_a_list_and_escape_is_the_back_key()
     {
         Vector2 button, toggle, list;
-        using (var g = new GalleryWorld(1920, 1080))
+        using (var g = Galleries.Open(1920, 1080))
         {
             g.Frames(2);
             (button, toggle, list) = (Centre(g.BoxOf("Buttons.Button")), Centre(g.BoxOf("Buttons.Toggle")), Centre(g.BoxOf("List.View")));
@@ -75,7 +74,7 @@ public sealed class WindowInputTests(ITestOutputHelper output)
     public void The_touch_demo_is_played_with_the_mouse_in_a_window_of_an_odd_shape(int width, int height)
     {
         Vector2 spray, germA, germB, nozzle;
-        using (var g = new GalleryWorld(width, height, scene: InteractionDemoScene.Name))
+        using (var g = Galleries.Open(width, height, scene: InteractionDemoScene.Name))
         {
             g.Frames(2);
             var window = new ScreenBox(0, 0, width, height);

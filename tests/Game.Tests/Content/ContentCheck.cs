@@ -75,7 +75,9 @@ internal static class ContentCheck
         var host = new HeadlessHost(new WorldOptions { ScreenWidth = 1920, ScreenHeight = 1080, Seed = 11, FixedLocalTime = new DateTime(2026, 1, 1, 12, 0, 0) });
         host.World.MakeCurrent();
         host.World.Audio.Bank = Bank.Value;
-        ContentModules.Register(host.World, modules.ToArray());
+        var art = ContentModules.Register(host.World, modules.ToArray());
+        // Pictures read as pixels (paint surfaces, alpha hit tests) come from the rasteriser, as in the app.
+        new Engine.Skia.SvgRasterizer(art, host.World.Logger) { PictureTimeout = TimeSpan.FromSeconds(30) }.Attach(host.World.Pictures);
         return host;
     }
 

@@ -49,6 +49,36 @@ public sealed class SceneLoaderTests
         Assert.False(pendingRan);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]   // the window finishes the new scene's pictures half a second after it is built
+    [InlineData(60f, MySceneLoader.PictureWaitSeconds)] // a window that never finishes: the cover gives up
+    public void The_cover_stays_until_the_window_has_the_new_scenes_pictures(float readyAfter, float expectedWait)
+    {
+        using var f = new SceneLoaderFixture();
+        var pictures = f.W.World.Pictures;
+        var built = -1f;
+        f.W.World.Scenes.sceneLoaded += s =>
+        {
+            if (s.name != "Map") return;
+            built = Time.unscaledTime;
+            pictures.PicturesPreparing = 7;
+        };
+        MySceneLoader.LoadScene("Map");
+        var alphas = new List<(float Time, float Alpha)>();
+        for (var i = 0; i < 900 && f.CountOf("ShowBanner") == 0; i++)
+        {
+            if (built >= 0 && Time.unscaledTime - built >= readyAfter) pictures.PicturesPreparing = 0;
+            f.W.Frames();
+            if (built >= 0) alphas.Add((Time.unscaledTime - built, f.Loader.CurrentFadeColor.a));
+        }
+        var reveal = f.TimeOf("ShowBanner") - built;
+        Assert.InRange(reveal, expectedWait - 2 * Frame, expectedWait + 3 * Frame);
+        // Black the whole time the pictures were being made.
+        var covered = alphas.Where(x => x.Time < expectedWait - 2 * Frame).ToList();
+        Assert.True(covered.Count >= (int)(expectedWait / Frame) - 3, $"only {covered.Count} frames seen under the cover");
+        Assert.All(covered, x => Assert.Equal(1f, x.Alpha, 3));
+    }
+
     [Fact]
     public void A_second_request_while_loading_changes_scene_once_and_only_cancels_delayed_calls()
     {

@@ -3,7 +3,6 @@ using Engine;
 using Engine.UI;
 using Game.Framework;
 using Game.Kits;
-using Game.Tests.Interaction;
 
 namespace Game.Tests.Kits;
 
@@ -11,7 +10,7 @@ public sealed class ChoiceListTests
 {
     private sealed record Rig(ScrollViewWithDressUpBtn List, ChangeDisplayManager Slot, Scrollbar Bar, RectTransform Finish);
 
-    private static Rig Build(TouchWorld w, bool withSlot = true)
+    private static Rig Build(TestWorld w, bool withSlot = true)
     {
         var slotRt = w.Box("Slot", new Vector2(400, 0), 300);
         w.Picture("Red", slotRt, Vector2.Zero, 200);
@@ -37,7 +36,7 @@ public sealed class ChoiceListTests
     [Fact]
     public void The_finish_button_appears_at_the_first_slot_change_after_each_play_and_ends_the_choice_once()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = Build(w);
         var ended = Counter.On(rig.List.finEvent);
         rig.List.Play();
@@ -48,8 +47,8 @@ public sealed class ChoiceListTests
         Assert.True(rig.List.finishBtnShow);
         Assert.True(rig.Finish.GetComponent<ViewItemDisplay>()!.isShowing);
 
-        w.Host.Tap(TouchWorld.Screen(new Vector2(-400, 200)));
-        w.Host.Tap(TouchWorld.Screen(new Vector2(-400, 200)));
+        w.Host.Tap(TestWorld.Screen(new Vector2(-400, 200)));
+        w.Host.Tap(TestWorld.Screen(new Vector2(-400, 200)));
         Assert.Equal(1, ended.Count);
 
         rig.List.ChangeTriggerGameObject(null);
@@ -60,7 +59,7 @@ public sealed class ChoiceListTests
     [Fact]
     public void A_list_without_a_slot_shows_its_finish_button_at_once_instead_of_failing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = Build(w, withSlot: false);
         rig.List.Play();
         Assert.True(rig.List.finishBtnShow);
@@ -73,7 +72,7 @@ public sealed class ChoiceListTests
     [InlineData(0.5f, true, true)]
     public void The_arrows_hide_at_the_ends_of_the_list(float value, bool left, bool right)
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = Build(w);
         rig.List.ScrollbarValueChange(value);
         Assert.Equal(left, rig.List.leftBtn!.gameObject.activeSelf);
@@ -83,7 +82,7 @@ public sealed class ChoiceListTests
     [Fact]
     public void An_arrow_scroll_runs_linearly_to_the_end_in_half_a_second()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rig = Build(w);
         rig.Bar.value = 0.2f;
         rig.List.ToRight();
@@ -97,7 +96,7 @@ public sealed class ChoiceListTests
     [Fact]
     public void Opening_a_category_marks_it_and_brings_its_list_forward_while_the_others_hide()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var menu = w.Box("Menu", Vector2.Zero, 0f).gameObject;
         menu.SetActive(false);
         var ctrl = menu.AddComponent<LinkMenuCtrl>();
@@ -132,7 +131,7 @@ public sealed class ChoiceListTests
     [Fact]
     public void An_item_appears_opaque_grows_and_settles_and_keeps_a_canvas_the_designers_gave_it()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rt = w.Picture("Item", Vector2.Zero);
         rt.gameObject.SetActive(false);
         var own = rt.gameObject.AddComponent<Canvas>();
@@ -157,5 +156,45 @@ public sealed class ChoiceListTests
         Assert.True(rt.GetComponent<Canvas>() == own);
         Assert.Equal(5, own.sortingOrder);
         Assert.True(w.Logged("AnimPlay 11"));
+    }
+
+    [Fact]
+    public void An_item_on_a_path_without_waypoints_appears_where_it_stands_with_a_log_line()
+    {
+        using var w = new TestWorld();
+        var rt = w.Picture("Item", new Vector2(100, 50));
+        rt.gameObject.SetActive(false);
+        var anim = rt.gameObject.AddComponent<ItemDisplayAnim2>();
+        anim.movePath = w.Box("Path", Vector2.Zero, 0f).gameObject.AddComponent<UIMovePath>();
+        rt.gameObject.SetActive(true);
+        w.Frames();
+        anim.PlayAnim();
+        w.Seconds(1.2f);
+        Assert.True(w.Logged("has no waypoint"));
+        Assert.Equal(1f, rt.GetComponent<CanvasGroup>()!.alpha);
+        Assert.Equal(1, w.Played("huanyifu"));
+    }
+
+    [Fact]
+    public void Re_aiming_a_list_aims_its_drop_copies_and_click_messages_and_none_gives_no_target()
+    {
+        using var w = new TestWorld();
+        var rig = Build(w);
+        var dragOut = rig.List.gameObject.AddComponent<Game.Interaction.ScrollViewWithDragCreateBtn>();
+        var item = w.Picture("Item", rig.List.transform, Vector2.Zero, 80).gameObject;
+        var template = w.Box("prefab", item.transform, Vector2.Zero, new Vector2(80, 80)).gameObject;
+        item.AddComponent<Game.Interaction.DragBtnCreater>().prafeb = template;
+        var click = item.AddComponent<ButtonWithEvent>();
+        var other = w.Box("OtherSlot", new Vector2(0, 300), 200).gameObject;
+        w.Frames();
+
+        rig.List.ChangeTriggerGameObject(other);
+        Assert.Same(other, dragOut.triggerGameObject);
+        Assert.Same(other, click.clickMsg.TargetGO);
+        Assert.Equal([other], template.GetComponent<Game.Interaction.DragBtn>()!.myTriggerCheck.targetTriggers);
+
+        rig.List.ChangeTriggerGameObject(null);
+        Assert.Empty(template.GetComponent<Game.Interaction.DragBtn>()!.myTriggerCheck.targetTriggers);
+        Assert.Null(click.clickMsg.TargetGO);
     }
 }

@@ -3,14 +3,13 @@ using Engine;
 using Game.Framework;
 using Game.Interaction;
 using Game.Kits;
-using Game.Tests.Interaction;
 
 namespace Game.Tests.Kits;
 
 public sealed class DisplaySwapTests
 {
     /// <summary>A slot named "MaskPattern" with three looks and a default, and a drop target on it.</summary>
-    private static ChangeDisplayManager Slot(TouchWorld w, string name = "MaskPattern", params string[] looks)
+    private static ChangeDisplayManager Slot(TestWorld w, string name = "MaskPattern", params string[] looks)
     {
         var rt = w.Box(name, Vector2.Zero, 300);
         rt.gameObject.SetActive(false);
@@ -25,7 +24,7 @@ public sealed class DisplaySwapTests
         return slot;
     }
 
-    private static GameObject Choice(TouchWorld w, string valueName)
+    private static GameObject Choice(TestWorld w, string valueName)
     {
         var go = w.Box("Choice_" + valueName, new Vector2(-600, 0)).gameObject;
         go.AddComponent<GameObjectInfo>().valueName = valueName;
@@ -35,7 +34,7 @@ public sealed class DisplaySwapTests
     [Fact]
     public void A_saved_name_is_restored_without_effect_and_an_unknown_one_falls_back_on_the_default_with_a_log_line()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var slot = Slot(w);
         var changes = Counter.On(slot.changeDisplayEvent);
         w.World.Settings.SetString(slot.name, "Stripes");
@@ -57,7 +56,7 @@ public sealed class DisplaySwapTests
     [Fact]
     public void A_dropped_choice_shows_its_look_along_the_chain_with_one_effect_per_quarter_second()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var a = Slot(w, "SlotA");
         var b = Slot(w, "SlotB");
         a.Association = b;
@@ -82,7 +81,7 @@ public sealed class DisplaySwapTests
     [Fact]
     public void A_chain_that_comes_back_on_itself_stops_with_a_log_line_instead_of_running_forever()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var a = Slot(w, "SlotA");
         var b = Slot(w, "SlotB");
         a.Association = b;
@@ -96,7 +95,7 @@ public sealed class DisplaySwapTests
     [Fact]
     public void The_two_state_swap_changes_once_on_the_first_drop()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var rt = w.Box("Swap", Vector2.Zero, 200);
         rt.gameObject.SetActive(false);
         var target = rt.gameObject.AddComponent<TriggerActivation>();
@@ -116,7 +115,7 @@ public sealed class DisplaySwapTests
     [Fact]
     public void The_s_trail_places_its_points_on_the_target_and_removes_itself_after_its_trails_stop()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var target = w.Box("Look", w.Root, Vector2.Zero, new Vector2(200, 100));
         var fx = w.Box("Effect", Vector2.Zero, 0f);
         fx.gameObject.SetActive(false);

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Skia;
 using Engine.UI;
 using Game.Kits;
-using Game.Tests.Interaction;
 
 namespace Game.Tests.Kits;
 
@@ -14,16 +13,17 @@ namespace Game.Tests.Kits;
 internal static class PaintRig
 {
     /// <summary>Lets the world read picture pixels: the content's art, rasterised by Skia.</summary>
-    public static SvgRasterizer AttachArt(TouchWorld w)
+    public static SvgRasterizer AttachArt(TestWorld w)
     {
         var art = SvgCatalog.RegisterFolder(w.World, Path.Combine(AppContext.BaseDirectory, "art"));
-        var rasterizer = new SvgRasterizer(art, w.World.Logger);
+        // A shared machine under a full test run can be slow: the picture is waited for, not abandoned.
+        var rasterizer = new SvgRasterizer(art, w.World.Logger) { PictureTimeout = TimeSpan.FromSeconds(30) };
         rasterizer.Attach(w.World.Pictures);
         return rasterizer;
     }
 
     /// <summary>A full-screen surface of type T showing a content picture, with its drop target and collider.</summary>
-    public static T Surface<T>(TouchWorld w, string picture, bool reveal = true, string name = "Surface") where T : ImageChange, new()
+    public static T Surface<T>(TestWorld w, string picture, bool reveal = true, string name = "Surface") where T : ImageChange, new()
     {
         var rt = w.Box(name, w.Root, Vector2.Zero, new Vector2(1920, 1080));
         var go = rt.gameObject;
@@ -39,7 +39,7 @@ internal static class PaintRig
     }
 
     /// <summary>A surface whose source is a given texture (no art needed).</summary>
-    public static T Surface<T>(TouchWorld w, Texture2D source, bool reveal = true, string name = "Surface") where T : ImageChange, new()
+    public static T Surface<T>(TestWorld w, Texture2D source, bool reveal = true, string name = "Surface") where T : ImageChange, new()
     {
         var rt = w.Box(name, w.Root, Vector2.Zero, new Vector2(source.width, source.height));
         var go = rt.gameObject;

@@ -12,7 +12,7 @@ public sealed class PaintTests
     [Fact]
     public void A_reveal_rubbed_by_a_following_brush_over_the_real_picture_finishes_once_with_the_bar_clamped_and_hidden()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         using var art = PaintRig.AttachArt(w);
         var bar = w.SharedBar();
         var surface = PaintRig.Surface<ImageChange>(w, "kits/hidden_bandage");
@@ -24,7 +24,7 @@ public sealed class PaintTests
         surface.ValueChangeEvent.AddListener(seen.Add);
 
         // The rasterised bandage: a transparent background, so only its own pixels are check points.
-        Assert.InRange(surface.checkPointsCount, 300_000, 700_000);
+        Assert.True(surface.checkPointsCount is > 300_000 and < 700_000, string.Join("\n", w.Problems()) + " count " + surface.checkPointsCount);
         Assert.Equal(Texture2D.Quantize(0.025f), PaintRig.Alpha(surface, 960, 540));
         Assert.Equal(0, PaintRig.Alpha(surface, 10, 10));
 
@@ -38,10 +38,10 @@ public sealed class PaintTests
         follow.NotCancel = true;
         w.Frames();
         manager.Play();
-        w.Down(TouchWorld.Screen(new Vector2(-700, -380)));
+        w.Down(TestWorld.Screen(new Vector2(-700, -380)));
         // Sweep rows 90 px apart over the bandage's bounds, 30 px a frame.
         for (var y = -380; y <= 380 && !surface.isFinish; y += 90)
-            w.Slide(TouchWorld.Screen(new Vector2(-720, y)), TouchWorld.Screen(new Vector2(720, y)), 48 / 60f);
+            w.Slide(TestWorld.Screen(new Vector2(-720, y)), TestWorld.Screen(new Vector2(720, y)), 48 / 60f);
         w.Seconds(0.5f);
 
         Assert.True(surface.isFinish);
@@ -58,7 +58,7 @@ public sealed class PaintTests
         Assert.Equal(surface.originTexture!.GetAlpha32(960, 540), PaintRig.Alpha(surface, 960, 540));
 
         // More rubbing after the end announces nothing again.
-        w.Slide(TouchWorld.Screen(new Vector2(-500, 0)), TouchWorld.Screen(new Vector2(500, 0)), 0.5f);
+        w.Slide(TestWorld.Screen(new Vector2(-500, 0)), TestWorld.Screen(new Vector2(500, 0)), 0.5f);
         w.Seconds(0.5f);
         Assert.Equal(1, receiver.plays);
     }
@@ -66,7 +66,7 @@ public sealed class PaintTests
     [Fact]
     public void The_last_stroke_inside_the_check_interval_is_still_measured_once_the_interval_has_passed()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var surface = PaintRig.Surface<ImageChange>(w, PaintRig.Solid(200, 100));
         surface.drawRange = 20;
         var seen = new List<float>();
@@ -91,7 +91,7 @@ public sealed class PaintTests
     [Fact]
     public void Brush_discs_have_their_own_sizes_and_only_pixels_inside_the_texture_are_painted_or_counted()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var reveal = PaintRig.Surface<ImageChange>(w, PaintRig.Solid(300, 300), name: "Reveal");
         var cover = PaintRig.Surface<ImageChange2>(w, PaintRig.Solid(300, 300), name: "Cover");
         var revealed = 0;
@@ -116,7 +116,7 @@ public sealed class PaintTests
     [Fact]
     public void Erase_mode_wipes_to_a_hundredth_and_measures_the_pixels_brought_below_the_threshold()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var surface = PaintRig.Surface<ImageChange>(w, PaintRig.Solid(100, 100), reveal: false);
         surface.drawRange = 40;
         Assert.Equal(255, PaintRig.Alpha(surface, 50, 50));
@@ -138,7 +138,7 @@ public sealed class PaintTests
     [Fact]
     public void A_picture_without_visible_pixels_counts_as_done_at_its_first_check_instead_of_reporting_nothing()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var surface = PaintRig.Surface<ImageChange>(w, new Texture2D(64, 64));
         var seen = new List<float>();
         surface.ValueChangeEvent.AddListener(seen.Add);
@@ -153,7 +153,7 @@ public sealed class PaintTests
     [Fact]
     public void Connecting_twice_keeps_one_listener_and_a_picture_of_another_size_is_refused_with_a_log_line()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var surface = PaintRig.Surface<ImageChange>(w, PaintRig.Solid(100, 100));
         var target = surface.gameObject.AddComponent<TriggerActivation>();
         surface.triggerActivation = target;
@@ -172,7 +172,7 @@ public sealed class PaintTests
     [Fact]
     public void A_second_surface_receives_the_first_surfaces_source_colours_only_while_its_object_is_active()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var mirror = PaintRig.Surface<ImageChange>(w, new Texture2D(100, 100), name: "Mirror");
         var first = PaintRig.Surface<ImageChange>(w, PaintRig.Solid(100, 100), name: "First");
         first.affectImg = mirror;
@@ -189,7 +189,7 @@ public sealed class PaintTests
     [Fact]
     public void Strokes_upload_only_their_rectangle_once_per_frame()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var surface = PaintRig.Surface<ImageChange>(w, PaintRig.Solid(400, 400));
         w.Frames();
         surface.map!.MarkUploaded(); // what the window does after drawing
@@ -205,7 +205,7 @@ public sealed class PaintTests
     [Fact]
     public void The_coverage_surface_finishes_once_and_its_step_moves_the_sequences_on_once()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var cover = PaintRig.Surface<ImageChange2>(w, PaintRig.Solid(100, 100));
         cover.drawRange = 80;
         var startUI = w.Box("StartUI", Vector2.Zero, 0f).gameObject.AddComponent<UIInteractiveManager>();
@@ -230,7 +230,7 @@ public sealed class PaintTests
     [Fact]
     public void The_coverage_surface_in_erase_mode_starts_covered_and_rubbing_clears_it()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var cover = PaintRig.Surface<ImageChange2>(w, PaintRig.Solid(100, 100), reveal: false);
         cover.drawRange = 20;
         Assert.Equal(255, PaintRig.Alpha(cover, 50, 50));
@@ -243,7 +243,7 @@ public sealed class PaintTests
     [Fact]
     public void Switching_pictures_completes_the_half_done_one_keeps_it_beneath_and_announces_each_finish_once()
     {
-        using var w = new TouchWorld();
+        using var w = new TestWorld();
         var pictures = new[]
         {
             PaintRig.Surface<ImageChange2>(w, PaintRig.Solid(100, 100), name: "P0"),
@@ -277,5 +277,18 @@ public sealed class PaintTests
         w.Seconds(0.6f);
         Assert.Equal(1, ended.Count);
         Assert.Equal(1, started.Count);
+    }
+
+    [Fact]
+    public void A_full_screen_surface_with_its_source_stays_within_thirty_megabytes()
+    {
+        using var w = new TestWorld();
+        PaintRig.Surface<ImageChange>(w, PaintRig.Solid(64, 64), name: "Warm");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var surface = PaintRig.Surface<ImageChange>(w, PaintRig.Solid(1920, 1080));
+        surface.Init();
+        var used = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1920 * 1080, surface.checkPointsCount);
+        Assert.InRange(used, 1920 * 1080 * 8, 30L * 1024 * 1024);
     }
 }

@@ -1,9 +1,9 @@
+using Game.Tests.Interaction;
 using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Framework;
 using Game.Kits;
-using Game.Tests.Interaction;
 
 namespace Game.Tests.Kits;
 
@@ -17,7 +17,7 @@ internal sealed class PuzzleRig
     public static readonly Vector2 StartAreaAt = new(0, -350);
     public static readonly Vector2 TrashAt = new(800, -350);
 
-    public PuzzleRig(TouchWorld w, bool autoLoad = true, bool editor = true)
+    public PuzzleRig(TestWorld w, bool autoLoad = true, bool editor = true)
     {
         W = w;
         RegisterPieces(w.World);
@@ -64,7 +64,7 @@ internal sealed class PuzzleRig
         w.Frames(2);
     }
 
-    public TouchWorld W { get; }
+    public TestWorld W { get; }
     public PuzzleCtrl Ctrl { get; }
     public OperatingArmCtrl Arm { get; }
     public PuzzleStartArea Start { get; }

@@ -23,9 +23,11 @@ public static class RectTransformUtility
     public static Vector2 WorldToScreenPoint(Camera? cam, Vector3 worldPoint) => SpaceOf(cam).WorldToScreen(worldPoint);
 
     /// <summary>The screen rectangle (bottom-left origin) covering the rectangle's corners.</summary>
+    [ThreadStatic] private static Vector3[]? _corners;
+
     public static Rect ScreenRectOf(RectTransform rect, Camera? cam)
     {
-        var corners = new Vector3[4];
+        var corners = _corners ??= new Vector3[4];
         rect.GetWorldCorners(corners);
         var space = SpaceOf(cam);
         var min = new Vector2(float.MaxValue);

@@ -46,20 +46,15 @@ internal static class UiTree
     /// <summary>Group alpha, blocking and interactable inherited by an object from the groups at and above it.</summary>
     public static GroupState GroupsAt(Transform? t)
     {
-        var chain = new List<CanvasGroup>();
-        for (; t is not null; t = t.parent)
-        {
-            var stop = false;
-            foreach (var c in t.gameObject.AllComponents)
-            {
-                if (c is not CanvasGroup g || !g.IsAlive || !g.enabled) continue;
-                chain.Add(g);
-                if (g.ignoreParentGroups) stop = true;
-            }
-            if (stop) break;
-        }
-        var s = GroupState.Open;
-        for (var i = chain.Count - 1; i >= 0; i--) s = s.Apply(chain[i]);
+        if (t is null) return GroupState.Open;
+        // The groups above apply first (unless one here ignores them), then this object's, last one first.
+        var components = t.gameObject.AllComponents;
+        var stop = false;
+        foreach (var c in components)
+            if (c is CanvasGroup { ignoreParentGroups: true } g && g.IsAlive && g.enabled) stop = true;
+        var s = stop ? GroupState.Open : GroupsAt(t.parent);
+        for (var i = components.Count - 1; i >= 0; i--)
+            if (components[i] is CanvasGroup g && g.IsAlive && g.enabled) s = s.Apply(g);
         return s;
     }
 }

@@ -22,6 +22,8 @@ public sealed class EventSystem : IWorldSystem
     private readonly HashSet<int> _held = new();
     private readonly List<int> _lifted = new();
     private readonly List<(Vector2 Position, Vector2 Delta)> _scrolls = new();
+    private readonly HashSet<int> _seen = new();
+    private readonly List<KeyValuePair<int, PointerEventData>> _pointerSnapshot = new();
     private readonly List<RaycastResult> _hits = new();
     private GameObject? _selected;
 
@@ -101,16 +103,21 @@ public sealed class EventSystem : IWorldSystem
             _scrolls.Clear();
             return;
         }
-        var seen = new HashSet<int>();
+        var seen = _seen;
+        seen.Clear();
         foreach (var e in _ui.World.Input.FrameEvents)
         {
             seen.Add(e.Id);
             Handle(e);
         }
         // Pointers that did not move still notice what slides under them.
-        foreach (var (id, data) in _pointers.ToArray())
+        _pointerSnapshot.Clear();
+        foreach (var p in _pointers) _pointerSnapshot.Add(p);
+        foreach (var (id, data) in _pointerSnapshot)
             if (!seen.Contains(id) && !_lifted.Contains(id) && (id == InputState.MouseId || _held.Contains(id))) MoveTo(data, data.position);
-        foreach (var (pos, delta) in _scrolls.ToArray()) Scroll(pos, delta);
+        _pointerSnapshot.Clear();
+        if (_scrolls.Count > 0)
+            foreach (var (pos, delta) in _scrolls.ToArray()) Scroll(pos, delta);
         _scrolls.Clear();
     }
 

@@ -37,6 +37,40 @@ public abstract class Graphic : Behaviour, IColorTarget
     /// <summary>Sizes the rectangle to the content's natural size (an image's sprite).</summary>
     public virtual void SetNativeSize() { }
 
+    private MeshBuilder? _mesh;
+    private MeshKey _meshKey;
+
+    /// <summary>
+    /// Whether <see cref="AddMeshInputs"/> names everything <see cref="OnPopulateMesh"/> reads, so the mesh can
+    /// be kept until one of them changes. A subclass that draws differently must override both (or leave this false).
+    /// </summary>
+    protected virtual bool CachesMesh => false;
+
+    /// <summary>Adds what the mesh is made from; the default is the rectangle.</summary>
+    protected virtual void AddMeshInputs(ref MeshKey key)
+    {
+        if (transform is RectTransform rt) key.Add(rt.rect);
+    }
+
+    /// <summary>The graphic's mesh in local space, rebuilt only when what it shows changed (always, for graphics that do not cache).</summary>
+    internal MeshBuilder Mesh()
+    {
+        _mesh ??= new MeshBuilder();
+        var key = new MeshKey();
+        if (CachesMesh)
+        {
+            AddMeshInputs(ref key);
+            if (key.Equals(_meshKey) && _meshBuilt) return _mesh;
+        }
+        _mesh.Clear();
+        PopulateMesh(_mesh);
+        _meshKey = key;
+        _meshBuilt = true;
+        return _mesh;
+    }
+
+    private bool _meshBuilt;
+
     internal void PopulateMesh(MeshBuilder mb)
     {
         try

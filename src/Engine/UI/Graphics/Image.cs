@@ -90,6 +90,26 @@ public class Image : Graphic, ILayoutElement, ICanvasRaycastFilter, ISpriteTarge
         return (catalog.Get(s.picture).picture, null);
     }
 
+    protected override bool CachesMesh => true;
+
+    protected override void AddMeshInputs(ref MeshKey key)
+    {
+        if (transform is not RectTransform rt) return;
+        var s = activeSprite;
+        key.Add(rt.rect);
+        key.Add(rt.pivot);
+        key.AddRef(s);
+        if (s?.texture is { } t) { key.Add(t.width); key.Add(t.height); }
+        key.Add((int)type);
+        key.Add(preserveAspect);
+        key.Add(fillCenter);
+        key.Add((int)fillMethod);
+        key.Add(fillOrigin);
+        key.Add(fillClockwise);
+        key.Add(fillAmount);
+        key.Add(pixelsPerUnitMultiplier);
+    }
+
     protected override void OnPopulateMesh(MeshBuilder mb)
     {
         if (transform is not RectTransform rt) return;

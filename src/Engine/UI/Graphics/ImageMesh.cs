@@ -45,10 +45,10 @@ internal static class ImageMesh
     public static void Sliced(MeshBuilder mb, Rect r, UvRect uv, Vector4 border, Vector2 spriteSize, float borderScale, bool fillCenter)
     {
         var b = FitBorders(border / borderScale, r.size);
-        float[] xs = { r.xMin, r.xMin + b.X, r.xMax - b.Z, r.xMax };
-        float[] ys = { r.yMin, r.yMin + b.Y, r.yMax - b.W, r.yMax };
-        float[] us = { 0, border.X / spriteSize.X, 1 - border.Z / spriteSize.X, 1 };
-        float[] vs = { 0, border.Y / spriteSize.Y, 1 - border.W / spriteSize.Y, 1 };
+        ReadOnlySpan<float> xs = [r.xMin, r.xMin + b.X, r.xMax - b.Z, r.xMax];
+        ReadOnlySpan<float> ys = [r.yMin, r.yMin + b.Y, r.yMax - b.W, r.yMax];
+        ReadOnlySpan<float> us = [0, border.X / spriteSize.X, 1 - border.Z / spriteSize.X, 1];
+        ReadOnlySpan<float> vs = [0, border.Y / spriteSize.Y, 1 - border.W / spriteSize.Y, 1];
         for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
             {
@@ -172,21 +172,24 @@ internal static class ImageMesh
                 sweep = dir * 360f * amount;
                 break;
         }
-        var angles = new List<float> { start };
+        // The start, the square's corners passed on the way (at most four for a full turn) and the end.
+        Span<float> angles = stackalloc float[8];
+        var count = 0;
+        angles[count++] = start;
         var end = start + sweep;
         var lo = MathF.Min(start, end);
         var hi = MathF.Max(start, end);
-        var corners = new List<float>();
-        for (var c = MathF.Floor((lo - 45f) / 90f) * 90f + 45f; c < hi; c += 90f)
-            if (c > lo + 1e-3f && c < hi - 1e-3f) corners.Add(c);
-        if (sweep < 0) corners.Reverse();
-        angles.AddRange(corners);
-        angles.Add(end);
-        var pts = new Vector2[angles.Count + 1];
-        var uvs = new Vector2[pts.Length];
+        var firstCorner = count;
+        for (var c = MathF.Floor((lo - 45f) / 90f) * 90f + 45f; c < hi && count < angles.Length - 1; c += 90f)
+            if (c > lo + 1e-3f && c < hi - 1e-3f) angles[count++] = c;
+        if (sweep < 0) angles[firstCorner..count].Reverse();
+        angles[count++] = end;
+        angles = angles[..count];
+        Span<Vector2> pts = stackalloc Vector2[count + 1];
+        Span<Vector2> uvs = stackalloc Vector2[count + 1];
         pts[0] = Map(r, hub);
         uvs[0] = uv.At(hub.X, hub.Y);
-        for (var i = 0; i < angles.Count; i++)
+        for (var i = 0; i < angles.Length; i++)
         {
             var n = hub + Rim(angles[i]) * reach;
             n = Vector2.Clamp(n, Vector2.Zero, Vector2.One);

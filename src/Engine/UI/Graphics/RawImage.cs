@@ -11,6 +11,18 @@ public class RawImage : Graphic
     /// <summary>The part of the picture shown, in 0…1 with y up (the whole picture by default).</summary>
     public Rect uvRect { get; set; } = new(0, 0, 1, 1);
 
+    protected override bool CachesMesh => true;
+
+    protected override void AddMeshInputs(ref MeshKey key)
+    {
+        if (transform is not RectTransform rt) return;
+        key.Add(rt.rect);
+        key.AddRef(texture);
+        key.Add(texture?.name);
+        key.Add(picture);
+        key.Add(uvRect);
+    }
+
     protected override void OnPopulateMesh(MeshBuilder mb)
     {
         if (transform is not RectTransform rt) return;

@@ -93,6 +93,21 @@ public class Text : Graphic, ILayoutElement
         return fit == lines.Count ? lines : lines.GetRange(0, fit);
     }
 
+    protected override bool CachesMesh => true;
+
+    protected override void AddMeshInputs(ref MeshKey key)
+    {
+        if (transform is not RectTransform rt) return;
+        key.Add(rt.rect);
+        key.Add(_text);
+        key.Add(_fontSize);
+        key.Add((int)alignment);
+        key.Add((int)horizontalOverflow);
+        key.Add((int)verticalOverflow);
+        key.Add(lineSpacing);
+        key.AddRef(World.CurrentOrNull?.Ui.TextMeasurer);
+    }
+
     protected override void OnPopulateMesh(MeshBuilder mb)
     {
         if (transform is not RectTransform rt || _fontSize <= 0) return;

@@ -13,6 +13,8 @@ internal sealed class LayoutEngine
     private readonly List<Behaviour> _controllers = new();
     private readonly Dictionary<Behaviour, int> _signatures = new(ReferenceEqualityComparer.Instance);
     private readonly List<RectTransform> _forced = new();
+    private readonly List<Behaviour> _snapshot = new();
+    private readonly List<RectTransform> _roots = new();
     private bool _reportedUnsettled;
 
     public void Register(Behaviour controller)
@@ -45,8 +47,11 @@ internal sealed class LayoutEngine
     {
         for (var pass = 0; pass < MaxPasses; pass++)
         {
-            var roots = new List<RectTransform>();
-            foreach (var c in _controllers.ToArray())
+            var roots = _roots;
+            roots.Clear();
+            _snapshot.Clear();
+            _snapshot.AddRange(_controllers);
+            foreach (var c in _snapshot)
             {
                 if (!c.IsAlive || !c.OwnerAlive || !c.isActiveAndEnabled || c.transform is not RectTransform rt) continue;
                 var sig = SignatureOf(c);
@@ -56,6 +61,7 @@ internal sealed class LayoutEngine
             foreach (var f in _forced)
                 if (UiTree.IsLive(f) && f.gameObject.activeInHierarchy) AddRoot(roots, RootOf(f));
             _forced.Clear();
+            _snapshot.Clear();
             if (roots.Count == 0) return;
             roots.Sort((a, b) => Depth(a).CompareTo(Depth(b)));
             foreach (var root in roots) Rebuild(root);

@@ -38,14 +38,17 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     internal IEnumerable<RectTransform> LayoutChildren()
     {
         foreach (var t in transform.Children)
-            if (t is RectTransform rt && UiTree.IsLive(rt) && rt.gameObject.ActiveSelfFlag && !LayoutUtility.Ignored(rt))
-                yield return rt;
+            if (IsLaidOut(t)) yield return (RectTransform)t;
     }
+
+    private static bool IsLaidOut(Transform t) =>
+        t is RectTransform rt && UiTree.IsLive(rt) && rt.gameObject.ActiveSelfFlag && !LayoutUtility.Ignored(rt);
 
     public virtual void CalculateLayoutInputHorizontal()
     {
         rectChildren.Clear();
-        rectChildren.AddRange(LayoutChildren());
+        foreach (var t in transform.Children)
+            if (IsLaidOut(t)) rectChildren.Add((RectTransform)t);
     }
 
     public abstract void CalculateLayoutInputVertical();
@@ -121,8 +124,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
         var h = new HashCode();
         h.Add(rectTransform.rect.size);
         AddSettings(ref h);
-        foreach (var c in LayoutChildren())
+        foreach (var t in transform.Children)
         {
+            if (!IsLaidOut(t)) continue;
+            var c = (RectTransform)t;
             h.Add(c.GetInstanceID());
             h.Add(c.sizeDelta);
             h.Add(c.pivot);

@@ -13,9 +13,16 @@ public sealed class CutoutMask : Behaviour
     public List<CutoutWindow> Windows()
     {
         var list = new List<CutoutWindow>();
-        foreach (var t in transform.Children)
-            if (UiTree.IsLive(t)) Collect(t.gameObject, list);
+        Windows(list);
         return list;
+    }
+
+    /// <summary>The windows into a list the caller reuses (cleared first).</summary>
+    internal void Windows(List<CutoutWindow> into)
+    {
+        into.Clear();
+        foreach (var t in transform.Children)
+            if (UiTree.IsLive(t)) Collect(t.gameObject, into);
     }
 
     private static void Collect(GameObject go, List<CutoutWindow> list)

@@ -23,6 +23,9 @@ internal struct MeshPiece
 public sealed class MeshBuilder
 {
     internal readonly List<MeshPiece> Pieces = new();
+    // Fan vertex arrays, kept by length and handed out again after Clear.
+    private readonly List<Vector2[]> _fanArrays = new();
+    private int _fanUsed;
 
     /// <summary>The picture drawn by every piece (null draws the tint as a solid colour).</summary>
     public string? picture { get; set; }
@@ -34,6 +37,7 @@ public sealed class MeshBuilder
     public void Clear()
     {
         Pieces.Clear();
+        _fanUsed = 0;
         picture = null;
         texture = null;
     }
@@ -50,16 +54,33 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A triangle fan; <paramref name="bounds"/> is the rectangle of the whole picture it is cut from.</summary>
-    public void AddFan(Vector2[] points, Vector2[] uvs, Rect bounds)
+    public void AddFan(Vector2[] points, Vector2[] uvs, Rect bounds) => AddFan(points.AsSpan(), uvs.AsSpan(), bounds);
+
+    /// <summary>A triangle fan copied into the builder's own arrays (reused from one rebuild to the next).</summary>
+    public void AddFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Rect bounds)
     {
         if (points.Length < 3 || uvs.Length != points.Length) return;
+        var p = FanArray(points.Length);
+        points.CopyTo(p);
+        var u = FanArray(uvs.Length);
+        uvs.CopyTo(u);
         Pieces.Add(new MeshPiece
         {
             Kind = MeshPieceKind.Fan,
             P0 = new(bounds.xMin, bounds.yMin), P1 = new(bounds.xMin, bounds.yMax), P2 = new(bounds.xMax, bounds.yMax), P3 = new(bounds.xMax, bounds.yMin),
-            Fan = points,
-            FanUv = uvs,
+            Fan = p,
+            FanUv = u,
         });
+    }
+
+    private Vector2[] FanArray(int length)
+    {
+        if (_fanUsed < _fanArrays.Count && _fanArrays[_fanUsed].Length == length) return _fanArrays[_fanUsed++];
+        var a = new Vector2[length];
+        if (_fanUsed < _fanArrays.Count) _fanArrays[_fanUsed] = a;
+        else _fanArrays.Add(a);
+        _fanUsed++;
+        return a;
     }
 
     /// <summary>One line of text in its line box, at a font size in local units.</summary>

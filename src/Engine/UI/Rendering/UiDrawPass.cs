@@ -9,18 +9,23 @@ internal sealed class UiDrawPass : IDrawPass
 {
     private readonly UiSystem _ui;
     private readonly UiWalker _walker;
+    private readonly UiScene _scene = new();
+    private readonly Func<System.Numerics.Vector3, System.Numerics.Vector2> _toDraw;
+    private ScreenSpace _space;
 
     public UiDrawPass(UiSystem ui)
     {
         _ui = ui;
         _walker = new UiWalker(ui);
+        // One mapping for every particle system, reading the space of the unit being drawn.
+        _toDraw = p => _space.WorldToDraw(p);
     }
 
     public int Order => 0;
 
     public void Draw(DrawList list)
     {
-        foreach (var unit in UiScene.Collect(_ui))
+        foreach (var unit in _scene.Collect(_ui))
         {
             if (unit.Canvas is not null)
             {
@@ -31,8 +36,8 @@ internal sealed class UiDrawPass : IDrawPass
             {
                 if (ps.particleCount > 0)
                 {
-                    var space = unit.Space;
-                    ps.Render(list, p => space.WorldToDraw(p));
+                    _space = unit.Space;
+                    ps.Render(list, _toDraw);
                 }
                 continue;
             }

@@ -14,7 +14,7 @@ internal static class UiRaycaster
     public static void RaycastAll(UiSystem ui, Vector2 screenPoint, List<RaycastResult> results)
     {
         var walker = new UiWalker(ui);
-        var units = UiScene.Collect(ui);
+        var units = new UiScene().Collect(ui);
         var candidates = new List<HitCandidate>();
         for (var u = units.Count - 1; u >= 0; u--)
         {

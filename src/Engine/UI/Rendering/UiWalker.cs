@@ -23,6 +23,8 @@ internal sealed class UiWalker
     private readonly UiSystem _ui;
     private readonly MeshBuilder _mesh = new();
     private readonly List<Rect> _clips = new();
+    private readonly Vector3[] _corners = new Vector3[4];
+    private readonly List<CutoutWindow> _windows = new();
     private DrawList? _list;
     private List<HitCandidate>? _hits;
     private UiUnit _unit = new();
@@ -105,7 +107,8 @@ internal sealed class UiWalker
                     mask ??= m;
                     break;
             }
-            if (c is ICanvasRaycastFilter f and not Graphic) s.Filters = new FilterNode(f, s.Filters);
+            // Filters only matter to hit tests; drawing does not collect them.
+            if (_hits is not null && c is ICanvasRaycastFilter f and not Graphic) s.Filters = new FilterNode(f, s.Filters);
         }
         // A picture mask draws its own graphic inside its shape; a rect mask clips only what lies below it,
         // so a label overflowing the mask's own object is not cut.
@@ -141,11 +144,10 @@ internal sealed class UiWalker
         var tint = graphic.color * graphic.StateTint;
         tint = tint with { a = tint.a * graphic.VisibilityAlpha * groupAlpha };
         if (tint.a <= 0f) return;
-        _mesh.Clear();
-        graphic.PopulateMesh(_mesh);
+        var mesh = graphic.Mesh();
         var m = graphic.transform.localToWorldMatrix;
-        foreach (var p in _mesh.Pieces)
-            _list!.Add(ToCommand(p, m, _mesh.picture, _mesh.texture, tint, graphic.name));
+        foreach (var p in mesh.Pieces)
+            _list!.Add(ToCommand(p, m, mesh.picture, mesh.texture, tint, graphic.name));
     }
 
     private DrawCommand ToCommand(in MeshPiece p, Matrix4x4 m, string? picture, Texture2D? texture, Color tint, string source)
@@ -171,9 +173,12 @@ internal sealed class UiWalker
         }
         else if (p.Kind == MeshPieceKind.Fan)
         {
-            var pts = new Vector2[p.Fan!.Length];
+            // Borrowed from the draw list for this frame; hit tests never keep fans.
+            var pts = _list is not null ? _list.RentPoints(p.Fan!.Length) : new Vector2[p.Fan!.Length];
             for (var i = 0; i < pts.Length; i++) pts[i] = D(p.Fan[i]);
-            cmd = cmd with { Polygon = pts, PolygonUv = (Vector2[])p.FanUv!.Clone() };
+            var uvs = _list is not null ? _list.RentPoints(p.FanUv!.Length) : new Vector2[p.FanUv!.Length];
+            p.FanUv!.CopyTo(uvs, 0);
+            cmd = cmd with { Polygon = pts, PolygonUv = uvs };
         }
         return cmd;
     }
@@ -183,7 +188,7 @@ internal sealed class UiWalker
     private bool PushClip(RectMask2D rm)
     {
         var rt = (RectTransform)rm.transform;
-        var corners = new Vector3[4];
+        var corners = _corners;
         rt.GetWorldCorners(corners);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -224,8 +229,9 @@ internal sealed class UiWalker
 
     private bool PushCutout(CutoutMask cutout)
     {
-        var shapes = new List<DrawCommand>();
-        foreach (var w in cutout.Windows())
+        var shapes = _list!.RentShape();
+        cutout.Windows(_windows);
+        foreach (var w in _windows)
             AddShape(w.gameObject, UiTree.Enabled<Graphic>(w.gameObject), shapes);
         if (shapes.Count == 0) return false;
         return PushMask(cutout.gameObject, null, invert: true, extraShapes: shapes);
@@ -233,7 +239,7 @@ internal sealed class UiWalker
 
     private bool PushMask(GameObject owner, Graphic? graphic, bool invert, List<DrawCommand>? extraShapes)
     {
-        var shapes = extraShapes ?? new List<DrawCommand>();
+        var shapes = extraShapes ?? _list!.RentShape();
         if (extraShapes is null) AddShape(owner, graphic, shapes);
         var rt = owner.transform as RectTransform;
         var bounds = new DrawCommand();
@@ -261,14 +267,16 @@ internal sealed class UiWalker
     {
         if (owner.transform is not RectTransform rt) return;
         var m = rt.localToWorldMatrix;
-        _mesh.Clear();
-        if (graphic is not null) graphic.PopulateMesh(_mesh);
         var any = false;
-        foreach (var p in _mesh.Pieces)
+        if (graphic is not null)
         {
-            if (p.Kind == MeshPieceKind.Text) continue;
-            shapes.Add(ToCommand(p, m, _mesh.picture, _mesh.texture, Color.white, owner.name));
-            any = true;
+            var mesh = graphic.Mesh();
+            foreach (var p in mesh.Pieces)
+            {
+                if (p.Kind == MeshPieceKind.Text) continue;
+                shapes.Add(ToCommand(p, m, mesh.picture, mesh.texture, Color.white, owner.name));
+                any = true;
+            }
         }
         if (any) return;
         _mesh.Clear();

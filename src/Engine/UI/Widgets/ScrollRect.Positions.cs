@@ -5,6 +5,8 @@ namespace Engine.UI;
 // Positions 0…1 per axis and the view and content bounds they are measured from.
 public partial class ScrollRect
 {
+    private readonly Vector3[] _contentCorners = new Vector3[4];
+
     // ---- positions ----
 
     public Vector2 normalizedPosition
@@ -72,7 +74,7 @@ public partial class ScrollRect
             _contentBounds = default;
             return;
         }
-        var corners = new Vector3[4];
+        var corners = _contentCorners;
         c.GetWorldCorners(corners);
         var toView = viewRect.worldToLocalMatrix;
         var min = new Vector2(float.MaxValue);

@@ -31,6 +31,9 @@ public sealed partial class MySceneLoader : Behaviour
     public bool FadeOutLoadingScreen = true;
     public float FadeSeconds = 1f;
     public float MinimumLoadingScreenSeconds = 1f;
+
+    /// <summary>Longest time the cover waits for the window to finish a new scene's pictures.</summary>
+    public const float PictureWaitSeconds = 5f;
     public Color FadeColor = Color.black;
 
     /// <summary>Progress of the running load, 0 to 1, for a loading screen to show.</summary>
@@ -282,6 +285,11 @@ public sealed partial class MySceneLoader : Behaviour
 
         op.allowSceneActivation = true;
         while (!op.isDone) yield return null;
+        // The new scene is drawn once under the cover; the window then says how many of its pictures it is
+        // still making, and the cover stays until they are up (never longer than a few seconds).
+        yield return null;
+        var covered = Time.unscaledTime;
+        while (World.Current.Pictures.PicturesPreparing > 0 && Time.unscaledTime - covered < PictureWaitSeconds) yield return null;
         Finish(withAdvertHooks);
     }
 

@@ -98,10 +98,12 @@ public sealed class ScrollViewWithDressUpBtn : Behaviour
     public void ChangeTriggerGameObject(GameObject? triggerNew)
     {
         triggerGameObject = triggerNew;
-        foreach (var part in GetComponents<IChoiceRetarget>()) part.SetTriggerGameObject(triggerNew);
+        if (GetComponent<ScrollViewWithDragCreateBtn>() is { } dragOut) dragOut.triggerGameObject = triggerNew;
         foreach (var btn in GetComponentsInChildren<ButtonWithEvent>()) btn.clickMsg.TargetGO = triggerNew;
-        foreach (var part in GetComponentsInChildren<IChoiceRetarget>())
-            if (!ReferenceEquals((part as Component)?.gameObject, gameObject)) part.SetTriggerGameObject(triggerNew);
+        // Aimed at no slot, the drop copies get no target at all (not a list holding nothing).
+        GameObject[] targets = triggerNew.OrNull() is { } slot ? [slot] : [];
+        foreach (var creater in GetComponentsInChildren<DragBtnCreater>())
+            if (creater.prafeb.OrNull() is { } template) template.GetOrAddComponent<DragBtn>().myTriggerCheck.targetTriggers = targets;
         finishBtn.OrNull()?.GetOrAddComponent<ViewItemDisplay>().HideImmediately();
         finishBtnShow = false;
     }

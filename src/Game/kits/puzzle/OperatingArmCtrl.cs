@@ -22,7 +22,7 @@ public sealed class OperatingArmCtrl : Behaviour
     public Slider? scaleSlider;
     public Button? scaleAddBtn;
     public Button? scaleReduceBtn;
-    public Behaviour? rotateBtn;
+    public RotateBtn? rotateBtn;
     public Button? rotateRightBtn;
     public Button? rotateLeftBtn;
     public Transform? centerPos;
@@ -35,8 +35,6 @@ public sealed class OperatingArmCtrl : Behaviour
 
     private float _knobLast;
 
-    private IRotationKnob? Knob => rotateBtn as IRotationKnob;
-
     protected override void Start()
     {
         if (hand) hand!.GetOrAddComponent<PointerDown>().trigger.AddListener(ClickHand);
@@ -46,8 +44,7 @@ public sealed class OperatingArmCtrl : Behaviour
         scaleReduceBtn.OrNull()?.onClick.AddListener(ScaleValueReduce);
         rotateRightBtn.OrNull()?.onClick.AddListener(RotateRight);
         rotateLeftBtn.OrNull()?.onClick.AddListener(RotateLeft);
-        Knob?.AngleChanged.AddListener(RotateChange);
-        if (rotateBtn && Knob is null) Log.Warning($"OperatingArmCtrl {name}: {rotateBtn!.GetType().Name} is not a rotation knob");
+        rotateBtn.OrNull()?.onValueChanged.AddListener(RotateChange);
     }
 
     public void PickUp(GameObject item)
@@ -102,7 +99,7 @@ public sealed class OperatingArmCtrl : Behaviour
         isDraging = true;
         StopFades();
         FadeControls(0f, 0f);
-        Knob?.ResetPos();
+        rotateBtn.OrNull()?.ResetPos();
         _knobLast = 0f;
     }
 
@@ -169,7 +166,10 @@ public sealed class OperatingArmCtrl : Behaviour
     /// <summary>The knob moved to <paramref name="angle"/>: the copy turns by as much as the knob did.</summary>
     public void RotateChange(float angle)
     {
-        Turn(angle - _knobLast);
+        // The knob reports −180…180: passing the top is a small step, not a turn the other way round.
+        var step = angle - _knobLast;
+        step -= 360f * MathF.Round(step / 360f);
+        Turn(step);
         _knobLast = angle;
     }
 

@@ -71,10 +71,14 @@ public sealed class PuzzleItem : Behaviour, ITriggerHandler2D, IPointerDownHandl
         group.blocksRaycasts = false;
         viewItemDisplay = gameObject.GetOrAddComponent<ViewItemDisplay>();
         viewItemDisplay.displayAnimType = DisplayAnimType.Scale;
+        // The pop is heard through "daojuchuxian" alone, not the display's appear sound as well.
+        viewItemDisplay.SoundDelayTime = -1f;
         viewItemDisplay.Show();
         viewItemDisplay.Hide();
         Destroy(gameObject, 1f);
-        ParticleManager.Instance.Show(transform.position, "Star", transform.parent);
+        // The burst goes beside the building area, not into it: the area's children are the construction.
+        var parent = transform.parent;
+        ParticleManager.Instance.Show(transform.position, "Star", parent.OrNull()?.parent ?? parent);
         MyPlaySound.Play("daojuchuxian");
     }
 
@@ -82,6 +86,7 @@ public sealed class PuzzleItem : Behaviour, ITriggerHandler2D, IPointerDownHandl
 
     public void OnTriggerEnter2D(Collider2D other)
     {
+        if (IgnoresContactWith(other)) return;
         if (!collisionGOs.Contains(other.gameObject)) collisionGOs.Add(other.gameObject);
         isFirm = true;
     }
@@ -90,6 +95,10 @@ public sealed class PuzzleItem : Behaviour, ITriggerHandler2D, IPointerDownHandl
     {
         if (collisionGOs.Remove(other.gameObject) && collisionGOs.Count == 0) isFirm = false;
     }
+
+    // The arm's copy is not part of the construction: passing over a standing piece neither holds it up
+    // nor, once it has gone, leaves it loose (a piece tapped into the middle would vanish at the next put-down).
+    private bool IgnoresContactWith(Collider2D other) => !isActive && other.GetComponent<PuzzleItem>() is { isActive: true };
 
     /// <summary>A press picks the piece up; on the arm's copy it takes hold of the arm's hand.</summary>
     public void OnPointerDown(PointerEventData eventData)

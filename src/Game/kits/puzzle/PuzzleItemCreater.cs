@@ -44,6 +44,9 @@ public sealed class PuzzleItemCreater : Behaviour, IBeginDragHandler, IInitializ
         group.blocksRaycasts = false;
         piece.transform.TweenLocalPosition(Vector3.Zero, 0.5f).OnComplete(() =>
         {
+            if (!piece) return;
+            // Pieces brushed on the way do not count: the piece lands firm, wherever it lands.
+            piece.ChangeDisplay(true);
             PuzzleCtrl.Instance?.FinishCheck();
             if (group) group.blocksRaycasts = true;
         });

@@ -1,0 +1,103 @@
+namespace Engine;
+
+/// <summary>How a bank turns its recipes into samples.</summary>
+public enum SoundBuilding
+{
+    /// <summary>On the calling thread, the first time a sound is needed (tests, tools).</summary>
+    OnDemand = 0,
+
+    /// <summary>On a worker thread: a request for a sound not built yet starts it a moment later, so no frame waits.</summary>
+    Background = 1,
+
+    /// <summary>Never (nobody can hear it): names are still checked, no samples are made.</summary>
+    Never = 2,
+}
+
+/// <summary>
+/// One sound's samples, made once from its builder: read from the bank's disk cache when the slot has a
+/// cache key and a good entry exists, else built and written there. Safe to use from several threads.
+/// </summary>
+internal sealed class ClipSlot
+{
+    private readonly Func<SoundClip> _build;
+    private readonly string? _cacheKey;
+    private readonly object _gate = new();
+    private volatile SoundClip? _clip;
+    private volatile Exception? _error;
+    private Task? _building;
+
+    public ClipSlot(Func<SoundClip> build, string? cacheKey)
+    {
+        _build = build;
+        _cacheKey = cacheKey;
+    }
+
+    public bool IsBuilt => _clip is not null;
+
+    /// <summary>The samples, made now on this thread if needed; throws what the builder threw.</summary>
+    public SoundClip Get(SoundClipCache? cache)
+    {
+        if (_clip is { } done) return done;
+        if (_error is { } failed) throw failed;
+        Task? running;
+        lock (_gate) running = _building;
+        if (running is not null)
+        {
+            running.Wait();
+            return Get(cache);
+        }
+        return Make(cache);
+    }
+
+    /// <summary>
+    /// The samples when they are ready; otherwise starts making them on a worker thread (once) and returns
+    /// false. <paramref name="error"/> is set when making them failed.
+    /// </summary>
+    public bool TryGet(SoundClipCache? cache, out SoundClip? clip, out Exception? error)
+    {
+        clip = _clip;
+        error = _error;
+        if (clip is not null || error is not null) return clip is not null;
+        lock (_gate)
+        {
+            _building ??= Task.Factory.StartNew(() =>
+            {
+                try
+                {
+                    Make(cache);
+                }
+                catch
+                {
+                    // Kept in _error and reported on the main thread by whoever asked for the sound.
+                }
+            }, CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Default);
+        }
+        return false;
+    }
+
+    private SoundClip Make(SoundClipCache? cache)
+    {
+        lock (_build)
+        {
+            if (_clip is { } done) return done;
+            if (_error is { } failed) throw failed;
+            try
+            {
+                SoundClip? clip = null;
+                if (_cacheKey is not null && cache is not null) clip = cache.TryLoad(_cacheKey);
+                if (clip is null)
+                {
+                    clip = _build();
+                    if (_cacheKey is not null) cache?.Save(_cacheKey, clip);
+                }
+                _clip = clip;
+                return clip;
+            }
+            catch (Exception e)
+            {
+                _error = e;
+                throw;
+            }
+        }
+    }
+}

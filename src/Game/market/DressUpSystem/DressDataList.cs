@@ -1,0 +1,8 @@
+namespace Game.Market;
+
+/// <summary>The items of one type.</summary>
+public sealed class DressDataList
+{
+    public DressType type;
+    public List<DressDataItem> dressItems = new();
+}

@@ -1,0 +1,8 @@
+namespace Game.Market;
+
+/// <summary>One type and the custom names that mean it.</summary>
+public sealed class DressTypeCorrespondenceItem
+{
+    public DressType dressType;
+    public List<string> customNameList = new();
+}

@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Game.Market;
+
+/// <summary>Raised on every item change with the type and the item.</summary>
+public sealed class DressUpChangeEvent : EventList<string, string>
+{
+}

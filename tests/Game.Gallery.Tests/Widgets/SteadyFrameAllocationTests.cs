@@ -1,0 +1,49 @@
+using Engine;
+using Game.Content;
+using Game.Gallery.Widgets;
+
+namespace Game.Gallery.Tests.Widgets;
+
+/// <summary>
+/// A steady frame (step and draw list, as the window runs them) allocates nothing on the managed heap:
+/// garbage made every frame is what makes the collector stop a running game. Frames in which something new
+/// starts (a counter rolls a digit, a page turns, a list row gets a new label) may allocate for that.
+/// </summary>
+public class SteadyFrameAllocationTests
+{
+    private static long FrameBytes(HeadlessHost host)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(1);
+        host.Draw();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private static TestWorld Open(string scene)
+    {
+        var g = Galleries.Open(scene: scene);
+        // Past the opening moves and the first use of every path.
+        for (var i = 0; i < 240; i++) FrameBytes(g.Host);
+        return g;
+    }
+
+    [Fact]
+    public void Gallery_frames_allocate_nothing_unless_something_new_starts_in_them()
+    {
+        using var g = Open(GalleryScene.Name);
+        var frames = Enumerable.Range(0, 300).Select(_ => FrameBytes(g.Host)).ToList();
+        var still = frames.Count(b => b == 0);
+        // Its counters, pages and list keep changing, each change in a frame of its own: about one frame in ten.
+        Assert.True(still >= frames.Count * 8 / 10, $"{frames.Count - still} of {frames.Count} frames allocated: {string.Join(", ", frames.Where(b => b > 0))} bytes");
+        Assert.True(frames.Sum() / frames.Count < 200, $"{frames.Sum() / frames.Count} bytes a frame on average");
+    }
+
+    [Fact]
+    public void Start_scene_frames_allocate_nothing_between_the_turns_of_its_looping_moves()
+    {
+        using var g = Open(GameContent.StartScene);
+        var frames = Enumerable.Range(0, 240).Select(_ => FrameBytes(g.Host)).ToList();
+        var still = frames.Count(b => b == 0);
+        Assert.True(still >= frames.Count * 9 / 10, $"{frames.Count - still} of {frames.Count} frames allocated: {string.Join(", ", frames.Where(b => b > 0))} bytes");
+    }
+}
