@@ -52,6 +52,7 @@ public static class GameContent
         ui.Picture("HeartRight", "ui/heart", 1480, 420).Scale(0.8f).Turn(-10f).With<UIScaleAnim>(Beat(0.8f, 0.05f, 5f));
         ui.Picture("HeartLeft", "ui/heart", 760, 400).Scale(0.55f).Turn(12f).With<UIMoveAnim>(Float(6f, 2.2f));
 
+        ShellContent.MoreGames(ui, 1470, 90);
         ShellContent.CustomerService(ui, 1640, 90);
         ShellContent.Language(ui, 1810, 90);
         new GameObject("StartScene").AddComponent<Game.Levels.StartSceneTemplate>().Set(play.Transform, GameMusic.Start);

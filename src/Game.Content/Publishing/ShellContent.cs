@@ -83,6 +83,10 @@ public static class ShellContent
         });
     }
 
+    /// <summary>The more-games button at (x, y).</summary>
+    public static void MoreGames(Node ui, float x, float y) =>
+        ui.Picture("MoreGameBtn", "shell/btn_more_games", x, y).Scale(0.9f).Touchable().With<Button>().With<MoreGameBtn>();
+
     /// <summary>The customer-service button at (x, y) and its panel.</summary>
     public static void CustomerService(Node ui, float x, float y)
     {

@@ -14,14 +14,11 @@ public sealed class ExitWithRecommendedGame_HonorOverseas : RecommendedDialog<Ex
     public Engine.UI.Button? moreGameBtn;
     public bool isInit;
 
-    /// <summary>Opens the start canvas's second list of promoted apps (the web services hand it in).</summary>
-    public static Action? ShowMoreGameView2;
-
     protected override void Start()
     {
         backBtn?.onClick.AddListener(() => MyTarvel.Run(0.3f, Hide));
         exitBtn?.onClick.AddListener(AppLifetime.Current.Quit);
-        moreGameBtn?.onClick.AddListener(() => ShowMoreGameView2?.Invoke());
+        moreGameBtn?.onClick.AddListener(() => StoreListViews.Current.ShowMoreGameView2?.Invoke(ADType.HonorHaiWai));
     }
 
     public void Show()
