@@ -33,6 +33,9 @@ public sealed class AppOptions
     /// <summary>How the desktop advert plug-in answers: no network (default) or simulated adverts.</summary>
     public Game.Publishing.AdNetworkProfile Ads { get; private set; } = Game.Publishing.AdNetworkProfile.None;
 
+    /// <summary>The maker's web host for both store builds (https, or http on 127.0.0.1 for the local sample server).</summary>
+    public string? WebHost { get; private set; }
+
     /// <summary>A file of scripted touches to play (see <see cref="TouchScript"/>).</summary>
     public string? TouchScriptPath { get; private set; }
 
@@ -69,6 +72,7 @@ public sealed class AppOptions
                     }
                     break;
                 case "--touches": o.TouchScriptPath = Value() ?? o.TouchScriptPath; break;
+                case "--web-host": o.WebHost = Value() ?? o.WebHost; break;
                 case "--store":
                     if (Value() is { } store)
                     {

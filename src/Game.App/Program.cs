@@ -145,6 +145,8 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
     world.Ui.TextMeasurer = new SkiaTextMeasurer(text);
     // The build's flavour is fixed before anything wakes; the advert root joins the first scene and stays.
     Game.Publishing.AdBuild.Configure(world, options.Store, new Game.Publishing.DesktopAdPlugin(world, options.Store, options.Ads), devSwitch: options.Dev);
+    Game.Publishing.MakerApiHosts.Configure(world, options.WebHost, options.WebHost);
+    Game.Publishing.PromotedLinks.Current.Opener = new BrowserUrlOpener(world.Logger);
     var scene = options.Scene ?? GameContent.StartScene;
     if (!world.Scenes.Exists(scene))
     {

@@ -35,6 +35,7 @@ public static class AdsContent
         Loading(ui);
         Wait(ui);
         Miss(ui);
+        PromotionContent.AddTo(ui);
         Simulator(ui);
         return ui.GameObject;
     }

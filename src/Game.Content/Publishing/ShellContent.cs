@@ -32,10 +32,10 @@ public static class ShellContent
     }
 
     /// <summary>A text of the scene in both languages; it shows the game's language.</summary>
-    public static Node Words(this Node label, string english, string chinese) => label.With<LocalizedText>(t =>
+    public static Node Words(this Node label, string english, string chinese) => label.With<MyLocalizationTextItem>(t =>
     {
-        t.english = english;
-        t.chinese = chinese;
+        t.englishValue = english;
+        t.chineseValue = chinese;
     });
 
     /// <summary>The language button at (x, y): it opens a panel with one button per language.</summary>

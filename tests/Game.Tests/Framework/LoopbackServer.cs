@@ -13,11 +13,19 @@ internal sealed class LoopbackServer : IDisposable
     public sealed record Received(string Method, string RawUrl, string Body, Dictionary<string, string> Headers);
 
     private readonly HttpListener _listener = new();
-    private readonly Func<Received, (int Status, string Body)?> _handler;
+    private readonly Func<Received, (int Status, byte[] Body)?> _handler;
     private readonly Thread _thread;
     private readonly List<HttpListenerContext> _held = new();
 
     public LoopbackServer(Func<Received, (int Status, string Body)?> handler)
+        : this(r => handler(r) is { } a ? (a.Status, Encoding.UTF8.GetBytes(a.Body)) : null, raw: false)
+    {
+    }
+
+    /// <summary>A server answering with raw bytes (pictures).</summary>
+    public static LoopbackServer Bytes(Func<Received, (int Status, byte[] Body)?> handler) => new(handler, raw: true);
+
+    private LoopbackServer(Func<Received, (int Status, byte[] Body)?> handler, bool raw)
     {
         _handler = handler;
         Port = FreePort();
@@ -66,11 +74,19 @@ internal sealed class LoopbackServer : IDisposable
                 lock (_held) _held.Add(ctx);
                 continue;
             }
-            var bytes = Encoding.UTF8.GetBytes(answer.Value.Body);
-            ctx.Response.StatusCode = answer.Value.Status;
-            ctx.Response.ContentLength64 = bytes.Length;
-            ctx.Response.OutputStream.Write(bytes);
-            ctx.Response.Close();
+            var bytes = answer.Value.Body;
+            try
+            {
+                ctx.Response.StatusCode = answer.Value.Status;
+                ctx.Response.ContentLength64 = bytes.Length;
+                ctx.Response.OutputStream.Write(bytes);
+                ctx.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException)
+            {
+                // The client gave up (a time-out, or an answer larger than it reads): the next request is served.
+                ctx.Response.Abort();
+            }
         }
     }
 

@@ -15,6 +15,8 @@ internal sealed class LevelWorld : IDisposable
         Host = new HeadlessHost(new WorldOptions { ScreenWidth = 1920, ScreenHeight = 1080, Seed = 7, Settings = settings });
         World.MakeCurrent();
         ContentModules.Register(World, ContentModules.DefaultRoot, GameContent.Modules);
+        // The store builds ask for the privacy consent first; the game's tests start after it was given.
+        if (flavour is ADType.Honor or ADType.HonorHaiWai && !World.Settings.HasKey(PrivacyConsent.Key)) World.Settings.SetInt(PrivacyConsent.Key, 1);
         Plugin = new DesktopAdPlugin(World, flavour, ads);
         AdBuild.Configure(World, flavour, Plugin);
         World.Scenes.LoadNow(scene);

@@ -19,7 +19,7 @@ internal sealed class AdFixture : IDisposable
 
     public AdFixture(ADType flavour, AdNetworkProfile profile = AdNetworkProfile.Scripted, ISettingsStore? settings = null,
         Action<Scene>? buildStart = null, Action<Scene>? buildMap = null, int width = 1920, int height = 1080,
-        CompanyType company = CompanyType.Pellorin, Action<MyADManager>? setUp = null)
+        CompanyType company = CompanyType.Pellorin, Action<MyADManager>? setUp = null, bool consent = true)
     {
         W = new TestWorld(width, height, canvas: null, settings: settings, content: w =>
         {
@@ -32,6 +32,8 @@ internal sealed class AdFixture : IDisposable
         W.Scene("Map", buildMap);
         W.Scene("Level1");
         W.Open("Start");
+        // The store builds' consent view holds the game until the player agreed: stored unless the test asks.
+        if (consent) Prefs.SetInt(PrivacyConsent.Key, 1);
         Ads = MyADManager.EnsureFromTemplate()!;
         setUp?.Invoke(Ads);
     }

@@ -82,12 +82,13 @@ public sealed class OpeningTests
     [Fact]
     public void The_domestic_build_waits_for_consent_then_starts_once()
     {
-        using var f = new AdFixture(ADType.Honor);
+        using var f = new AdFixture(ADType.Honor, consent: false);
         f.W.Seconds(2f);
         Assert.Empty(f.Plugin.Calls);
         Assert.False(LoadingAnim.Instance!.isPlaying);
 
-        f.Ads.HonorInitEnd();
+        // Agreeing in the consent view lets the game run again and starts the store build.
+        EngineObject.FindObjectOfType<PrivacyPolicyView>()!.Agree();
         Assert.Equal(new[] { "UMengStart" }, f.Plugin.Methods);
         f.W.Seconds(0.15f);
         Assert.Equal(new[] { "UMengStart", "showOpen", "GetPara", "GetAppList" }, f.Plugin.Methods);

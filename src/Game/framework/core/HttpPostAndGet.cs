@@ -84,6 +84,29 @@ public static class HttpPostAndGet
     }
 
     /// <summary>
+    /// Form POST of <paramref name="data"/> that tells what happened: the failure text ("" when an answer
+    /// came), the HTTP status (0 when none) and the body ("" when none). Safe to call off the main thread.
+    /// </summary>
+    public static (string Error, int Code, string Body) HttpFormExchange(string url, string data, TimeSpan? timeout = null, int maxBodyBytes = DefaultMaxBodyBytes)
+    {
+        string? failure = null;
+        var answer = Exchange("HttpFormExchange", url, FormRequest(data), timeout, maxBodyBytes, reason => failure = reason);
+        if (answer is not { } a) return (failure ?? "failed", 0, "");
+        var error = a.Status is >= 200 and < 300 ? "" : "HTTP/1.1 " + a.Status.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return (error, a.Status, a.Body);
+    }
+
+    /// <summary>GET of <paramref name="url"/> as raw bytes (pictures); null on any failure or an error status. Safe off the main thread.</summary>
+    public static byte[]? HttpGetBytes(string url, TimeSpan? timeout = null, int maxBodyBytes = DefaultMaxBodyBytes)
+    {
+        var answer = Exchange("HttpGetBytes", url, new Outgoing(HttpMethod.Get, null, null, []), timeout, maxBodyBytes, raw: true);
+        if (answer is not { } a) return null;
+        if (a.Status is >= 200 and < 300) return a.Bytes;
+        Log.Error($"HttpGetBytes failed: {Describe(url)}: status {a.Status}");
+        return null;
+    }
+
+    /// <summary>
     /// Adds the headers of "a=1&amp;b=2" to a request. The value is everything after the first "=" (tokens
     /// and base64 values hold "=" themselves); a part without "=", with an unusable name, or with a line
     /// break in it (which would start a header of its own) is skipped and logged.
@@ -137,7 +160,8 @@ public static class HttpPostAndGet
     /// host is followed as a plain GET without the body or any of the caller's headers. Null (logged) when
     /// no usable answer came.
     /// </summary>
-    private static (int Status, string Body)? Exchange(string what, string url, Outgoing outgoing, TimeSpan? timeout, int maxBodyBytes)
+    private static (int Status, string Body, byte[] Bytes)? Exchange(string what, string url, Outgoing outgoing, TimeSpan? timeout, int maxBodyBytes,
+        Action<string>? failed = null, bool raw = false)
     {
         using var cts = new CancellationTokenSource(timeout ?? DefaultTimeout);
         try
@@ -145,6 +169,7 @@ public static class HttpPostAndGet
             if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
             {
                 Log.Error($"{what} failed: {Describe(url)}: not an http address");
+                failed?.Invoke("not an http address");
                 return null;
             }
             for (var hop = 0; ; hop++)
@@ -158,6 +183,7 @@ public static class HttpPostAndGet
                     if (hop >= MaxRedirects || next.Scheme is not ("http" or "https") || (address.Scheme == "https" && next.Scheme == "http"))
                     {
                         Log.Error($"{what} failed: {Describe(url)}: redirect to {Describe(next.ToString())} not followed");
+                        failed?.Invoke("redirect not followed");
                         return null;
                     }
                     var keepsMethod = status is 307 or 308;
@@ -172,18 +198,20 @@ public static class HttpPostAndGet
                     address = next;
                     continue;
                 }
-                var body = ReadBody(response, maxBodyBytes, cts.Token);
-                if (body is null)
+                var bytes = ReadBody(response, maxBodyBytes, cts.Token);
+                if (bytes is null)
                 {
                     Log.Error($"{what} failed: {Describe(url)}: the answer is larger than {maxBodyBytes} bytes");
+                    failed?.Invoke("answer too large");
                     return null;
                 }
-                return (status, body);
+                return (status, raw ? "" : Decode(response, bytes), bytes);
             }
         }
         catch (Exception e) when (IsRequestFailure(e))
         {
             Log.Error($"{what} failed: {Describe(url)}: {Reason(e, cts)}");
+            failed?.Invoke(Reason(e, cts));
             return null;
         }
     }
@@ -203,8 +231,8 @@ public static class HttpPostAndGet
         return request;
     }
 
-    /// <summary>The body decoded by the charset the answer declares (UTF-8 when none or unknown); null when too large.</summary>
-    private static string? ReadBody(HttpResponseMessage response, int maxBodyBytes, CancellationToken token)
+    /// <summary>The body bytes; null when too large.</summary>
+    private static byte[]? ReadBody(HttpResponseMessage response, int maxBodyBytes, CancellationToken token)
     {
         if (response.Content.Headers.ContentLength > maxBodyBytes) return null;
         using var stream = response.Content.ReadAsStream(token);
@@ -217,7 +245,13 @@ public static class HttpPostAndGet
             if (bytes.Length + n > maxBodyBytes) return null;
             bytes.Write(buffer, 0, n);
         }
-        var text = DeclaredEncoding(response).GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
+        return bytes.ToArray();
+    }
+
+    /// <summary>The body decoded by the charset the answer declares (UTF-8 when none or unknown).</summary>
+    private static string Decode(HttpResponseMessage response, byte[] bytes)
+    {
+        var text = DeclaredEncoding(response).GetString(bytes);
         return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }
 

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Framework;
 
 namespace Game.Publishing;
@@ -21,6 +22,8 @@ public sealed class ExitWithRecommendedGame : RecommendedDialog<ExitWithRecommen
     {
         backBtn?.onClick.AddListener(Hide);
         exitBtn?.onClick.AddListener(AppLifetime.Current.Quit);
+        // The start canvas allows no banner while the dialog shows.
+        if (Canvas_Start_Honor.Instance is { } canvas && Instance == this) canvas.exitDialogShowing = () => this && isShowing;
     }
 
     public void Show()

@@ -19,6 +19,7 @@ public sealed class ExitWithRecommendedGame_HonorOverseas : RecommendedDialog<Ex
         backBtn?.onClick.AddListener(() => MyTarvel.Run(0.3f, Hide));
         exitBtn?.onClick.AddListener(AppLifetime.Current.Quit);
         moreGameBtn?.onClick.AddListener(() => StoreListViews.Current.ShowMoreGameView2?.Invoke(ADType.HonorHaiWai));
+        if (Canvas_Start_Honor_overseas.Instance is { } canvas && Instance == this) canvas.exitDialogShowing = () => this && isShowing;
     }
 
     public void Show()

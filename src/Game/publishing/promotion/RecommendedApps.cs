@@ -5,14 +5,26 @@ namespace Game.Publishing;
 
 /// <summary>
 /// Where the exit and game-over dialogs get their promoted apps. The domestic source is the maker's
-/// blocking list read (the apps not installed; null when the read failed), the overseas source the start
-/// canvas's list. Until the web services provide them, both give no apps, and the dialogs show without tiles.
+/// blocking dialog list read (the apps not installed; null when the read was refused), the overseas source
+/// the start canvas's list (none without the canvas). Tests put their own lists in.
 /// </summary>
 public sealed class RecommendedApps
 {
-    public Func<IReadOnlyList<RecommendedApp>?> Domestic = static () => Array.Empty<RecommendedApp>();
+    public Func<IReadOnlyList<RecommendedApp>?> Domestic = ReadDomestic;
 
-    public Func<IReadOnlyList<RecommendedApp>> Overseas = static () => Array.Empty<RecommendedApp>();
+    public Func<IReadOnlyList<RecommendedApp>> Overseas = ReadOverseas;
+
+    private static IReadOnlyList<RecommendedApp>? ReadDomestic()
+    {
+        var root = MakerReply.Parse(MakerWebApi.DomesticGet(MakerWebApi.DomesticDialogList));
+        var apps = MakerReply.StatusIs(root, "success") ? MakerReply.Apps(root) : null;
+        return apps is null ? null : Canvas_Start_Honor.GetJsonDataList(apps).Select(Of).ToList();
+    }
+
+    private static IReadOnlyList<RecommendedApp> ReadOverseas() =>
+        Canvas_Start_Honor_overseas.Instance?.GetAppDataList() is { } list ? list.Select(Of).ToList() : Array.Empty<RecommendedApp>();
+
+    private static RecommendedApp Of(System.Text.Json.JsonElement e) => new(MakerReply.TextOr(e, "app_name"), MakerReply.TextOr(e, "app_link"));
 
     public static RecommendedApps Of(World world) => WorldLocal.Get<RecommendedApps>(world);
 

@@ -49,11 +49,12 @@ public sealed class ExitDialogTests
         using var w = new LevelWorld("Start", flavour: ADType.Honor);
         RecommendedApps.Of(w.World).Domestic = () => null;
         w.Seconds(0.5f);
+        var refusals = w.World.Logger.Count("获取数据失败");
         w.Host.Back();
         w.Seconds(0.6f);
         Assert.True(ExitWithRecommendedGame.Instance!.isShowing);
         Assert.Empty(Titles(ExitWithRecommendedGame.Instance.displayItems));
-        Assert.Equal(1, w.World.Logger.Count("获取数据失败"));
+        Assert.Equal(refusals + 1, w.World.Logger.Count("获取数据失败"));
     }
 
     [Theory]
@@ -104,5 +105,37 @@ public sealed class ExitDialogTests
         using var w = new LevelWorld("Start");
         Assert.Equal(opened, UrlOpener.Of(w.World).Open(url));
         Assert.Equal(opened ? 1 : 0, UrlOpener.Of(w.World).Opened.Count);
+    }
+}
+
+/// <summary>The domestic exit dialog against the maker's list served on the loopback host.</summary>
+public sealed class ExitDialogWebTests
+{
+    [Fact]
+    public void The_domestic_exit_dialog_reads_the_dialog_list_at_every_showing_and_shows_three_of_its_apps()
+    {
+        const string reply = """
+            {"status":"success","data":{"num":5,"apps":[
+              {"app_name":"Zoo Vet","app_link":"https://a.example/zoo.vet","app_image":""},
+              {"app_name":"Tooth Fairy","app_link":"https://a.example/tooth.fairy","app_image":""},
+              {"app_name":"Cake Shop","app_link":"https://a.example/cake.shop","app_image":""},
+              {"app_name":"Bus Ride","app_link":"https://a.example/bus.ride","app_image":""},
+              {"app_name":"Farm Day","app_link":"https://a.example/farm.day","app_image":""}]}}
+            """;
+        using var server = new Game.Tests.Framework.LoopbackServer(r => r.RawUrl.StartsWith("/port/api/appList", StringComparison.Ordinal) ? (200, reply) : (404, ""));
+        using var w = new LevelWorld("Start", flavour: ADType.Honor);
+        MakerApiHosts.Configure(w.World, null, server.Url(""));
+        w.Seconds(0.5f);
+        w.Host.Back();
+        w.Seconds(0.6f);
+        var dialog = ExitWithRecommendedGame.Instance!;
+        Assert.True(dialog.isShowing);
+        var shown = dialog.displayItems.Where(t => t.gameObject.activeSelf).Select(t => t.App!.Title).ToArray();
+        Assert.Equal(3, shown.Distinct().Count());
+        Assert.All(shown, t => Assert.Contains(t, new[] { "Zoo Vet", "Tooth Fairy", "Cake Shop", "Bus Ride", "Farm Day" }));
+        Assert.False(dialog.emptyView!.activeSelf);
+        w.Host.Back();
+        w.Seconds(0.6f);
+        Assert.Equal(2, server.Requests.Count(r => r.RawUrl == "/port/api/appList?type=1"));
     }
 }
