@@ -82,6 +82,7 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             signals.OnRequest(host.RequestClose);
             Game.Publishing.AppLifetime.Of(world).OnQuit(host.RequestClose);
             Game.Publishing.UrlOpener.Of(world).OnLaunch(DesktopBrowser.Open);
+            Game.Publishing.ShareService.Of(world).OnOpenFolder(DesktopBrowser.OpenFolder);
             return host;
         });
     }
