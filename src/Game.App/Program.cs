@@ -80,6 +80,9 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             }
             var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true };
             signals.OnRequest(host.RequestClose);
+            Game.Publishing.AppLifetime.Of(world).OnQuit(host.RequestClose);
+            Game.Publishing.UrlOpener.Of(world).OnLaunch(DesktopBrowser.Open);
+            Game.Publishing.ShareService.Of(world).OnOpenFolder(DesktopBrowser.OpenFolder);
             return host;
         });
     }
