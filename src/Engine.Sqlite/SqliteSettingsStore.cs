@@ -115,6 +115,20 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
     }
 
+    /// <summary>
+    /// Holds the queue while <paramref name="write"/> runs, so the writer takes its changes in one
+    /// batch, which it commits as one transaction.
+    /// </summary>
+    public void Batch(Action write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        lock (gate)
+        {
+            ThrowIfDisposed();
+            write();
+        }
+    }
+
     public bool HasKey(string key)
     {
         ThrowIfDisposed();

@@ -9,6 +9,11 @@
 using System.Globalization;
 using Engine.Sqlite;
 
+if (args is [var pairsDatabase, "pairs"])
+{
+    return WritePairs(pairsDatabase);
+}
+
 long startAt = 0;
 if (args.Length is < 2 or > 3 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var maxOperations)
     || (args.Length == 3 && !long.TryParse(args[2], CultureInfo.InvariantCulture, out startAt)))
@@ -67,3 +72,38 @@ for (var i = 0; i < maxOperations; i++)
     Console.WriteLine($"ack\t{type}\t{key}\t{value}\tok");
 }
 return 0;
+
+// Pairs mode: each step moves one unit from "coins" to "level" inside one batch, with a pause
+// between the two Sets, so a kill can only ever find both changed or neither (coins + level stays
+// 1000). Every 20 steps it flushes and prints "ack\t<level>\tok".
+static int WritePairs(string database)
+{
+    var watchdog = new Thread(() =>
+    {
+        Console.In.ReadToEnd();
+        Environment.Exit(3);
+    })
+    { IsBackground = true };
+    watchdog.Start();
+    using var store = new SqliteSettingsStore(database, message => Console.Error.WriteLine("log\t" + message));
+    for (var level = 1; level < 1000; level++)
+    {
+        store.Batch(() =>
+        {
+            store.SetInt("coins", 1000 - level);
+            Thread.Sleep(1);
+            store.SetString("note", new string('x', level % 700));
+            store.SetInt("level", level);
+        });
+        if (level % 20 == 0)
+        {
+            if (!store.Flush(TimeSpan.FromSeconds(30)))
+            {
+                Console.Error.WriteLine("log\tflush timed out");
+                return 4;
+            }
+            Console.WriteLine($"ack\t{level}\tok");
+        }
+    }
+    return 0;
+}

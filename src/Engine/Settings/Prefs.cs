@@ -14,4 +14,6 @@ public static class Prefs
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();
+    /// <summary>The changes made inside <paramref name="write"/> are stored together or not at all.</summary>
+    public static void Batch(Action write) => S.Batch(write);
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Content.Kit;
 using Game.Framework;
 
@@ -14,12 +15,13 @@ internal static class SaveDataPanels
         var root = new GameObject("SaveDataManager");
         var canvas = Stage.Overlay("Canvas_SaveData", sortingOrder: 500, parent: root.transform);
         var manager = root.AddComponent<SaveDataManager>();
-        manager.goldIsNotEnoughView = Panel(canvas, "goldIsNotEnoughView", "Not enough coins yet!", "金币还不够哦！", null);
-        manager.goldConfirmView = Panel(canvas, "goldConfirmView", "Use your coins?", "要用金币吗？", manager);
+        manager.goldIsNotEnoughView = Panel(canvas, "goldIsNotEnoughView", "Not enough coins yet!", "金币还不够哦！", null).Panel;
+        manager.goldConfirmView = Panel(canvas, "goldConfirmView", "Use your coins?", "要用金币吗？", manager).Panel;
         return root;
     }
 
-    private static ViewItemDisplay Panel(Node canvas, string name, string english, string chinese, SaveDataManager? confirmTo)
+    /// <summary>A coin panel that fades in over a dim layer; its close button hides it (the market's panels use it too).</summary>
+    internal static (ViewItemDisplay Panel, Button Close) Panel(Node canvas, string name, string english, string chinese, SaveDataManager? confirmTo)
     {
         // Shown and hidden with a fade, switched off once hidden so nothing of it stays on the screen.
         var layer = canvas.Layer(name).With<ViewItemDisplay>(out var panel, d =>
@@ -38,9 +40,9 @@ internal static class SaveDataPanels
         });
         var ok = Closes(card.Picture("btn_ok", "framework/btn_ok", 450, 500), panel);
         if (confirmTo is not null) ok.OnClick(confirmTo, nameof(SaveDataManager.Finish));
-        Closes(card.Picture("btn_close", "framework/btn_close", 860, 40), panel);
+        var close = Closes(card.Picture("btn_close", "framework/btn_close", 860, 40), panel);
         layer.Hidden();
-        return panel;
+        return (panel, close.Get<Button>());
     }
 
     private static Node Closes(Node button, ViewItemDisplay panel) =>

@@ -32,6 +32,7 @@ public static class MapContent
     {
         var ui = Stage.Camera("Canvas", Color.FromHex("#9FDFA0"));
         ui.Picture("MapBg", "levels/map_bg", 960, 540).Stretch();
+        Publishing.ShellContent.Back(Game.Publishing.BackActionType.BackToStart);
         var buttons = new List<Button?>();
         var marks = new List<Transform?>();
         for (var i = 0; i < LevelAt.Length; i++)
@@ -105,6 +106,8 @@ public static class MapContent
             c.guang = glow;
             c.jiangZhangs = images;
         });
+        Publishing.ShellContent.Language(ui, 1810, 90);
+        Publishing.ShellContent.RateUs(ui);
         new GameObject("MapManager2").AddComponent<MapManager2>().Set(m =>
         {
             m.jiangZhangView = panel.Get<ViewItemDisplay>();

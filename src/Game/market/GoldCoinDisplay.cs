@@ -4,7 +4,7 @@ using Game.Framework;
 
 namespace Game.Market;
 
-/// <summary>The scene's gold counter.</summary>
+/// <summary>The scene's coin counter: it shows the market's coins, the balance that restocking and coin locks spend.</summary>
 public sealed class GoldCoinDisplay : Singleton<GoldCoinDisplay>
 {
     /// <summary>The label that holds the shown amount as a decimal integer.</summary>
@@ -12,6 +12,15 @@ public sealed class GoldCoinDisplay : Singleton<GoldCoinDisplay>
 
     public EventList finEvent = new();
 
-    /// <summary>Shows the manager's gold total; with <paramref name="anim"/> the change floats over the counter.</summary>
-    public void UpdateValue(bool anim) => CoinCounter.UpdateValue(this, valueTxt, SaveDataManager.Instance.golds, anim);
+    private int? _shown;
+
+    /// <summary>Shows the market's coins; with <paramref name="anim"/> the change floats over the counter.</summary>
+    public void UpdateValue(bool anim) => CoinCounter.UpdateValue(this, valueTxt, ref _shown, SupermarketGameManager.Instance.goldCoin, anim);
+
+    /// <summary>A counter shows its total from its first frame.</summary>
+    protected override void Start() => UpdateValue(false);
+
+    public void Play() { }
+
+    public void Finish() => finEvent.Invoke();
 }

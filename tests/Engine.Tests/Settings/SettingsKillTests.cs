@@ -120,3 +120,45 @@ public sealed class SettingsKillTests(SettingsWriterProgram writer) : IClassFixt
         _ => store.GetString(write.Key, "\u0001missing") == write.Value,
     };
 }
+
+/// <summary>A writer that changes two settings together in batches is killed; the file holds both changes of a batch or neither.</summary>
+public sealed class SettingsBatchKillTests(SettingsWriterProgram writer) : IClassFixture<SettingsWriterProgram>, IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public async Task A_kill_never_splits_a_batch(int killAfterAcks)
+    {
+        var database = folder.File("settings.db");
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        using var child = Process.Start(writer.StartInfo(database, "pairs"))
+            ?? throw new InvalidOperationException("could not start the writer");
+        var lastAck = 0;
+        var acks = 0;
+        try
+        {
+            while (await child.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
+            {
+                if (line.Split('\t') is not ["ack", var level, "ok"]) continue;
+                lastAck = int.Parse(level, CultureInfo.InvariantCulture);
+                if (++acks == killAfterAcks) child.Kill();
+            }
+            await child.WaitForExitAsync(timeout.Token);
+        }
+        finally
+        {
+            if (!child.HasExited) child.Kill();
+        }
+        Assert.True(acks >= killAfterAcks, $"the writer stopped after {acks} acknowledgements");
+
+        using var store = new SqliteSettingsStore(database);
+        var stored = store.GetInt("level", -1);
+        Assert.True(stored >= lastAck, $"level {stored} is behind the acknowledged {lastAck}");
+        Assert.Equal(1000, store.GetInt("coins", -1) + stored);
+        Assert.Equal(new string('x', stored % 700), store.GetString("note", "missing"));
+    }
+}

@@ -24,6 +24,9 @@ internal static class ContentCheck
         "golds", "diamondNum", "item1Num", "item2Num", "renWuDatas", "LastLevel", "PassedLevel",
         PlayerSaveDataEx.PetIndexKey, PlayerSaveDataEx.GameNameKey, PlayerSaveDataEx.GameIndexKey,
         PlayerSaveDataEx.YinLiaoLvKey, PlayerSaveDataEx.chenShanKey, ProgressBar2.CooldownKey,
+        "goldCoin", "dressUpSaveKey", "Coin", "LvTangGuo", "LvYinLiao", "LvShuiGuo", "LvShuCai", "LvTiaoLiao",
+        "LvRiYongPin", "LvBingGui", "LvXiaoShangPin", "LvDianZi",
+        "tangGuo", "yinLiao", "ShuiGuo", "ShuCai", "TiaoLiao", "RiYongPin", "BingGui", "XiaoShangPin", "DianZi",
     };
 
     /// <summary>

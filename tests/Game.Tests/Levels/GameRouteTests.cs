@@ -45,7 +45,8 @@ public sealed class GameRouteTests
         w.Until(() => manager.game3 is not null, 4f);
         w.Seconds(0.6f);
         Level1Plan.Lv1_3(new TouchPlan()).Play(w.Host);
-        int Interstitials() => w.World.Logger.Lines.Count(l => l.Text.StartsWith("ADS ShowChartBoostInterstitial", StringComparison.Ordinal));
+        Assert.NotNull(MyADManager.Instance);
+        int Interstitials() => w.World.Logger.Lines.Count(l => l.Text.StartsWith("ADS ShowChartBoostInterstitial"));
         Assert.Equal(0, Interstitials());
         w.Until(() => manager.game4 is not null, 3f);
         Assert.Equal(0, Interstitials());

@@ -34,7 +34,8 @@ public sealed class MapTests
         Assert.Equal(0f, marker.alpha, 2);
 
         w.Tap(MapContent.MedalAt[2]);
-        Assert.Equal("制作1次创可贴", medals.xiangXiText!.text);
+        // The headless device speaks English.
+        Assert.Equal("Made a band-aid once", medals.xiangXiText!.text);
     }
 
     [Fact]

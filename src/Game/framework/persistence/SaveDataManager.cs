@@ -42,25 +42,7 @@ public sealed partial class SaveDataManager : Behaviour
     {
         get
         {
-            var slot = WorldLocal.Get<Registered<SaveDataManager>>();
-            if (slot.Alive is { } registered) return registered;
-            var found = FindObjectOfType<SaveDataManager>();
-            if (found is null)
-            {
-                var template = World.Current.Resources.Exists(TemplatePath) ? Resources.Load<GameObject>(TemplatePath) : null;
-                if (template is null)
-                {
-                    Log.Error("SaveDataManager: no template \"SaveDataManager\", making a bare manager");
-                    found = new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
-                }
-                else
-                {
-                    var copy = Instantiate(template);
-                    found = copy.GetComponent<SaveDataManager>() ?? copy.AddComponent<SaveDataManager>();
-                }
-            }
-            if (slot.Alive is null) slot.Set(found);
-            var live = slot.Alive ?? found;
+            var live = KeptAliveManagers.Find<SaveDataManager>(TemplatePath);
             live.EnsureLoaded();
             return live;
         }

@@ -154,7 +154,7 @@ public sealed class MapManager2 : Singleton<MapManager2>
     {
         xiangXiView.OrNull()?.Show();
         var valid = index >= 0 && index < MedalKeys.MedalCount;
-        if (xiangXiText.OrNull() is { } text) text.text = valid ? MedalKeys.Texts[index] : "";
+        if (xiangXiText.OrNull() is { } text) text.text = valid ? MedalKeys.Text(index) : "";
         if (valid && index < posArray.Count && posArray[index].OrNull() is { } pos && contentTran.OrNull() is { } content)
             content.position = pos.position;
     }

@@ -19,6 +19,14 @@ public static class MedalKeys
         "制作1次口罩", "制作1次听诊器", "制作1次创可贴", "制作1次温度计", "制作1次棉签", "使用过所有医疗用品",
     ];
 
+    public static readonly string[] EnglishTexts =
+    [
+        "Made a mask once", "Made a stethoscope once", "Made a band-aid once", "Made a thermometer once", "Made a cotton swab once", "Used every medical item",
+    ];
+
+    /// <summary>The text of a medal in the game's language.</summary>
+    public static string Text(int medal) => (Game.Framework.MyAppLanguage.Instance.IsChinese ? Texts : EnglishTexts)[medal];
+
     public static string Earned(int medal) => medal == LevelCount ? All : $"PassLv{medal + 1}";
 
     public static string Effect(int medal) => medal == LevelCount ? AllEffect : $"PassLv{medal + 1}Effect";

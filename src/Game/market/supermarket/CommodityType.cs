@@ -1,0 +1,8 @@
+namespace Game.Market;
+
+/// <summary>Whether a weighed good is a vegetable or a fruit.</summary>
+public enum CommodityType
+{
+    vegetables = 0,
+    fruit = 1,
+}
