@@ -6,7 +6,7 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// The desktop window: opens a resizable window, steps the world in fixed 1/60 s steps, feeds it mouse,
 /// touch and keys, and replays each frame's draw list. F11 toggles fullscreen; Escape reaches the game as
-/// the back key. Closing the window (or <see cref="RequestClose"/>, e.g. on a termination signal) asks the
+/// the back key; photos are taken from the window's own frame (<see cref="WindowCapture"/>). Closing the window (or <see cref="RequestClose"/>, e.g. on a termination signal) asks the
 /// world to quit, disposes it (settings flush) and closes audio.
 /// </summary>
 public sealed class RaylibHost
@@ -125,6 +125,7 @@ public sealed class RaylibHost
             if (!_input.TryHook(out var reason))
                 _world.Logger.Write(LogLevel.Warning, $"mouse presses are read once a frame ({reason}); a tap shorter than a frame may be missed");
             _renderer.Initialise();
+            _world.ScreenCapture = new WindowCapture(_world, _renderer.Render);
             exitCode = Loop();
         }
         catch (Exception e)
@@ -237,6 +238,7 @@ public sealed class RaylibHost
                 if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             }, AudioShutdown.DefaultLimit, Log.Warning);
         }
+        _world.ScreenCapture = null;
         _renderer.Dispose();
         _textures.Dispose();
         _input.Unhook();

@@ -9,6 +9,7 @@ using Game.Framework;
 using Game.Interaction;
 using Game.Kits;
 using Game.Levels;
+using Game.Publishing;
 
 namespace Game.Content.Levels;
 
@@ -35,6 +36,7 @@ public static class LevelKit
         setSlot(manager, slot.Transform);
         manager.gameObject.AddComponent<MyGameStart>().myMessage = new MyMessage(manager.gameObject, "Play");
         // The fade draws above held tools (88) and gestures (90), and swallows taps while it runs.
+        Publishing.PhotoContent.Copy();
         CopyRoot(EffectsContent.BlackViewTemplate);
         World.Current.Music.Play(GameMusic.Level);
     }
@@ -56,11 +58,13 @@ public static class LevelKit
             a.scaleMin = new Vector3(0.95f, 0.95f, 1f);
             a.scaleMax = new Vector3(1.05f, 1.05f, 1f);
         });
-        var next = card.Picture("NextBtn", "levels/btn_next", 450, 520).Touchable();
+        var next = card.Picture("NextBtn", "levels/btn_next", 570, 520).Touchable();
+        var photo = card.Picture("PhotoBtn", "photo/btn_camera", 330, 520).Scale(0.8f).Touchable();
         var sparkle = panel.Empty("Sparkles", 960, 300);
-        panel.With<CanvasGroup>().With<ViewDisplay>().With<VictoryView>(v =>
+        panel.With<CanvasGroup>().With<ViewDisplay>().With<DisplayWithSS>().With<VictoryView>(v =>
         {
             v.nextBtn = next.Get<Button>();
+            v.photoBtn = photo.Get<Button>();
             v.particles.Add(sparkle.GameObject);
         });
         _ = shade;

@@ -92,6 +92,13 @@ public static partial class GameSounds
             b.Reverb(0.2f);
         });
 
+        yield return R("拍照", "a camera shutter: a quick double click and a soft whirr", 1, 0.35f, (b, v) =>
+        {
+            NoiseShape(b, 0, 0.04f, new Envelope(0.002f, 0.03f, 0f, 0.01f), FilterKind.BandPass, 3200f, 2400f, 1.2f, 0.8f);
+            NoiseShape(b, 0.09f, 0.05f, new Envelope(0.002f, 0.04f, 0f, 0.01f), FilterKind.BandPass, 2600f, 2000f, 1.2f, 0.7f);
+            NoiseShape(b, 0.14f, 0.2f, new Envelope(0.03f, 0.12f, 0f, 0.05f), FilterKind.BandPass, 900f, 1400f, 1.5f, 0.2f);
+        });
+
         yield return R("huanyifu", "changing clothes: a cloth rustle and a soft chime", 2, 0.6f, (b, v) =>
         {
             NoiseShape(b, 0, 0.22f, new Envelope(0.05f, 0.15f, 0f, 0.02f), FilterKind.BandPass, 2600f, 1200f, 0.8f, 0.6f);

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Framework;
+using Game.Publishing;
 
 namespace Game.Levels;
 
@@ -16,6 +17,7 @@ public sealed class VictoryView : Behaviour
     public List<GameObject?> particles = new();
     public string nextSceneName = "Map";
     public Button? nextBtn;
+    public Button? photoBtn;
 
     private bool shown;
 
@@ -32,12 +34,14 @@ public sealed class VictoryView : Behaviour
     {
         foreach (var p in particles) p.OrNull()?.SetActive(false);
         nextBtn.OrNull()?.onClick.AddListener(ToMap);
+        photoBtn.OrNull()?.onClick.AddListener(VictoryWithSrceenShotModel);
     }
 
     public void Victory()
     {
         if (shown) return;
         shown = true;
+        FollowPhotoMode();
         GetComponent<ViewDisplay>()?.Show();
         PlaySound();
         foreach (var p in particles)
@@ -48,8 +52,18 @@ public sealed class VictoryView : Behaviour
         }
     }
 
-    /// <summary>Photo mode is not part of the desktop game: the panel stays as it is.</summary>
-    public void VictoryWithSrceenShotModel() => Log.Info("Victory: photo mode is not available here");
+    /// <summary>Opens photo mode; from now on the panel steps aside while photo mode is open.</summary>
+    public void VictoryWithSrceenShotModel()
+    {
+        FollowPhotoMode();
+        if (ScreenShotManager.Instance is { } photo) photo.Show();
+        else Log.Warning("Victory: the scene has no photo mode");
+    }
+
+    private void FollowPhotoMode()
+    {
+        if (GetComponent<DisplayWithSS>() is { } follow) follow.IsActive = true;
+    }
 
     public void Stop()
     {

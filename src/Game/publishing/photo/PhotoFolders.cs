@@ -15,6 +15,9 @@ public sealed class PhotoFolders
     /// <summary>Exported photos (the "persistent" side) and the shared picture (the cache side).</summary>
     public TextureFiles Files = Default();
 
+    /// <summary>The game's own folders ("Photo.png", the plain screen capture, goes to its data folder).</summary>
+    public TextureFiles AppFiles = TextureFiles.ForCurrentUser();
+
     public static PhotoFolders Of(World world) => WorldLocal.Get<PhotoFolders>(world);
 
     public static PhotoFolders Current => Of(World.Current);

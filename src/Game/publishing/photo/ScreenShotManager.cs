@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Game.Framework;
+using Game.Levels;
 
 namespace Game.Publishing;
 
@@ -17,6 +18,11 @@ public sealed class ScreenShotManager : Behaviour
     public const float CaptureGateSeconds = 1.5f;
 
     public EventList FinishEvent = new();
+    public bool isInstance = true;
+    public MyValidationCanvas? validationCanvas;
+
+    /// <summary>The controls of photo mode (shutter, zoom, menu): left out of the photo.</summary>
+    public List<GameObject?> hiddenWhileCapturing = new();
 
     /// <summary>The resolutions every capture is taken at.</summary>
     public List<(int Width, int Height)> resolutions = [(1920, 1080), (960, 540)];
@@ -26,6 +32,27 @@ public sealed class ScreenShotManager : Behaviour
 
     /// <summary>The captures of the last shutter press, one per resolution.</summary>
     public IReadOnlyList<Texture2D> Captures => _captures;
+
+    /// <summary>The photo mode of the current scene (the last that woke); null when there is none.</summary>
+    public static ScreenShotManager? Instance => SceneInstance<ScreenShotManager>.Current;
+
+    protected override void Awake()
+    {
+        if (isInstance) SceneInstance<ScreenShotManager>.Register(this);
+    }
+
+    protected override void OnDestroy() => SceneInstance<ScreenShotManager>.Unregister(this);
+
+    /// <summary>Takes the preview's photo and shows the preview.</summary>
+    public void ShowPreview()
+    {
+        if (validationCanvas.OrNull() is not { } preview) return;
+        preview.Capture();
+        preview.gameObject.GetOrAddComponent<ViewItemDisplay>().Show();
+    }
+
+    /// <summary>The share button: see <see cref="Share"/>.</summary>
+    public void ShareImg() => Share();
 
     /// <summary>Raised with the first capture when a capture ends (the preview shows it).</summary>
     public event Action<Texture2D>? CaptureEnded;
@@ -52,7 +79,7 @@ public sealed class ScreenShotManager : Behaviour
     {
         if (Time.unscaledTime - _lastCapture < CaptureGateSeconds) return false;
         var world = World.Current;
-        var frame = (world.ScreenCapture ?? new DrawListCapture(world)).Capture();
+        var frame = Frame(world);
         if (frame is null)
         {
             Log.Error("photo: the screen could not be captured");
@@ -65,6 +92,21 @@ public sealed class ScreenShotManager : Behaviour
             if (w > 0 && h > 0) _captures.Add(Resize(frame, w, h));
         if (_captures.Count > 0) CaptureEnded?.Invoke(_captures[0]);
         return _captures.Count > 0;
+    }
+
+    /// <summary>The screen as it is without the controls: the window's own frame, else the software draw.</summary>
+    private Texture2D? Frame(World world)
+    {
+        var hidden = hiddenWhileCapturing.Where(g => g.OrNull() is { activeSelf: true }).Select(g => g!).ToList();
+        foreach (var g in hidden) g.SetActive(false);
+        try
+        {
+            return world.ScreenCapture?.Capture() ?? new DrawListCapture(world).Capture();
+        }
+        finally
+        {
+            foreach (var g in hidden) g.SetActive(true);
+        }
     }
 
     /// <summary>Writes every capture as a PNG to the pictures folder; the paths written.</summary>
