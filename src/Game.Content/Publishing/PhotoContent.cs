@@ -62,7 +62,7 @@ public static class PhotoContent
         s.handleRect = knob.Rect;
         s.SetValueWithoutNotify(0.5f);
         var shutter = controls.Picture("ShutterBtn", "photo/btn_shutter", 1760, 830).Touchable().With<Button>().With<ScreenShotBtn>();
-        Menu(controls);
+        var menu = Menu(ui);
 
         package.With<ScreenShotManager>();
         var preview = Preview(package);
@@ -79,17 +79,23 @@ public static class PhotoContent
             m.validationCanvas = preview;
             m.hiddenWhileCapturing.Add(controls.GameObject);
             m.hiddenWhileCapturing.Add(preview.gameObject);
+            m.hiddenWhileCapturing.AddRange(menu);
         }
         preview.m_ScreenshotManager = manager;
         _ = shutter;
         return ui.GameObject;
     }
 
-    /// <summary>The corner menu: its cancel button closes photo mode, the map button leaves for the map.</summary>
-    private static void Menu(Node controls)
+    /// <summary>
+    /// The corner menu: its cancel button closes photo mode, the map button leaves for the map. It sits on the
+    /// canvas itself (its tap catcher goes just below it) and shows while photo mode is open.
+    /// </summary>
+    private static GameObject[] Menu(Node ui)
     {
-        var settings = controls.Picture("MenuBtn", "photo/btn_menu", 130, 130).Touchable();
-        var corner = controls.Empty("Menu", 130, 130, 160, 160);
+        var settings = ui.Picture("MenuBtn", "photo/btn_menu", 130, 130).Touchable().With<ViewItemDisplay>(v => v.displayAnimType = DisplayAnimType.Fade)
+            .With<DisplayWithSS>(d => (d.IsActive, d.IsSameDisplay) = (true, true));
+        var corner = ui.Empty("Menu", 130, 130, 160, 160).With<ViewItemDisplay>(v => v.displayAnimType = DisplayAnimType.Fade)
+            .With<DisplayWithSS>(d => (d.IsActive, d.IsSameDisplay) = (true, true));
         var cancel = MenuItem(corner, "CancelBtn", "framework/btn_close", 1, 0.7f);
         var map = MenuItem(corner, "MapBtn", "photo/btn_map", 2, 1f);
         corner.With<ButtonPackage>(p =>
@@ -100,6 +106,7 @@ public static class PhotoContent
             p.startBtn = map.Get<Button>();
             p.space = 180;
         });
+        return [settings.GameObject, corner.GameObject];
     }
 
     private static Node MenuItem(Node corner, string name, string picture, int slot, float scale) =>
