@@ -58,8 +58,8 @@ public static class LevelKit
             a.scaleMin = new Vector3(0.95f, 0.95f, 1f);
             a.scaleMax = new Vector3(1.05f, 1.05f, 1f);
         });
-        var next = card.Picture("NextBtn", "levels/btn_next", 570, 520).Touchable();
-        var photo = card.Picture("PhotoBtn", "photo/btn_camera", 330, 520).Scale(0.8f).Touchable();
+        var next = card.Picture("NextBtn", "levels/btn_next", 450, 520).Touchable();
+        var photo = card.Picture("PhotoBtn", "photo/btn_camera", 170, 520).Scale(0.6f).Touchable();
         var sparkle = panel.Empty("Sparkles", 960, 300);
         panel.With<CanvasGroup>().With<ViewDisplay>().With<DisplayWithSS>().With<VictoryView>(v =>
         {
