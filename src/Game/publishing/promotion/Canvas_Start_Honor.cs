@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Text.Json;
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The hub of the domestic store build: this app's package and the installed apps from the plug-in, the two

@@ -1,8 +1,7 @@
 using System.Text.Json;
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The hub of the overseas store build: the device country and the language it implies, the store

@@ -1,0 +1,33 @@
+// The game's namespaces follow its folders; every file of this project sees them all.
+
+global using Game.Framework.Core;
+global using Game.Framework.Persistence;
+global using Game.Framework.Shell;
+global using Game.Framework.UI;
+global using Game.Framework.UI.Anim;
+global using Game.Framework.UI.Buttons;
+global using Game.Framework.UI.Menu;
+global using Game.Framework.UI.Particles;
+global using Game.Framework.UI.Progress;
+global using Game.Framework.UI.Scoreboard;
+global using Game.Framework.UI.Screen;
+global using Game.Framework.UI.Scroll;
+global using Game.Framework.UI.Transitions;
+global using Game.Interaction;
+global using Game.Kits.DisplaySwap;
+global using Game.Kits.Effects;
+global using Game.Kits.Lines;
+global using Game.Kits.Paint;
+global using Game.Kits.Puzzle;
+global using Game.Kits.SmallGames;
+global using Game.Levels.Flow;
+global using Game.Levels.Lv1;
+global using Game.Levels.Tools;
+global using Game.Market;
+global using Game.Market.DressUpSystem;
+global using Game.Market.Supermarket;
+global using Game.Publishing;
+global using Game.Publishing.Ads;
+global using Game.Publishing.Photo;
+global using Game.Publishing.Privacy;
+global using Game.Publishing.Promotion;
