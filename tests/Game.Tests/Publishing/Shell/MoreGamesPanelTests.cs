@@ -230,3 +230,29 @@ public sealed class MoreGamesPanelTests
         Assert.Equal(1, ads.Called("onDownApp"));
     }
 }
+
+/// <summary>The panels on the title screen as the game builds it.</summary>
+public sealed class MoreGamesPanelSceneTests
+{
+    [Theory]
+    [InlineData(ADType.HonorHaiWai)]
+    [InlineData(ADType.Honor)]
+    [InlineData(ADType.Google)]
+    public void The_title_screen_holds_the_panel_of_its_build_only_and_the_overseas_list_fills_it(ADType flavour)
+    {
+        using var w = new Game.Tests.Levels.LevelWorld("Start", flavour: flavour);
+        w.Seconds(0.3f);
+        Assert.Equal(flavour == ADType.HonorHaiWai, MoreGameBtnAnim.Exists);
+        Assert.Equal(flavour == ADType.Honor, MoreGameBtnAnim_guoNei.Exists);
+        if (flavour != ADType.HonorHaiWai) return;
+
+        var panel = MoreGameBtnAnim.Instance;
+        Assert.Equal(3, panel.items.Count);
+        Canvas_Start_Honor_overseas.Instance!.ShowItem(
+            "{\"status\":200,\"data\":{\"apps\":[" + string.Join(",", Enumerable.Range(0, 5).Select(i =>
+                $"{{\"app_bag\":\"com.g{i}\",\"tag_name\":\"0\",\"app_name\":\"G{i}\",\"app_image\":\"\",\"app_url\":\"https://store.example/g{i}\"}}")) + "]}}");
+        w.Seconds(0.8f);
+        Assert.True(panel.isPlaying);
+        Assert.Equal(3, panel.items.Select(t => t.txt!.text).Distinct().Count(n => n.StartsWith('G')));
+    }
+}
