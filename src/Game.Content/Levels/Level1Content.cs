@@ -353,7 +353,7 @@ public static class Level1Content
         var t5a = LevelKit.Gesture(tieGame2, "Gesture1", FitGestureAt[0].X, FitGestureAt[0].Y);
         var t5b = LevelKit.Gesture(tieGame2, "Gesture2", FitGestureAt[1].X, FitGestureAt[1].Y);
         tieGame2.With<Lv1_4TouSheng5Game>(out var tie5, g => (g.arrowOrbitBtn, g.arrowOrbitBtn2, g.anim) = (t5a, t5b, anim));
-        var tied = root.Picture("Tied", "levels/loop_2", 960, 560).Scale(0.7f);
+        var tied = tie.Picture("Tied", "levels/loop_2", 960, 560).Scale(0.6f);
         tie.With<Lv1_4TouSheng3Game>(out var game2, g =>
         {
             g.zhuanShenBtn = turn;
@@ -363,9 +363,10 @@ public static class Level1Content
         });
         root.With<Lv1_4Game>(g =>
         {
-            g.touShengPack1Array = [packs[0]];
-            g.touShengPack2Array = [packs[1]];
-            g.touShengPack3Array = [packs[2]];
+            // Each loop style shows its own loops and fitting game; the others are switched off.
+            g.touShengPack1Array = [packs[0], ears.GameObject];
+            g.touShengPack2Array = [packs[1], tie.GameObject];
+            g.touShengPack3Array = [packs[2], straps.GameObject];
             (g.touSheng1Game, g.touSheng2Game, g.touSheng3Game) = (game1, game2, game3);
             g.kouZhaoView = view.Get<ViewItemDisplay>();
         });

@@ -50,7 +50,7 @@ public static class LevelKit
         var shade = panel.Solid("Shade", Color.black with { a = 0.45f }, 960, 540, 1920, 1080);
         var card = panel.Picture("group_card", "levels/panel", 960, 560);
         card.Picture("Ribbon", "levels/victory_ribbon", 450, 40);
-        Publishing.ShellContent.Words(card.Label("Title", "", 450, 110, 64, Color.white, 560), "Great job!", "太棒了!");
+        Publishing.ShellContent.Words(card.Label("Title", "", 450, 32, 64, Color.white, 560), "Great job!", "太棒了!");
         card.Picture("Medal", "levels/medal_big", 450, 300).With<UIScaleAnim>(a =>
         {
             a.scaleMin = new Vector3(0.95f, 0.95f, 1f);

@@ -40,6 +40,8 @@ public sealed class FlowTests
         w.Seconds(1f);
         var pin = w.Host.FindAny("PlayerMark")!;
         Assert.Equal("4", pin.transform.parent!.parent!.name);
+        // Standing on it, not only parented to it (a hop in progress must not carry it back).
+        Assert.Equal(w.Host.ScreenPointOf(pin.transform.parent.gameObject), w.Host.ScreenPointOf(pin));
         EngineObject.FindObjectOfType<MapSceneTemplate>()!.sceneNames = ["Level1", "Level1", "Level1", "Level1", "Level1"];
         w.Tap(MapContent.LevelAt[2]);
         w.Seconds(2f);

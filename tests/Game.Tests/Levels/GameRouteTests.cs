@@ -15,6 +15,8 @@ public sealed class GameRouteTests
     public void Start_to_map_to_level_1_to_the_medal_with_the_switch_and_medal_timings()
     {
         using var w = new LevelWorld("Start");
+        // The advert manager the app keeps across scenes, here bare: its requests are its log lines.
+        EngineObject.DontDestroyOnLoad(new GameObject("MyADManager").AddComponent<MyADManager>().gameObject);
         w.Seconds(0.5f);
         w.Tap("PlayButton");
         Assert.InRange(w.Until(() => w.Scene == "Map"), 1.5f, 6f);

@@ -13,7 +13,7 @@ public sealed class RouteScriptTests
 {
     internal static TouchPlan Route(int style, int loop)
     {
-        var p = new TouchPlan().Note("Start: the play button").Wait(1f).Tap(new(960, 640)).Wait(7f)
+        var p = new TouchPlan().Note("Start: the play button, once the opening advert wait is over").Wait(10f).Tap(new(960, 640)).Wait(7f)
             .Note("Map: level 1").Tap(MapContent.LevelAt[0]).Wait(8f);
         Level1Plan.Lv1_1(p, style).Wait(Level1Plan.Lv1_1Tail);
         Level1Plan.Lv1_2(p, loop).Wait(Level1Plan.Lv1_2Tail);

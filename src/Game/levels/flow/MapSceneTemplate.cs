@@ -63,9 +63,13 @@ public sealed class MapSceneTemplate : Behaviour
     public void LoadData()
     {
         if (playerMark.OrNull() is not { } mark || marks.Count == 0 || marks[LastMark()].OrNull() is not { } at) return;
+        // A hop under way would land the mark back where it stood before.
+        var jump = mark.GetComponent<UIJumpAnim>();
+        jump.OrNull()?.Stop();
         mark.SetParent(at, false);
         mark.localPosition = Vector3.Zero;
         mark.localScale = Vector3.One;
+        if (jump.OrNull() is { autoStart: true } hop) hop.Play();
     }
 
     public void LevelBtnClick(int levelIndex)
