@@ -52,6 +52,7 @@ public static class GameContent
         ui.Picture("HeartLeft", "ui/heart", 760, 400).Scale(0.55f).Turn(12f).With<UIMoveAnim>(Float(6f, 2.2f));
 
         ShellContent.MoreGames(ui, 1470, 90);
+        MoreGamesPanelContent.AddTo(ui);
         ShellContent.CustomerService(ui, 1640, 90);
         ShellContent.Language(ui, 1810, 90);
         new GameObject("StartScene").AddComponent<StartSceneTemplate>().Set(play.Transform, GameMusic.Start);
