@@ -1,6 +1,5 @@
 using Engine;
 using Game.Content.Kit;
-using Game.Publishing;
 using Color = Engine.Color;
 
 namespace Game.Content.Publishing;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// A single promoted tile of the overseas build: it wiggles every 2 s and shows another random app of the

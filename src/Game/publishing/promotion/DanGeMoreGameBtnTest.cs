@@ -1,7 +1,6 @@
 using Engine;
-using Game.Kits;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// A developers' tile: when it starts it points its tile at one package with the direct-download flag, so

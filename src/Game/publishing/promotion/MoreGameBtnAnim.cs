@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The overseas build's animated more-games panel: three distinct random apps of the overseas list as

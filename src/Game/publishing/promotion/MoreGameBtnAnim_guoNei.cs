@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The domestic build's animated more-games panel: one app of the top list and two of the second list as

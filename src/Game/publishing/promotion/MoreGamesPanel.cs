@@ -2,9 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The animated more-games panel both store builds share: hidden until a list of promoted apps reaches it,
