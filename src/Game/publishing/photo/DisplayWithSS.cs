@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Photo;
 
 /// <summary>Base of the panels that follow photo mode: it listens to the bus while enabled.</summary>
 public class MyScreenShotEventBase : Behaviour

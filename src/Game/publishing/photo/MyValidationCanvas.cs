@@ -1,9 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Levels;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Photo;
 
 /// <summary>
 /// The preview: the shutter's photo shown large with save (every resolution to the pictures folder), cancel

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Photo;
 
 /// <summary>The shutter: the banner steps aside, "拍照" and the preview's photo, then the banner comes back.</summary>
 public sealed class ScreenShotBtn : Behaviour

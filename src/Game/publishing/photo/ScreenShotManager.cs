@@ -1,9 +1,7 @@
 using System.Globalization;
 using Engine;
-using Game.Framework;
-using Game.Levels;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Photo;
 
 /// <summary>
 /// Photo mode: the shutter captures the real frame at every configured resolution, the preview shows the

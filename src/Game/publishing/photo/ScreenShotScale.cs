@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Photo;
 
 /// <summary>An object that slides from <see cref="PosA"/> to <see cref="PosB"/> as the zoom goes from 0 to 1.</summary>
 [Serializable]

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Levels;
-using Game.Publishing;
 using Game.Tests.Levels;
 
 namespace Game.Tests.Publishing.Shell;
