@@ -99,13 +99,16 @@ public sealed class ScreenShotManager : Behaviour
         foreach (var g in hidden) g.SetActive(false);
         try
         {
-            return world.ScreenCapture?.Capture() ?? new DrawListCapture(world).Capture();
+            return Screen(world);
         }
         finally
         {
             foreach (var g in hidden) g.SetActive(true);
         }
     }
+
+    /// <summary>The screen now: the window's own frame, or the software draw where there is no window.</summary>
+    public static Texture2D? Screen(World world) => world.ScreenCapture?.Capture() ?? new DrawListCapture(world).Capture();
 
     /// <summary>Writes every capture as a PNG to the pictures folder; the paths written.</summary>
     public List<string> ExportAll()

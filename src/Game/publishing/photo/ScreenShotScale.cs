@@ -88,8 +88,7 @@ public sealed class ScreenShotScale : Behaviour
     /// <summary>A plain picture of the screen into "Photo.png" in the game's data folder.</summary>
     public void CaptureScreenshot()
     {
-        var world = World.Current;
-        var frame = world.ScreenCapture?.Capture() ?? new DrawListCapture(world).Capture();
+        var frame = ScreenShotManager.Screen(World.Current);
         if (frame is null) Log.Error("photo: the screen could not be captured");
         else PhotoFolders.Current.AppFiles.WritePng(AppFolder.PersistentData, "Photo.png", frame);
     }

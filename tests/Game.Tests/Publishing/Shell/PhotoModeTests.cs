@@ -152,4 +152,15 @@ public sealed class PhotoModeTests : IDisposable
         w.Seconds(2.5f);
         Assert.True(Alpha(w, "Canvas/VictoryView") < 0.01f);
     }
+
+    [Fact]
+    public void The_plain_screen_capture_writes_photo_png_to_the_games_data_folder()
+    {
+        using var w = VictoryScreen();
+        var data = Path.Combine(_root, "data");
+        PhotoFolders.Of(w.World).AppFiles = new TextureFiles(data, Path.Combine(_root, "cache"));
+        ScreenShotScale.instance!.CaptureScreenshot();
+        var photo = PngCodec.Decode(File.ReadAllBytes(Path.Combine(data, "Photo.png")))!;
+        Assert.Equal((w.World.Screen.Width, w.World.Screen.Height), (photo.width, photo.height));
+    }
 }
