@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Content.Effects;
 using Game.Content.Kit;
+using Game.Content.Publishing;
 using Game.Content.Sounds;
 
 namespace Game.Content.Levels;
@@ -21,6 +22,7 @@ public static class MapContent
     public static readonly Vector2[] LevelAt = [new(230, 860), new(640, 640), new(960, 470), new(1360, 540), new(1740, 330)];
     public static readonly Vector2 MarketAt = new(1650, 860), DressUpAt = new(1340, 900);
     public static readonly Vector2 MedalOpenAt = new(120, 110);
+    public static readonly Vector2 ReportOpenAt = new(120, 270), ReportCloseAt = new(1360, 300);
     public static readonly Vector2[] MedalAt = [new(660, 440), new(960, 440), new(1260, 440), new(660, 660), new(960, 660), new(1260, 660)];
 
     public static readonly ContentModule Module = new("Map", r => r.Scene(Scene, Build));
@@ -67,6 +69,7 @@ public static class MapContent
         template.BGMusic = GameMusic.Map;
 
         Medals(ui);
+        ReportCard(ui);
         EffectsContent.CreateParticleManager(ui);
     }
 
@@ -117,6 +120,82 @@ public static class MapContent
             m.xiangXiText = text.Text;
             m.closeBtn2 = detailBg.Get<Button>();
         });
+    }
+
+    /// <summary>
+    /// The report card: a button under the medal button opens a ranking board of five animal doctors and the
+    /// child (last row), on which the child's score counts up and the child's row climbs to the top.
+    /// </summary>
+    private static void ReportCard(Node ui)
+    {
+        (string Picture, string En, string Zh, int Score)[] doctors =
+        [
+            ("levels/doctor_bunny", "Dr. Bunny", "兔子医生", 1800),
+            ("levels/doctor_bear", "Dr. Bear", "小熊医生", 1600),
+            ("levels/doctor_cat", "Dr. Kitty", "小猫医生", 1450),
+            ("levels/doctor_panda", "Dr. Panda", "熊猫医生", 1200),
+            ("levels/doctor_fox", "Dr. Fox", "狐狸医生", 1080),
+        ];
+        var ink = Color.FromHex("#8D5524");
+        var panel = ui.Empty("ChengJiDanView", 960, 540, 1920, 1080).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
+        panel.Solid("Shade", Color.black with { a = 0.4f }, 960, 540, 1920, 1080).Touchable();
+        panel.Picture("Card", "levels/panel", 960, 560);
+        panel.Label("Title", "", 960, 310, 56, ink, 700).Words("Doctor ranking", "医生排行榜");
+        var rows = new List<Transform?>();
+        var ranks = new List<Text?>();
+        Text? score = null;
+        for (var i = 0; i < 6; i++)
+        {
+            var child = i == doctors.Length;
+            var row = panel.Empty($"Item{i + 1}", 960, 395 + i * 82, 760, 74);
+            row.Solid("Bg", Color.FromHex(child ? "#FFE082" : "#FFEFD0"), 380, 37, 760, 74);
+            ranks.Add(row.Label("Ranking", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 50, 37, 44, ink, 80).Text);
+            if (child) row.Picture("Face", "levels/child_face", 140, 37).Scale(0.11f);
+            else row.Picture("Face", doctors[i].Picture, 140, 37);
+            var name = row.Label("Name", "", 330, 37, 40, ink, 260);
+            if (child) name.Words("You", "你");
+            else name.Words(doctors[i].En, doctors[i].Zh);
+            var points = row.Label("Score", child ? "1000" : doctors[i].Score.ToString(System.Globalization.CultureInfo.InvariantCulture), 630, 37, 44, ink, 200);
+            if (child) score = points.Text;
+            rows.Add(row.Transform);
+        }
+        var sparkles = new List<ParticleSystem?>();
+        foreach (var x in new[] { 620f, 1300f })
+        {
+            var slot = panel.Empty("LiZi", x, 395);
+            if (Engine.Resources.Load<GameObject>(EffectsParticles.SmallSuccessSparkles) is { } effect)
+                sparkles.Add(EngineObject.Instantiate(effect, slot.Transform).GetComponent<ParticleSystem>());
+        }
+        var board = panel.Get<ViewItemDisplay>();
+        panel.With<ChengJiDanCtrl>(out var card, c =>
+        {
+            c.items = rows;
+            c.Rankings = ranks;
+            c.scoreTxt = score;
+            c.liZiArray = sparkles;
+        });
+        // A finished board starts over on the next open: rows home, ranks and score back to the start.
+        var finished = true;
+        Vector3[]? homes = null;
+        card.finEvent.AddListener(() => finished = true);
+        ui.Picture("ChengJiDanOpen", "levels/report_btn", ReportOpenAt.X, ReportOpenAt.Y).OnClick(() =>
+        {
+            if (finished)
+            {
+                homes ??= rows.Select(r => r!.localPosition).ToArray();
+                for (var i = 0; i < rows.Count; i++)
+                {
+                    rows[i]!.localPosition = homes[i];
+                    ranks[i]!.text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                }
+                card.score = card.scoreNew = 1000;
+                score!.text = "1000";
+                finished = false;
+                card.Play();
+            }
+            board.Show();
+        });
+        panel.Picture("Close", "framework/btn_close", ReportCloseAt.X, ReportCloseAt.Y).OnClick(board.Hide);
     }
 
     private static T Set<T>(this T c, Action<T> set)
