@@ -140,29 +140,29 @@ public static class MapContent
         var panel = ui.Empty("ChengJiDanView", 960, 540, 1920, 1080).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
         panel.Solid("Shade", Color.black with { a = 0.4f }, 960, 540, 1920, 1080).Touchable();
         panel.Picture("Card", "levels/panel", 960, 560);
-        panel.Label("Title", "", 960, 310, 56, ink, 700).Words("Doctor ranking", "医生排行榜");
+        panel.Label("Title", "", 960, 305, 56, ink, 700).Words("Doctor ranking", "医生排行榜");
         var rows = new List<Transform?>();
         var ranks = new List<Text?>();
         Text? score = null;
         for (var i = 0; i < 6; i++)
         {
             var child = i == doctors.Length;
-            var row = panel.Empty($"Item{i + 1}", 960, 395 + i * 82, 760, 74);
-            row.Solid("Bg", Color.FromHex(child ? "#FFE082" : "#FFEFD0"), 380, 37, 760, 74);
-            ranks.Add(row.Label("Ranking", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 50, 37, 44, ink, 80).Text);
-            if (child) row.Picture("Face", "levels/child_face", 140, 37).Scale(0.11f);
-            else row.Picture("Face", doctors[i].Picture, 140, 37);
-            var name = row.Label("Name", "", 330, 37, 40, ink, 260);
+            var row = panel.Empty($"Item{i + 1}", 960, 385 + i * 80, 760, 72);
+            row.Solid("Bg", Color.FromHex(child ? "#FFE082" : "#FFEFD0"), 380, 36, 760, 72);
+            ranks.Add(row.Label("Ranking", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 50, 36, 44, ink, 80).Text);
+            if (child) row.Picture("Face", "levels/child_face", 140, 36).Scale(0.11f);
+            else row.Picture("Face", doctors[i].Picture, 140, 36);
+            var name = row.Label("Name", "", 330, 36, 40, ink, 260);
             if (child) name.Words("You", "你");
             else name.Words(doctors[i].En, doctors[i].Zh);
-            var points = row.Label("Score", child ? "1000" : doctors[i].Score.ToString(System.Globalization.CultureInfo.InvariantCulture), 630, 37, 44, ink, 200);
+            var points = row.Label("Score", child ? "1000" : doctors[i].Score.ToString(System.Globalization.CultureInfo.InvariantCulture), 630, 36, 44, ink, 200);
             if (child) score = points.Text;
             rows.Add(row.Transform);
         }
         var sparkles = new List<ParticleSystem?>();
-        foreach (var x in new[] { 620f, 1300f })
+        foreach (var x in new[] { 560f, 1360f })
         {
-            var slot = panel.Empty("LiZi", x, 395);
+            var slot = panel.Empty("LiZi", x, 385);
             if (Engine.Resources.Load<GameObject>(EffectsParticles.SmallSuccessSparkles) is { } effect)
                 sparkles.Add(EngineObject.Instantiate(effect, slot.Transform).GetComponent<ParticleSystem>());
         }
