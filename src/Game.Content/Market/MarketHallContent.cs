@@ -157,7 +157,9 @@ public static class MarketHallContent
 
         hall.chengZhongBtn = Btn(pack, "chengZhongBtn", "market/btn_buy", ScalePlace.X, ScalePlace.Y - 150);
         hall.fuZhangBtn = Btn(pack, "fuZhangBtn", "market/btn_buy", CheckoutPlace.X, CheckoutPlace.Y - 150);
-        hall.yunYingBtn = Btn(pack, "yunYingBtn", "market/btn_open", 960, 860);
+        var open = pack.Picture("yunYingBtn", "market/btn_open", 960, 930).Touchable();
+        open.Label("Text", "OPEN  开业", 150, 58, 44, White, w: 280);
+        hall.yunYingBtn = open.Get<Button>();
         hall.shengJiPackShowBtn = Btn(pack, "shengJiPackShowBtn", "market/btn_upgrades", 1840, 190);
         hall.huanZhuangBtn = Btn(pack, "huanZhuangBtn", "market/btn_dressup", 1840, 320);
     }
@@ -172,7 +174,9 @@ public static class MarketHallContent
         hall.renShuView = count.Get<ViewItemDisplay>();
         hall.renShuTxt = count.Label("renShuTxt", "0", 160, 44, 48, White, w: 150).Text;
 
-        var off = ui.Picture("offView", "market/closed_sign", 960, 690).Scale(0.8f).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
+        var off = ui.Picture("offView", "market/closed_sign", 960, 740).Scale(0.7f).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
+        off.Label("Text", "CLOSED", 210, 140, 64, White, w: 360);
+        off.Label("Text2", "休息中", 210, 205, 44, Color.FromHex("#FFE0E3"), w: 360);
         hall.offView = off.Get<ViewItemDisplay>();
 
         var day = ui.Picture("tianShuView", "market/panel", 960, 540).Scale(0.6f).With<ViewItemDisplay>();

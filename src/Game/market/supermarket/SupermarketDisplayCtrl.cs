@@ -417,17 +417,17 @@ public sealed class SupermarketDisplayCtrl : Singleton<SupermarketDisplayCtrl>
 
     public void GouWuLanGameOver()
     {
-        ChildGameEnd();
+        // The flag goes first: the refresh in ChildGameEnd would otherwise set the tidied game up again.
         Market.isDaSaoGouWuLan = false;
-        UpdateAllBtn();
+        ChildGameEnd();
         Play();
     }
 
     public void QingJieGongJuGameOver()
     {
-        ChildGameEnd();
+        // The flag goes first: the refresh in ChildGameEnd would otherwise set the tidied game up again.
         Market.isDaSaoQingJieGongJu = false;
-        UpdateAllBtn();
+        ChildGameEnd();
         Play();
     }
 
