@@ -80,6 +80,9 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             }
             var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true };
             signals.OnRequest(host.RequestClose);
+            Game.Publishing.AppLifetime.Of(world).OnQuit(host.RequestClose);
+            Game.Publishing.UrlOpener.Of(world).OnLaunch(DesktopBrowser.Open);
+            Game.Publishing.ShareService.Of(world).OnOpenFolder(DesktopBrowser.OpenFolder);
             return host;
         });
     }
@@ -142,7 +145,7 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
     // Layout measures with the font the window draws with, in both modes, so both lay texts out alike.
     world.Ui.TextMeasurer = new SkiaTextMeasurer(text);
     // The build's flavour is fixed before anything wakes; the advert root joins the first scene and stays.
-    Game.Publishing.AdBuild.Configure(world, options.Store, new Game.Publishing.DesktopAdPlugin(world, options.Store, options.Ads), devSwitch: options.Dev);
+    Game.Publishing.AdBuild.Configure(world, options.Store, new Game.Publishing.DesktopAdPlugin(world, options.Store, options.Ads));
     Game.Publishing.MakerApiHosts.Configure(world, options.WebHost, options.WebHost);
     Game.Publishing.PromotedLinks.Current.Opener = new BrowserUrlOpener(world.Logger);
     var scene = options.Scene ?? GameContent.StartScene;

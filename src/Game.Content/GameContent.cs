@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Kit;
+using Game.Content.Publishing;
 using Game.Content.Sounds;
 using Game.Framework;
 
@@ -18,12 +19,9 @@ public static class GameContent
 
     public static readonly ContentModule Start = new("Start", r => r.Scene(StartScene, BuildStart));
 
-    /// <summary>The back key (Escape on the desktop): from any scene back to the start scene, until the store builds' own handling exists.</summary>
-    public static readonly ContentModule BackKey = new("BackKey", r => Game.Framework.BackKeyToStart.Attach(r.World, StartScene));
-
     /// <summary>The game's modules, in registration order.</summary>
     public static IReadOnlyList<ContentModule> Modules { get; } =
-        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Interaction.ChoiceListContent.Module, Kits.KitsContent.Module, Market.DressUpContent.Module, Market.DressUpMiniContent.Module, Market.MarketContent.Module, Market.MarketHallContent.Module, Publishing.PromotionContent.Module, Publishing.AdsContent.Module, Start, BackKey];
+        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Interaction.ChoiceListContent.Module, Kits.KitsContent.Module, Market.DressUpContent.Module, Market.DressUpMiniContent.Module, Market.MarketContent.Module, Market.MarketHallContent.Module, Publishing.PromotionContent.Module, Publishing.AdsContent.Module, Start, Levels.MapContent.Module, Levels.Level1Content.Module, Publishing.ShellContent.Module];
 
     /// <summary>The game's pictures and modules from the content folder copied beside the game.</summary>
     public static SvgCatalog Register(World world, string contentRoot) => ContentModules.Register(world, contentRoot, Modules);
@@ -36,24 +34,28 @@ public static class GameContent
     {
         var ui = Stage.Overlay("StartCanvas");
         ui.Picture("Sky", "bg/sky", 960, 540).Cover();
+        Publishing.ShellContent.Back(Game.Publishing.BackActionType.ExitGame);
 
         ui.Picture("TitleBanner", "ui/title_banner", 960, 190).With<UILoopRotateAnim>(Rock(0f, 1.2f, 1.3f));
-        ui.Label("Title", "Little Medic Workshop", 960, 174, 70, Color.white);
-        ui.Label("Subtitle", "小小医生工作室", 960, 330, 64, Color.FromHex("#1F5F8B"));
+        ui.Label("Title", "", 960, 174, 70, Color.white).Words("Little Medic Workshop", "小小医生工作室");
+        ui.Label("Subtitle", "", 960, 330, 64, Color.FromHex("#1F5F8B")).Words("Make masks and more for your friends!", "给朋友们做口罩和更多医疗用品！");
 
         ui.Picture("BearDoctor", "characters/bear_doctor", 540, 815).Scale(1.05f).With<UIMoveAnim>(Float(6f, 2.2f)).With<UILoopRotateAnim>(Rock(0f, 2f, 2.2f));
         ui.Picture("MedicalKit", "items/medical_kit", 1330, 790);
         ui.Picture("Thermometer", "items/thermometer", 1590, 700).Scale(0.9f).Turn(18f).With<UILoopRotateAnim>(Rock(18f, 4f, 2.2f));
         ui.Picture("Bandage", "items/bandage", 1120, 960).Scale(0.9f).Turn(-6f);
 
-        ui.Picture("PlayButton", "ui/play_button", 960, 640).OnClick(() => World.Current.Audio.Play("click_btn")).With<UIScaleAnim>(Beat(1f, 0.04f, 4f));
+        var play = ui.Picture("PlayButton", "ui/play_button", 960, 640).Touchable();
 
         ui.Picture("StarLeft", "ui/star", 280, 460).Scale(0.9f).With<UIRotate>(Turning(20f)).With<UIMoveAnim>(Float(10f, 2.2f));
         ui.Picture("StarRight", "ui/star", 1720, 470).Scale(0.7f).With<UIRotate>(Turning(-25f)).With<UIMoveAnim>(Float(8f, 2.2f));
         ui.Picture("HeartRight", "ui/heart", 1480, 420).Scale(0.8f).Turn(-10f).With<UIScaleAnim>(Beat(0.8f, 0.05f, 5f));
         ui.Picture("HeartLeft", "ui/heart", 760, 400).Scale(0.55f).Turn(12f).With<UIMoveAnim>(Float(6f, 2.2f));
 
-        World.Current.Music.Play(GameMusic.Start);
+        ShellContent.MoreGames(ui, 1470, 90);
+        ShellContent.CustomerService(ui, 1640, 90);
+        ShellContent.Language(ui, 1810, 90);
+        new GameObject("StartScene").AddComponent<Game.Levels.StartSceneTemplate>().Set(play.Transform, GameMusic.Start);
     }
 
     /// <summary>Up and down by <paramref name="height"/> pixels, a swing of about 2π/<paramref name="speed"/> seconds.</summary>

@@ -47,6 +47,7 @@ public static class DressUpContent
     public static void Build()
     {
         var ui = Stage.Camera("Canvas", Color.FromHex("#FFEFF4"));
+        Publishing.ShellContent.Back(Game.Publishing.BackActionType.BackToMap);
         ui.Picture("Room", DressUpWardrobe.Art + "room", 960, 540).Cover();
         EffectsContent.CreateParticleManager(ui);
 

@@ -48,6 +48,7 @@ public static class DressUpMiniContent
     public static void Build()
     {
         var ui = Stage.Camera("Canvas", Color.FromHex("#EAF6FF"));
+        Publishing.ShellContent.Back(Game.Publishing.BackActionType.BackToMap);
         ui.Picture("Room", DressUpWardrobe.Art + "room", 960, 540).Cover();
         EffectsContent.CreateParticleManager(ui);
         var space = ui.Fill("BGSpace", Color.clear).Touchable();

@@ -43,7 +43,11 @@ public static class AdsContent
     /// <summary>The opening's cover: the meadow of the loading screen with a bar that fills over seven seconds.</summary>
     private static void Loading(Node ui)
     {
-        var cover = ui.Layer("LoadingAnim");
+        var cover = ui.Layer("LoadingAnim").With<CanvasGroup>(g =>
+        {
+            g.alpha = 0f;
+            g.blocksRaycasts = false;
+        });
         cover.Picture("bg", "framework/loading_bg", 960, 540).Stretch().Touchable();
         cover.Picture("mascot", "framework/loading_mascot", 960, 450);
         var frame = cover.Picture("bar", "framework/loading_bar_frame", 960, 870);
@@ -100,7 +104,7 @@ public static class AdsContent
         banner.Rect.sizeDelta = new System.Numerics.Vector2(0, 120);
         banner.Rect.anchoredPosition = System.Numerics.Vector2.Zero;
         banner.Label("mark", "Banner advert (simulated)", 960, 60, 44, Mark);
-        banner.Picture("close", "framework/btn_close", 1860, 60).Size(80, 80).OnClick(overlay, nameof(AdSimulatorOverlay.CloseBanner));
+        banner.Picture("close", "framework/btn_close", 1860, 60).Size(80, 80).Anchor(1f, 0.5f).OnClick(overlay, nameof(AdSimulatorOverlay.CloseBanner));
 
         var inter = layer.Layer("Interstitial");
         inter.Fill("shade", Shade).Touchable();

@@ -28,7 +28,7 @@ public static class AdsDemoScene
     public static void Build()
     {
         var ui = Stage.Overlay("Canvas");
-        ui.Picture("Sky", "bg/sky", 960, 540).Stretch();
+        ui.Picture("Sky", "bg/sky", 960, 540).Cover();
 
         // The map panel keeps its top and gives up its bottom to the banner: the row along its bottom
         // edge rises with it, the map hangs from its top.

@@ -63,6 +63,7 @@ public static class GalleryScene
         var world = World.Current;
         // The whole board always fits; a window of another shape shows cream margins.
         var ui = Stage.Camera("Gallery.Canvas", GalleryArt.Background, StageFit.Whole, cameraName: "Gallery.Camera");
+        Game.Content.Publishing.ShellContent.Back(Game.Publishing.BackActionType.BackToStart);
         var board = ui.Empty("Gallery.Board", 960, 540, 1920, 1080);
 
         Title(new GalleryTile(world, "Gallery", board));

@@ -9,7 +9,7 @@ namespace Game.Gallery.Tests.Window;
 public sealed class BackKeyTests
 {
     [Fact]
-    public void The_back_key_leaves_a_scene_for_the_start_scene_through_the_loader_once_and_stays_there()
+    public void The_back_key_leaves_the_gallery_for_the_start_scene_through_the_loader_once()
     {
         using var g = Galleries.Open();
         g.Frames(5);
@@ -20,13 +20,8 @@ public sealed class BackKeyTests
         g.Frames(60 * 10);
 
         Assert.Equal(GameContent.StartScene, g.World.Scenes.GetActiveScene().name);
-        Assert.Equal(1, g.World.Logger.Count("back key: leaving gallery for Start"));
+        Assert.Equal(1, g.World.Logger.Count("back key: to Start"));
 
-        g.Host.Back();
-        g.Frames(60 * 3);
-
-        Assert.Equal(GameContent.StartScene, g.World.Scenes.GetActiveScene().name);
-        Assert.Equal(1, g.World.Logger.Count("back key on the start scene"));
         Assert.Empty(g.Problems());
     }
 

@@ -45,7 +45,7 @@ public sealed class WindowInputTests(ITestOutputHelper output)
         Assert.Equal(3 * 60f, ys[^1]);
 
         app.Key("Escape");
-        app.WaitFor("back key: leaving gallery for Start", Wait);
+        app.WaitFor("back key: to Start", Wait);
 
         app.CloseLikeTheWindowManager();
         Assert.Equal(0, app.WaitForExit(Wait));

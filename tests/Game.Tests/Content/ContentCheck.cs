@@ -29,6 +29,12 @@ internal static class ContentCheck
         "tangGuo", "yinLiao", "ShuiGuo", "ShuCai", "TiaoLiao", "RiYongPin", "BingGui", "XiaoShangPin", "DianZi",
     };
 
+    /// <summary>
+    /// Scenes the map already links to that are built later (the dress-up); until
+    /// then the loader refuses them with one log line.
+    /// </summary>
+    public static readonly IReadOnlySet<string> ScenesStillToCome = new HashSet<string>(StringComparer.Ordinal) { "装扮" };
+
     public static List<string> Run(IReadOnlyList<ContentModule> modules, float playSeconds = 1.5f)
     {
         var problems = new List<string>();
@@ -149,7 +155,7 @@ internal static class ContentCheck
             problems.Add($"{at}.{field}: no sound \"{value}\"");
         else if (f.Contains("music") && bank is not null && !bank.HasTrack(value))
             problems.Add($"{at}.{field}: no music \"{value}\"");
-        else if (f.Contains("scene") && !world.Scenes.Exists(value))
+        else if (f.Contains("scene") && !world.Scenes.Exists(value) && !ScenesStillToCome.Contains(value))
             problems.Add($"{at}.{field}: no scene \"{value}\"");
         else if ((f.Contains("path") || f.Contains("template")) && !world.Resources.Exists(value))
             problems.Add($"{at}.{field}: no template or particle \"{value}\"");

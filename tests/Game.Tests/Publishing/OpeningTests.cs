@@ -127,6 +127,31 @@ public sealed class OpeningTests
     }
 
     [Fact]
+    public void The_cover_takes_no_touch_before_the_opening_runs_and_the_default_run_never_shows_it()
+    {
+        var clicks = 0;
+        using var f = new AdFixture(ADType.Google, AdNetworkProfile.None, buildStart: _ =>
+        {
+            var canvas = GameObject.CreateUI("Canvas");
+            canvas.AddComponent<Engine.UI.Canvas>();
+            canvas.AddComponent<Engine.UI.CanvasScaler>();
+            canvas.AddComponent<Engine.UI.GraphicRaycaster>();
+            var button = GameObject.CreateUI("Play", canvas.transform);
+            button.rectTransform!.sizeDelta = new System.Numerics.Vector2(300, 300);
+            button.AddComponent<Engine.UI.Image>();
+            button.AddComponent<Engine.UI.Button>().onClick.AddListener(() => clicks++);
+        });
+        var cover = LoadingAnim.Instance!.GetComponent<Engine.UI.CanvasGroup>()!;
+        Assert.Equal(0f, cover.alpha);
+        // The very first frame's touch reaches the game, and by its end the failed open advert has ended the opening.
+        f.W.Tap(TestWorld.ScreenCentre);
+        Assert.Equal(1, clicks);
+        Assert.False(f.Ads.isLoading);
+        Assert.Equal(0f, cover.alpha);
+        Assert.False(cover.blocksRaycasts);
+    }
+
+    [Fact]
     public void A_second_advert_root_destroys_its_own_object()
     {
         using var f = new AdFixture(ADType.Google);

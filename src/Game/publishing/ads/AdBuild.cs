@@ -5,7 +5,7 @@ namespace Game.Publishing;
 
 /// <summary>
 /// The build's advert settings of one world, fixed before any scene object wakes: the flavour, the brand,
-/// the bridge to the advert plug-in and whether developers' test hooks answer. The advert manager takes its
+/// and the bridge to the advert plug-in. The advert manager takes its
 /// flavour from here when it wakes, and the flavour switches read it whatever order objects wake in.
 /// </summary>
 public sealed class AdBuild
@@ -17,14 +17,8 @@ public sealed class AdBuild
     /// <summary>The plug-in calls go here; the desktop has its simulator.</summary>
     public IJavaBridge? Bridge { get; private set; }
 
-    /// <summary>Developers' test hooks (speed keys, the six-finger reward, "ClearSave" from the plug-in).</summary>
-    public bool DevHooks { get; private set; } = DebugBuild;
-
-#if DEBUG
-    public const bool DebugBuild = true;
-#else
-    public const bool DebugBuild = false;
-#endif
+    /// <summary>Developers' test hooks (speed keys, the six-finger reward, "ClearSave" from the plug-in): the app's dev switch.</summary>
+    public bool DevHooks => Game.Kits.DevSwitch.Enabled;
 
     /// <summary>The settings of the current world (defaults until <see cref="Configure"/> ran).</summary>
     public static AdBuild Current => Of(World.Current);
@@ -32,13 +26,12 @@ public sealed class AdBuild
     public static AdBuild Of(World world) => WorldLocal.Get<AdBuild>(world);
 
     /// <summary>Sets the build for a world; call it before the first scene is built.</summary>
-    public static AdBuild Configure(World world, ADType flavour, IJavaBridge? bridge, CompanyType company = CompanyType.Pellorin, bool devSwitch = false)
+    public static AdBuild Configure(World world, ADType flavour, IJavaBridge? bridge, CompanyType company = CompanyType.Pellorin)
     {
         var b = Of(world);
         b.Flavour = flavour;
         b.Company = company;
         b.Bridge = bridge;
-        b.DevHooks = DebugBuild || devSwitch;
         return b;
     }
 

@@ -127,7 +127,9 @@ public sealed class DesktopAdPlugin : IJavaBridge, IWorldSystem
                 break;
             case "IsRewardVideoReady" or "RewardReload": Send("RewardSuccess", "", sim ? 1f : 0f); break;
             case "InterReload" or "IsInterViewReady": if (sim) Send("ADInterIsReady", "", 1f); break;
-            case "UMengStart" or "onApp" or "onDownApp" or "ShowNewGame" or "ShowCommon" or "ShowExit" or "RateUs"
+            // The phone's exit dialog: on the desktop the second back press of a run quits.
+            case "ShowExit": AppLifetime.Of(_world).Quit(); break;
+            case "UMengStart" or "onApp" or "onDownApp" or "ShowNewGame" or "ShowCommon" or "RateUs"
                 or "showOpenBack" or "ShowSplash":
                 break;
             default:

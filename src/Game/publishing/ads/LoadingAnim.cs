@@ -32,8 +32,10 @@ public sealed class LoadingAnim : Behaviour
         if (slot.Is(this)) slot.Set(null);
     }
 
+    /// <summary>Shows the cover (it waits hidden, so it never takes a touch before the opening runs) and starts the bar.</summary>
     public void Play()
     {
+        MyPlim.FadeWithRay(transform, 1f, 0f);
         if (progressBar)
         {
             progressBar!.ShowWithZero();

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Content.Effects;
+using Game.Content.Interaction;
+using Game.Content.Kit;
+using Game.Content.Sounds;
+using Game.Framework;
+using Game.Interaction;
+using Game.Kits;
+using Game.Levels;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// The parts every level scene and sub-level template is made of: the level scene's stage (camera canvas,
+/// the slot the sub-levels go in, the particle manager, the hint overlay, the victory screen and the black
+/// fade on top), tools the child drags, one-time tools, cut lines and stitch spots.
+/// </summary>
+public static class LevelKit
+{
+    /// <summary>
+    /// A level scene: the stage, the manager <typeparamref name="T"/> started when the scene starts, and its
+    /// sub-level slot. <paramref name="setSlot"/> hands the slot to the manager.
+    /// </summary>
+    public static void LevelScene<T>(string name, Action<T, Transform> setSlot) where T : Behaviour, new()
+    {
+        var ui = Stage.Camera("Canvas", Color.FromHex("#FBE7C6"));
+        var slot = ui.Empty("GameSlot", 960, 540, 1920, 1080);
+        Publishing.ShellContent.Back(Game.Publishing.BackActionType.BackToMap);
+        EffectsContent.CreateParticleManager(ui);
+        InteractionContent.CreateGuide(ui);
+        Victory(ui);
+        var manager = new GameObject(name + "Manager").AddComponent<T>();
+        setSlot(manager, slot.Transform);
+        manager.gameObject.AddComponent<MyGameStart>().myMessage = new MyMessage(manager.gameObject, "Play");
+        // The fade draws above held tools (88) and gestures (90), and swallows taps while it runs.
+        CopyRoot(EffectsContent.BlackViewTemplate);
+        World.Current.Music.Play(GameMusic.Level);
+    }
+
+    private static void CopyRoot(string template)
+    {
+        if (Resources.Load<GameObject>(template) is { } t) EngineObject.Instantiate(t);
+    }
+
+    private static void Victory(Node ui)
+    {
+        var panel = ui.Empty("VictoryView", 960, 540, 1920, 1080);
+        var shade = panel.Solid("Shade", Color.black with { a = 0.45f }, 960, 540, 1920, 1080);
+        var card = panel.Picture("group_card", "levels/panel", 960, 560);
+        card.Picture("Ribbon", "levels/victory_ribbon", 450, 40);
+        Publishing.ShellContent.Words(card.Label("Title", "", 450, 32, 64, Color.white, 560), "Great job!", "太棒了!");
+        card.Picture("Medal", "levels/medal_big", 450, 300).With<UIScaleAnim>(a =>
+        {
+            a.scaleMin = new Vector3(0.95f, 0.95f, 1f);
+            a.scaleMax = new Vector3(1.05f, 1.05f, 1f);
+        });
+        var next = card.Picture("NextBtn", "levels/btn_next", 450, 520).Touchable();
+        var sparkle = panel.Empty("Sparkles", 960, 300);
+        panel.With<CanvasGroup>().With<ViewDisplay>().With<VictoryView>(v =>
+        {
+            v.nextBtn = next.Get<Button>();
+            v.particles.Add(sparkle.GameObject);
+        });
+        _ = shade;
+    }
+
+    /// <summary>A tool the child drags onto its targets (set later, by the step that plays it).</summary>
+    public static Node Tool(Node parent, string name, string picture, float x, float y, float reach = 60f)
+    {
+        var tool = parent.Picture(name, picture, x, y).Touchable().With<DragItem>();
+        tool.Empty("ActionTrigger", tool.DesignSize.X / 2, tool.DesignSize.Y / 2).With<ItemActionTrigger>(t => t.distance = reach);
+        return tool.With<DragItemAnimReceiver>();
+    }
+
+    /// <summary>A one-time tool: dropped on <paramref name="target"/> it slides onto it, fades and reports.</summary>
+    public static DragItemTrigger1Time OneTimeTool(Node parent, string name, string picture, float x, float y, Transform target, float reach = 90f)
+    {
+        var tool = parent.Picture(name, picture, x, y).Touchable().With<ViewItemDisplay>().With<DragItem>();
+        var trigger = tool.Empty("ActionTrigger", tool.DesignSize.X / 2, tool.DesignSize.Y / 2).With<ItemActionTrigger>(out var t, t =>
+        {
+            t.distance = reach;
+            t.targetTrans.Add(target);
+        });
+        // Laid, the tool gives way to the layer it made.
+        tool.With<DragItemTrigger1Time>(out var once, o =>
+        {
+            o.triggerPos = target;
+            o.IsDestoryWhenFinish = true;
+        });
+        t.triggerEvent.AddPersistentListener(once, nameof(DragItemTrigger1Time.Action));
+        _ = trigger;
+        return once;
+    }
+
+    /// <summary>
+    /// A cut line from <paramref name="from"/> to <paramref name="to"/> (places in <paramref name="parent"/>):
+    /// the tool is dropped on its start, the follower dragged to its end.
+    /// </summary>
+    public static HuaXianCaiJianAnim CutLine(Node parent, string name, Vector2 from, Vector2 to, string linePicture = "levels/cut_line", string donePicture = "levels/cut_done")
+    {
+        var mid = (from + to) / 2f;
+        var length = Vector2.Distance(from, to);
+        var turn = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180f / MathF.PI;
+        parent.Picture(name + "Done", donePicture, mid.X, mid.Y).Size(length, 30).Turn(turn).With<CanvasGroup>(out var doneGroup);
+        parent.Picture(name + "Line", linePicture, mid.X, mid.Y).Size(length, 30).Turn(turn).With<CanvasGroup>(out var lineGroup);
+        var end = parent.Empty(name + "End", to.X, to.Y);
+        var cut = parent.Empty(name, from.X, from.Y, 10, 10);
+        var slot = cut.Empty("Slot", 5, 5).With<CanvasGroup>();
+        // The follower's home parent sits on the line's start: a cancelled trace sends it to that origin.
+        var home = parent.Empty(name + "Start", from.X, from.Y);
+        var follower = home.Picture(name + "Follower", "levels/follower", 0, 0).Touchable().With<DragItem>();
+        follower.Empty("ActionTrigger", 45, 45).With<ItemActionTrigger>(out var ft, t =>
+        {
+            t.distance = 40f;
+            t.targetTrans.Add(end);
+        });
+        follower.With<DragItemTrigger1Time>(out var once, o =>
+        {
+            o.triggerPos = end;
+            o.IsDestoryWhenFinish = true;
+        });
+        ft.triggerEvent.AddPersistentListener(once, nameof(DragItemTrigger1Time.Action));
+        cut.With<HuaXianCaiJianAnim>(out var anim, a =>
+        {
+            a.slot = slot;
+            a.dragItem2 = follower.Get<DragItem>();
+            a.line = lineGroup.transform;
+            a.displayImg = doneGroup.transform;
+        });
+        return anim;
+    }
+
+    /// <summary>A picture shown and hidden by a <see cref="ViewItemDisplay"/> (hidden at start unless <paramref name="shown"/>).</summary>
+    public static Node Shown(Node parent, string name, string picture, float x, float y, bool shown = false) =>
+        parent.Picture(name, picture, x, y).With<ViewItemDisplay>(d =>
+        {
+            d.HideAtStart = !shown;
+            d.ShowAtStart = shown;
+            d.displayAnimType = DisplayAnimType.Fade;
+        });
+
+    /// <summary>A trace-the-arrows gesture (the template's straight arrows) at a place of <paramref name="parent"/>.</summary>
+    public static ArrowOrbitBtn Gesture(Node parent, string name, float x, float y, float turn = 0f) =>
+        parent.Copy(ArrowOrbitBtn.TemplatePath, x, y, name).Turn(turn).Get<ArrowOrbitBtn>();
+
+    /// <summary>A button picture that runs <paramref name="method"/> on <paramref name="target"/> (copies keep the binding).</summary>
+    public static Button Button(Node parent, string name, string picture, float x, float y) =>
+        parent.Picture(name, picture, x, y).Touchable().Get<Button>();
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Content.Effects;
+using Game.Content.Kit;
+using Game.Content.Sounds;
+using Game.Framework;
+using Game.Interaction;
+using Game.Levels;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// The level map "Map": five level buttons along the path (each with the mark the player's pin stands on),
+/// the supermarket and dress-up entries, the medal panel with its open button and new-medal marker, and the
+/// new-medal pop-up. Places are design pixels of the 1920×1080 canvas (x right, y down).
+/// </summary>
+public static class MapContent
+{
+    public const string Scene = "Map";
+    public const string MarketScene = Game.Market.SupermarketDisplayCtrl.SceneName;
+    public const string DressUpScene = "装扮";
+
+    public static readonly Vector2[] LevelAt = [new(230, 860), new(640, 640), new(960, 470), new(1360, 540), new(1740, 330)];
+    public static readonly Vector2 MarketAt = new(1650, 860), DressUpAt = new(1340, 900);
+    public static readonly Vector2 MedalOpenAt = new(120, 110);
+    public static readonly Vector2[] MedalAt = [new(660, 440), new(960, 440), new(1260, 440), new(660, 660), new(960, 660), new(1260, 660)];
+
+    public static readonly ContentModule Module = new("Map", r => r.Scene(Scene, Build));
+
+    private static void Build()
+    {
+        var ui = Stage.Camera("Canvas", Color.FromHex("#9FDFA0"));
+        ui.Picture("MapBg", "levels/map_bg", 960, 540).Stretch();
+        Publishing.ShellContent.Back(Game.Publishing.BackActionType.BackToStart);
+        var buttons = new List<Button?>();
+        var marks = new List<Transform?>();
+        for (var i = 0; i < LevelAt.Length; i++)
+        {
+            var b = ui.Picture($"Level{i + 1}", $"levels/level_btn_{i + 1}", LevelAt[i].X, LevelAt[i].Y).Touchable();
+            buttons.Add(b.Get<Button>());
+            marks.Add(b.Solid("Mark", Color.clear, 100, -10, 120, 150).Touchable().Transform);
+        }
+        var packs = new List<Transform>();
+        for (var i = 0; i + 1 < LevelAt.Length; i++)
+        {
+            var pack = ui.Empty($"Path{i + 1}", 0, 0);
+            var mid = (LevelAt[i] + LevelAt[i + 1]) / 2f;
+            pack.Empty("Mid", mid.X - 960, mid.Y - 540 - 90);
+            pack.Empty("End", LevelAt[i + 1].X - 960, LevelAt[i + 1].Y - 540 - 110);
+            packs.Add(pack.Transform);
+        }
+        var pin = ui.Picture("PlayerMark", "levels/player_mark", LevelAt[0].X, LevelAt[0].Y - 110).With<UIJumpAnim>(j => j.jumpPower = 12f);
+        var market = ui.Picture("Market", "levels/market_btn", MarketAt.X, MarketAt.Y).Touchable();
+        var dressUp = ui.Picture("DressUp", "levels/dressup_btn", DressUpAt.X, DressUpAt.Y).Touchable();
+        var entries = new GameObject("Entries").AddComponent<MapManager>();
+        entries.btnArray = [market.Get<Button>(), dressUp.Get<Button>()];
+        entries.sceneNameArray = [MarketScene, DressUpScene];
+
+        var walkPath = new GameObject("Walk").AddComponent<UIMovePath>();
+        walkPath.moveTran = pin.Transform;
+        var map = new GameObject("MapSceneTemplate");
+        var walker = map.AddComponent<PathMovementItem>();
+        walker.pathPackArray = packs.ToArray();
+        walker.movePath = walkPath;
+        var template = map.AddComponent<MapSceneTemplate>();
+        template.buttons = buttons;
+        template.marks = marks;
+        template.playerMark = pin.Transform;
+        template.BGMusic = GameMusic.Map;
+
+        Medals(ui);
+        EffectsContent.CreateParticleManager(ui);
+    }
+
+    private static void Medals(Node ui)
+    {
+        var open = ui.Picture("MedalOpen", "levels/medal_btn", MedalOpenAt.X, MedalOpenAt.Y).Touchable();
+        var marker = open.Picture("XinChengJiu", "ui/star", 120, 20).Scale(0.35f).With<CanvasGroup>();
+        var panel = ui.Empty("JiangZhangView", 960, 540, 1920, 1080).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
+        panel.Solid("Shade", Color.black with { a = 0.4f }, 960, 540, 1920, 1080).Touchable();
+        panel.Picture("Card", "levels/panel", 960, 560);
+        var close = panel.Picture("Close", "framework/btn_close", 1360, 300).Touchable();
+        var medals = new List<Button?>();
+        var entries = new List<ViewItemDisplay?>();
+        for (var i = 0; i < MedalAt.Length; i++)
+        {
+            var m = panel.Picture($"Medal{i + 1}", "levels/medal_btn", MedalAt[i].X, MedalAt[i].Y).Touchable().Tint(Color.FromHex("#7F7F7F")).With<ViewItemDisplay>();
+            medals.Add(m.Get<Button>());
+            entries.Add(m.Get<ViewItemDisplay>());
+        }
+        var detail = panel.Empty("XiangXiView", 960, 820, 700, 120).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
+        var detailBg = detail.Solid("Bg", Color.FromHex("#FFF3D6"), 350, 60, 700, 120).Touchable();
+        var text = detail.Label("Text", "", 350, 60, 48, Color.FromHex("#8D5524"), 660);
+        var popUp = ui.Empty("NewChengJiu", 960, 540, 1920, 1080).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
+        var center = popUp.Empty("Center", 960, 520);
+        var glow = popUp.Picture("Guang", "levels/glow", 960, 520).With<CanvasGroup>();
+        var holder = popUp.Empty("MoveItem", 960, 520, 260, 260).With<CanvasGroup>();
+        var images = new List<Transform?>();
+        for (var i = 0; i < 6; i++) images.Add(holder.Picture($"JiangZhang{i + 1}", "levels/medal_big", 130, 130).Transform);
+        popUp.With<NewChengJiuGetCtrl>(c =>
+        {
+            c.center = center;
+            c.movePos = open.Transform;
+            c.jiangZhangMoveItem = holder;
+            c.guang = glow;
+            c.jiangZhangs = images;
+        });
+        Publishing.ShellContent.Language(ui, 1810, 90);
+        Publishing.ShellContent.RateUs(ui);
+        new GameObject("MapManager2").AddComponent<MapManager2>().Set(m =>
+        {
+            m.jiangZhangView = panel.Get<ViewItemDisplay>();
+            m.jiangZhangItemViews = entries;
+            m.openBtn = open.Get<Button>();
+            m.closeBtn = close.Get<Button>();
+            m.jiangZhangBtns = medals;
+            m.xinChengJiu = marker;
+            m.xiangXiView = detail.Get<ViewItemDisplay>();
+            m.xiangXiText = text.Text;
+            m.closeBtn2 = detailBg.Get<Button>();
+        });
+    }
+
+    private static T Set<T>(this T c, Action<T> set)
+    {
+        set(c);
+        return c;
+    }
+}

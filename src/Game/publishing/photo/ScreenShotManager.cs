@@ -1,0 +1,114 @@
+using System.Globalization;
+using Engine;
+using Game.Framework;
+
+namespace Game.Publishing;
+
+/// <summary>
+/// Photo mode: the shutter captures the real frame at every configured resolution, the preview shows the
+/// first capture, save exports every capture as a PNG to the pictures folder, share writes "shared img.png"
+/// to the cache folder and hands it to the share sheet. Share before any capture is refused.
+/// </summary>
+public sealed class ScreenShotManager : Behaviour
+{
+    public const string SharedFileName = "shared img.png";
+    public const string ShareSubject = "Thanks for playing";
+    public const string ShareText = "Enjoy Game!";
+    public const float CaptureGateSeconds = 1.5f;
+
+    public EventList FinishEvent = new();
+
+    /// <summary>The resolutions every capture is taken at.</summary>
+    public List<(int Width, int Height)> resolutions = [(1920, 1080), (960, 540)];
+
+    private readonly List<Texture2D> _captures = new();
+    private float _lastCapture = float.NegativeInfinity;
+
+    /// <summary>The captures of the last shutter press, one per resolution.</summary>
+    public IReadOnlyList<Texture2D> Captures => _captures;
+
+    /// <summary>Raised with the first capture when a capture ends (the preview shows it).</summary>
+    public event Action<Texture2D>? CaptureEnded;
+
+    /// <summary>Opens photo mode: the banner steps aside, the bus hears "OpenScreenShot".</summary>
+    public void Show()
+    {
+        MyADManager.StaticHideBanner();
+        ScreenShotEvent.Trigger("OpenScreenShot");
+        foreach (var display in GetComponents<IViewDisplay>()) display.Show();
+    }
+
+    /// <summary>Closes photo mode: banner back, "CloseScreenShot" on the bus, panel hidden, <see cref="FinishEvent"/>.</summary>
+    public void Hide()
+    {
+        MyADManager.StaticShowBanner();
+        ScreenShotEvent.Trigger("CloseScreenShot");
+        foreach (var display in GetComponents<IViewDisplay>()) display.Hide();
+        FinishEvent.Invoke();
+    }
+
+    /// <summary>The shutter: one capture per <see cref="CaptureGateSeconds"/>; true when it captured.</summary>
+    public bool Capture()
+    {
+        if (Time.unscaledTime - _lastCapture < CaptureGateSeconds) return false;
+        var world = World.Current;
+        var frame = (world.ScreenCapture ?? new DrawListCapture(world)).Capture();
+        if (frame is null)
+        {
+            Log.Error("photo: the screen could not be captured");
+            return false;
+        }
+        _lastCapture = Time.unscaledTime;
+        Log.Info("拍照");
+        _captures.Clear();
+        foreach (var (w, h) in resolutions)
+            if (w > 0 && h > 0) _captures.Add(Resize(frame, w, h));
+        if (_captures.Count > 0) CaptureEnded?.Invoke(_captures[0]);
+        return _captures.Count > 0;
+    }
+
+    /// <summary>Writes every capture as a PNG to the pictures folder; the paths written.</summary>
+    public List<string> ExportAll()
+    {
+        var files = PhotoFolders.Current.Files;
+        var stamp = World.Current.Device.LocalNow().ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
+        var written = new List<string>();
+        foreach (var capture in _captures)
+        {
+            var name = $"{PhotoFolders.GameFolder} {stamp} {capture.width}x{capture.height}.png";
+            if (files.WritePng(AppFolder.PersistentData, name, capture)) written.Add(Path.Combine(files.PersistentDataPath, name));
+        }
+        Log.Info($"photo: saved {written.Count} picture(s) to {files.PersistentDataPath}");
+        return written;
+    }
+
+    /// <summary>Writes the last capture as "shared img.png" to the cache folder and shares it; false before any capture.</summary>
+    public bool Share()
+    {
+        if (_captures.Count == 0)
+        {
+            Log.Warning("photo: nothing to share yet, take a photo first");
+            return false;
+        }
+        var files = PhotoFolders.Current.Files;
+        if (!files.WritePng(AppFolder.Cache, SharedFileName, _captures[^1])) return false;
+        ShareService.Current.Share(Path.Combine(files.CachePath, SharedFileName), ShareSubject, ShareText);
+        return true;
+    }
+
+    /// <summary>The frame at another size (nearest pixel).</summary>
+    private static Texture2D Resize(Texture2D source, int width, int height)
+    {
+        if (source.width == width && source.height == height) return source;
+        var from = source.GetPixels32();
+        var to = new Color32[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            var sy = Math.Min(source.height - 1, y * source.height / height);
+            for (var x = 0; x < width; x++) to[y * width + x] = from[sy * source.width + Math.Min(source.width - 1, x * source.width / width)];
+        }
+        var result = new Texture2D(width, height, "photo");
+        result.SetPixels32(to);
+        return result;
+    }
+}

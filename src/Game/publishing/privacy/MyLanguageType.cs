@@ -1,0 +1,8 @@
+namespace Game.Publishing;
+
+/// <summary>The language a language button stands for.</summary>
+public enum MyLanguageType
+{
+    Chinese = 0,
+    English = 1,
+}

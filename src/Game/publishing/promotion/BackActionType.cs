@@ -1,0 +1,9 @@
+namespace Game.Publishing;
+
+/// <summary>Where the back key leads from a scene.</summary>
+public enum BackActionType
+{
+    ExitGame = 0,
+    BackToMap = 1,
+    BackToStart = 2,
+}

@@ -1,0 +1,62 @@
+using Engine;
+using Game.Content.Levels;
+using Game.Levels;
+
+namespace Game.Tests.Levels;
+
+/// <summary>
+/// The touch script tools/touches/level1.touches: the whole route (Start, the map, level 1, the victory
+/// screen, back to the map with the new medal) as one plan with fixed waits, played here headless and in
+/// the window by the app's --touches. Set LEVEL1_TOUCHES_WRITE=1 to rewrite the file from the plan.
+/// </summary>
+public sealed class RouteScriptTests
+{
+    internal static TouchPlan Route(int style, int loop)
+    {
+        var p = new TouchPlan().Note("Start: the play button, once the opening advert wait is over").Wait(10f).Tap(new(960, 640)).Wait(7f)
+            .Note("Map: level 1").Tap(MapContent.LevelAt[0]).Wait(8f);
+        Level1Plan.Lv1_1(p, style).Wait(Level1Plan.Lv1_1Tail);
+        Level1Plan.Lv1_2(p, loop).Wait(Level1Plan.Lv1_2Tail);
+        Level1Plan.Lv1_3(p).Wait(Level1Plan.Lv1_3Tail);
+        Level1Plan.Lv1_4(p, loop).Wait(Level1Plan.VictoryWait + 1f);
+        return p.Note("victory: next, back to the map and its medal").Tap(Level1Plan.NextAt).Wait(10f);
+    }
+
+    private static string ScriptPath => Path.Combine(RepoRoot(), "tools", "touches", "level1.touches");
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "LittleMedic.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("no repository root above the tests");
+    }
+
+    [Fact]
+    public void The_level_1_touch_script_plays_from_start_to_the_map_with_the_new_medal()
+    {
+        var plan = Route(style: 1, loop: 0);
+        var script = plan.Script(
+            "# Level 1 from the start scene to the map's new medal, at 1920x1080:\n" +
+            "#   dotnet run --project src/Game.App -- --size 1920x1080 --touches tools/touches/level1.touches\n" +
+            "# Written from the plan in tests/Game.Tests/Levels/RouteScriptTests.cs (LEVEL1_TOUCHES_WRITE=1).\n");
+        var mouse = plan.Xdotool(
+            "# Level 1 by the real mouse: start the game in a 1920x1080 window at the top-left of the screen, then\n" +
+            "#   xdotool tools/touches/level1.xdo\n" +
+            "# Written from the same plan as level1.touches, every wait doubled.\n", slow: 2f);
+        if (Environment.GetEnvironmentVariable("LEVEL1_TOUCHES_WRITE") == "1")
+        {
+            File.WriteAllText(ScriptPath, script);
+            File.WriteAllText(Path.ChangeExtension(ScriptPath, ".xdo"), mouse);
+        }
+        Assert.Equal(mouse, File.ReadAllText(Path.ChangeExtension(ScriptPath, ".xdo")));
+        Assert.Equal(script, File.ReadAllText(ScriptPath));
+
+        using var w = new LevelWorld("Start");
+        plan.Play(w.Host);
+        Assert.Equal("Map", w.Scene);
+        Assert.Equal(0, NewChengJiuGetCtrl.Instance!.ShownIndex);
+        Assert.True(Prefs.HasKey("PassLv1"));
+        Assert.False(Prefs.HasKey("PassLv1Effect"));
+        Assert.Equal("2", Prefs.GetString("kouZhaoType"));
+    }
+}

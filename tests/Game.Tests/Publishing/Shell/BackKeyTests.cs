@@ -1,0 +1,100 @@
+using Engine;
+using Game.Publishing;
+using Game.Tests.Levels;
+
+namespace Game.Tests.Publishing.Shell;
+
+/// <summary>The back key (Escape) of each scene of the game, on each store build.</summary>
+public sealed class BackKeyTests
+{
+    private static void Settle(LevelWorld w, string scene) => w.Until(() => w.Scene == scene && !(Game.Framework.MySceneLoader.SceneLoaderInstance?.Loading ?? false), 8f);
+
+    [Theory]
+    [InlineData(ADType.Google, "Map", "Start")]
+    [InlineData(ADType.Honor, "Map", "Start")]
+    [InlineData(ADType.HonorHaiWai, "Level1", "Map")]
+    [InlineData(ADType.Tencent, "Level1", "Map")]
+    public void From_the_map_and_a_level_it_goes_back_one_step_once_on_every_build(ADType flavour, string from, string to)
+    {
+        using var w = new LevelWorld(from, flavour: flavour);
+        w.Seconds(0.5f);
+        w.Host.Back();
+        w.Host.StepFrames(2);
+        // Pressed again while the loader fades out: no second load.
+        w.Host.Back();
+        Settle(w, to);
+        w.Seconds(1f);
+        Assert.Equal(to, w.Scene);
+        Assert.Equal(1, w.World.Logger.Count("back key: to " + to));
+    }
+
+    [Theory]
+    [InlineData(ADType.Google)]
+    [InlineData(ADType.Tencent)]
+    public void On_the_start_scene_of_a_plug_in_build_the_first_press_of_the_run_asks_for_the_common_dialog_and_later_ones_for_the_exit(ADType flavour)
+    {
+        using var w = new LevelWorld("Start", flavour: flavour);
+        w.Seconds(0.5f);
+        w.Host.Back();
+        w.Seconds(0.2f);
+        Assert.Equal(["ShowCommon"], w.Plugin.Methods.Where(m => m is "ShowCommon" or "ShowExit"));
+        Assert.Equal(0, AppLifetime.Of(w.World).QuitRequests);
+
+        // Across a scene change the run remembers the first press.
+        Game.Framework.MySceneLoader.LoadScene("Map");
+        Settle(w, "Map");
+        w.Host.Back();
+        Settle(w, "Start");
+        w.Seconds(0.5f);
+        w.Host.Back();
+        w.Seconds(0.2f);
+        Assert.Equal(["ShowCommon", "ShowExit"], w.Plugin.Methods.Where(m => m is "ShowCommon" or "ShowExit"));
+        Assert.Equal(1, AppLifetime.Of(w.World).QuitRequests);
+        Assert.Equal(1, w.World.Logger.Count("Quarn ShowCommon"));
+    }
+
+    [Theory]
+    [InlineData(ADType.Honor)]
+    [InlineData(ADType.HonorHaiWai)]
+    public void On_the_start_scene_of_a_store_build_it_opens_the_builds_exit_dialog_unless_the_game_is_held(ADType flavour)
+    {
+        using var w = new LevelWorld("Start", flavour: flavour);
+        w.Seconds(0.5f);
+        bool Showing() => flavour == ADType.Honor ? ExitWithRecommendedGame.Instance!.isShowing : ExitWithRecommendedGame_HonorOverseas.Instance!.isShowing;
+
+        var hold = w.World.TimeScale.Push(0.0001f, "consent");
+        w.Host.Back();
+        w.Seconds(0.5f);
+        Assert.False(Showing());
+        hold.Release();
+
+        w.Host.Back();
+        w.Seconds(0.5f);
+        Assert.True(Showing());
+        Assert.DoesNotContain(w.Plugin.Methods, m => m is "ShowCommon" or "ShowExit");
+        Assert.Equal("Start", w.Scene);
+    }
+
+    [Fact]
+    public void A_dialog_left_behind_by_a_scene_change_is_not_shown_the_next_scene_brings_its_own()
+    {
+        using var w = new LevelWorld("Start", flavour: ADType.Honor);
+        w.Seconds(0.5f);
+        var first = ExitWithRecommendedGame.Instance!;
+        Game.Framework.MySceneLoader.LoadScene("Map");
+        Settle(w, "Map");
+        Assert.False(first.IsAlive);
+        Assert.Null(ExitWithRecommendedGame.Instance);
+        Assert.Null(StoreCanvases.Current.ShowRecommendedGames);
+
+        w.Host.Back();
+        Settle(w, "Start");
+        w.Seconds(0.5f);
+        var second = ExitWithRecommendedGame.Instance;
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        w.Host.Back();
+        w.Seconds(0.5f);
+        Assert.True(second.isShowing);
+    }
+}
