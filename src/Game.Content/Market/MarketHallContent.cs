@@ -96,19 +96,7 @@ public static class MarketHallContent
         // The customer comes in at the door, bottom middle.
         var entrance = ui.Empty("Entrance", 960, 1010, 10, 10);
         var figure = ui.Copy(MarketContent.Customer, 960, 1010).Scale(0.5f);
-        var c = figure.Get<CustomerDisplayCtrl>();
-        c.startPos = entrance;
-        c.shouYinTai = spots[MyConst.shouYinTaiKey];
-        c.chengZhongTai = spots[MyConst.chengZhongTaiKey];
-        c.tangGuo = spots[MyConst.tangGuoKey];
-        c.yinLiao = spots[MyConst.yinLiaoKey];
-        c.shuiGuo = spots[MyConst.shuiGuoKey];
-        c.ShuCai = spots[MyConst.ShuCaiKey];
-        c.TiaoLiao = spots[MyConst.TiaoLiaoKey];
-        c.RiYongPin = spots[MyConst.RiYongPinKey];
-        c.BingGui = spots[MyConst.BingGuiKey];
-        c.XiaoShangPin = spots[MyConst.XiaoShangPinKey];
-        c.DianZi = spots[MyConst.DianZiKey];
+        MarketContent.Places(figure.Get<CustomerDisplayCtrl>(), entrance, spots);
         var bubble = figure.Picture("xiangFaKuang", "market/thought", 230, 40).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
         bubble.Picture("Cart", "market/btn_buy", 100, 58).Size(80, 80);
         hall.xiangFaKuangView = bubble.Get<ViewItemDisplay>();

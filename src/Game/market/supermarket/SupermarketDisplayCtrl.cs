@@ -194,6 +194,7 @@ public sealed class SupermarketDisplayCtrl : Singleton<SupermarketDisplayCtrl>
             case SupermarketGameManager.CustomerActionTypeEnum.ChengZhong:
                 if (market.fruitsShoppingItems.Count > 0)
                 {
+                    xiangFaKuangView.OrNull()?.Hide(true);
                     Show(chengZhongBtn, true);
                     return true;
                 }
@@ -201,6 +202,7 @@ public sealed class SupermarketDisplayCtrl : Singleton<SupermarketDisplayCtrl>
                 Play();
                 return false;
             case SupermarketGameManager.CustomerActionTypeEnum.FuZhang:
+                xiangFaKuangView.OrNull()?.Hide(true);
                 Show(fuZhangBtn, true);
                 return true;
             case SupermarketGameManager.CustomerActionTypeEnum.End:
