@@ -31,6 +31,9 @@ public static class MarketHallContent
         ("收银台", MyConst.shouYinTaiKey, "Checkout  收银台"),
     ];
 
+    /// <summary>The map, where the hall's way out leads.</summary>
+    private const string MapScene = "Map";
+
     private static readonly Color Ink = Color.FromHex("#6B4A2B");
     private static readonly Color White = Color.white;
 
@@ -150,6 +153,7 @@ public static class MarketHallContent
         hall.yunYingBtn = open.Get<Button>();
         hall.shengJiPackShowBtn = Btn(pack, "shengJiPackShowBtn", "market/btn_upgrades", 1840, 190);
         hall.huanZhuangBtn = Btn(pack, "huanZhuangBtn", "market/btn_dressup", 1840, 320);
+        ui.Picture("MapBtn", "effects/btn_map", 1840, 450).OnClick(() => MySceneLoader.LoadScene(MapScene));
     }
 
     private static void Views(Node ui, SupermarketDisplayCtrl hall)
@@ -180,6 +184,7 @@ public static class MarketHallContent
         sum.Picture("SpentIcon", "framework/coin", 200, 310).Size(80, 80);
         hall.zongJieHuaFeiTxt = sum.Label("zongJieHuaFeiTxt", "- 0", 440, 310, 64, Color.FromHex("#C0392B"), w: 360).Text;
         sum.Picture("EarnedIcon", "framework/coin", 200, 430).Size(80, 80);
+        sum.Picture("zongJieMapBtn", "effects/btn_map", 620, 500).OnClick(() => MySceneLoader.LoadScene(MapScene));
         hall.zongJieZhuanQianTxt = sum.Label("zongJieZhuanQianTxt", "+ 0", 440, 430, 64, Color.FromHex("#1B8A4C"), w: 360).Text;
     }
 

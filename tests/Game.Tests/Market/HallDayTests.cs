@@ -21,6 +21,7 @@ public sealed class HallDayTests : IDisposable
         var t = new TestWorld(canvas: null, seed: seed, settings: settings ?? new SqliteSettingsStore(Path.Combine(_dir, "s.db")), content: w =>
             ContentModules.Register(w, ContentModules.DefaultRoot, [FrameworkContent.Module, MarketHallContent.Module]));
         t.Scene("Elsewhere");
+        t.Scene("Map");
         t.Open(MarketHallContent.HallScene);
         t.Seconds(1f);
         return t;
@@ -174,6 +175,8 @@ public sealed class HallDayTests : IDisposable
             Assert.Equal("+ " + apples, HallCtrl.zongJieZhuanQianTxt!.text);
             Assert.Equal(100 + apples, Market.goldCoin);
             Assert.Empty(t.Problems());
+            t.Tap("zongJieMapBtn");
+            WaitFor(t, "Map");
         }
         using (var again = new TestWorld(canvas: null, settings: new SqliteSettingsStore(Path.Combine(_dir, "day.db"))))
         {
