@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Skia;
 using Engine.UI;
-using Game.Kits;
 
 namespace Engine.Bench;
 

@@ -28,10 +28,10 @@ public sealed class AppOptions
     public string? ThenScene { get; private set; }
 
     /// <summary>The store build the adverts behave as.</summary>
-    public Game.Publishing.ADType Store { get; private set; } = Game.Publishing.ADType.Google;
+    public ADType Store { get; private set; } = ADType.Google;
 
     /// <summary>How the desktop advert plug-in answers: no network (default) or simulated adverts.</summary>
-    public Game.Publishing.AdNetworkProfile Ads { get; private set; } = Game.Publishing.AdNetworkProfile.None;
+    public AdNetworkProfile Ads { get; private set; } = AdNetworkProfile.None;
 
     /// <summary>The maker's web host for both store builds (https, or http on 127.0.0.1 for the local sample server).</summary>
     public string? WebHost { get; private set; }
@@ -76,15 +76,15 @@ public sealed class AppOptions
                 case "--store":
                     if (Value() is { } store)
                     {
-                        if (Game.Publishing.AdBuild.ParseStore(store) is { } flavour) o.Store = flavour;
+                        if (AdBuild.ParseStore(store) is { } flavour) o.Store = flavour;
                         else report($"--store {store} is not google, tencent, honor or honor-overseas; using google");
                     }
                     break;
                 case "--ads":
                     if (Value() is { } ads)
                     {
-                        if (ads.Equals("simulate", StringComparison.OrdinalIgnoreCase)) o.Ads = Game.Publishing.AdNetworkProfile.Simulate;
-                        else if (ads.Equals("none", StringComparison.OrdinalIgnoreCase)) o.Ads = Game.Publishing.AdNetworkProfile.None;
+                        if (ads.Equals("simulate", StringComparison.OrdinalIgnoreCase)) o.Ads = AdNetworkProfile.Simulate;
+                        else if (ads.Equals("none", StringComparison.OrdinalIgnoreCase)) o.Ads = AdNetworkProfile.None;
                         else report($"--ads {ads} is not none or simulate; using none");
                     }
                     break;

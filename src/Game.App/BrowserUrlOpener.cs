@@ -7,7 +7,7 @@ namespace Game.App;
 /// Opens a store page in the desktop's browser. It is handed checked https addresses only, and passes the
 /// address as the one argument of the system's opener, never through a shell command line.
 /// </summary>
-internal sealed class BrowserUrlOpener(Logger log) : Game.Publishing.IUrlOpener
+internal sealed class BrowserUrlOpener(Logger log) : IUrlOpener
 {
     public void Open(Uri address)
     {

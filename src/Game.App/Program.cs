@@ -80,9 +80,9 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             }
             var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true };
             signals.OnRequest(host.RequestClose);
-            Game.Publishing.AppLifetime.Of(world).OnQuit(host.RequestClose);
-            Game.Publishing.UrlOpener.Of(world).OnLaunch(DesktopBrowser.Open);
-            Game.Publishing.ShareService.Of(world).OnOpenFolder(DesktopBrowser.OpenFolder);
+            AppLifetime.Of(world).OnQuit(host.RequestClose);
+            UrlOpener.Of(world).OnLaunch(DesktopBrowser.Open);
+            ShareService.Of(world).OnOpenFolder(DesktopBrowser.OpenFolder);
             return host;
         });
     }
@@ -135,7 +135,7 @@ static ISettingsStore SettingsStore()
 static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text)
 {
     ShowLog(world, options);
-    if (options.Dev) Game.Kits.DevSwitch.Enable(world);
+    if (options.Dev) DevSwitch.Enable(world);
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
     // Every content module, from one list: the game, then the galleries and demos, then the developer's render check.
@@ -145,9 +145,9 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
     // Layout measures with the font the window draws with, in both modes, so both lay texts out alike.
     world.Ui.TextMeasurer = new SkiaTextMeasurer(text);
     // The build's flavour is fixed before anything wakes; the advert root joins the first scene and stays.
-    Game.Publishing.AdBuild.Configure(world, options.Store, new Game.Publishing.DesktopAdPlugin(world, options.Store, options.Ads));
-    Game.Publishing.MakerApiHosts.Configure(world, options.WebHost, options.WebHost);
-    Game.Publishing.PromotedLinks.Current.Opener = new BrowserUrlOpener(world.Logger);
+    AdBuild.Configure(world, options.Store, new DesktopAdPlugin(world, options.Store, options.Ads));
+    MakerApiHosts.Configure(world, options.WebHost, options.WebHost);
+    PromotedLinks.Current.Opener = new BrowserUrlOpener(world.Logger);
     var scene = options.Scene ?? GameContent.StartScene;
     if (!world.Scenes.Exists(scene))
     {
@@ -155,10 +155,10 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
         scene = GameContent.StartScene;
     }
     world.Scenes.LoadNow(scene);
-    Game.Publishing.MyADManager.EnsureFromTemplate();
+    MyADManager.EnsureFromTemplate();
     if (options.TouchScriptPath is { } touches && TouchScript.Load(world, touches, line => world.Logger.Write(LogLevel.Warning, line)) is { } script)
         world.AddSystem(script);
     if (options.ThenScene is { } then)
-        world.Scheduler.Run(1f, () => Game.Framework.MySceneLoader.LoadScene(then), unscaled: true);
+        world.Scheduler.Run(1f, () => MySceneLoader.LoadScene(then), unscaled: true);
     return rasterizer;
 }

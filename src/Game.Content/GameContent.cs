@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Content.Kit;
 using Game.Content.Publishing;
 using Game.Content.Sounds;
-using Game.Framework;
 
 namespace Game.Content;
 
@@ -34,7 +33,7 @@ public static class GameContent
     {
         var ui = Stage.Overlay("StartCanvas");
         ui.Picture("Sky", "bg/sky", 960, 540).Cover();
-        Publishing.ShellContent.Back(Game.Publishing.BackActionType.ExitGame);
+        Publishing.ShellContent.Back(BackActionType.ExitGame);
 
         ui.Picture("TitleBanner", "ui/title_banner", 960, 190).With<UILoopRotateAnim>(Rock(0f, 1.2f, 1.3f));
         ui.Label("Title", "", 960, 174, 70, Color.white).Words("Little Medic Workshop", "小小医生工作室");
@@ -53,9 +52,10 @@ public static class GameContent
         ui.Picture("HeartLeft", "ui/heart", 760, 400).Scale(0.55f).Turn(12f).With<UIMoveAnim>(Float(6f, 2.2f));
 
         ShellContent.MoreGames(ui, 1470, 90);
+        MoreGamesPanelContent.AddTo(ui);
         ShellContent.CustomerService(ui, 1640, 90);
         ShellContent.Language(ui, 1810, 90);
-        new GameObject("StartScene").AddComponent<Game.Levels.StartSceneTemplate>().Set(play.Transform, GameMusic.Start);
+        new GameObject("StartScene").AddComponent<StartSceneTemplate>().Set(play.Transform, GameMusic.Start);
     }
 
     /// <summary>Up and down by <paramref name="height"/> pixels, a swing of about 2π/<paramref name="speed"/> seconds.</summary>

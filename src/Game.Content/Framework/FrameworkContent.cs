@@ -1,6 +1,5 @@
 using Engine;
 using Game.Content.Kit;
-using Game.Framework;
 
 namespace Game.Content.Framework;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Kit;
-using Game.Framework;
-using Game.Interaction;
 
 namespace Game.Content.Interaction;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Content.Kit;
-using Game.Interaction;
 
 namespace Game.Content.Interaction;
 

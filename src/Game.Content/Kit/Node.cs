@@ -220,7 +220,7 @@ public sealed class Node
     /// A background: the picture, placed at the middle of the canvas, is sized to cover the whole canvas at
     /// its own proportions (the overflow is cut by the screen), again whenever the window changes size.
     /// </summary>
-    public Node Cover() => With<Game.Framework.UIScaleWithScreen2>();
+    public Node Cover() => With<UIScaleWithScreen2>();
 
     /// <summary>
     /// Leaves the rectangle to the widget that moves its anchors (a slider's fill and handle, a scrollbar's

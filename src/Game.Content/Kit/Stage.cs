@@ -71,7 +71,7 @@ public static class Stage
     {
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.referenceResolution = DesignSize;
-        if (fit == StageFit.Whole) go.AddComponent<Game.Framework.ScreenFitCanvas>();
+        if (fit == StageFit.Whole) go.AddComponent<ScreenFitCanvas>();
         else scaler.matchWidthOrHeight = 1f;
     }
 }

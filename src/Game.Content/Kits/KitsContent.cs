@@ -3,7 +3,6 @@ using Engine;
 using Engine.UI;
 using Game.Content.Effects;
 using Game.Content.Kit;
-using Game.Kits;
 
 namespace Game.Content.Kits;
 

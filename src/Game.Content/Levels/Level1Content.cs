@@ -2,10 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Kit;
-using Game.Framework;
-using Game.Interaction;
-using Game.Kits;
-using Game.Levels;
 
 namespace Game.Content.Levels;
 

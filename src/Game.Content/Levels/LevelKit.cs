@@ -5,10 +5,6 @@ using Game.Content.Effects;
 using Game.Content.Interaction;
 using Game.Content.Kit;
 using Game.Content.Sounds;
-using Game.Framework;
-using Game.Interaction;
-using Game.Kits;
-using Game.Levels;
 
 namespace Game.Content.Levels;
 
@@ -27,7 +23,7 @@ public static class LevelKit
     {
         var ui = Stage.Camera("Canvas", Color.FromHex("#FBE7C6"));
         var slot = ui.Empty("GameSlot", 960, 540, 1920, 1080);
-        Publishing.ShellContent.Back(Game.Publishing.BackActionType.BackToMap);
+        Publishing.ShellContent.Back(BackActionType.BackToMap);
         EffectsContent.CreateParticleManager(ui);
         InteractionContent.CreateGuide(ui);
         Victory(ui);

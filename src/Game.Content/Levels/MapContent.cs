@@ -4,9 +4,6 @@ using Engine.UI;
 using Game.Content.Effects;
 using Game.Content.Kit;
 using Game.Content.Sounds;
-using Game.Framework;
-using Game.Interaction;
-using Game.Levels;
 
 namespace Game.Content.Levels;
 
@@ -32,7 +29,7 @@ public static class MapContent
     {
         var ui = Stage.Camera("Canvas", Color.FromHex("#9FDFA0"));
         ui.Picture("MapBg", "levels/map_bg", 960, 540).Stretch();
-        Publishing.ShellContent.Back(Game.Publishing.BackActionType.BackToStart);
+        Publishing.ShellContent.Back(BackActionType.BackToStart);
         var buttons = new List<Button?>();
         var marks = new List<Transform?>();
         for (var i = 0; i < LevelAt.Length; i++)

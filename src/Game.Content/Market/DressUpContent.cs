@@ -5,10 +5,6 @@ using Game.Content.Effects;
 using Game.Content.Interaction;
 using Game.Content.Kit;
 using Game.Content.Sounds;
-using Game.Framework;
-using Game.Interaction;
-using Game.Kits;
-using Game.Market;
 
 namespace Game.Content.Market;
 
@@ -47,7 +43,7 @@ public static class DressUpContent
     public static void Build()
     {
         var ui = Stage.Camera("Canvas", Color.FromHex("#FFEFF4"));
-        Publishing.ShellContent.Back(Game.Publishing.BackActionType.BackToMap);
+        Publishing.ShellContent.Back(BackActionType.BackToMap);
         ui.Picture("Room", DressUpWardrobe.Art + "room", 960, 540).Cover();
         EffectsContent.CreateParticleManager(ui);
 

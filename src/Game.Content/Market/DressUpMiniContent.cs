@@ -4,8 +4,6 @@ using Engine.UI;
 using Game.Content.Effects;
 using Game.Content.Kit;
 using Game.Content.Sounds;
-using Game.Framework;
-using Game.Market;
 
 namespace Game.Content.Market;
 
@@ -48,7 +46,7 @@ public static class DressUpMiniContent
     public static void Build()
     {
         var ui = Stage.Camera("Canvas", Color.FromHex("#EAF6FF"));
-        Publishing.ShellContent.Back(Game.Publishing.BackActionType.BackToMap);
+        Publishing.ShellContent.Back(BackActionType.BackToMap);
         ui.Picture("Room", DressUpWardrobe.Art + "room", 960, 540).Cover();
         EffectsContent.CreateParticleManager(ui);
         var space = ui.Fill("BGSpace", Color.clear).Touchable();

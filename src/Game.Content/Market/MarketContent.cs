@@ -2,9 +2,6 @@ using Engine;
 using Engine.UI;
 using Game.Content.Framework;
 using Game.Content.Kit;
-using Game.Framework;
-using Game.Kits;
-using Game.Market;
 
 namespace Game.Content.Market;
 

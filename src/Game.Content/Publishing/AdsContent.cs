@@ -1,8 +1,6 @@
 using Engine;
 using Engine.UI;
 using Game.Content.Kit;
-using Game.Framework;
-using Game.Publishing;
 
 namespace Game.Content.Publishing;
 

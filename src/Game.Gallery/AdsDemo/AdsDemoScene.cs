@@ -1,8 +1,5 @@
 using Engine;
 using Game.Content.Kit;
-using Game.Framework;
-using Game.Market;
-using Game.Publishing;
 
 namespace Game.Gallery.AdsDemo;
 

@@ -2,7 +2,6 @@ using Engine;
 using Engine.UI;
 using Game.Content.Effects;
 using Game.Content.Kit;
-using Game.Framework;
 
 namespace Game.Gallery.Effects;
 

@@ -1,6 +1,4 @@
 using Engine;
-using Game.Framework;
-using Game.Kits;
 
 namespace Game.Gallery.Kits;
 

@@ -5,9 +5,6 @@ using Game.Content.Effects;
 using Game.Content.Interaction;
 using Game.Content.Kit;
 using Game.Content.Kits;
-using Game.Framework;
-using Game.Interaction;
-using Game.Kits;
 
 namespace Game.Gallery.Kits;
 

@@ -4,9 +4,6 @@ using Engine.UI;
 using Game.Content.Effects;
 using Game.Content.Interaction;
 using Game.Content.Kit;
-using Game.Framework;
-using Game.Interaction;
-using Game.Kits;
 
 namespace Game.Gallery.Kits;
 

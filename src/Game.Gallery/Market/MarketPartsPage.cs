@@ -2,9 +2,7 @@ using Engine;
 using Game.Content.Effects;
 using Game.Content.Kit;
 using Game.Content.Market;
-using Game.Framework;
 using Engine.UI;
-using Game.Market;
 
 namespace Game.Gallery.Market;
 

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Game.Content.Kit;
-using Game.Framework;
 
 namespace Game.Gallery.ShowHide;
 

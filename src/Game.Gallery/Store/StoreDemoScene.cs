@@ -1,7 +1,6 @@
 using Engine;
 using Game.Content;
 using Game.Content.Kit;
-using Game.Publishing;
 
 namespace Game.Gallery.Store;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Interaction;
 
 namespace Game.Gallery.Supplies;
 
@@ -18,6 +17,6 @@ public sealed class DialNeedle : Behaviour
         // A click every 30 degrees of turning.
         if (System.MathF.Abs(Angle.DeltaAngle(lastTick, angle)) < 30f) return;
         lastTick = angle;
-        Game.Framework.MyPlaySound.Play(tickSound);
+        MyPlaySound.Play(tickSound);
     }
 }

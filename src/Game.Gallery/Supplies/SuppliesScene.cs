@@ -4,9 +4,7 @@ using Engine.UI;
 using Game.Content.Effects;
 using Game.Content.Interaction;
 using Game.Content.Kit;
-using Game.Framework;
 using Game.Gallery.TouchDemo;
-using Game.Interaction;
 
 namespace Game.Gallery.Supplies;
 

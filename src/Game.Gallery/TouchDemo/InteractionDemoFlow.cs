@@ -1,6 +1,4 @@
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
 namespace Game.Gallery.TouchDemo;
 

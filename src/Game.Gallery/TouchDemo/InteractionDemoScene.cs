@@ -4,8 +4,6 @@ using Engine.UI;
 using Game.Content.Effects;
 using Game.Content.Interaction;
 using Game.Content.Kit;
-using Game.Framework;
-using Game.Interaction;
 
 namespace Game.Gallery.TouchDemo;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Kit;
-using Game.Framework;
 
 namespace Game.Gallery.Widgets;
 
@@ -63,7 +62,7 @@ public static class GalleryScene
         var world = World.Current;
         // The whole board always fits; a window of another shape shows cream margins.
         var ui = Stage.Camera("Gallery.Canvas", GalleryArt.Background, StageFit.Whole, cameraName: "Gallery.Camera");
-        Game.Content.Publishing.ShellContent.Back(Game.Publishing.BackActionType.BackToStart);
+        Game.Content.Publishing.ShellContent.Back(BackActionType.BackToStart);
         var board = ui.Empty("Gallery.Board", 960, 540, 1920, 1080);
 
         Title(new GalleryTile(world, "Gallery", board));

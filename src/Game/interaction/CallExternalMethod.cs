@@ -1,4 +1,3 @@
-using Game.Framework;
 
 namespace Game.Interaction;
 

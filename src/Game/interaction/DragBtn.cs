@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
 
 namespace Game.Interaction;
 

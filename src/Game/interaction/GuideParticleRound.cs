@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
 
 namespace Game.Interaction;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Engine.Tweening;
-using Game.Framework;
 
 namespace Game.Interaction;
 

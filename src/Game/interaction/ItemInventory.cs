@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Engine.Tweening;
-using Game.Framework;
 
 namespace Game.Interaction;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
 
 namespace Game.Interaction;
 

@@ -6,7 +6,7 @@ namespace Game.Interaction;
 public class RepeatedlyDragItem : Behaviour
 {
     public bool isFinish;
-    public Game.Framework.MyMessage actionMessage = new();
+    public MyMessage actionMessage = new();
 
     private FollowMouse? Follow => GetComponentInChildren<FollowMouse>(includeInactive: true);
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Framework;
 
 namespace Game.Interaction;
 

@@ -20,7 +20,7 @@ public class UIItemFade : UIInteractiveItem
             return;
         }
         var group = This.GetOrAddComponent<CanvasGroup>();
-        tweener = Game.Framework.UiTween.Alpha(group, 0f, 0.2f).OnComplete(() =>
+        tweener = UiTween.Alpha(group, 0f, 0.2f).OnComplete(() =>
         {
             if (this && enabled) NextStep();
         });

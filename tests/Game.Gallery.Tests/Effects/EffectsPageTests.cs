@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Gallery.Effects;
-using Game.Framework;
 
 namespace Game.Gallery.Tests.Effects;
 

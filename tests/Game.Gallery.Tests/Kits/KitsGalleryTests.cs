@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Sqlite;
 using Game.Gallery.Kits;
-using Game.Kits;
 
 namespace Game.Gallery.Tests.Kits;
 

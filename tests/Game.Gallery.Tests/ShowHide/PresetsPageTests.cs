@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Game.Gallery.ShowHide;
-using Game.Framework;
 using Xunit;
 
 namespace Game.Gallery.Tests.ShowHide;

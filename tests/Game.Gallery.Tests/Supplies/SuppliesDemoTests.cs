@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Gallery.Supplies;
-using Game.Interaction;
 
 namespace Game.Gallery.Tests.Supplies;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Gallery.TouchDemo;
-using Game.Framework;
-using Game.Interaction;
 
 namespace Game.Gallery.Tests.TouchDemo;
 

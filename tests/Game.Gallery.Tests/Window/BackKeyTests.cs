@@ -1,6 +1,5 @@
 using Engine;
 using Game.Content;
-using Game.Framework;
 using Game.Gallery.Tests.Widgets;
 
 namespace Game.Gallery.Tests.Window;

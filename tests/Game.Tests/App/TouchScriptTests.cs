@@ -119,11 +119,11 @@ public sealed class WindowSizeOptionTests
     }
 
     [Theory]
-    [InlineData(new[] { "--store", "honor-overseas", "--ads", "simulate" }, Game.Publishing.ADType.HonorHaiWai, Game.Publishing.AdNetworkProfile.Simulate, 0)]
-    [InlineData(new[] { "--store", "TENCENT" }, Game.Publishing.ADType.Tencent, Game.Publishing.AdNetworkProfile.None, 0)]
-    [InlineData(new[] { "--store", "apple", "--ads", "loud" }, Game.Publishing.ADType.Google, Game.Publishing.AdNetworkProfile.None, 2)]
-    [InlineData(new string[0], Game.Publishing.ADType.Google, Game.Publishing.AdNetworkProfile.None, 0)]
-    public void The_store_and_the_advert_profile_come_from_the_command_line(string[] args, Game.Publishing.ADType store, Game.Publishing.AdNetworkProfile ads, int warnings)
+    [InlineData(new[] { "--store", "honor-overseas", "--ads", "simulate" }, ADType.HonorHaiWai, AdNetworkProfile.Simulate, 0)]
+    [InlineData(new[] { "--store", "TENCENT" }, ADType.Tencent, AdNetworkProfile.None, 0)]
+    [InlineData(new[] { "--store", "apple", "--ads", "loud" }, ADType.Google, AdNetworkProfile.None, 2)]
+    [InlineData(new string[0], ADType.Google, AdNetworkProfile.None, 0)]
+    public void The_store_and_the_advert_profile_come_from_the_command_line(string[] args, ADType store, AdNetworkProfile ads, int warnings)
     {
         var reports = new List<string>();
         var o = AppOptions.Parse(args, reports.Add);

@@ -3,7 +3,6 @@ using Engine;
 using Engine.UI;
 using Game.Content.Kit;
 using Game.Content.Sounds;
-using Game.Framework;
 
 namespace Game.Tests.Content;
 

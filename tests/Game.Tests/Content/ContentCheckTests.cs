@@ -1,8 +1,6 @@
 using Engine;
 using Game.Content;
 using Game.Content.Kit;
-using Game.Framework;
-using Game.Interaction;
 
 namespace Game.Tests.Content;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Engine;
-using Game.Framework;
 
 namespace Game.Tests.Framework;
 

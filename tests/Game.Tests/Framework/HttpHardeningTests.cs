@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text;
 using Game.Content.Framework;
-using Game.Framework;
 
 namespace Game.Tests.Framework;
 

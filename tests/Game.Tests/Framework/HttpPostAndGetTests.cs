@@ -1,5 +1,4 @@
 using Game.Content.Framework;
-using Game.Framework;
 
 namespace Game.Tests.Framework;
 

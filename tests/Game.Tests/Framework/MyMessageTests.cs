@@ -1,6 +1,5 @@
 using Engine;
 using Game.Content.Framework;
-using Game.Framework;
 
 namespace Game.Tests.Framework;
 

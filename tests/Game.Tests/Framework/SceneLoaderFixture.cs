@@ -1,7 +1,5 @@
 using Engine;
 using Game.Content.Framework;
-using Game.Framework;
-using Game.Publishing;
 
 namespace Game.Tests.Framework;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Framework;
 
 namespace Game.Tests.Framework;
 
@@ -40,7 +39,7 @@ public sealed class SceneLoaderTests
         Assert.Equal(1f, beforeMap.Alpha, 3);
         // The load-end hook comes with the new scene, and the new scene fades in.
         Assert.True(show >= map);
-        Assert.True(Game.Publishing.MyADBannerManager.Instance.IsBannerShowing);
+        Assert.True(MyADBannerManager.Instance.IsBannerShowing);
         Assert.Equal(0f, f.Frames[^1].Alpha, 3);
         Assert.Equal("Map", f.Frames[^1].Scene);
 

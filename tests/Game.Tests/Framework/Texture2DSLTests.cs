@@ -3,7 +3,6 @@ using Engine;
 using Engine.Sqlite;
 using Engine.UI;
 using Game.Content.Framework;
-using Game.Framework;
 
 namespace Game.Tests.Framework;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Content.Framework;
-using Game.Framework;
 
 namespace Game.Tests.Framework;
 

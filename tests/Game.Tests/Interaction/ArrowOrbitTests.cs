@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Interaction;
-using Game.Framework;
-using Game.Interaction;
 
 namespace Game.Tests.Interaction;
 

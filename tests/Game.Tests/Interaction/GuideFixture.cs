@@ -1,5 +1,4 @@
 using Game.Content.Interaction;
-using Game.Interaction;
 
 namespace Game.Tests.Interaction;
 

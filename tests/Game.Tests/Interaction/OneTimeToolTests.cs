@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
 namespace Game.Tests.Interaction;
 

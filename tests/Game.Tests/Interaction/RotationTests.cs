@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
 namespace Game.Tests.Interaction;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Interaction;
 
 namespace Game.Tests.Interaction;
 

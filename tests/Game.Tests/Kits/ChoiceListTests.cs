@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Kits;
 
 namespace Game.Tests.Kits;
 
@@ -180,10 +178,10 @@ public sealed class ChoiceListTests
     {
         using var w = new TestWorld();
         var rig = Build(w);
-        var dragOut = rig.List.gameObject.AddComponent<Game.Interaction.ScrollViewWithDragCreateBtn>();
+        var dragOut = rig.List.gameObject.AddComponent<ScrollViewWithDragCreateBtn>();
         var item = w.Picture("Item", rig.List.transform, Vector2.Zero, 80).gameObject;
         var template = w.Box("prefab", item.transform, Vector2.Zero, new Vector2(80, 80)).gameObject;
-        item.AddComponent<Game.Interaction.DragBtnCreater>().prafeb = template;
+        item.AddComponent<DragBtnCreater>().prafeb = template;
         var click = item.AddComponent<ButtonWithEvent>();
         var other = w.Box("OtherSlot", new Vector2(0, 300), 200).gameObject;
         w.Frames();
@@ -191,10 +189,10 @@ public sealed class ChoiceListTests
         rig.List.ChangeTriggerGameObject(other);
         Assert.Same(other, dragOut.triggerGameObject);
         Assert.Same(other, click.clickMsg.TargetGO);
-        Assert.Equal([other], template.GetComponent<Game.Interaction.DragBtn>()!.myTriggerCheck.targetTriggers);
+        Assert.Equal([other], template.GetComponent<DragBtn>()!.myTriggerCheck.targetTriggers);
 
         rig.List.ChangeTriggerGameObject(null);
-        Assert.Empty(template.GetComponent<Game.Interaction.DragBtn>()!.myTriggerCheck.targetTriggers);
+        Assert.Empty(template.GetComponent<DragBtn>()!.myTriggerCheck.targetTriggers);
         Assert.Null(click.clickMsg.TargetGO);
     }
 }

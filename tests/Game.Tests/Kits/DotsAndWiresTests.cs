@@ -1,9 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
-using Game.Kits;
 using Game.Tests.Interaction;
 
 namespace Game.Tests.Kits;

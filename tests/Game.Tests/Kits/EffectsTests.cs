@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Kits;
 using Game.Tests.Interaction;
 
 namespace Game.Tests.Kits;

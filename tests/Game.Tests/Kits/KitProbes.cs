@@ -1,5 +1,4 @@
 using Engine;
-using Game.Interaction;
 
 namespace Game.Tests.Kits;
 

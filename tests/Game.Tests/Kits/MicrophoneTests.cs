@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Engine;
 using Engine.Pulse;
 using Engine.UI;
-using Game.Kits;
 using Game.Tests.Interaction;
 
 namespace Game.Tests.Kits;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Skia;
 using Engine.UI;
-using Game.Kits;
 
 namespace Game.Tests.Kits;
 
@@ -30,7 +29,7 @@ internal static class PaintRig
         go.SetActive(false);
         go.AddComponent<Image>().sprite = w.World.Pictures.Get(picture);
         go.AddComponent<BoxCollider2D>().size = new Vector2(1920, 1080);
-        go.AddComponent<Game.Interaction.TriggerActivation>();
+        go.AddComponent<TriggerActivation>();
         var surface = go.AddComponent<T>();
         surface.Hide2Display = reveal;
         go.SetActive(true);

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Framework;
-using Game.Interaction;
-using Game.Kits;
 using Game.Tests.Interaction;
 
 namespace Game.Tests.Kits;

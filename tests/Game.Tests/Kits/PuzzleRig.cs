@@ -2,8 +2,6 @@ using Game.Tests.Interaction;
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Kits;
 
 namespace Game.Tests.Kits;
 

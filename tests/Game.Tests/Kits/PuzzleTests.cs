@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Sqlite;
-using Game.Kits;
 
 namespace Game.Tests.Kits;
 
@@ -180,9 +179,9 @@ public sealed class PuzzleTests : IDisposable
         rig.Arm.ClickBG();
         Assert.Equal(270f, piece.transform.localEulerAngles.Z, 1);
         // Ending again with nothing open does nothing at all.
-        var sounds = w.Played(Game.Framework.MyPlaySound.GroupOf(Game.Framework.SoundName.SmallSuccess));
+        var sounds = w.Played(MyPlaySound.GroupOf(SoundName.SmallSuccess));
         rig.Ctrl.OperateEnd();
-        Assert.Equal(sounds, w.Played(Game.Framework.MyPlaySound.GroupOf(Game.Framework.SoundName.SmallSuccess)));
+        Assert.Equal(sounds, w.Played(MyPlaySound.GroupOf(SoundName.SmallSuccess)));
     }
 
     [Fact]
@@ -297,7 +296,7 @@ public sealed class PuzzleTests : IDisposable
         using var w = new TestWorld();
         var rig = new PuzzleRig(w);
         var centre = w.Box("DialCentre", rig.Arm.transform, new Vector2(600, -300), new Vector2(10, 10));
-        var knob = w.Picture("Dial", rig.Arm.transform, new Vector2(600, -360), 40).gameObject.AddComponent<Game.Interaction.RotateBtn>();
+        var knob = w.Picture("Dial", rig.Arm.transform, new Vector2(600, -360), 40).gameObject.AddComponent<RotateBtn>();
         knob.Center = centre;
         var piece = rig.Place("Block", new Vector2(0, -280));
         w.Frames(2);

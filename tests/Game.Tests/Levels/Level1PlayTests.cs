@@ -1,7 +1,5 @@
 using Engine;
 using Game.Content.Levels;
-using Game.Levels;
-using Game.Publishing;
 
 namespace Game.Tests.Levels;
 

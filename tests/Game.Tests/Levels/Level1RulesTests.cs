@@ -2,9 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Levels;
-using Game.Framework;
-using Game.Kits;
-using Game.Levels;
 using L = Game.Content.Levels.Level1Content;
 
 namespace Game.Tests.Levels;
@@ -79,7 +76,7 @@ public sealed class Level1RulesTests
         var p = new TouchPlan().Wait(2.2f).Tap(new Vector2(L.StyleButtonX[0], L.PanelY)).Wait(1.6f).Tap(L.ConfirmAt).Wait(2.6f);
         p.Play(w.Host);
         var line = EngineObject.FindObjectsOfType<HuaXianCaiJianAnim>().First(a => a.name == "JianDao1_1Line");
-        var scissors = w.Host.FindAny("JianDao")!.GetComponent<Game.Interaction.DragItem>()!;
+        var scissors = w.Host.FindAny("JianDao")!.GetComponent<DragItem>()!;
         var mid = (L.Cut1From + L.Cut1To) / 2f;
         // A lift and a press again within 0.25 s: the trace goes on.
         new TouchPlan().Drag(0.5f, false, L.ScissorsAt, L.Cut1From).Hold(L.Cut1From, 0.2f).MoveTo(L.Cut1From, mid, 0.3f).Up(mid).Wait(0.15f).Down(mid).Play(w.Host);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Content;
 using Game.Content.Kit;
-using Game.Publishing;
 
 namespace Game.Tests.Levels;
 

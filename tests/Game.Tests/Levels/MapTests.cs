@@ -1,8 +1,6 @@
 using Engine;
 using Engine.UI;
 using Game.Content.Levels;
-using Game.Framework;
-using Game.Levels;
 
 namespace Game.Tests.Levels;
 
@@ -71,6 +69,6 @@ public sealed class MapTests
         using var w = new LevelWorld("Map");
         w.Seconds(0.2f);
         MapManager2.Instance.PassLv2();
-        Assert.Equal(Game.Kits.DevSwitch.DebugBuild, Prefs.HasKey("PassLv2"));
+        Assert.Equal(DevSwitch.DebugBuild, Prefs.HasKey("PassLv2"));
     }
 }

@@ -2,7 +2,6 @@ using Engine;
 using Engine.Sqlite;
 using Engine.UI;
 using Game.Content.Levels;
-using Game.Levels;
 
 namespace Game.Tests.Levels;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Content.Levels;
-using Game.Levels;
 
 namespace Game.Tests.Levels;
 

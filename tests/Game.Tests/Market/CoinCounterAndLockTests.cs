@@ -2,8 +2,6 @@ using Engine;
 using Engine.Sqlite;
 using Engine.UI;
 using Game.Content.Market;
-using Game.Framework;
-using Game.Market;
 using Game.Tests.Framework;
 
 namespace Game.Tests.Market;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Content.Market;
-using Game.Framework;
-using Game.Market;
 
 namespace Game.Tests.Market;
 

@@ -3,9 +3,6 @@ using Engine;
 using Engine.UI;
 using Game.Content.Kit;
 using Game.Content.Market;
-using Game.Framework;
-using Game.Kits;
-using Game.Market;
 
 namespace Game.Tests.Market;
 

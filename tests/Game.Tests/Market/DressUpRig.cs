@@ -4,8 +4,6 @@ using Engine.Sqlite;
 using Engine.UI;
 using Game.Content.Kit;
 using Game.Content.Market;
-using Game.Kits;
-using Game.Market;
 
 namespace Game.Tests.Market;
 

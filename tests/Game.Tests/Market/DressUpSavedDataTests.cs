@@ -1,6 +1,5 @@
 using Engine;
 using Game.Content.Market;
-using Game.Market;
 
 namespace Game.Tests.Market;
 
@@ -62,7 +61,7 @@ public sealed class DressUpSavedDataTests : IDisposable
         Assert.True(r.Get<DressUpEntityCtrl>("FaceHearts").IsShowing);
         Assert.Equal(1, r.World.Logger.Count("could not be read"));
         // The picture drawn is the piece's own art: some pixels of it are visible.
-        Assert.Contains(r.Get<Game.Kits.ImageChange>("FaceHearts").map!.RawData.ToArray(), b => b > 200);
+        Assert.Contains(r.Get<ImageChange>("FaceHearts").map!.RawData.ToArray(), b => b > 200);
 
         r.Tap("Tab_FacePaint");
         r.Tap("FacePaint_FaceStars");
@@ -75,7 +74,7 @@ public sealed class DressUpSavedDataTests : IDisposable
         using var r = new DressUpRig(_dir);
         r.Tap("Tab_FacePaint");
         r.PaintFace("FaceHearts");
-        r.Get<Game.Framework.Texture2DSL>("FaceHearts").picName = "../escaped";
+        r.Get<Texture2DSL>("FaceHearts").picName = "../escaped";
         r.Ctrl.SaveData();
         Assert.Contains("{FacePaint|FaceHearts}&", r.Saved);
         Assert.Equal(1, r.World.Logger.Count("refused the file name"));

@@ -2,9 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Market;
-using Game.Framework;
-using Game.Kits;
-using Game.Market;
 
 namespace Game.Tests.Market;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Market;
 
 namespace Game.Tests.Market;
 

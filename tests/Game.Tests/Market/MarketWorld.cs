@@ -2,7 +2,6 @@ using Engine;
 using Engine.UI;
 using Game.Content.Framework;
 using Game.Content.Market;
-using Game.Kits;
 
 namespace Game.Tests.Market;
 

@@ -1,7 +1,5 @@
 using Engine;
 using Engine.Sqlite;
-using Game.Framework;
-using Game.Market;
 using Game.Tests.Framework;
 
 namespace Game.Tests.Market;

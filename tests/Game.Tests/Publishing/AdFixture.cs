@@ -1,8 +1,6 @@
 using Engine;
 using Game.Content.Framework;
 using Game.Content.Publishing;
-using Game.Framework;
-using Game.Publishing;
 
 namespace Game.Tests.Publishing;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Publishing;
 
 namespace Game.Tests.Publishing;
 
@@ -162,9 +161,9 @@ public sealed class BannerTests
     {
         using var w = new TestWorld(1080, 2400);
         var up = w.Box("Up", x: 0, y: 0);
-        up.gameObject.AddComponent<UIMargin>().direction = Game.Framework.Direction.Up;
+        up.gameObject.AddComponent<UIMargin>().direction = Direction.Up;
         var left = w.Box("Left", x: 0, y: 0);
-        left.gameObject.AddComponent<UIMargin>().direction = Game.Framework.Direction.Left;
+        left.gameObject.AddComponent<UIMargin>().direction = Direction.Left;
         var panel = w.Box("Panel", x: 0, y: 0, w: 1000, h: 2000);
         panel.gameObject.AddComponent<ViewDisplayWithADBanner>();
         w.Frames();

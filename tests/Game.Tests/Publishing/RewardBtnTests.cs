@@ -1,9 +1,6 @@
 using Engine;
 using Engine.Sqlite;
 using Engine.UI;
-using Game.Framework;
-using Game.Market;
-using Game.Publishing;
 
 namespace Game.Tests.Publishing;
 

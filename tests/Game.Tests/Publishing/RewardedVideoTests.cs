@@ -1,5 +1,4 @@
 using Engine;
-using Game.Publishing;
 
 namespace Game.Tests.Publishing;
 
@@ -22,11 +21,11 @@ public sealed class RewardedVideoTests
         f.Ads.ShowRewardVideo(() => order.Add("finish"), () => order.Add("close"));
         Assert.Equal(1, f.Called("ShowRewardVideo"));
         Assert.False(f.Ads.RewardIsStandBY);
-        Assert.True(WaitView.Instance.GetComponent<Game.Framework.ViewItemDisplay>()!.isShowing);
+        Assert.True(WaitView.Instance.GetComponent<ViewItemDisplay>()!.isShowing);
 
         f.Answer("RewardFinish");
         Assert.Equal(new[] { "finish", "close" }, order);
-        Assert.False(WaitView.Instance.GetComponent<Game.Framework.ViewItemDisplay>()!.isShowing);
+        Assert.False(WaitView.Instance.GetComponent<ViewItemDisplay>()!.isShowing);
         f.Answer("RewardFinish");
         f.Answer("RewardClose");
         Assert.Equal(new[] { "finish", "close" }, order);
@@ -65,7 +64,7 @@ public sealed class RewardedVideoTests
         f.Ads.ShowRewardVideo(() => ran++, () => ran++);
         Assert.Equal(0, f.Called("ShowRewardVideo"));
         Assert.Equal(1, f.Called("IsRewardVideoReady"));
-        Assert.True(MissRewardView.Instance.GetComponent<Game.Framework.ViewItemDisplay>()!.isShowing);
+        Assert.True(MissRewardView.Instance.GetComponent<ViewItemDisplay>()!.isShowing);
         f.Answer("RewardFinish");
         Assert.Equal(0, ran);
     }
@@ -79,7 +78,7 @@ public sealed class RewardedVideoTests
         f.Ads.ShowRewardVideo(null, null);
         Assert.Equal(1, f.Called("ShowRewardVideo"));
         f.W.Seconds(2.1f);
-        Assert.False(WaitView.Instance.GetComponent<Game.Framework.ViewItemDisplay>()!.isShowing);
+        Assert.False(WaitView.Instance.GetComponent<ViewItemDisplay>()!.isShowing);
         f.Ads.ShowRewardVideo(null, null);
         Assert.Equal(2, f.Called("ShowRewardVideo"));
     }
@@ -92,7 +91,7 @@ public sealed class RewardedVideoTests
         f.Answer("ADInterIsReady");
         f.Ads.ShowRewardVideo(null, null);
         Assert.Equal(1, f.Called("ShowRewardVideo"));
-        Assert.False(WaitView.Instance.GetComponent<Game.Framework.ViewItemDisplay>()!.isShowing);
+        Assert.False(WaitView.Instance.GetComponent<ViewItemDisplay>()!.isShowing);
     }
 
     [Fact]

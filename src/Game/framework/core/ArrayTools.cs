@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>Random picks, sampling without repetition and a stable name sort.</summary>
 public static class ArrayTools

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>Screen, world and UI points. One UI pixel is 0.01 world units.</summary>
 public static class CoordinateConversion

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>Numbers the designers put on an object to tag it.</summary>
 public sealed class DataInt : Behaviour

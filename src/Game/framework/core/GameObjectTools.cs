@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>Creating copies of templates, destroying and switching objects without null checks at the call site.</summary>
 public static class GameObjectTools

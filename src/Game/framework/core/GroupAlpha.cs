@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>Reads the alpha of an object's own canvas group, which several "is it shown" tests use.</summary>
 internal static class GroupAlpha

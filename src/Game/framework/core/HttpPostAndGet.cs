@@ -3,7 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>
 /// Small blocking HTTP requests for the maker's web API. Every call blocks the main thread, so each

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>Lookup of the managers that keep themselves alive and come from a packaged template when no scene holds one.</summary>
 internal static class KeptAliveManagers

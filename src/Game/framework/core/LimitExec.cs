@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>
 /// A cooldown gate per owner and key: answers whether something may happen again now (game time).

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>A once-only gate per owner and key for the current scene.</summary>
 public sealed class LimitOnceExec : Singleton<LimitOnceExec>

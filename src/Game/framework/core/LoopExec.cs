@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>
 /// Keyed repeating actions with a fixed or random interval, run from one per-frame step. One entry per

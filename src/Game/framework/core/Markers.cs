@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 // Empty marker components that scenes carry; they hold no data and do nothing.
 

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>Adding components by their type name (scene data names them as text).</summary>
 public static class MethodExtensionForComponent

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>Get-or-add of components and a depth-first walk over a subtree.</summary>
 public static class MethodExtensionForQuarn

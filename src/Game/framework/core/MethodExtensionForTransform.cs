@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>Child lookup and creation, nearest-object search and name-prefix finders on transforms.</summary>
 public static class MethodExtensionForTransform

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>Bit masks of the named 2D physics layers.</summary>
 public static class MyLayerMask

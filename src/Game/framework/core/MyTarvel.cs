@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>
 /// The one way to run work later, on game time. A failure inside delayed work is caught and logged

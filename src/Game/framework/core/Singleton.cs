@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>
 /// Base of the scene-wide managers: <see cref="Instance"/> is the cached manager, else the first active

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 public static class MethodExtensionForQuarnEvent
 {

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>Which of a set of items counts as shown, and conversions between object and transform arrays.</summary>
 public static class TransformTools

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Core;
 
 /// <summary>
 /// State that the game keeps "per program" (registered loader, keep-alive keys, cached managers) lives

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Persistence;
 
 /// <summary>Saves which of a set of display items are shown ("0|2|" by index, or by name) and shows exactly those again.</summary>
 public sealed class DisplaySL : Behaviour

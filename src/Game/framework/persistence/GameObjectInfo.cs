@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Persistence;
 
 /// <summary>Names what an object stands for: the template a saved object is rebuilt from, or the variant a choice selects.</summary>
 public sealed class GameObjectInfo : Behaviour

@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Persistence;
 
 /// <summary>
 /// One saved object as compact JSON: {"name":…,"localPos":{"x","y","z"},"localAngle":{…},"localScale":{…}}.

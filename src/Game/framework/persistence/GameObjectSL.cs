@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Persistence;
 
 /// <summary>
 /// Saves the objects placed under a parent (template name, position, rotation, scale) as JSON records

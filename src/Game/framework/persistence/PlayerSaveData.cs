@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Persistence;
 
 /// <summary>The map's last and highest level and 0/1 flags in the settings store.</summary>
 public static class PlayerSaveData

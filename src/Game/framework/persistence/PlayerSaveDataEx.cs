@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Persistence;
 
 /// <summary>The market's pet, drink level, game choice and coin balance in the settings store.</summary>
 public sealed class PlayerSaveDataEx : Behaviour

@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.Persistence;
 
 /// <summary>One unlockable item of the saved-data manager.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Persistence;
 
 /// <summary>Seven per-level counters.</summary>
 [Serializable]

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Market;
 
-namespace Game.Framework;
+namespace Game.Framework.Persistence;
 
 /// <summary>
 /// Gold and diamond totals, three upgrade flags and nine unlockable items, kept alive across scenes.

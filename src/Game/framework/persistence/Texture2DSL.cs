@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.Persistence;
 
 /// <summary>
 /// Saves the picture of a UI image as "picName.png" in the persistent-data folder and shows it again when

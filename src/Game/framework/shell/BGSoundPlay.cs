@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>Starts a scene's background music when it first runs, and pauses, resumes or stops it on request.</summary>
 public sealed class BGSoundPlay : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>The world's background-music manager as the framework's components use it.</summary>
 internal static class BackgroundMusic

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>
 /// Keeps its object alive across scene loads, one object per key name for the life of the program:

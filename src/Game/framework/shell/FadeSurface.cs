@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>Writes the fade colour to the loader's fade image.</summary>
 internal static class FadeSurface

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>The music on/off button: shows the open or closed picture and switches the music on a click.</summary>
 public sealed class MusicBtnScript : Behaviour

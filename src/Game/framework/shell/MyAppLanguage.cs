@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>
 /// The English/Chinese choice, kept under "MyAppLanguage". On the first start it is taken from the

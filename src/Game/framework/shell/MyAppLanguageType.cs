@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>The game's languages, stored as int under "MyAppLanguage".</summary>
 public enum MyAppLanguageType

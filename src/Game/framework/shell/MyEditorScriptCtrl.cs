@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>Marks an object that only the scene editor shows: in the running game it switches itself off.</summary>
 public sealed class MyEditorScriptCtrl : Behaviour

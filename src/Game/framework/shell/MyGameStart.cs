@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>Sends a message a set time after the scene starts.</summary>
 public sealed class MyGameStart : Behaviour

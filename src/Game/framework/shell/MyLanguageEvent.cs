@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>The language event on the event bus; "UpdateValue" makes every localized item refresh.</summary>
 public readonly record struct MyLanguageEvent(string EventName) : IBusEvent

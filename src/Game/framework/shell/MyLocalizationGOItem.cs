@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>Shows the English or the Chinese object.</summary>
 public sealed class MyLocalizationGOItem : MyLocalizationItemBase

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>Shows the English or the Chinese picture on the image of its object.</summary>
 public sealed class MyLocalizationImageItem : MyLocalizationItemBase

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>
 /// Base of the localized items: refreshes when it first runs and on the "UpdateValue" language event,

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>Shows the English or the Chinese text (and its font size when one is set) on the text of its object.</summary>
 public sealed class MyLocalizationTextItem : MyLocalizationItemBase

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>
 /// Every sound effect by its group name, fire and forget, at the group's full volume. The effect player

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 public sealed partial class MySceneLoader
 {

@@ -1,9 +1,8 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
-using Game.Publishing;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>
 /// The one way scenes change: cancel pending delayed calls, fade to the colour, tell the advert manager,

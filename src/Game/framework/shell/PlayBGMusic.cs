@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>Plays its music track when it first runs.</summary>
 public sealed class PlayBGMusic : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>Two scene changes that buttons bind to.</summary>
 public sealed class SceneChangeCtrl : Behaviour

@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.Shell;
 
 /// <summary>The sounds many components share, stored as int in scene data.</summary>
 public enum SoundName

@@ -1,6 +1,6 @@
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// The sixteen shared show/hide presets. Each is built on its first read and then returned as the same

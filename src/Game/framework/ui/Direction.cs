@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>The direction of moves, arrows, margins and the axis a look-at turn points.</summary>
 public enum Direction

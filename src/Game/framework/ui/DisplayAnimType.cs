@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// The preset pair (in and out) an object shows and hides with. <see cref="Move"/> takes the presets whose

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// The rest state of one animated object, captured once when its display starts: every show returns the

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// One-call UI effects: fades through the object's canvas group, input blocking, relative moves, turns,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 // Sorting orders, full-screen stretching, sizing a picture to a box, and the pointer-near test.
 public static partial class MyPlim

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 // Relative moves of anchored positions and moves to the screen centre or off the screen. A duration of 0
 // or less places the object at once; a positive one moves it linearly.

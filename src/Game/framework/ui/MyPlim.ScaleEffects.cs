@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 // Appear, stamp and scale-and-fade effects.
 public static partial class MyPlim

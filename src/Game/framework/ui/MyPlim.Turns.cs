@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 // Look-at turns in the screen plane, punches, and turns split into steps the shortest-way tween cannot
 // take the wrong way round.

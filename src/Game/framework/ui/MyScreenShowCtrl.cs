@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// Wraps a panel's show and hide with the designers' messages: <see cref="BeforeShowMsg"/> goes out first

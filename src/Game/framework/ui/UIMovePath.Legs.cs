@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 // Leg by leg: the time of each, the move, the facing turn and the end of the last round.
 public sealed partial class UIMovePath

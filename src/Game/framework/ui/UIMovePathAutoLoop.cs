@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>Runs the path on the same object again each time it ends, from the first waypoint with its rounds reset.</summary>
 public sealed class UIMovePathAutoLoop : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// Registers one panel as the target of the static <see cref="Show"/> and <see cref="Hide"/>; the last one

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// The few property tweens the menus, effects, bars and lists of this layer run, each with the animated

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>The get-or-add lookups the UI layer leans on: a component added on first use stays on the object, enabled.</summary>
 internal static class UiParts

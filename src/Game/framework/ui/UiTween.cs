@@ -2,7 +2,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// The few tweens the UI layer needs beyond the engine's transform shortcuts. Alphas are tweened with the

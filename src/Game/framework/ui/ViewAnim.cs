@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// One show (In), hide (Out) or offset (State) animation, made of up to four channels. The channels are

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// What every channel of an animation record shares: whether it plays, how it eases, when it starts and

@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>Where a move channel starts (In) or ends (Out): a screen edge or corner, the centre, or a set point.</summary>
 public enum ViewAnimDirection

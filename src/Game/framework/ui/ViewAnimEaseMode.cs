@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>Whether a channel eases with a named ease or with the designers' curve.</summary>
 public enum ViewAnimEaseMode

@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>The fade channel on the canvas group's alpha; <see cref="alpha"/> is the target of a State record only.</summary>
 [Serializable]

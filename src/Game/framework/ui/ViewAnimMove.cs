@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>The move channel: the anchored position goes to or comes from a screen edge, the centre or a set point (UI pixels).</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// The rotate channel, in euler degrees. <see cref="rotateMode"/>: 0 the shortest way, 1 the full difference

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>The scale channel: the local scale goes to or comes from <see cref="scale"/>.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// How an animation record reads its values: <see cref="In"/> starts at them and returns to the rest state,

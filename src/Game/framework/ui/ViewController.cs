@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>Gives a panel the designers' entries: <see cref="Play"/> shows it and <see cref="End"/> hides it.</summary>
 public sealed class ViewController : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 // The panel's particle effects: played when a show ends, stopped by a hide.
 public sealed partial class ViewDisplay

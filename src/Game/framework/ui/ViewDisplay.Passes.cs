@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 // Showing group by group, hiding last group first, and the end steps.
 public sealed partial class ViewDisplay

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// Shows and hides a whole panel group by group: its children whose names begin with "group_" are the

@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>One animated group: its objects, their rest states and the in and out records they play.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 // The object's particle effects: started a second after a show, stopped by a hide.
 public sealed partial class ViewItemDisplay

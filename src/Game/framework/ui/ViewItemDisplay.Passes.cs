@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 // The show and hide requests the queue runs, their passes and their end steps.
 public sealed partial class ViewItemDisplay

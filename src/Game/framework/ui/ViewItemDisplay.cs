@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI;
 
 /// <summary>
 /// Shows and hides one object (or a designer's group of objects) with a preset pair, an appear sound, its

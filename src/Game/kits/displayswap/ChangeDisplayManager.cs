@@ -1,8 +1,6 @@
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.DisplaySwap;
 
 /// <summary>
 /// A slot whose direct children of <see cref="content"/> are alternative looks of one thing; one is shown

@@ -1,8 +1,6 @@
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.DisplaySwap;
 
 /// <summary>A one-way two-state swap: the first group shows until anything is dropped on the drop target, the second after.</summary>
 public sealed class DisplayChangeWithTrigger : Behaviour

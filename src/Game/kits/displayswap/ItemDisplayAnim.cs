@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.DisplaySwap;
 
 /// <summary>An object that appears by fading in, growing past its size and settling, with sparkles and a sound; optionally turning once around.</summary>
 public class ItemDisplayAnim : ItemDisplayAnimBase

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.DisplaySwap;
 
 /// <summary>An item that appears and travels along its move path, sparkling when it arrives.</summary>
 public sealed class ItemDisplayAnim2 : ItemDisplayAnimBase

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.DisplaySwap;
 
 /// <summary>An item that appears on top and grows to <see cref="scaleEndValue"/> from the size the designers gave it.</summary>
 public sealed class ItemDisplayAnim3 : ItemDisplayAnimBase

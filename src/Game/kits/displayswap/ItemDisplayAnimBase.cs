@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.DisplaySwap;
 
 /// <summary>The base of the item display animations: an object appears with a small celebration when shown.</summary>
 public class ItemDisplayAnimBase : Behaviour

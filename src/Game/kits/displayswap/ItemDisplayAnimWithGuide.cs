@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.DisplaySwap;
 
 /// <summary>An appearing item whose hint is a dashed outline of where it will appear.</summary>
 public sealed class ItemDisplayAnimWithGuide : ItemDisplayAnim

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.DisplaySwap;
 
 /// <summary>A row of category buttons over choice lists: a category marks itself selected and brings its list forward while the others hide.</summary>
 public sealed class LinkMenuCtrl : Behaviour

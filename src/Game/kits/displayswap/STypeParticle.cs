@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.DisplaySwap;
 
 /// <summary>One wavy trail: the emitter descends from its start to its end point in <see cref="time"/> while swinging out and back <see cref="waveCount"/> times to each side.</summary>
 public sealed class STypeParticle : Behaviour

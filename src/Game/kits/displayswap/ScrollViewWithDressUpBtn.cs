@@ -1,9 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.DisplaySwap;
 
 /// <summary>
 /// A scrolling strip of choice items aimed at one display-swap slot. It shows and hides itself, scrolls with

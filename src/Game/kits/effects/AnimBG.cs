@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Kits;
+namespace Game.Kits.Effects;
 
 /// <summary>A stream of pictures moving one after another from a start to an end point at equal spacing, forever.</summary>
 public sealed class AnimBG : Behaviour

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Effects;
 
 /// <summary>Developers' target test: takes the tool to a pose, and 2.5 s later turns it back and sends it home finished.</summary>
 public sealed class AnimTest : DragItemAnimLauncher

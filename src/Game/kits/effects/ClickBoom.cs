@@ -1,8 +1,7 @@
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.Effects;
 
 /// <summary>A picture that pops the first time the pointer goes down on it or slides onto it.</summary>
 public sealed class ClickBoom : Behaviour

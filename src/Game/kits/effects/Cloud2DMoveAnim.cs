@@ -2,9 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.Effects;
 
 /// <summary>A cloud drifting across the screen at an even speed, from one picture width off one side to the other, forever.</summary>
 public sealed class Cloud2DMoveAnim : Behaviour

@@ -2,9 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.Effects;
 
 /// <summary>
 /// A fading trail behind a moving picture: at most one copy per <see cref="interval"/> while it moves, each

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Kits;
+namespace Game.Kits.Effects;
 
 /// <summary>Developers' event-bus test: logs every general game event while enabled.</summary>
 public sealed class ReceiveTest : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Kits;
+namespace Game.Kits.Effects;
 
 /// <summary>Follows a target in x and y (keeping its own z), by a short tween each frame or at once.</summary>
 public sealed class SWSimpleCameraFollow : Behaviour

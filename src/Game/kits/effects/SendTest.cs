@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Kits;
+namespace Game.Kits.Effects;
 
 /// <summary>Developers' event-bus test: sends one general game event when it first runs.</summary>
 public sealed class SendTest : Behaviour

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Effects;
 
 /// <summary>Developers' pointer test: adds up how far the pointer moves from a press on it until it is released.</summary>
 public sealed class Test : Behaviour

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Kits;
+namespace Game.Kits.Effects;
 
 /// <summary>Developers' line test: only <see cref="Finish"/> does anything.</summary>
 public sealed class TestLine : Behaviour

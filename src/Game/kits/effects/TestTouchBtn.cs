@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Effects;
 
 /// <summary>Developers' touch test: while the pointer is held, a marker follows it inside a box.</summary>
 public sealed class TestTouchBtn : Behaviour

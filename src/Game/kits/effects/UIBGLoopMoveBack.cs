@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.Effects;
 
 /// <summary>
 /// An endless conveyor belt: the belt moves right one base step at a time while a new base is laid on its

@@ -1,9 +1,8 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.Effects;
 
 /// <summary>
 /// A microphone test panel: start records the first microphone into a looping 10 s clip at 44.1 kHz, end

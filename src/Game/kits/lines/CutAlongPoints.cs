@@ -1,9 +1,7 @@
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Lines;
 
 /// <summary>
 /// What the two cut-along-the-points managers share: the tool goes from point to point with a rubber-band

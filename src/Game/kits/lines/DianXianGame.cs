@@ -1,8 +1,6 @@
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Lines;
 
 /// <summary>
 /// Plugs dragged to the terminal of their own name with a coloured rubber-band wire. A right terminal

@@ -1,10 +1,8 @@
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Lines;
 
 /// <summary>
 /// What a connect-the-dots line and its curved copy share: numbered dots below the line, a line picture

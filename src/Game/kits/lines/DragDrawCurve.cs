@@ -1,4 +1,4 @@
-namespace Game.Kits;
+namespace Game.Kits.Lines;
 
 /// <summary>
 /// The copy of <see cref="DragDrawLine"/> for curved pictures: the scene's bindings call its

@@ -1,9 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Lines;
 
 /// <summary>A point of a cut-along-the-points path: reports the arrival and hands the tool back later.</summary>
 public sealed class DragDrawLineItemAnim : DragItemAnimLauncher

@@ -1,10 +1,8 @@
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Lines;
 
 /// <summary>Plays the connect-the-dots lines below it one after another with one pen.</summary>
 public sealed class DragDrawLineManager : Behaviour

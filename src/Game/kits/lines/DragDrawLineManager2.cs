@@ -1,8 +1,6 @@
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Lines;
 
 /// <summary>
 /// Cut along the points with travelling scissors: 0.7 s along each segment with two snips, the tool off

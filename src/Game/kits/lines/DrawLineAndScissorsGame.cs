@@ -1,9 +1,7 @@
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Lines;
 
 /// <summary>
 /// One cutting line: the child takes the scissors tool from point to point; when it reaches the last point

@@ -1,10 +1,8 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Lines;
 
 /// <summary>
 /// One numbered dot of a connect-the-dots line: when the pen reaches it, it advances the line above it and

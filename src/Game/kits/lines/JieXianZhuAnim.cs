@@ -1,8 +1,6 @@
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Lines;
 
 /// <summary>A terminal of the wire game: the plug of its own name connects, any other goes home.</summary>
 public sealed class JieXianZhuAnim : DragItemAnimLauncher

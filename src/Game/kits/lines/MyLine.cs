@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.Lines;
 
 /// <summary>A two-point line renderer kept between two transforms (both ends in the screen plane, z = 0).</summary>
 public sealed class MyLine : Behaviour

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Paint;
 
 /// <summary>
 /// A picture the child reveals (reveal mode: it starts at 2.5 % alpha and rubbing brings back its colours)

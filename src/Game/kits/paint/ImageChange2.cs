@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Kits;
+namespace Game.Kits.Paint;
 
 /// <summary>
 /// The coverage surface: it starts empty and rubbing paints opaque black (erase mode: it starts opaque and

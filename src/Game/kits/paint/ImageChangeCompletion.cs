@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.Paint;
 
 /// <summary>
 /// Shows the progress of the picture surface on the same object on the scene's shared progress bar: shown

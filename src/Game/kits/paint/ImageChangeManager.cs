@@ -1,7 +1,6 @@
 using Engine;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Paint;
 
 /// <summary>
 /// A one-picture colouring step: <see cref="Play"/> starts the start UI's sequence; when the coverage surface

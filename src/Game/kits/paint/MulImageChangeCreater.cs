@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.Paint;
 
 /// <summary>
 /// Several coverage pictures to choose from: a press on selector i brings picture i forward for painting,

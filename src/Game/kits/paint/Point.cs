@@ -1,4 +1,4 @@
-namespace Game.Kits;
+namespace Game.Kits.Paint;
 
 /// <summary>A pixel coordinate of a paint surface (origin bottom-left).</summary>
 public readonly struct Point : IEquatable<Point>

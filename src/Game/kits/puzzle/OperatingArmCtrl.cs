@@ -2,10 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Puzzle;
 
 /// <summary>
 /// The puzzle's manipulation panel: a working copy of the piece under a draggable hand, sized with a slider

@@ -1,9 +1,8 @@
 using System.Text;
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.Puzzle;
 
 /// <summary>
 /// The construction puzzle: pieces come out of list buttons onto the operating arm or fly to the middle;
@@ -251,7 +250,7 @@ public sealed class PuzzleCtrl : Behaviour
     {
         var go = piece.gameObject;
         if (go.GetComponent<Collider2D>() is { } c) DestroyImmediate(c);
-        if (go.GetComponent<Game.Interaction.TriggerActivation>() is { } t) DestroyImmediate(t);
+        if (go.GetComponent<TriggerActivation>() is { } t) DestroyImmediate(t);
         DestroyImmediate(piece);
     }
 

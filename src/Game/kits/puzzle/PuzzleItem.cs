@@ -3,9 +3,8 @@ using System.Text;
 using System.Text.Json;
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.Puzzle;
 
 /// <summary>
 /// One piece of the construction puzzle. It is firm (alpha 1) while its collider touches another collider

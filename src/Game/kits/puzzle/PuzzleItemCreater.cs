@@ -2,9 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.Puzzle;
 
 /// <summary>
 /// A piece button in a list: dragging it out makes a loose piece on the operating arm (and stops the list

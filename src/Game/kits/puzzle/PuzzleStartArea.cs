@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Kits;
+namespace Game.Kits.Puzzle;
 
 /// <summary>The base zone a construction starts from; it keeps the list of what touches it now.</summary>
 public sealed class PuzzleStartArea : Behaviour, ITriggerHandler2D

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.Puzzle;
 
 /// <summary>
 /// The puzzle's trash can: the arm's working copy released over it is deleted together with the piece being

@@ -1,8 +1,6 @@
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.SmallGames;
 
 /// <summary>A three-two-one start: the pictures of the list one per second with a beep, then a message and an event.</summary>
 public sealed class CountDown : Behaviour

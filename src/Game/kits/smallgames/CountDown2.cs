@@ -2,9 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.SmallGames;
 
 /// <summary>
 /// A game clock counting whole seconds down to 0 in a text, with a shrink-and-grow and a beep at each change,

@@ -2,10 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.SmallGames;
 
 /// <summary>The swatter's strike on one fly: it takes the swatter into its slot, strikes and kills the fly.</summary>
 public sealed class GhostChuiZiAnim : DragItemAnimLauncher

@@ -1,9 +1,7 @@
 using System.Globalization;
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.SmallGames;
 
 /// <summary>
 /// Fly swatting: flies cross the screen one after another and the child swats them with a swatter tool;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.SmallGames;
 
 /// <summary>One fly of the swatting game: it crosses from its start to its end, buzzing, until it is hit.</summary>
 public sealed class GhostItemCtrl : Behaviour

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.SmallGames;
 
 /// <summary>A bubble that shows itself with a "doudou" when told to play.</summary>
 public sealed class PaoPaoItem : Behaviour

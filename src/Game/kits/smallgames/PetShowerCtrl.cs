@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.SmallGames;
 
 /// <summary>
 /// The pet shower: wraps a rubbing task whose value grows in tenths; as it passes each share of 1 the next

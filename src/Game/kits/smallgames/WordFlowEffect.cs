@@ -1,9 +1,8 @@
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.SmallGames;
 
 /// <summary>A floating word: it rises from its start to its end point in a second, then fades out. It never catches a touch.</summary>
 public sealed class WordFlowEffect : Behaviour

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Kits;
+namespace Game.Kits.SmallGames;
 
 /// <summary>A paintable item: one prepared look per colour. A colour change plays "ok" once, not every frame the finger stays.</summary>
 public sealed class YouQiItem : Behaviour

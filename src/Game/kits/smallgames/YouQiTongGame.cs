@@ -1,9 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Kits;
+namespace Game.Kits.SmallGames;
 
 /// <summary>
 /// The paint bucket: the child taps a colour button, then rubs over the items of a picture; each item under

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Kits;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>
 /// A level's choices carried from one sub-level to the next: one string setting per display-swap slot,

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>
 /// What a level manager needs of the root component of a sub-level template: an end event raised once

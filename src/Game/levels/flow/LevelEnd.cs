@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>
 /// The end of a level shared by the five managers: the medal keys on the first win (level 1 before the

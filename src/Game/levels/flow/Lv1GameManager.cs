@@ -1,13 +1,12 @@
 using Engine;
-using Game.Publishing;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>
 /// The face-mask level: four sub-levels ("SceneItems/lv1_1".."lv1_4") one after another in <see cref="gameSlot"/>.
 /// The picks of sub-levels 1 to 3 are kept here for the later ones while the level scene lasts.
 /// </summary>
-public sealed class Lv1GameManager : Framework.Singleton<Lv1GameManager>
+public sealed class Lv1GameManager : Singleton<Lv1GameManager>
 {
     public int kouZhaoTypeIndex;
     public int shengZiTypeIndex;

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>
 /// Level 3's manager: 4 sub-levels ("SceneItems/lv3_1".."lv3_4") in <see cref="gameSlot"/>. The

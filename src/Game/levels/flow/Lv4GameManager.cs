@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>
 /// Level 4's manager: 5 sub-levels ("SceneItems/lv4_1".."lv4_5") in <see cref="gameSlot"/>. The

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>
 /// Level 5's manager: 6 sub-levels ("SceneItems/lv5_1".."lv5_6") in <see cref="gameSlot"/>. The

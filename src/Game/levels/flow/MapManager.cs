@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>
 /// A simple map: each button loads its own scene 1.5 s after the tap (the choice written as "GameNameKey");

@@ -3,12 +3,8 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
-using Game.Kits;
-using Game.Publishing;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>
 /// The level map: the level buttons and map marks become entries named by their index; a chosen open

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>
 /// The medals in the settings store: "PassLvN" (earned) and "PassLvNEffect" (celebration pending) for the
@@ -25,7 +25,7 @@ public static class MedalKeys
     ];
 
     /// <summary>The text of a medal in the game's language.</summary>
-    public static string Text(int medal) => (Game.Framework.MyAppLanguage.Instance.IsChinese ? Texts : EnglishTexts)[medal];
+    public static string Text(int medal) => (MyAppLanguage.Instance.IsChinese ? Texts : EnglishTexts)[medal];
 
     public static string Earned(int medal) => medal == LevelCount ? All : $"PassLv{medal + 1}";
 

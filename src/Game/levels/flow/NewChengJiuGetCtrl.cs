@@ -2,9 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>
 /// The new-medal pop-up of the map: the medal grows in the middle with its glow, sounds and sparkles

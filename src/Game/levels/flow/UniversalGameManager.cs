@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>
 /// The same chain over four parts that already lie in one scene: part 1 shows at start, each switch fades

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>A second end-screen hook that only logs "Victory".</summary>
 public sealed class VictoryViewCtrl : Behaviour

@@ -1,9 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Kits;
 
-namespace Game.Levels;
+namespace Game.Levels.Flow;
 
 /// <summary>
 /// A decoration view: tab i opens choice list i (the others hide) and zooms the item; the finish button

@@ -1,9 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Kits;
 
-namespace Game.Levels;
+namespace Game.Levels.Lv1;
 
 /// <summary>
 /// Face mask, sub-level 3: the mask of the chosen style with its ear loops, decorated from two lists

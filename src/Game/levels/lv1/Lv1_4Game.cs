@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Levels;
+namespace Game.Levels.Lv1;
 
 /// <summary>
 /// Face mask, sub-level 4: the finished mask, with the decoration restored, is fitted on the child by the

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Levels;
+namespace Game.Levels.Lv1;
 
 /// <summary>Ear loops hooked over the ears: two gestures, two animations of the character.</summary>
 public sealed class Lv1_4TouSheng1Game : TwoGestureGame

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Levels;
+namespace Game.Levels.Lv1;
 
 /// <summary>The strap style: the loose parts fade and two strap animations fit the mask.</summary>
 public sealed class Lv1_4TouSheng2Game : TwoGestureGame

@@ -1,8 +1,6 @@
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Levels;
+namespace Game.Levels.Lv1;
 
 /// <summary>
 /// Tying the mask behind the head: the turn-about gesture turns the child round behind a black fade, two

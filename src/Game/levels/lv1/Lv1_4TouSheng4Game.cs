@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Levels;
+namespace Game.Levels.Lv1;
 
 /// <summary>The first tie behind the head: two gestures, each a knot ("绳子") cross-fading before to after.</summary>
 public sealed class Lv1_4TouSheng4Game : TwoGestureGame

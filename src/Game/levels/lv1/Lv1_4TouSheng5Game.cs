@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Levels;
+namespace Game.Levels.Lv1;
 
 /// <summary>The second tie behind the head: two gestures with the back-of-the-head animations.</summary>
 public sealed class Lv1_4TouSheng5Game : TwoGestureGame

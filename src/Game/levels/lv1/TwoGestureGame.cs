@@ -1,8 +1,6 @@
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Levels;
+namespace Game.Levels.Lv1;
 
 /// <summary>
 /// The shape of the fitting games: the first gesture shows the first half of the fitting and plays the

@@ -1,9 +1,8 @@
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Levels;
+namespace Game.Levels.Lv1;
 
 /// <summary>
 /// The style picker: a tap on a style draws its outline with the pen (1 s, "画笔"; a new tap restarts it);

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Levels;
+namespace Game.Levels.Tools;
 
 /// <summary>
 /// One cut line: the cutting tool dropped on its start is parked in <see cref="slot"/>, and the same finger

@@ -1,8 +1,6 @@
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Levels;
+namespace Game.Levels.Tools;
 
 /// <summary>
 /// A set of cut lines done with one tool: each cut plays that line's animation on the shared armature and

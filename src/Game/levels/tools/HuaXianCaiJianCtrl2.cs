@@ -1,8 +1,6 @@
 using Engine;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Levels;
+namespace Game.Levels.Tools;
 
 /// <summary>
 /// Cut lines done with a carving knife: each cut runs the line's knife picture along its path with "刻刀"

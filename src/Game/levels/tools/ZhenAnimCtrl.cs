@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Levels;
+namespace Game.Levels.Tools;
 
 /// <summary>
 /// A stitch spot: the needle dropped here is parked in <see cref="slot"/> (0.2 s), hidden while the stitch

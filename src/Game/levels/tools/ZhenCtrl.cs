@@ -1,8 +1,7 @@
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
 
-namespace Game.Levels;
+namespace Game.Levels.Tools;
 
 /// <summary>A needle picture that darts from its start to its end point and back (0.25 s each way) with "针缝".</summary>
 public sealed class ZhenCtrl : Behaviour

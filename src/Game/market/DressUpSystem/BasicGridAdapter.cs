@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The item grid of the id-keyed dress-up: its cells show <see cref="DressDataItem"/> entries, the chosen one lit.</summary>
 public sealed class BasicGridAdapter : DressGridAdapter<DressDataItem>

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>A plain category button of the id-keyed dress-up.</summary>
 public sealed class Class1Btn : Behaviour

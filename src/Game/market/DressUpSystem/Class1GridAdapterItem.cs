@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>A category cell of the recycling grid: its icon, and a tap that chooses the type.</summary>
 public sealed class Class1GridAdapterItem : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>A plain item button of the id-keyed dress-up.</summary>
 public sealed class Class2Btn : Behaviour

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>An item cell of the recycling grid: its icon, the light of the chosen item, and a tap that wears it.</summary>
 public sealed class Class2GridAdapterItem : Behaviour

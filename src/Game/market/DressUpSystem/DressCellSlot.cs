@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The icon slot of a dress-up cell: a child "slot" holding one copy of the icon template.</summary>
 public static class DressCellSlot

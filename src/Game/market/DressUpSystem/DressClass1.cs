@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>One category of the id-keyed dress-up: its type and its icon.</summary>
 public sealed class DressClass1

@@ -1,4 +1,4 @@
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The categories, in display order (a data asset of the id-keyed dress-up).</summary>
 public sealed class DressClass1Data

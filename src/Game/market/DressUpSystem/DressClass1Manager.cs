@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The category list of the id-keyed dress-up, filled from its data asset.</summary>
 public sealed class DressClass1Manager : Behaviour

@@ -1,4 +1,4 @@
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The items of one category, as ids in display order.</summary>
 public sealed class DressClass2

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The item list of the id-keyed dress-up: opens on a chosen type and shows that type's items.</summary>
 public sealed class DressClass2Manager : DressUpManagerBase

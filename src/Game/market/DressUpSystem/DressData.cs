@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>Every item of the id-keyed dress-up, one list per type (a data asset).</summary>
 public sealed class DressData

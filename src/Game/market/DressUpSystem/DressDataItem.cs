@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>One item of the id-keyed dress-up: its id within its type, its icon and up to three model parts.</summary>
 public sealed class DressDataItem

@@ -1,4 +1,4 @@
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The items of one type.</summary>
 public sealed class DressDataList

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>
 /// A recycling grid of the id-keyed dress-up with its item list: cells are bound as they come into view;

@@ -1,8 +1,6 @@
 using Engine;
-using Game.Framework;
-using Game.Kits;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>
 /// The id-keyed model: wears the chosen item of the current type on that type's part parents (the child

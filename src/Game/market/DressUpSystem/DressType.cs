@@ -1,4 +1,4 @@
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The types of the id-keyed dress-up; <see cref="Error"/> also means no type chosen yet.</summary>
 public enum DressType

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The custom names of the types (how art objects name them), a data asset.</summary>
 public sealed class DressTypeCorrespondence

@@ -1,4 +1,4 @@
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>One type and the custom names that mean it.</summary>
 public sealed class DressTypeCorrespondenceItem

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>
 /// Sorts a tree of dress-up art by name: "Class1_" objects are categories, "Class2_" item icons,

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Interaction;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>A category button: a tap, or a drag across its list's scrolling, opens the category.</summary>
 public sealed class DressUpClass1BtnClick : Behaviour

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>An item button: wears its item, or takes the type off for a clear item; one press per 0.1 s across the scene.</summary>
 public sealed class DressUpClass2BtnClick : Behaviour

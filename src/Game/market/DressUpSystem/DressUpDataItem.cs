@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>
 /// The tag of every dress-up button and worn piece: its role, its type (category) and its item. Its text

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>
 /// The id-keyed dress-up's record on the event bus: "ChangeType" with a type, "ChangeItem" with an item id.

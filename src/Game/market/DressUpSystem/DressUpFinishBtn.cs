@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The finish button below the controller: it shows after the third change and finishes the dress-up.</summary>
 public sealed class DressUpFinishBtn : Behaviour

@@ -1,4 +1,4 @@
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>Brings up the finish button once enough listed types have changed, each type counting once by default.</summary>
 public sealed class DressUpFinishCheck : DressUpFinishCheckBase

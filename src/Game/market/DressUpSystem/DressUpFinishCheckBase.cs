@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>Counts the changes of listed types on the controller of its own object and brings up the finish button at <see cref="changeCount"/>.</summary>
 public abstract class DressUpFinishCheckBase : Behaviour

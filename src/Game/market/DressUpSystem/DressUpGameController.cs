@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>
 /// The id-keyed dress-up of a scene: after the start it opens the categories and, when the child has chosen

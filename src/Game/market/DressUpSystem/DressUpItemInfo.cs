@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>An id and a type number a designer may put on an item object; nothing reads them.</summary>
 public sealed class DressUpItemInfo : Behaviour

@@ -1,4 +1,4 @@
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The role of a tagged dress-up object: a category button, an item button or a worn piece.</summary>
 public enum DressUpLayer

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>Base of the id-keyed dress-up's managers: they hear <see cref="DressUpEvent"/> records while enabled.</summary>
 public class DressUpManagerBase : Behaviour

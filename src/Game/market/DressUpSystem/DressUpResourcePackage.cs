@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The item art of one type: the icons' parent and up to three parents of model layers.</summary>
 public sealed class DressUpResourcePackage

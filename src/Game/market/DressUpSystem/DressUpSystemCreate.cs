@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>
 /// Assembles an id-keyed dress-up from the art below it (names "Class1_…", "Class2_…", "Entity1_…"): the

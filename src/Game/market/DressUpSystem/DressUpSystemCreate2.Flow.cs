@@ -1,9 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 // Start-up, the two lists, the finish.
 public sealed partial class DressUpSystemCreate2

@@ -1,10 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Interaction;
-using Game.Kits;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>
 /// The dress-up controller: the model's worn pieces switched by type and item name from the category and

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>A category found in the art: its type and its art object.</summary>
 public sealed class DressUpTypePackage

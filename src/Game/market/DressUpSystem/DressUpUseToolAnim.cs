@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>On the object of a painted type: the paint tool that jumps when an item of that type is chosen.</summary>
 public sealed class DressUpUseToolAnim : Behaviour

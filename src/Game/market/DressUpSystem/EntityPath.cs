@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>Where the model parts of one type live: up to three parents whose children are tagged with item ids.</summary>
 public sealed class EntityPath

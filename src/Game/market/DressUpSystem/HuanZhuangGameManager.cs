@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>
 /// The dress-up scene's manager: starts the dress-up and, from the next button, saves what the child made

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The category grid of the id-keyed dress-up: its cells show <see cref="DressClass1"/> entries.</summary>
 public sealed class List1GridAdapter : DressGridAdapter<DressClass1>

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The id-keyed model's zoom: in for the head and jewellery types, back out for the others.</summary>
 public sealed class ModelScaleController : DressUpManagerBase

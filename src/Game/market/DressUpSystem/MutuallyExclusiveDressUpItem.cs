@@ -1,4 +1,4 @@
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>Two sets of types never seen together: wearing a type of one set shows its groups and hides the other's.</summary>
 public sealed class MutuallyExclusiveDressUpItem

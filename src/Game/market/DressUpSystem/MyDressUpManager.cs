@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.DressUpSystem;
 
 /// <summary>The reduced generator: only sorts the art below it by type.</summary>
 public sealed class MyDressUpManager : Behaviour

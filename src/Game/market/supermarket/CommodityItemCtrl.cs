@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 /// <summary>One good on show, with its price and a barcode that can be revealed.</summary>
 public sealed class CommodityItemCtrl : Behaviour

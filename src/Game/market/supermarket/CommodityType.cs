@@ -1,4 +1,4 @@
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 /// <summary>Whether a weighed good is a vegetable or a fruit.</summary>
 public enum CommodityType

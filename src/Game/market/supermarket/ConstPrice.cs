@@ -1,4 +1,4 @@
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 /// <summary>The goods' selling prices in coins, one constant per good in catalogue order.</summary>
 public static class ConstPrice

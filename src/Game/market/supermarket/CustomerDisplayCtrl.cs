@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 /// <summary>
 /// The customer in the hall: walks in at the entrance, hops from area to area as the child serves it and

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 /// <summary>In an area scene, shows the current customer's look.</summary>
 public sealed class CustomerDisplayCtrl2 : Behaviour

@@ -1,4 +1,4 @@
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 /// <summary>The game that an area scene runs.</summary>
 public enum GameType

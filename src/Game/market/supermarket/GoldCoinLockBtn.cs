@@ -2,9 +2,8 @@ using System.Globalization;
 using System.Text;
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 /// <summary>
 /// A lock over a dress-up item that opens for the market's coins, for good: the item's key joins the

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 /// <summary>A coin total of its own, kept under the setting "Coin", with its own sounds; offered to scenes.</summary>
 public sealed class GoldCoinManager : Behaviour
@@ -54,7 +53,7 @@ public sealed class GoldCoinManager : Behaviour
     /// <summary>A developer's entry: ten coins.</summary>
     public void TestAdd()
     {
-        if (!Game.Kits.DevSwitch.Enabled)
+        if (!DevSwitch.Enabled)
         {
             Log.Error("GoldCoinManager.TestAdd is only available in debug builds or with the dev switch");
             return;

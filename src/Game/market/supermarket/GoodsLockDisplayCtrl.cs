@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 /// <summary>In an area scene, shows the goods that the shelf's level offers and locks the rest.</summary>
 public sealed class GoodsLockDisplayCtrl : Behaviour

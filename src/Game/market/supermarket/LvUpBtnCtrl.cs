@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 /// <summary>The price label of a shelf's upgrade button.</summary>
 public sealed class LvUpBtnCtrl : Behaviour

@@ -1,9 +1,8 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 /// <summary>
 /// The dialog that confirms a shelf's upgrade for diamonds: it shows the shelf and the price, and its

@@ -1,4 +1,4 @@
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 /// <summary>The market's constants: the area keys, the shelf keys in hall order and the upgrade prices in diamonds.</summary>
 public static class MyConst

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 /// <summary>One good of a customer's purchase and how many of it.</summary>
 public sealed class ShoppingItemInfo

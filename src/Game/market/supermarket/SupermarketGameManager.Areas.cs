@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 public sealed partial class SupermarketGameManager
 {

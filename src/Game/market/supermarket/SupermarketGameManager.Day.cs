@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 public sealed partial class SupermarketGameManager
 {

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 public sealed partial class SupermarketGameManager
 {
@@ -60,7 +59,7 @@ public sealed partial class SupermarketGameManager
 
     private static bool DevEntry(string name)
     {
-        if (Game.Kits.DevSwitch.Enabled) return true;
+        if (DevSwitch.Enabled) return true;
         Log.Error($"SupermarketGameManager.{name} is only available in debug builds or with the dev switch");
         return false;
     }

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Market;
+namespace Game.Market.Supermarket;
 
 public sealed partial class SupermarketGameManager
 {
@@ -118,7 +118,7 @@ public sealed partial class SupermarketGameManager
     /// <summary>Deletes the saved key list; the keys in memory stay. A developer's entry.</summary>
     public void ClearDressUpSaveData()
     {
-        if (!Game.Kits.DevSwitch.Enabled)
+        if (!DevSwitch.Enabled)
         {
             Log.Error("SupermarketGameManager.ClearDressUpSaveData is only available in debug builds or with the dev switch");
             return;

@@ -1,4 +1,4 @@
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>The store build: it selects the advert networks, the opening, web endpoints and buttons that exist.</summary>
 public enum ADType

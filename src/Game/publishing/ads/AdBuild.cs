@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>
 /// The build's advert settings of one world, fixed before any scene object wakes: the flavour, the brand,
@@ -18,7 +17,7 @@ public sealed class AdBuild
     public IJavaBridge? Bridge { get; private set; }
 
     /// <summary>Developers' test hooks (speed keys, the six-finger reward, "ClearSave" from the plug-in): the app's dev switch.</summary>
-    public bool DevHooks => Game.Kits.DevSwitch.Enabled;
+    public bool DevHooks => DevSwitch.Enabled;
 
     /// <summary>The settings of the current world (defaults until <see cref="Configure"/> ran).</summary>
     public static AdBuild Current => Of(World.Current);

@@ -1,4 +1,4 @@
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>How the desktop plug-in simulator answers.</summary>
 public enum AdNetworkProfile

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>Constants of the app: its publisher, its store identifier and its package identifier.</summary>
 public static class AppInfo

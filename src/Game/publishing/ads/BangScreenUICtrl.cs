@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>A step of a scene's chain around the notch views: <see cref="Finish"/> raises <see cref="finEvent"/>.</summary>
 public sealed class BangScreenUICtrl : Behaviour

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>A bar under the notch of a tall portrait screen (or, not vertical, a mark shown on any notch screen).</summary>
 public sealed class BangScreenView : Behaviour

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>Shown only on a notch screen.</summary>
 public sealed class BangScreenView2 : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>
 /// A panel laid out around the banner or the notch: its size and place are taken when it wakes, and every

@@ -1,4 +1,4 @@
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>The publisher brand; <see cref="all"/> is the wildcard of the flavour switches.</summary>
 public enum CompanyType

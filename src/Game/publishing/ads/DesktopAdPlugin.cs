@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>
 /// The advert plug-in of the desktop. It records every call, refuses calls to any other Java class, and

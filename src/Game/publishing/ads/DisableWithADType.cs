@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>Switches its object off on the listed flavours, decided when it wakes.</summary>
 public sealed class DisableWithADType : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>One entry of a flavour switch: on this flavour (and brand), these objects on and those off.</summary>
 public sealed class DisplayGO
@@ -12,7 +12,7 @@ public sealed class DisplayGO
 
     internal void Apply()
     {
-        foreach (var go in enableGOList) Game.Framework.GameObjectTools.SetActive(go, true);
-        foreach (var go in disableGOList) Game.Framework.GameObjectTools.SetActive(go, false);
+        foreach (var go in enableGOList) GameObjectTools.SetActive(go, true);
+        foreach (var go in disableGOList) GameObjectTools.SetActive(go, false);
     }
 }

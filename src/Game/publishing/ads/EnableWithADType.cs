@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>Keeps its object only on the listed flavours, decided when it wakes.</summary>
 public sealed class EnableWithADType : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>When it starts, applies every entry of the running flavour in list order (later entries win).</summary>
 public sealed class EnableWithADTypeManager : Behaviour

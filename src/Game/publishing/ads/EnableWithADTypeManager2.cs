@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>
 /// Applies the entries of the running flavour whose brand is the build's or <see cref="CompanyType.all"/>,

@@ -1,4 +1,4 @@
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>
 /// Static calls on a Java class of the advert plug-in: class, method, one optional text argument. The

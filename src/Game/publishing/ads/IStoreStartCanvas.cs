@@ -1,4 +1,4 @@
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>
 /// What the advert manager needs of a store build's start canvas: whether the banner may show, the scene

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>
 /// The loading bar of the generic builds' opening: it fills over <see cref="animTime"/>, and once past 30 %

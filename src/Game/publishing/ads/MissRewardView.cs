@@ -1,7 +1,6 @@
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>The view shown when no rewarded video is ready; its first button hides it.</summary>
 public sealed class MissRewardView : Singleton<MissRewardView>

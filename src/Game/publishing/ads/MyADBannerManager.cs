@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>
 /// Whether a banner is up and how tall it is (canvas units), as the layout sees it. It follows the banner

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>Banner changes broadcast on the event bus: "ShowBanner", "HideBanner", "UpdateHeight".</summary>
 public readonly record struct MyADEvent(string EventName) : IBusEvent

@@ -1,9 +1,8 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>
 /// The one door between the game and the advert plug-in: the build flavour, the opening (loading bar and

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>
 /// A thin separator line above (or below) the banner with a background that covers the banner's area;

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>A scene's button that asks for an interstitial of the network it names.</summary>
 public sealed class MyInterADShow : Behaviour

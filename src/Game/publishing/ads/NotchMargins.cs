@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>The notch margins of a panel: portrait screens lose 64 of height, others 128 of width.</summary>
 public static class NotchMargins

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>The one test for a tall phone screen with a notch: width / height above 2 or below 0.5.</summary>
 public static class NotchScreen

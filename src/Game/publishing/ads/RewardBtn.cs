@@ -3,10 +3,8 @@ using System.Numerics;
 using System.Text;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Market;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>
 /// A rewarded-video lock over an item's button: tapping the overlay plays a rewarded video, and a watched

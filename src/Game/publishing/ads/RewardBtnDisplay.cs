@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>Visible and touchable only while a rewarded video is ready.</summary>
 public sealed class RewardBtnDisplay : Behaviour

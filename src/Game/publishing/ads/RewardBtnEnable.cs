@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>Enabled (and, with <see cref="isChangeDisplay"/>, shown) only while a rewarded video is ready.</summary>
 public sealed class RewardBtnEnable : Behaviour

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>
 /// The rewarded locks' bus event: "RefreshAll" (check the locks against the advert readiness) and

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>Logs every rewarded-lock event (a designer's listener).</summary>
 public sealed class RewardBtnFinishTest : Behaviour

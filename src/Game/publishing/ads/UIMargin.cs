@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>On a notch screen, shifts its object once, when it starts, away from the notch side.</summary>
 public sealed class UIMargin : Behaviour

@@ -1,4 +1,4 @@
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>Where the banner sits.</summary>
 public enum UIPosition

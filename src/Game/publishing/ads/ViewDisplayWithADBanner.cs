@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>
 /// Keeps a panel clear of the banner: on every height change it moves and shrinks from the size and place it

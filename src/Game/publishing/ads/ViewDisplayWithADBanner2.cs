@@ -1,4 +1,4 @@
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>Leaves the notch's margin once, when it starts; it does not follow the banner.</summary>
 public sealed class ViewDisplayWithADBanner2 : BannerPanelBase

@@ -1,6 +1,5 @@
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Ads;
 
 /// <summary>The view shown while a rewarded video starts.</summary>
 public sealed class WaitView : Singleton<WaitView>

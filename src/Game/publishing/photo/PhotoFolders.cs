@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Photo;
 
 /// <summary>
 /// Where photo mode writes: the exported photos under the user's pictures folder in a folder named after

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Photo;
 
 /// <summary>Photo mode opening and closing on the event bus: "OpenScreenShot", "CloseScreenShot".</summary>
 public readonly record struct ScreenShotEvent(string EventName) : IBusEvent

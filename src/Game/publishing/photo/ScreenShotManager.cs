@@ -1,8 +1,7 @@
 using System.Globalization;
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Photo;
 
 /// <summary>
 /// Photo mode: the shutter captures the real frame at every configured resolution, the preview shows the

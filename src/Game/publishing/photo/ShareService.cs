@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Photo;
 
 /// <summary>
 /// Hands a picture to the system's share sheet. The desktop has none: the share is recorded and logged, and

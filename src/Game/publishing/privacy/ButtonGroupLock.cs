@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>Registers its object under a group name for the run (the registry of button groups).</summary>
 public sealed class ButtonGroupLock : Behaviour

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>The customer-service panel: its open button shows it (the banner steps aside), its close button hides it.</summary>
 public sealed class CustomerServiceCtrl : Behaviour

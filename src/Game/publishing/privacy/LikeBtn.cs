@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>A rate button: asks the plug-in for the store's rating page.</summary>
 public sealed class LikeBtn : Behaviour

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>The second rate button: the overseas build goes straight to rating, the others through the plug-in's confirmation.</summary>
 public sealed class LikeBtn2 : Behaviour

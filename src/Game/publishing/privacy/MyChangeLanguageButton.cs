@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>A language button: stores its language, tells the localized texts and rebuilds the scene.</summary>
 public sealed class MyChangeLanguageButton : Behaviour

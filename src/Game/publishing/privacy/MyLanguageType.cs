@@ -1,4 +1,4 @@
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>The language a language button stands for.</summary>
 public enum MyLanguageType

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>
 /// The stored answer of the consent view. Requests that carry an identifier of the app or the device wait

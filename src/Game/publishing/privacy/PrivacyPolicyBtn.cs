@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>Opens the brand's privacy web page in the browser (addresses are build settings; an unset one opens nothing).</summary>
 public sealed class PrivacyPolicyBtn : Behaviour

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>
 /// The consent view: it holds the game nearly still until the player agrees to the privacy terms (kept

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>
 /// Cleaning the privacy text of the maker's replies for display. Every pass is a single walk over the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>The privacy text views' shared layout: landscape width, the text, then (after <c>delay</c> real seconds) the scroll content sized to it and scrolled to the top.</summary>
 public static class PrivacyTextLayout

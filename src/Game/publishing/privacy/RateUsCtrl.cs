@@ -1,9 +1,8 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>
 /// The rate-us prompt: counts the starts of its scene and shows when they are due (every 4th start; on the

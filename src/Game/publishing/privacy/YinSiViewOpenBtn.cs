@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>A button showing the domestic privacy text.</summary>
 public sealed class YinSiViewOpenBtn : Behaviour

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Privacy;
 
 /// <summary>The overseas privacy text: fetched from the overseas host by brand, cleaned of mark-up and shown in a scroll view.</summary>
 public sealed class YinSiZhengCeView : Behaviour

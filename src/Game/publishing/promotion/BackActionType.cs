@@ -1,4 +1,4 @@
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>Where the back key leads from a scene.</summary>
 public enum BackActionType

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The back key of a scene (Escape on the desktop): back to the start scene or the map, or the exit flow

@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Text.Json;
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The hub of the domestic store build: this app's package and the installed apps from the plug-in, the two
@@ -132,7 +131,12 @@ public sealed class Canvas_Start_Honor : Behaviour, IStoreStartCanvas
         return result;
     }
 
-    public void DataGetFinish() => dataGetFinishEvent.Invoke();
+    public void DataGetFinish()
+    {
+        // The running scene's animated panel, when it has one (none is made for the call).
+        if (MoreGameBtnAnim_guoNei.Exists) MoreGameBtnAnim_guoNei.Instance.ShowItem();
+        dataGetFinishEvent.Invoke();
+    }
 
     /// <summary>An even draw picks the top list, an odd one the second; an empty pick gives none.</summary>
     public JsonElement? GetRandomAppData()

@@ -1,8 +1,7 @@
 using System.Text.Json;
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The hub of the overseas store build: the device country and the language it implies, the store
@@ -212,6 +211,8 @@ public sealed class Canvas_Start_Honor_overseas : Behaviour, IStoreStartCanvas
             if (bag == appBag) ios_id = MakerReply.TextOr(entry, "tag_name");
         }
         Log.Info("ADS GetAppList ShowItem");
+        // The running scene's animated panel, when it has one (none is made for the call).
+        if (MoreGameBtnAnim.Exists) MoreGameBtnAnim.Instance.ShowItem(appInfos);
         appListEvent.Invoke();
     }
 

@@ -1,4 +1,4 @@
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The device country (a two-letter code from the plug-in) as the text the overseas host takes: an exact,

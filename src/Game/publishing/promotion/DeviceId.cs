@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using Engine;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The device id sent as "mac_ip": a random 128-bit value (32 hex digits) made once, after the player agreed

@@ -1,6 +1,5 @@
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The overseas build's exit dialog: three promoted apps drawn anew from the start canvas's list at every

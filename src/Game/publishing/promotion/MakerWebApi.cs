@@ -2,9 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>What an overseas request came back with: the failure text ("" when an answer came), the HTTP status (0: none) and the body.</summary>
 public readonly record struct MakerAnswer(string Error, int Code, string Body);

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The more-games button: on the store builds it opens their first list of promoted apps; on the other

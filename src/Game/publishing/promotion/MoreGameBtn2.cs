@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>The second more-games button: the store builds' second list of promoted apps; nothing on the other builds.</summary>
 public sealed class MoreGameBtn2 : Behaviour

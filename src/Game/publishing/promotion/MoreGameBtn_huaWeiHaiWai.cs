@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>A more-games button of the store builds: their first list of promoted apps; nothing on the other builds.</summary>
 public sealed class MoreGameBtn_huaWeiHaiWai : Behaviour

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>The "new" marks of a list view: four distinct random top tiles and six distinct random grid tiles (fewer when fewer exist).</summary>
 public static class NewMarks

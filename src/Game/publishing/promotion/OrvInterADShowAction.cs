@@ -1,6 +1,5 @@
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>Shows the scene's house advert when its object starts.</summary>
 public sealed class OrvInterADShowAction : Engine.Behaviour

@@ -1,8 +1,7 @@
 using System.Collections;
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// Pictures named by the maker's replies: a stepwise task fetching the address on a worker (https, or http on

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>Opens a web address in the system's browser. Only ever handed a checked https address.</summary>
 public interface IUrlOpener

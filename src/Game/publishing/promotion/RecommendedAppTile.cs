@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The tile of one promoted app in a dialog: its title on the tile's card; a tap opens its store page. A tile

@@ -3,9 +3,8 @@ using System.Text.Json;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The tile of one promoted app: a picture loaded from the web, a title, and a click that opens the app's

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The domestic full-screen list of promoted apps: a row of top tiles from the top list and a scrolling grid

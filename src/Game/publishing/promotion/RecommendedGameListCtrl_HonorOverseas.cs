@@ -2,9 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// The overseas full-screen list of promoted apps: top tiles and a grid of the rest on a panel that slides

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Framework;
 
-namespace Game.Publishing;
+namespace Game.Publishing.Promotion;
 
 /// <summary>What the two store start canvases do alike: finding the live canvas, the list-view slots and the banner's scene rule.</summary>
 internal static class StoreCanvasParts

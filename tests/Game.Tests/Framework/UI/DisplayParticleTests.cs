@@ -1,5 +1,4 @@
 using Engine;
-using Game.Framework;
 using Xunit;
 
 namespace Game.Tests.Framework.UI;

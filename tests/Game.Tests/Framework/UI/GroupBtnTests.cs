@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Game.Content.Effects;
-using Game.Framework;
 
 namespace Game.Tests.Framework.UI;
 

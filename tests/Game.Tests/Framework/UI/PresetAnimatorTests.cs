@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using Game.Framework;
 using Xunit;
 
 namespace Game.Tests.Framework.UI;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Effects;
-using Game.Framework;
 
 namespace Game.Tests.Framework.UI;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Effects;
-using Game.Framework;
-using Game.Market;
 
 namespace Game.Tests.Framework.UI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Framework;
 using Xunit;
 
 namespace Game.Tests.Framework.UI;

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Publishing;
 using Game.Tests.Levels;
 
 namespace Game.Tests.Publishing.Shell;
@@ -7,7 +6,7 @@ namespace Game.Tests.Publishing.Shell;
 /// <summary>The back key (Escape) of each scene of the game, on each store build.</summary>
 public sealed class BackKeyTests
 {
-    private static void Settle(LevelWorld w, string scene) => w.Until(() => w.Scene == scene && !(Game.Framework.MySceneLoader.SceneLoaderInstance?.Loading ?? false), 8f);
+    private static void Settle(LevelWorld w, string scene) => w.Until(() => w.Scene == scene && !(MySceneLoader.SceneLoaderInstance?.Loading ?? false), 8f);
 
     [Theory]
     [InlineData(ADType.Google, "Map", "Start")]
@@ -41,7 +40,7 @@ public sealed class BackKeyTests
         Assert.Equal(0, AppLifetime.Of(w.World).QuitRequests);
 
         // Across a scene change the run remembers the first press.
-        Game.Framework.MySceneLoader.LoadScene("Map");
+        MySceneLoader.LoadScene("Map");
         Settle(w, "Map");
         w.Host.Back();
         Settle(w, "Start");
@@ -81,7 +80,7 @@ public sealed class BackKeyTests
         using var w = new LevelWorld("Start", flavour: ADType.Honor);
         w.Seconds(0.5f);
         var first = ExitWithRecommendedGame.Instance!;
-        Game.Framework.MySceneLoader.LoadScene("Map");
+        MySceneLoader.LoadScene("Map");
         Settle(w, "Map");
         Assert.False(first.IsAlive);
         Assert.Null(ExitWithRecommendedGame.Instance);

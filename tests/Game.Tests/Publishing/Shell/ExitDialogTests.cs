@@ -1,4 +1,3 @@
-using Game.Publishing;
 using Game.Tests.Levels;
 
 namespace Game.Tests.Publishing.Shell;

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Publishing;
 using Game.Tests.Levels;
 
 namespace Game.Tests.Publishing.Shell;

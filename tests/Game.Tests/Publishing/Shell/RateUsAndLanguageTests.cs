@@ -1,7 +1,5 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Publishing;
 using Game.Tests.Levels;
 
 namespace Game.Tests.Publishing.Shell;

@@ -1,4 +1,3 @@
-using Game.Publishing;
 
 namespace Game.Tests.Publishing.Web;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Publishing;
 
 namespace Game.Tests.Publishing.Web;
 

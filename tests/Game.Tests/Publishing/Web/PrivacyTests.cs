@@ -1,5 +1,4 @@
 using Engine;
-using Game.Publishing;
 
 namespace Game.Tests.Publishing.Web;
 

@@ -1,6 +1,5 @@
 using System.Text;
 using Engine;
-using Game.Publishing;
 
 namespace Game.Tests.Publishing.Web;
 
@@ -143,10 +142,10 @@ public sealed class RepliesTests
         var c = f.Overseas(country: "", bag: "");
         c.SetCountry("FR", withRefresh: false);
         Assert.Equal("fr-FR", c._country);
-        Assert.Equal(Game.Framework.MyAppLanguageType.English, Game.Framework.MyAppLanguage.Instance.Get());
-        Game.Framework.MyAppLanguage.Instance.Set(Game.Framework.MyAppLanguageType.Chinese);
+        Assert.Equal(MyAppLanguageType.English, MyAppLanguage.Instance.Get());
+        MyAppLanguage.Instance.Set(MyAppLanguageType.Chinese);
         c.SetCountry("FR", withRefresh: true);
-        Assert.Equal(Game.Framework.MyAppLanguageType.Chinese, Game.Framework.MyAppLanguage.Instance.Get());
+        Assert.Equal(MyAppLanguageType.Chinese, MyAppLanguage.Instance.Get());
         Assert.Equal("zh-CN", c._country);
     }
 

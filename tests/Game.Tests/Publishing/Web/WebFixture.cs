@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Engine;
-using Game.Publishing;
 using Game.Tests.Framework;
 
 namespace Game.Tests.Publishing.Web;

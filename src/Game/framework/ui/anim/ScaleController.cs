@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Anim;
 
 /// <summary>Two states of a panel, normal and zoomed, each a local scale and an anchored position, with a glide between them.</summary>
 public sealed class ScaleController : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Anim;
 
 /// <summary>Base of a self-starting UI animation: on its first run it sets itself up and, with <see cref="autoStart"/>, plays.</summary>
 public class UIAnimBase : Behaviour

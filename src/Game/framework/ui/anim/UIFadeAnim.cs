@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Anim;
 
 /// <summary>Fades the object between <see cref="valueMin"/> and <see cref="valueMax"/> and back, without end when <see cref="isLoop"/>.</summary>
 public sealed class UIFadeAnim : Behaviour

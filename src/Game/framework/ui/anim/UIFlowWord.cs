@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Anim;
 
 /// <summary>A word that floats 500 UI pixels up over 3 s, fades out over its last half second and is then removed.</summary>
 public sealed class UIFlowWord : Behaviour

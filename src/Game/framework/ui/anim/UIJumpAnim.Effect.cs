@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Anim;
 
 // The landing effect: a copy of the template beside the jumping object, played once.
 public sealed partial class UIJumpAnim

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Anim;
 
 /// <summary>
 /// Hops on the spot, again and again when <see cref="isLoop"/>, with a sound on each take-off and, when a

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Anim;
 
 /// <summary>Shakes an idle button every <see cref="waitTime"/> seconds of game time; a press or a click restarts the wait.</summary>
 public sealed class UILongTimeReminder : Behaviour

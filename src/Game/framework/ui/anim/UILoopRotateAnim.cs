@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Anim;
 
 /// <summary>Swings between <see cref="angle1"/> and <see cref="angle2"/> (local euler angles, shortest way), without end.</summary>
 public sealed class UILoopRotateAnim : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Anim;
 
 /// <summary>
 /// The idle float: up and down by <see cref="OffsetY"/> and/or left and right by <see cref="OffsetX"/> around

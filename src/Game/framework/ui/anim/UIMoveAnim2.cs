@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Anim;
 
 /// <summary>Glides the anchored position between two points, each leg a random time in [<see cref="timeMin"/>, <see cref="timeMax"/>].</summary>
 public sealed class UIMoveAnim2 : Behaviour

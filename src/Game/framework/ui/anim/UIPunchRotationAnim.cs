@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Anim;
 
 /// <summary>Shakes the object at once and then again 3 to 5 s after each shake ends.</summary>
 public sealed class UIPunchRotationAnim : Behaviour

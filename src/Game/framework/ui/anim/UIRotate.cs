@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Anim;
 
 /// <summary>
 /// An endless turn about z of <see cref="offsetZ"/> degrees every <see cref="m_duration"/> seconds, clockwise for a

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Anim;
 
 /// <summary>Pulses the local scale between <see cref="scaleMin"/> and <see cref="scaleMax"/>, without end.</summary>
 public sealed class UIScaleAnim : Behaviour

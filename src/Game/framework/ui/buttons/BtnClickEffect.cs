@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Buttons;
 
 /// <summary>A springy punch of the scale on each click.</summary>
 public sealed class BtnClickEffect : Behaviour

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Buttons;
 
 /// <summary>Sends a designer's message on each click of its object's button (added when missing).</summary>
 public sealed class ButtonWithEvent : Behaviour

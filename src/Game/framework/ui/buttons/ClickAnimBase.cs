@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Buttons;
 
 /// <summary>
 /// The designer fields and wiring the click-anim components share; each subclass only sets its defaults

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Buttons;
 
 /// <summary>A close button: a click sends "Hide" to every component of the target.</summary>
 public sealed class CloseBtn : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Buttons;
 
 /// <summary>
 /// Tap anywhere to go on: a press anywhere on the screen raises <see cref="clickEvent"/>, then the listeners

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Buttons;
 
 /// <summary>
 /// One member of a radio group over the event bus: a click chooses this member, and every listening member

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Buttons;
 
 /// <summary>
 /// A radio-group click on the event bus: the group and the object chosen. The last click is remembered (per

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Buttons;
 
 /// <summary>Click feedback for buttons whose resting scale is not 1: the bounce goes to 1.3 times their own scale and back.</summary>
 public sealed class MyButtonClickAnim_AD : ClickAnimBase

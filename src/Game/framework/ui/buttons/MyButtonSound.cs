@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Buttons;
 
 /// <summary>Plays a sound on the button's click and on a press of the object's press hook (an object with both sounds twice).</summary>
 public sealed class MyButtonSound : Behaviour

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Buttons;
 
 /// <summary>
 /// The pointer-enter hook: the pointer entering the object raises <see cref="trigger"/>. By default a

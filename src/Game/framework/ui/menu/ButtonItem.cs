@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Menu;
 
 /// <summary>One button of the fold-out menu, with its placement while the menu is closed and while it is open.</summary>
 public sealed class ButtonItem : Behaviour

@@ -2,9 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Publishing;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Menu;
 
 /// <summary>
 /// The in-game menu: the settings button fans the menu buttons out of the corner with a little lean, an

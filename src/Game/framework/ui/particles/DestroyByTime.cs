@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Particles;
 
 /// <summary>Destroys its object a set time after the component first runs; set <see cref="time"/> before that first frame.</summary>
 public sealed class DestroyByTime : Behaviour

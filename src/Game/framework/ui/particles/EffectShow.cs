@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Particles;
 
 /// <summary>A placeholder scenes may carry: it holds an effect template and shows nothing.</summary>
 public sealed class EffectShow : Behaviour

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Particles;
 
 /// <summary>
 /// Starts the object's particles and keeps every renderer below it at the sorting order of the canvas

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Particles;
 
 /// <summary>
 /// The scene's spawner of particle bursts, by name or by success category. Effects are packaged templates

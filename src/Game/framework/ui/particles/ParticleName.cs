@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace Game.Framework.UI.Particles;
 
 /// <summary>The names of the standard effects.</summary>
 public static class ParticleName

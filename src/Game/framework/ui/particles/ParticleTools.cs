@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Particles;
 
 /// <summary>
 /// Sorting orders of the renderers of an object tree. Despite the names kept from the scenes' bindings, only

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Progress;
 
 /// <summary>Snaps its object to its parent's origin when it wakes.</summary>
 public sealed class AwakeStartPos : Behaviour

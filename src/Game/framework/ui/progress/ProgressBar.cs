@@ -2,7 +2,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Progress;
 
 /// <summary>
 /// The scene's shared gauge: a game shows it at zero, feeds it values between 0 and 1 and hides it when

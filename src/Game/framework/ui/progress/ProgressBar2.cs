@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Progress;
 
 /// <summary>
 /// The bar drawn by an image's fill, with a head travelling from the start anchor to the end anchor, and a

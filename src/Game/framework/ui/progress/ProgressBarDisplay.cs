@@ -2,7 +2,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Progress;
 
 /// <summary>Draws a value by the fill amount of an image.</summary>
 public sealed class ProgressBarDisplay : Behaviour

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Progress;
 
 /// <summary>Fades every active sprite renderer on its object and below, keeping each renderer's colour.</summary>
 public sealed class SpriteRendererShowHide : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Progress;
 
 /// <summary>The start scene's staggered intro: the title, a row of items a quarter second apart, the car at 1 s, then the rest from 2 s.</summary>
 public sealed class StartAnim : Behaviour

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Progress;
 
 /// <summary>The start scene's title reveal: the title fills in over 2 s while a sweep effect travels along it.</summary>
 public sealed class TitleDisplay : Behaviour

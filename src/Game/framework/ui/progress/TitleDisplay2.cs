@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Progress;
 
 /// <summary>
 /// A title revealed by a window sliding over it: the title is held under the window but pinned to its own

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Scoreboard;
 
 /// <summary>A number from 0 to 99 rolling up from zero: the tens wheel turns once for every ten steps of the units wheel, and both land together.</summary>
 public sealed class Scoreboard : Behaviour

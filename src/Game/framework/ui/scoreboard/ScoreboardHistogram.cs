@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Scoreboard;
 
 /// <summary>
 /// A growing bar under a scoreboard: the header rises while the number rolls, a block appears per ten points,

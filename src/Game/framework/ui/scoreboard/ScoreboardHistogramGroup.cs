@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Scoreboard;
 
 /// <summary>Two bars side by side, run together and ranked: the higher value is rank 1, and on equal values the second bar.</summary>
 public sealed class ScoreboardHistogramGroup : Behaviour

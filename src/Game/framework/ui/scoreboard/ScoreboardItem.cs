@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Scoreboard;
 
 /// <summary>
 /// One digit wheel of a rolling counter: a strip of digit pictures (child k shows digit k, the last child

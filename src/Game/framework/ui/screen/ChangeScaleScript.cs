@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Screen;
 
 /// <summary>
 /// Designer's tool: bakes scales into sizes, so that every rectangle of a tree ends with scale 1 and the

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Screen;
 
 /// <summary>A designer's guide: seen while laying out the scene, invisible in the game.</summary>
 public sealed class DisplayInEditor : Behaviour

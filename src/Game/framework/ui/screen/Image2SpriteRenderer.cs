@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Screen;
 
 /// <summary>Designer's tool: turns the UI images of a tree into sprite renderers.</summary>
 public sealed class Image2SpriteRenderer : Behaviour

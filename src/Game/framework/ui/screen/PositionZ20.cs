@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Screen;
 
 /// <summary>Designer's tool: flattens the depth of a tree (every local z to 0, x and y kept).</summary>
 public sealed class PositionZ20 : Behaviour

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Screen;
 
 /// <summary>
 /// Keeps a scene's whole design area on screen in a window of any shape: the root canvas's scaler

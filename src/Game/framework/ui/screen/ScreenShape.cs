@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Screen;
 
 /// <summary>The reference resolution of the canvas above an object and the screen it runs on.</summary>
 internal static class ScreenShape

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Screen;
 
 /// <summary>
 /// Key lookup in a configuration file shipped with the app ("configuration.txt" in the read-only app files).

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Screen;
 
 /// <summary>
 /// Stretches its object by how much the screen's shape departs from the reference: on a wider screen the x

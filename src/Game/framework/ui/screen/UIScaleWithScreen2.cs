@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Screen;
 
 /// <summary>
 /// Makes a picture cover its canvas while keeping its proportions: sized to the canvas width on a screen

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Screen;
 
 /// <summary>Shifts a top bar by fixed margins when it first runs (75 UI pixels down by default).</summary>
 public sealed class UpperUICanvasCtrl : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Scroll;
 
 /// <summary>
 /// A vertical list that wraps every entry into a uniform cell "ButtonPack" and can glide from the bottom to

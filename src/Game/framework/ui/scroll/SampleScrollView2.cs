@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Market;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Scroll;
 
 /// <summary>
 /// Helpers put on an existing scroll view: padded cells, glides to the top or the bottom on request, go-to-top

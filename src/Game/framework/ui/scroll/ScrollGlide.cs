@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Scroll;
 
 /// <summary>
 /// A linear glide of a scroll value on the scaled clock. The end value is set exactly on the first frame past

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Scroll;
 
 /// <summary>
 /// A sideways table of pages, one reference screen wide each, with page dots, previous and next buttons,

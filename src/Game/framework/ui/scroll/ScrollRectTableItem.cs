@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Scroll;
 
 /// <summary>
 /// One page of a <see cref="ScrollRectTable"/>: a scroll view of its own whose sideways drag turns the page,

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Scroll;
 
 /// <summary>
 /// The scroll position the lists glide: the scroll view's scrollbar value (0 bottom or left, 1 top or right),

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Transitions;
 
 /// <summary>
 /// A spotlight: the screen goes dark except for one see-through window that closes in on a spot, with an

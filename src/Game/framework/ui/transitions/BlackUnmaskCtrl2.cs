@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Transitions;
 
 /// <summary>
 /// A darkening with several see-through windows that close in on their spots. Unlike the one-window

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Game.Framework;
+namespace Game.Framework.UI.Transitions;
 
 /// <summary>
 /// A fade through black within one second: the screen is black at 0.5 s, when the views behind it are

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Kits;
+namespace Game.Framework.Core;
 
 /// <summary>
 /// Whether developers' test inputs (the puzzle's W/S/A/D keys) answer: always in Debug builds, otherwise
@@ -20,7 +20,7 @@ public static class DevSwitch
     }
 
     /// <summary>Turns the test inputs on for a world (the app's dev switch).</summary>
-    public static void Enable(World world, bool on = true) => Game.Framework.WorldLocal.Get<Flag>(world).on = on;
+    public static void Enable(World world, bool on = true) => WorldLocal.Get<Flag>(world).on = on;
 
-    public static bool Enabled => DebugBuild || (World.CurrentOrNull is { } w && Game.Framework.WorldLocal.Get<Flag>(w).on);
+    public static bool Enabled => DebugBuild || (World.CurrentOrNull is { } w && WorldLocal.Get<Flag>(w).on);
 }
