@@ -50,14 +50,13 @@ public sealed class DressUpRewardTests : IDisposable
             Answer(r, "close");
             Assert.False(Simulator(r).rewarded!.activeInHierarchy);
             Assert.NotNull(mint.btnEntity);
-            r.T.Seconds(1.5f);
-            r.Tap("Dress_DressMint");
-            Assert.Equal("", r.Worn("Dress"));
             Assert.Equal(0, Prefs.GetInt(mint.key));
 
             // A new video is loaded after the closed one; this time it is watched to the end.
-            r.T.Seconds(3f);
+            r.T.Seconds(1.5f);
             r.Tap("Dress_DressMint");
+            Assert.True(r.Plugin.RewardedShowing);
+            Assert.Equal("", r.Worn("Dress"));
             Answer(r, "watch");
             Assert.Null(mint.btnEntity);
             Assert.Equal(1, Prefs.GetInt(mint.key));
