@@ -16,7 +16,7 @@ namespace Game.Content.Levels;
 public static class MapContent
 {
     public const string Scene = "Map";
-    public const string MarketScene = "超市";
+    public const string MarketScene = SupermarketDisplayCtrl.SceneName;
     public const string DressUpScene = "装扮";
 
     public static readonly Vector2[] LevelAt = [new(230, 860), new(640, 640), new(960, 470), new(1360, 540), new(1740, 330)];

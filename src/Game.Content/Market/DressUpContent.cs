@@ -5,6 +5,7 @@ using Game.Content.Effects;
 using Game.Content.Interaction;
 using Game.Content.Kit;
 using Game.Content.Sounds;
+using Game.Publishing.Ads;
 
 namespace Game.Content.Market;
 
@@ -34,8 +35,15 @@ public static class DressUpContent
     {
         r.Needs(EffectsContent.Module);
         r.Needs(ChoiceListContent.Module);
+        r.Needs(Publishing.AdsContent.Module);
         r.Scene(SceneName, Build);
     });
+
+    /// <summary>
+    /// The pieces that open with a rewarded video, one of a type (a watched video opens the other
+    /// locked cells of its type too); an unlock is saved.
+    /// </summary>
+    public static readonly string[] RewardItems = ["DressMint", "ShoesYellow", "AccScarf"];
 
     /// <summary>The name of a painted piece's saved picture.</summary>
     public static string PictureName(string type, string item) => "DressUp_" + type + "_" + item;
@@ -207,6 +215,7 @@ public static class DressUpContent
                     t.typeName = category.Type;
                     t.itemName = item;
                 }).With<DressUpClass2BtnClick>(c => c.modelManager = ctrl);
+                if (RewardItems.Contains(item)) cell.With<RewardBtn>(b => b.SaveKey = true);
                 tags.Add(tag);
             }
         }

@@ -42,6 +42,24 @@ public static class MarketContent
         });
     });
 
+    /// <summary>Gives a customer figure its entrance and the places it stands at, by area key (keys not given stay empty).</summary>
+    public static void Places(CustomerDisplayCtrl c, Transform entrance, IReadOnlyDictionary<string, Transform> at)
+    {
+        Transform? Of(string key) => at.TryGetValue(key, out var t) ? t : null;
+        c.startPos = entrance;
+        c.shouYinTai = Of(MyConst.shouYinTaiKey);
+        c.chengZhongTai = Of(MyConst.chengZhongTaiKey);
+        c.tangGuo = Of(MyConst.tangGuoKey);
+        c.yinLiao = Of(MyConst.yinLiaoKey);
+        c.shuiGuo = Of(MyConst.shuiGuoKey);
+        c.ShuCai = Of(MyConst.ShuCaiKey);
+        c.TiaoLiao = Of(MyConst.TiaoLiaoKey);
+        c.RiYongPin = Of(MyConst.RiYongPinKey);
+        c.BingGui = Of(MyConst.BingGuiKey);
+        c.XiaoShangPin = Of(MyConst.XiaoShangPinKey);
+        c.DianZi = Of(MyConst.DianZiKey);
+    }
+
     public static void Register(World world) => ContentModules.Register(world, Module);
 
     private static GameObject BuildManager()

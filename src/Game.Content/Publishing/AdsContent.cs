@@ -127,12 +127,12 @@ public static class AdsContent
         foreach (var go in new[] { open, banner, inter, reward }) go.GameObject.SetActive(false);
     }
 
-    /// <summary>The lock laid over a rewarded item: a dimmed cover with the video badge.</summary>
+    /// <summary>The lock laid over a rewarded item: a light cover with the video badge in its corner, the item still seen.</summary>
     private static GameObject BuildLock()
     {
         var root = Node.Root("RewardAdBtn", new System.Numerics.Vector2(200, 200));
         root.Fill("cover", new Color(1f, 1f, 1f, 0.45f)).Touchable();
-        root.Picture("badge", "ads/reward_lock", 100, 100);
+        root.Picture("badge", "ads/reward_lock", 142, 142).Size(96, 96);
         return root.GameObject;
     }
 }

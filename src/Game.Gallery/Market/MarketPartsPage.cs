@@ -72,17 +72,7 @@ public static class MarketPartsPage
         var entrance = ui.Empty("Entrance", 1000, 250);
         var customer = entrance.Copy(MarketContent.Customer, 100, 160).Scale(0.45f);
         customer.Get<ViewItemDisplay>().HideAtStart = false;
-        var c = customer.Get<CustomerDisplayCtrl>();
-        c.startPos = entrance;
-        c.tangGuo = shelves[MyConst.tangGuoKey];
-        c.yinLiao = shelves[MyConst.yinLiaoKey];
-        c.shuiGuo = shelves[MyConst.shuiGuoKey];
-        c.ShuCai = shelves[MyConst.ShuCaiKey];
-        c.TiaoLiao = shelves[MyConst.TiaoLiaoKey];
-        c.RiYongPin = shelves[MyConst.RiYongPinKey];
-        c.BingGui = shelves[MyConst.BingGuiKey];
-        c.XiaoShangPin = shelves[MyConst.XiaoShangPinKey];
-        c.DianZi = shelves[MyConst.DianZiKey];
+        MarketContent.Places(customer.Get<CustomerDisplayCtrl>(), entrance, shelves);
     }
 
     /// <summary>Keeps each upgrade button's price up to date and hides it once the shelf is at the top level.</summary>

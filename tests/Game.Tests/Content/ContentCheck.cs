@@ -29,10 +29,10 @@ internal static class ContentCheck
     };
 
     /// <summary>
-    /// Scenes the map already links to that are built later (the supermarket and the dress-up); until
+    /// Scenes the map already links to that are built later (the dress-up); until
     /// then the loader refuses them with one log line.
     /// </summary>
-    public static readonly IReadOnlySet<string> ScenesStillToCome = new HashSet<string>(StringComparer.Ordinal) { "超市", "装扮" };
+    public static readonly IReadOnlySet<string> ScenesStillToCome = new HashSet<string>(StringComparer.Ordinal) { "装扮" };
 
     public static List<string> Run(IReadOnlyList<ContentModule> modules, float playSeconds = 1.5f)
     {

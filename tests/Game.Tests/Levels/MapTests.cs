@@ -37,18 +37,15 @@ public sealed class MapTests
     }
 
     [Fact]
-    public void The_supermarket_entry_whose_scene_is_not_made_yet_is_refused_and_the_map_stays_usable()
+    public void The_supermarket_entry_opens_the_hall()
     {
         using var w = new LevelWorld("Map");
         w.Seconds(0.5f);
         w.Tap(MapContent.MarketAt);
-        w.Seconds(1.6f);
-        Assert.Equal("Map", w.Scene);
-        Assert.Equal("超市", Prefs.GetString("GameNameKey"));
-        Assert.Single(w.World.Logger.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("超市"));
-        w.Tap(MapContent.LevelAt[0]);
         w.Seconds(8f);
-        Assert.Equal("Level1", w.Scene);
+        Assert.Equal("Supermarket", w.Scene);
+        Assert.Equal("Supermarket", Prefs.GetString("GameNameKey"));
+        Assert.DoesNotContain(w.World.Logger.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -13,7 +13,9 @@ namespace Game.Tests.Market;
 /// </summary>
 internal sealed class DressUpRig : IDisposable
 {
-    public DressUpRig(string dir, string? savedOutfit = null, Action<TextureFiles>? files = null)
+    /// <param name="ads">With a value: a Google store build whose desktop advert plug-in answers as given,
+    /// with the packaged advert root (the player agreed to the privacy terms already).</param>
+    public DressUpRig(string dir, string? savedOutfit = null, Action<TextureFiles>? files = null, AdNetworkProfile? ads = null)
     {
         Files = new TextureFiles(Path.Combine(dir, "data"), Path.Combine(dir, "cache"));
         files?.Invoke(Files);
@@ -26,13 +28,26 @@ internal sealed class DressUpRig : IDisposable
             _rasterizer = new Engine.Skia.SvgRasterizer(art, w.Logger);
             _rasterizer.Attach(w.Pictures);
         });
+        if (ads is { } profile)
+        {
+            Plugin = new DesktopAdPlugin(T.World, ADType.Google, profile);
+            AdBuild.Configure(T.World, ADType.Google, Plugin);
+        }
         T.Open(DressUpContent.SceneName);
+        if (ads is not null)
+        {
+            Prefs.SetInt(PrivacyConsent.Key, 1);
+            MyADManager.EnsureFromTemplate();
+        }
         T.Seconds(1f);
     }
 
     private Engine.Skia.SvgRasterizer? _rasterizer;
 
     public TestWorld T { get; }
+
+    /// <summary>The desktop advert plug-in, when the rig was made with one.</summary>
+    public DesktopAdPlugin? Plugin { get; }
 
     public TextureFiles Files { get; }
 

@@ -29,6 +29,12 @@ public sealed partial class SupermarketGameManager
 
     internal static bool IsShelf(string key) => Array.Exists(Shelves, s => s.Key == key);
 
+    /// <summary>True for the nine shelf keys (exact match).</summary>
+    public static bool IsShelfKey(string key) => IsShelf(key);
+
+    /// <summary>True for the ten areas of the day's draw, the ones that can be dirty.</summary>
+    public static bool HasCleaningFlag(string key) => Array.IndexOf(CleaningAreas, key) >= 0;
+
     private static int _noShelf;
 
     /// <summary>The level field of a shelf key (exact match); a scratch value for any other key.</summary>

@@ -23,12 +23,16 @@ public sealed partial class SupermarketGameManager
         tianShu += 1;
         currentPartIndex = 2;
         customersNum = customersNumMax = Rng.Range(3, 6);
+        if (SupermarketDisplayCtrl.Exists) SupermarketDisplayCtrl.Instance.UpdateRenShuTxt();
         AddNewCustomer();
         customerActionType = CustomerActionTypeEnum.Mai;
     }
 
     /// <summary>The next customer: a new look, never the previous one's, and a route of two or three shelves.</summary>
-    public void AddNewCustomer()
+    public void AddNewCustomer() => AddNewCustomer(moveIn: true);
+
+    /// <summary>The next customer's state; the figure walks in only with <paramref name="moveIn"/> (the hall lets it in later).</summary>
+    public void AddNewCustomer(bool moveIn)
     {
         if (customersNum <= 0)
         {
@@ -39,7 +43,7 @@ public sealed partial class SupermarketGameManager
         customerActionType = CustomerActionTypeEnum.Mai;
         customerId = (lastCustomerId + Rng.Range(1, 4)) % 4;
         lastCustomerId = customerId;
-        if (CustomerDisplayCtrl.Exists) CustomerDisplayCtrl.Instance.MoveIn();
+        if (moveIn && CustomerDisplayCtrl.Exists) CustomerDisplayCtrl.Instance.MoveIn();
         shelfNameList.Clear();
         shelfNameList.AddRange(ArrayTools.GetRandomItem(MyConst.allShangPinTypeNameArray, Rng.Range(2, 4)));
         allShoppingItems.Clear();
@@ -51,6 +55,7 @@ public sealed partial class SupermarketGameManager
     {
         if (customersNum > 0) customersNum -= 1;
         if (CustomerDisplayCtrl.Exists) CustomerDisplayCtrl.Instance.MoveOut();
+        if (SupermarketDisplayCtrl.Exists) SupermarketDisplayCtrl.Instance.UpdateRenShuTxt();
     }
 
     /// <summary>The purchase at the route's next shelf is done: that shelf becomes the last one visited.</summary>
@@ -78,6 +83,7 @@ public sealed partial class SupermarketGameManager
         if (gameType == GameType.GouWu)
         {
             Log.Info("加跳转动画");
+            if (SupermarketDisplayCtrl.Exists) SupermarketDisplayCtrl.Instance.xiangFaKuangView.OrNull()?.Hide();
             MyTarvel.Run(0.6f, () =>
             {
                 if (CustomerDisplayCtrl.Exists) CustomerDisplayCtrl.Instance.JumpTo(keyName, true);
@@ -100,7 +106,12 @@ public sealed partial class SupermarketGameManager
         view.successEvent.RemoveAllListeners();
         view.successEvent.AddListener(() =>
         {
-            if (IsShelf(itemName)) SetLevel(itemName, level + 1);
+            if (!IsShelf(itemName)) return;
+            SetLevel(itemName, level + 1);
+            if (!SupermarketDisplayCtrl.Exists) return;
+            var hall = SupermarketDisplayCtrl.Instance;
+            hall.ShelfUpdate(itemName, GetLevel(itemName), true);
+            hall.UpdateAllBtn();
         });
     }
 }
