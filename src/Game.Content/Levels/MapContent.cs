@@ -137,7 +137,11 @@ public static class MapContent
             ("levels/doctor_fox", "Dr. Fox", "狐狸医生", 1080),
         ];
         var ink = Color.FromHex("#8D5524");
-        var panel = ui.Empty("ChengJiDanView", 960, 540, 1920, 1080).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
+        var panel = ui.Empty("ChengJiDanView", 960, 540, 1920, 1080).With<ViewItemDisplay>(d =>
+        {
+            d.displayAnimType = DisplayAnimType.Fade;
+            d.ChangeGOActive = true;
+        });
         panel.Solid("Shade", Color.black with { a = 0.4f }, 960, 540, 1920, 1080).Touchable();
         panel.Picture("Card", "levels/panel", 960, 560);
         panel.Label("Title", "", 960, 305, 56, ink, 700).Words("Doctor ranking", "医生排行榜");
@@ -167,7 +171,8 @@ public static class MapContent
                 sparkles.Add(EngineObject.Instantiate(effect, slot.Transform).GetComponent<ParticleSystem>());
         }
         var board = panel.Get<ViewItemDisplay>();
-        panel.With<ChengJiDanCtrl>(out var card, c =>
+        // The board's driver stays awake while the panel is put away, so it is set up before the first open.
+        ui.Empty("ChengJiDan").With<ChengJiDanCtrl>(out var card, c =>
         {
             c.items = rows;
             c.Rankings = ranks;

@@ -14,7 +14,7 @@ public sealed class ReportCardTests
     {
         using var w = new LevelWorld("Map");
         w.Seconds(0.5f);
-        var card = w.Host.FindAny("ChengJiDanView")!.GetComponent<ChengJiDanCtrl>()!;
+        var card = w.Host.FindAny("ChengJiDan")!.GetComponent<ChengJiDanCtrl>()!;
         var child = card.items[5]!;
         var top = card.items[0]!.position.Y;
 
