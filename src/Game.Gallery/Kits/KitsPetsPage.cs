@@ -46,28 +46,8 @@ public static class KitsPetsPage
         }
         var task = ui.Empty("ShowerTask", PuppyAt.X, PuppyAt.Y);
         var home = ui.Empty("ShowerHome", ShowerAt.X, ShowerAt.Y);
-        var shower = home.Picture("Shower", KitsArt.Shower, 0, 0).Touchable()
-            .With<UIInteractiveManager>(m =>
-            {
-                m.AutoPlayFirst = false;
-                m.ShakeWhenDisable2 = false;
-            });
-        shower.Empty("Rub", 80, 60).With<FollowMouse>(f =>
+        var rub = home.Picture("Shower", KitsArt.Shower, 0, 0).AsRubTool(task, 80, 60, d =>
         {
-            f.InteractiveItem = shower.GameObject;
-            f.followStartType = FollowStartType.ClickStart;
-            f.isTriggerCheck = true;
-            f.NotCancel = true;
-            f.positionResetWhenUntouch = true;
-            f.triggerDurationTime = 2f;
-            f.triggerSound = "shua";
-            f.InTriggerMessage = new MyMessage(task.GameObject, nameof(DragWithFloatValue2.FloatValueAdd));
-        });
-        shower.Empty("Home", 80, 60).With<UIPosReset>(p => p.InteractiveItem = shower.GameObject);
-        task.With<DragWithFloatValue2>(out var rub, d =>
-        {
-            d.UI = shower;
-            d.DragItem = shower;
             d.targetPos = mud;
             d.hideItems = [mud];
             d.finMsgDelayTime = 0.5f;

@@ -179,29 +179,8 @@ public static class SuppliesScene
         muddy.With<BoxCollider2D>(b => b.size = new Vector2(240, 240)).With<TriggerActivation>();
         var task = ui.Empty("MirrorTask", MirrorAt.X, MirrorAt.Y);
         var home = ui.Empty("ClothHome", ClothAt.X, ClothAt.Y);
-        var cloth = home.Picture("Cloth", SuppliesArt.Cloth, 0, 0).Touchable()
-            .With<UIInteractiveManager>(m =>
-            {
-                m.AutoPlayFirst = false;
-                m.ShakeWhenDisable2 = false;
-            });
-        cloth.Empty("Rub", 85, 65).With<FollowMouse>(f =>
+        var rub = home.Picture("Cloth", SuppliesArt.Cloth, 0, 0).AsRubTool(task, 85, 65, d =>
         {
-            f.InteractiveItem = cloth.GameObject;
-            f.followStartType = FollowStartType.ClickStart;
-            f.isTriggerCheck = true;
-            f.NotCancel = true;
-            f.positionResetWhenUntouch = true;
-            f.triggerDurationTime = 2f;
-            f.triggerSound = "shua";
-            f.InTriggerMessage = new MyMessage(task.GameObject, nameof(DragWithFloatValue2.FloatValueAdd));
-        });
-        // The clean mirror sends the cloth home.
-        cloth.Empty("Home", 85, 65).With<UIPosReset>(p => p.InteractiveItem = cloth.GameObject);
-        task.With<DragWithFloatValue2>(out var rub, d =>
-        {
-            d.UI = cloth;
-            d.DragItem = cloth;
             d.targetPos = mirrorNode;
             d.displayItems = [mirrorNode];
             d.hideItems = [muddy];
