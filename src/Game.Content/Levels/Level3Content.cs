@@ -59,7 +59,7 @@ public static class Level3Content
     public const float StripLeft = 500, StripRight = 1280, StripY = 420;
 
     /// <summary>Where the tape's free end must be pulled to (a little past the strip's end).</summary>
-    public static readonly Vector2 PullTo = new(1320, 420);
+    public static readonly Vector2 PullTo = new(1340, 420);
 
     public static readonly float[] ShapeX = [420, 780, 1140, 1500];
     public const float ShapeY = 420;

@@ -11,7 +11,7 @@ namespace Game.Tests.Levels;
 internal static class Level3Plan
 {
     /// <summary>Sub-level 1: the paper, four cuts, the bottle and its cap, the dip and the three places oiled.</summary>
-    public static TouchPlan Lv3_1(TouchPlan p, float rubSeconds = 3.6f)
+    public static TouchPlan Lv3_1(TouchPlan p, float rubSeconds = 3.6f, int places = 3)
     {
         p.Note("sub-level 3-1: the paper onto the table").Wait(1.6f)
             .Drag(0.5f, false, L.PaperToolAt, L.SheetAt).Hold(L.SheetAt, 0.4f).Up(L.SheetAt).Wait(1.6f);
@@ -25,16 +25,16 @@ internal static class Level3Plan
             .Drag(0.5f, false, L.BottleToolAt, L.BottleAt).Hold(L.BottleAt, 0.4f).Up(L.BottleAt).Wait(2f);
         Circle(p, L.CapGestureAt, L.CapGestureRadius);
         p.Wait(2f).Note("the brush dipped in the oil");
-        Lv3_1Brush(p, rubSeconds);
+        Lv3_1Brush(p, rubSeconds, places);
         return p;
     }
 
-    /// <summary>The brush's part of sub-level 1: the dip, then each place rubbed for <paramref name="rubSeconds"/>.</summary>
-    public static TouchPlan Lv3_1Brush(TouchPlan p, float rubSeconds)
+    /// <summary>The brush's part of sub-level 1: the dip, then the first <paramref name="places"/> places rubbed for <paramref name="rubSeconds"/> each.</summary>
+    public static TouchPlan Lv3_1Brush(TouchPlan p, float rubSeconds, int places = 3)
     {
         var dip = L.DipAt - L.BristleOffset;
         p.Drag(0.6f, false, L.BrushAt, dip).Hold(dip, 0.4f).Up(dip).Wait(1.4f);
-        for (var i = 0; i < L.OilAt.Length; i++)
+        for (var i = 0; i < places; i++)
         {
             var at = L.OilAt[i] - L.BristleOffset;
             p.Note($"oiling place {i + 1}").Drag(0.5f, false, L.BrushInBottleAt, at);

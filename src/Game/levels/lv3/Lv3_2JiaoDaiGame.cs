@@ -8,7 +8,8 @@ namespace Game.Levels.Lv3;
 /// <summary>
 /// Pulling tape off the roll: the child drags the tape's free end to the right and the strip fills as far
 /// as it has been pulled; it only grows ("胶带" while it does, at most four times a second). The free end
-/// reaching its target ends the pull: the carrier leaves the screen (1 s) and then <see cref="finEvent"/>.
+/// reaching its target ends the pull: the strip stays as it is, the carrier leaves the screen (1 s) with the
+/// end's picture following it, and then <see cref="finEvent"/>.
 /// </summary>
 public sealed class Lv3_2JiaoDaiGame : Behaviour
 {
@@ -57,7 +58,7 @@ public sealed class Lv3_2JiaoDaiGame : Behaviour
     protected override void Update()
     {
         if (!isPlaying || dragItem.OrNull() is not { } end) return;
-        if (following && leftPosTran.OrNull() is { } left && left.position.X < end.position.X)
+        if (!finished && leftPosTran.OrNull() is { } left && left.position.X < end.position.X)
         {
             var x = end.position.X;
             left.position = left.position with { X = x };
