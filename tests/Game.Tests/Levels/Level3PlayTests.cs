@@ -94,11 +94,15 @@ public sealed class Level3PlayTests
         Assert.All(game2.items, shape => Assert.Equal(1f, shape!.GetComponent<CanvasGroup>()!.alpha, 2));
         w.Until(() => manager.game3 is not null, 3f);
 
-        // Sub-levels 3 and 4: the decoration chosen shows on the band-aid; the interstitial comes once, as 4 starts.
+        // Sub-levels 3 and 4: a second tap on finish starts nothing more; the decoration chosen shows on the
+        // band-aid; the interstitial comes once, as 4 starts.
         w.Seconds(1f);
         Level3Plan.Lv3_3(new TouchPlan(), colour: 1, sticker: 2).Play(w.Host);
+        w.Tap(L.FinishAt);
         Assert.Equal(0, Interstitials(w));
         w.Until(() => manager.game4 is not null, 3f);
+        w.Seconds(0.2f);
+        Assert.Single(EngineObject.FindObjectsOfType<Lv3_4Game>(includeInactive: true));
         Assert.Equal("blue", Prefs.GetString(L.ColourSlot));
         Assert.Equal("flower", Prefs.GetString(L.StickerSlot));
         var game4 = manager.game4!;

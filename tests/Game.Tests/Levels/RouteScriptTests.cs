@@ -23,7 +23,7 @@ public sealed class RouteScriptTests
 
     private static string ScriptPath => Path.Combine(RepoRoot(), "tools", "touches", "level1.touches");
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "LittleMedic.slnx"))) dir = dir.Parent;
