@@ -22,27 +22,12 @@ public sealed class Level3RouteScriptTests
         return p.Note("victory: next, back to the map and its medal").Tap(Level1Plan.NextAt).Wait(10f);
     }
 
-    private static string ScriptPath => Path.Combine(RouteScriptTests.RepoRoot(), "tools", "touches", "level3.touches");
-
     [Fact]
     public void The_level_3_touch_script_plays_from_start_to_the_map_with_the_new_medal()
     {
         var plan = Route();
-        var script = plan.Script(
-            "# Level 3 (the band-aid) from the start scene to the map's new medal, at 1920x1080:\n" +
-            "#   dotnet run --project src/Game.App -- --size 1920x1080 --touches tools/touches/level3.touches\n" +
-            "# Written from the plan in tests/Game.Tests/Levels/Level3RouteScriptTests.cs (LEVEL3_TOUCHES_WRITE=1).\n");
-        var mouse = plan.Xdotool(
-            "# Level 3 by the real mouse: start the game in a 1920x1080 window at the top-left of the screen, then\n" +
-            "#   xdotool tools/touches/level3.xdo\n" +
-            "# Written from the same plan as level3.touches, every wait doubled.\n", slow: 2f);
-        if (Environment.GetEnvironmentVariable("LEVEL3_TOUCHES_WRITE") == "1")
-        {
-            File.WriteAllText(ScriptPath, script);
-            File.WriteAllText(Path.ChangeExtension(ScriptPath, ".xdo"), mouse);
-        }
-        Assert.Equal(mouse, File.ReadAllText(Path.ChangeExtension(ScriptPath, ".xdo")));
-        Assert.Equal(script, File.ReadAllText(ScriptPath));
+        RouteScriptTests.WriteOrCheck(plan, "level3", "Level 3 (the band-aid) from the start scene to the map's new medal", "Level 3",
+            "Level3RouteScriptTests.cs", "LEVEL3_TOUCHES_WRITE");
 
         using var w = new LevelWorld("Start");
         plan.Play(w.Host);

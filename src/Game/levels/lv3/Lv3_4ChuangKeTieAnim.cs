@@ -34,17 +34,7 @@ public sealed class Lv3_4ChuangKeTieAnim : DragItemAnimLauncher
         if (parked) return;
         parked = true;
         Guide.Instance.End();
-        var bandAid = targetGO.transform;
-        targetGO.GetOrAddComponent<CanvasGroup>().blocksRaycasts = false;
-        var canvas = targetGO.GetOrAddComponent<Canvas>();
-        canvas.overrideSorting = true;
-        canvas.sortingOrder = DragItem.HeldSortingOrder;
-        if (slot.OrNull() is { } s)
-        {
-            bandAid.SetParent(s, true);
-            UiFxTweens.LocalPosition(bandAid, Vector3.Zero, ParkSeconds);
-            UiFxTweens.LocalRotationZ(bandAid, 0f, ParkSeconds);
-        }
+        ToolPark.Park(targetGO, slot, ParkSeconds, straighten: true);
         MyTarvel.Run(ParkSeconds, () =>
         {
             MyPlim.ShowItem(slot, 1.25f, PopSeconds);

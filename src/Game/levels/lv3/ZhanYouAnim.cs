@@ -25,18 +25,8 @@ public sealed class ZhanYouAnim : DragItemAnimLauncher
     public override void AnimPlay(GameObject targetGO)
     {
         Guide.Instance.End();
-        var brush = targetGO.transform;
-        var group = targetGO.GetOrAddComponent<CanvasGroup>();
-        group.blocksRaycasts = false;
-        var canvas = targetGO.GetOrAddComponent<Canvas>();
-        if (slot.OrNull() is { } s)
-        {
-            if (pos1.OrNull() is { } start) s.position = start.position;
-            canvas.overrideSorting = true;
-            canvas.sortingOrder = DragItem.HeldSortingOrder;
-            brush.SetParent(s, true);
-            UiFxTweens.LocalPosition(brush, Vector3.Zero, ParkSeconds);
-        }
+        if (slot.OrNull() is { } s && pos1.OrNull() is { } start) s.position = start.position;
+        var (group, canvas) = ToolPark.Park(targetGO, slot, ParkSeconds, straighten: false);
         MyTarvel.Run(ParkSeconds, () =>
         {
             if (!targetGO) return;
