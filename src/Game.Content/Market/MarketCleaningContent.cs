@@ -69,6 +69,8 @@ internal static class MarketCleaningContent
         InteractionContent.CreateGuide(root);
         InteractionContent.CreateMarkEffect(root);
 
+        // The shelf is emptied of its painted goods: the real ones stand on its boards.
+        root.Picture("ShelfCover", "market/shelf_cover", 860, 560).SizeTimes(2f);
         var shelf = root.Empty("targetParent", 960, 540, 1920, 1080);
         var goods = SpotGoods(key);
         for (var i = 0; i < goods.Count; i++) Spot(shelf, goods[i], SpotX[i % SpotX.Length], SpotY[i / SpotX.Length]);
@@ -115,7 +117,7 @@ internal static class MarketCleaningContent
             var starts = new Transform[] { area.Empty("Left", 380, 420), area.Empty("LeftLow", 360, 720) };
             var ends = new Transform[] { area.Empty("Right", 1360, 470), area.Empty("RightLow", 1380, 680) };
             var game = FlySwattingContent.Build(area, starts, ends);
-            game.markEffectEndPos = area.Picture("Score", FlySwattingContent.Stars, 1180, 250).SizeTimes(0.7f);
+            game.markEffectEndPos = area.Picture("Score", FlySwattingContent.Stars, 1740, 260).SizeTimes(0.7f);
             game.dragItem = area.Picture("Swatter", FlySwattingContent.Swatter, 1660, 860).AsTool(d => d.backHomeTime = 0.3f)
                 .With<ViewItemDisplay>().Get<DragItem>();
             root.With<ShuiGuoQingJieGameManager>(m =>
@@ -149,9 +151,9 @@ internal static class MarketCleaningContent
     private static Node ListEntry(Node templates)
     {
         var entry = templates.Picture("SwapListEntry", "market/list_card", 960, 540);
-        var picture = entry.Empty("imageSlot", 90, 78, 160, 160).Scale(0.62f);
-        var waiting = entry.Empty("dragSlot", 90, 78, 160, 160).Scale(0.62f);
-        var count = entry.Label("numTxt", "X1", 136, 136, 40, Ink, w: 90);
+        var picture = entry.Empty("imageSlot", 78, 80, 160, 160).Scale(0.66f);
+        var waiting = entry.Empty("dragSlot", 78, 80, 160, 160).Scale(0.66f);
+        var count = entry.Label("numTxt", "X1", 140, 126, 38, Ink, w: 80);
         var mark = entry.Picture("mark", "interaction/mark_check", 140, 40).Size(64, 64);
         entry.With<RequirementDisplayItem2>(r =>
         {
