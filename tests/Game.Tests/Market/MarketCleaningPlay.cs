@@ -1,10 +1,53 @@
 using Engine;
+using Game.Content.Market;
 
 namespace Game.Tests.Market;
 
 /// <summary>Plays an area's cleaning game by drags through the event system, as a child would.</summary>
 internal static class MarketCleaningPlay
 {
+    /// <summary>The shelf areas cleaned in their own scene by the goods swap, and whether flies come first.</summary>
+    public static readonly IReadOnlyDictionary<string, bool> SwapAreas = new Dictionary<string, bool>
+    {
+        [MyConst.yinLiaoKey] = false,
+        [MyConst.shuiGuoKey] = true,
+        [MyConst.ShuCaiKey] = true,
+        [MyConst.TiaoLiaoKey] = false,
+        [MyConst.RiYongPinKey] = false,
+        [MyConst.BingGuiKey] = false,
+    };
+
+    private static string ActiveScene => World.Current.Scenes.GetActiveScene().name;
+
+    /// <summary>Waits (a few seconds at most) until <paramref name="scene"/> is the active scene.</summary>
+    public static void WaitForScene(TestWorld t, string scene)
+    {
+        for (var i = 0; i < 50 && ActiveScene != scene; i++) t.Seconds(0.1f);
+        Assert.Equal(scene, ActiveScene);
+    }
+
+    /// <summary>
+    /// In the area scene the hall has just loaded for cleaning <paramref name="area"/>: swats the flies where there
+    /// are any, plays the swap, and waits until the hall is back.
+    /// </summary>
+    public static void Clean(TestWorld t, string area)
+    {
+        WaitForScene(t, SupermarketGameManager.SceneOf(area));
+        t.Seconds(0.7f);
+        Assert.False(GouWuManager.Instance.doneBtn!.gameObject.activeInHierarchy);
+        Assert.Equal(SwapAreas[area], GhostGame.Exists);
+        var swap = ReplenishmentGame2.Instance;
+        if (SwapAreas[area])
+        {
+            SwatFlies(t, GhostGame.Instance);
+            for (var i = 0; i < 300 && !swap.laJiTongView!.isShowing; i++) t.Frames();
+        }
+        Swap(t, swap);
+        t.Seconds(3f);
+        WaitForScene(t, MarketHallContent.HallScene);
+        t.Seconds(1.5f);
+    }
+
     /// <summary>Presses <paramref name="item"/>, slides it onto <paramref name="onto"/> and lets go there.</summary>
     public static void Drag(TestWorld t, Transform item, Transform onto)
     {

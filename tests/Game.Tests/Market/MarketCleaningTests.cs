@@ -15,8 +15,6 @@ public sealed class MarketCleaningTests : IDisposable
 
     private static SupermarketGameManager Market => SupermarketGameManager.Instance;
 
-    private static string ActiveScene => World.Current.Scenes.GetActiveScene().name;
-
     private TestWorld Hall()
     {
         var t = new TestWorld(canvas: null, seed: 99, settings: new SqliteSettingsStore(Path.Combine(_dir, "s.db")), content: w =>
@@ -34,20 +32,16 @@ public sealed class MarketCleaningTests : IDisposable
         SupermarketDisplayCtrl.Instance.Play();
         t.Seconds(1f);
         t.Tap(area + "QingJieBtn");
-        for (var i = 0; i < 50 && ActiveScene != SupermarketGameManager.SceneOf(area); i++) t.Seconds(0.1f);
-        Assert.Equal(SupermarketGameManager.SceneOf(area), ActiveScene);
+        MarketCleaningPlay.WaitForScene(t, SupermarketGameManager.SceneOf(area));
         t.Seconds(0.7f);
     }
 
-    public static TheoryData<string, bool> SwapAreas => new()
+    public static TheoryData<string, bool> SwapAreas()
     {
-        { MyConst.yinLiaoKey, false },
-        { MyConst.shuiGuoKey, true },
-        { MyConst.ShuCaiKey, true },
-        { MyConst.TiaoLiaoKey, false },
-        { MyConst.RiYongPinKey, false },
-        { MyConst.BingGuiKey, false },
-    };
+        var data = new TheoryData<string, bool>();
+        foreach (var (area, flies) in MarketCleaningPlay.SwapAreas) data.Add(area, flies);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(SwapAreas))]
@@ -88,8 +82,7 @@ public sealed class MarketCleaningTests : IDisposable
         Assert.Equal(1, areaEnds.Count);
         Assert.InRange(areaEndAt - swapEndAt, flies ? 0f : 1.49f, flies ? 0.01f : 1.55f);
         Assert.False(Market.IsDirty(area) ?? true);
-        for (var i = 0; i < 50 && ActiveScene != MarketHallContent.HallScene; i++) t.Seconds(0.1f);
-        Assert.Equal(MarketHallContent.HallScene, ActiveScene);
+        MarketCleaningPlay.WaitForScene(t, MarketHallContent.HallScene);
         t.Seconds(1.5f);
         Assert.True(Market.AllClean);
         Assert.True(SupermarketDisplayCtrl.Instance.yunYingBtn!.interactable);
