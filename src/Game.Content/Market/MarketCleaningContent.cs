@@ -11,7 +11,7 @@ namespace Game.Content.Market;
 /// The cleaning of the shelf areas that get dirty: stale goods on the shelf are thrown into the trash can and
 /// fresh ones from the basket are set in their place. Fruit and vegetables have flies to swat first.
 /// </summary>
-internal static class MarketCleaningContent
+public static class MarketCleaningContent
 {
     /// <summary>The areas cleaned in their own scene, and whether flies come before the swap.</summary>
     public static readonly IReadOnlyDictionary<string, bool> Areas = new Dictionary<string, bool>

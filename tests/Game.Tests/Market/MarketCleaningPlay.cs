@@ -7,15 +7,7 @@ namespace Game.Tests.Market;
 internal static class MarketCleaningPlay
 {
     /// <summary>The shelf areas cleaned in their own scene by the goods swap, and whether flies come first.</summary>
-    public static readonly IReadOnlyDictionary<string, bool> SwapAreas = new Dictionary<string, bool>
-    {
-        [MyConst.yinLiaoKey] = false,
-        [MyConst.shuiGuoKey] = true,
-        [MyConst.ShuCaiKey] = true,
-        [MyConst.TiaoLiaoKey] = false,
-        [MyConst.RiYongPinKey] = false,
-        [MyConst.BingGuiKey] = false,
-    };
+    public static IReadOnlyDictionary<string, bool> SwapAreas => MarketCleaningContent.Areas;
 
     private static string ActiveScene => World.Current.Scenes.GetActiveScene().name;
 

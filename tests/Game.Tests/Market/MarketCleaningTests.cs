@@ -43,6 +43,14 @@ public sealed class MarketCleaningTests : IDisposable
         return data;
     }
 
+    [Fact]
+    public void Every_shelf_that_can_get_dirty_has_a_cleaning_game_and_flies_come_to_the_fruit_and_the_vegetables()
+    {
+        var dirtyShelves = MyConst.allShangPinTypeNameArray.Where(SupermarketGameManager.HasCleaningFlag).Order();
+        Assert.Equal(dirtyShelves, MarketCleaningPlay.SwapAreas.Keys.Order());
+        Assert.Equal([MyConst.ShuCaiKey, MyConst.shuiGuoKey], MarketCleaningPlay.SwapAreas.Where(a => a.Value).Select(a => a.Key).Order());
+    }
+
     [Theory]
     [MemberData(nameof(SwapAreas))]
     public void A_dirty_shelf_area_is_cleaned_by_playing_its_game_and_the_child_is_back_in_the_hall(string area, bool flies)

@@ -72,4 +72,36 @@ internal static class GoodsDrops
         if (target) drag.ChangeTarget(target!);
         return drag;
     }
+
+    /// <summary>
+    /// The active spots carrying <typeparamref name="T"/> below <paramref name="parent"/> (<paramref name="all"/>), and up to
+    /// <paramref name="max"/> of them drawn at random without repetition.
+    /// </summary>
+    public static Transform[] DrawSpots<T>(Transform? parent, int max, out List<Transform> all) where T : Component
+    {
+        all = parent ? parent!.GetComponentsInChildren<T>().Select(i => i.transform).ToList() : new List<Transform>();
+        return ArrayTools.GetRandomItem(all.ToArray(), max);
+    }
+
+    /// <summary>One more good counted on the scene's bar (shown from zero with the first); the share of <paramref name="max"/> done.</summary>
+    public static float CountOnBar(int counted, int max)
+    {
+        var bar = ProgressBar.Instance;
+        if (counted == 1) bar?.ShowWithZero();
+        var share = counted / (float)Math.Max(1, max);
+        bar?.UpdateValue(share, 0.2f);
+        return share;
+    }
+
+    /// <summary>The end of a half of the swap: big success, its sound, the game's view away, and 1.5 s later <paramref name="raise"/>.</summary>
+    public static void EndHalf(ViewItemDisplay? view, Behaviour game, Action raise)
+    {
+        ParticleManager.BigSuccess();
+        MyPlaySound.SmallSuccess();
+        view.OrNull()?.Hide();
+        MyTarvel.Run(1.5f, () =>
+        {
+            if (game) raise();
+        });
+    }
 }

@@ -21,11 +21,7 @@ public sealed class LaJiTongAnim : DragItemAnimLauncher
 
     public void AddScore()
     {
-        var bar = ProgressBar.Instance;
-        if (score == 0) bar?.ShowWithZero();
-        score++;
-        var share = score / (float)Math.Max(1, scoreMax);
-        bar?.UpdateValue(share, 0.2f);
+        var share = GoodsDrops.CountOnBar(++score, scoreMax);
         if (share < 1f || _full) return;
         _full = true;
         if (OldGoodsMoveOutGame.Exists) OldGoodsMoveOutGame.Instance.Finish();

@@ -31,13 +31,7 @@ public abstract class NewGoodsMoveInGameBase<T> : Singleton<T> where T : NewGood
     {
         if (_finished) return;
         _finished = true;
-        ParticleManager.BigSuccess();
-        MyPlaySound.SmallSuccess();
-        lanZiView.OrNull()?.Hide();
-        MyTarvel.Run(1.5f, () =>
-        {
-            if (this) finEvent.Invoke();
-        });
+        GoodsDrops.EndHalf(lanZiView, this, finEvent.Invoke);
     }
 }
 
@@ -83,11 +77,7 @@ public sealed class NewGoodsMoveInGame2 : NewGoodsMoveInGameBase<NewGoodsMoveInG
 
     protected override void Start()
     {
-        scoreMax = SpotsPlayed;
-        allTargets = targetParent
-            ? targetParent!.GetComponentsInChildren<NewGoodsItem>().Select(i => i.transform).ToList()
-            : new List<Transform>();
-        var drawn = ArrayTools.GetRandomItem(allTargets.ToArray(), scoreMax);
+        var drawn = GoodsDrops.DrawSpots<NewGoodsItem>(targetParent, SpotsPlayed, out allTargets);
         scoreMax = drawn.Length;
         dragItems = new List<Transform>();
         foreach (var spot in drawn)

@@ -38,13 +38,7 @@ public abstract class OldGoodsMoveOutGameBase<T> : Singleton<T> where T : OldGoo
     {
         if (_finished) return;
         _finished = true;
-        ParticleManager.BigSuccess();
-        MyPlaySound.SmallSuccess();
-        laJiTongView.OrNull()?.Hide();
-        MyTarvel.Run(1.5f, () =>
-        {
-            if (this) finEvent.Invoke();
-        });
+        GoodsDrops.EndHalf(laJiTongView, this, finEvent.Invoke);
     }
 
     /// <summary>Switches every old good off.</summary>

@@ -41,11 +41,7 @@ public sealed class ReplenishmentGame2 : Singleton<ReplenishmentGame2>
     {
         if (_built || !this) return;
         _built = true;
-        scoreMax = SpotsPlayed;
-        allTargets = targetParent
-            ? targetParent!.GetComponentsInChildren<ReplenishmentGoodsItem>().Select(i => i.transform).ToList()
-            : new List<Transform>();
-        var drawn = ArrayTools.GetRandomItem(allTargets.ToArray(), scoreMax);
+        var drawn = GoodsDrops.DrawSpots<ReplenishmentGoodsItem>(targetParent, SpotsPlayed, out allTargets);
         scoreMax = drawn.Length;
         oldDragItems.Clear();
         newDragItems.Clear();
@@ -133,11 +129,7 @@ public sealed class ReplenishmentGame2 : Singleton<ReplenishmentGame2>
     /// <summary>One old good is in the can: the bar moves on; with the last one the moving-out half is over.</summary>
     public void MoveOutAddScore()
     {
-        var bar = ProgressBar.Instance;
-        if (moveOutScore == 0) bar?.ShowWithZero();
-        moveOutScore++;
-        var share = moveOutScore / (float)Math.Max(1, scoreMax);
-        bar?.UpdateValue(share, 0.2f);
+        var share = GoodsDrops.CountOnBar(++moveOutScore, scoreMax);
         if (share < 1f || _movedOut) return;
         _movedOut = true;
         MyTarvel.Run(0.5f, () =>
