@@ -362,11 +362,13 @@ public static class Level2Content
         var (tube, ornament, skin) = Stethoscope(tool, grip: true);
         // Held by its chest piece, which stays under the finger.
         tool.With<DragItem>(d => d.autoCloseMousePos = false);
-        tool.Empty("ActionTrigger", 210 + ChestPieceOffset.X, 240 + ChestPieceOffset.Y).With<ItemActionTrigger>(t =>
+        tool.Empty("ActionTrigger", 210 + ChestPieceOffset.X, 240 + ChestPieceOffset.Y).With<ItemActionTrigger>(out var reach, t =>
         {
             t.distance = 90f;
             t.targetTrans.Add(target.Transform);
         });
+        // The chest piece is what must reach the chest.
+        reach.checkPoint = reach.transform;
         tool.With<DragItemAnimReceiver>();
         var gesture = Gesture(root, "TingGesture", ListenGestureAt, 0f);
 
