@@ -295,19 +295,22 @@ public static class Level2Content
     private static (ChangeDisplayManager Tube, ChangeDisplayManager Ornament, ChangeDisplayManager Skin) Stethoscope(Node at, bool grip = false)
     {
         var tube = at.Empty(TubeSlot, 210, 240, 420, 480);
-        foreach (var t in Tubes) tube.Picture(t, $"levels/lv2/tube_{t}", 210, 240);
+        foreach (var t in Tubes) Variant(tube.Picture(t, $"levels/lv2/tube_{t}", 210, 240), t != Tubes[0]);
         var tubes = tube.With<ChangeDisplayManager>(s => s.defSelected = tube.Transform.GetChild(0)).Get<ChangeDisplayManager>();
         var chest = at.Picture("Chest", "levels/lv2/chest", 210 + ChestPieceOffset.X, 240 + ChestPieceOffset.Y);
         if (grip) chest.Touchable();
         var skin = chest.Empty(SkinSlot, 110, 118, 170, 170);
-        foreach (var s in Skins) skin.Picture(s, $"levels/lv2/skin_{s}", 85, 85);
+        foreach (var s in Skins) Variant(skin.Picture(s, $"levels/lv2/skin_{s}", 85, 85), s != Skins[0]);
         var skins = skin.With<ChangeDisplayManager>(m => m.defSelected = skin.Transform.GetChild(0)).Get<ChangeDisplayManager>();
         var ornament = chest.Empty(OrnamentSlot, 110, 118, 120, 120).Scale(0.8f);
         var none = ornament.Empty("None", 60, 60);
-        foreach (var o in Ornaments) ornament.Picture(o, $"levels/orn_{o}", 60, 60);
+        foreach (var o in Ornaments) Variant(ornament.Picture(o, $"levels/orn_{o}", 60, 60), hidden: true);
         var ornaments = ornament.With<ChangeDisplayManager>(m => m.defSelected = none.Transform).Get<ChangeDisplayManager>();
         return (tubes, ornaments, skins);
     }
+
+    /// <summary>A variant of a slot: only the slot's default one shows until a choice is made.</summary>
+    private static void Variant(Node variant, bool hidden) => variant.With<CanvasGroup>(g => g.alpha = hidden ? 0f : 1f);
 
     // ---- sub-level 3: decoration ----
 
