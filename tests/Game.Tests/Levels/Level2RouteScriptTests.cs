@@ -21,34 +21,11 @@ public sealed class Level2RouteScriptTests
         return p.Note("victory: next, back to the map and its medal").Tap(Level1Plan.NextAt).Wait(10f);
     }
 
-    private static string ScriptPath => Path.Combine(RepoRoot(), "tools", "touches", "level2.touches");
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "LittleMedic.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("no repository root above the tests");
-    }
-
     [Fact]
     public void The_level_2_touch_script_plays_from_start_to_the_map_with_the_new_medal()
     {
         var plan = Route();
-        var script = plan.Script(
-            "# Level 2 from the start scene to the map's new medal, at 1920x1080:\n" +
-            "#   dotnet run --project src/Game.App -- --size 1920x1080 --touches tools/touches/level2.touches\n" +
-            "# Written from the plan in tests/Game.Tests/Levels/Level2RouteScriptTests.cs (LEVEL2_TOUCHES_WRITE=1).\n");
-        var mouse = plan.Xdotool(
-            "# Level 2 by the real mouse: start the game in a 1920x1080 window at the top-left of the screen, then\n" +
-            "#   xdotool tools/touches/level2.xdo\n" +
-            "# Written from the same plan as level2.touches, every wait doubled.\n", slow: 2f);
-        if (Environment.GetEnvironmentVariable("LEVEL2_TOUCHES_WRITE") == "1")
-        {
-            File.WriteAllText(ScriptPath, script);
-            File.WriteAllText(Path.ChangeExtension(ScriptPath, ".xdo"), mouse);
-        }
-        Assert.Equal(mouse, File.ReadAllText(Path.ChangeExtension(ScriptPath, ".xdo")));
-        Assert.Equal(script, File.ReadAllText(ScriptPath));
+        TouchScriptFiles.Check(plan, "level2", "Level 2", "from the start scene to the map's new medal", "Level2RouteScriptTests.cs", "LEVEL2_TOUCHES_WRITE");
 
         using var w = new LevelWorld("Start");
         plan.Play(w.Host);
@@ -57,6 +34,8 @@ public sealed class Level2RouteScriptTests
         Assert.True(Prefs.HasKey("PassLv2"));
         Assert.False(Prefs.HasKey("PassLv2Effect"));
         Assert.Equal("green", Prefs.GetString(Level2Content.TubeSlot));
+        // Level 2's decoration keeps its own keys: level 1's saved ornament is not touched.
+        Assert.False(Prefs.HasKey("zhuangShi"));
         Assert.DoesNotContain(w.World.Logger.Lines, l => l.Level >= LogLevel.Error);
     }
 }

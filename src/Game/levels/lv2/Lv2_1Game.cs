@@ -12,7 +12,6 @@ namespace Game.Levels.Lv2;
 public sealed class Lv2_1Game : Behaviour, ISubLevel
 {
     public const float PenToFinish = 0.5f;
-    public const float FinishToEnd = 1f;
 
     public DragItemTrigger1Time? qiQiuDragItem;
     public ViewItemDisplay? qiQiuDisplay;
@@ -170,8 +169,6 @@ public sealed class Lv2_1Game : Behaviour, ISubLevel
     {
         if (finished) return;
         finished = true;
-        ParticleManager.BigSuccess();
-        MyPlaySound.SmallSuccess();
-        MyTarvel.Run(FinishToEnd, () => finEvent.Invoke());
+        LevelEnd.SubLevelCheer(finEvent);
     }
 }

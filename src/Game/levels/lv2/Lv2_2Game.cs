@@ -10,7 +10,6 @@ namespace Game.Levels.Lv2;
 public sealed class Lv2_2Game : Behaviour, ISubLevel
 {
     public const float CutToFinish = 0.8f;
-    public const float FinishToEnd = 1f;
 
     public DragItemTrigger1Time? xiangPiGuanDragItem;
     public ViewItemDisplay? xiangPiGuanDisplay;
@@ -123,8 +122,6 @@ public sealed class Lv2_2Game : Behaviour, ISubLevel
     {
         if (finished) return;
         finished = true;
-        ParticleManager.BigSuccess();
-        MyPlaySound.SmallSuccess();
-        MyTarvel.Run(FinishToEnd, () => finEvent.Invoke());
+        LevelEnd.SubLevelCheer(finEvent);
     }
 }
