@@ -69,7 +69,7 @@ public static class LevelKit
     public static Node SubLevelRoot(string name)
     {
         var root = Node.Root(name, Stage.DesignSize).Stretch();
-        root.Picture("Table", "levels/table", 960, 540).Stretch();
+        root.Picture("Table", "levels/table", 960, 540).Cover();
         return root;
     }
 
