@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Tests.Kits;
@@ -77,9 +78,17 @@ public sealed class Level2RouteTests
         g2.finEvent.AddListener(() => ended2 = true);
         var plan2 = Level2Plan.Lv2_2(new TouchPlan());
         var layer3 = winding.jiaoBu3!.GetComponent<CanvasGroup>()!;
-        var marks = PlayNoting(w, plan2, () => wound, () => layer3.alpha > 0f, () => windingEnded);
+        var slid = false;
+        g2.louDouArrowBtn!.finishEvent.AddListener(() => slid = true);
+        var capTool = g2.biMaoDragItem!.GetComponent<ViewItemDisplay>()!;
+        var funnel = g2.louDouDisplay!.transform;
+        var marks = PlayNoting(w, plan2, () => wound, () => layer3.alpha > 0f, () => windingEnded,
+            () => slid, () => capTool.isShowing, () => Vector3.Distance(funnel.position, g2.louDouEndPos!.position) < 0.001f);
         Within(1f, marks[1] - marks[0]);
         Within(3f, marks[2] - marks[0]);
+        // The funnel slides onto the tube in 0.5 s after its gesture; the cap comes 1 s after the gesture.
+        Assert.InRange(marks[5] - marks[3], 0.45f, 0.55f);
+        Within(1f, marks[4] - marks[3]);
         Assert.Equal(3, KitSounds.Times(w.World, "胶带1").Count);
         // Three whole turns bring the roll back to where it started.
         Assert.Equal(0f, MathF.Abs(winding.jiaoDaiRotate!.localEulerAngles.Z % 360f) is var z && z > 180f ? 360f - z : z, 0.5f);
