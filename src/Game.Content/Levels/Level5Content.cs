@@ -40,7 +40,7 @@ public static class Level5Content
     // ---- sub-level 3 ----
     public static readonly Vector2 CupToolAt = new(280, 880), CupAt = new(760, 640);
     public static readonly Vector2 EmptyCupToolAt = new(280, 880), EmptyCupAt = new(1180, 650);
-    public static readonly Vector2 AlcoholAt = new(1640, 820), WaterAt = new(1640, 820);
+    public static readonly Vector2 AlcoholAt = new(1420, 830), WaterAt = new(1700, 830);
 
     /// <summary>Where a bottle is dropped to pour into the measuring cup, and the cup to pour into the empty cup.</summary>
     public static readonly Vector2 PourIntoCupAt = new(880, 420), PourIntoEmptyAt = new(1300, 440);
