@@ -13,7 +13,7 @@ internal static class Level5Plan
     /// <summary>Sub-level 1: the seven cuts with the scissors.</summary>
     public static TouchPlan Lv5_1(TouchPlan p)
     {
-        p.Note("sub-level 5-1: seven cuts").Wait(1f);
+        p.Note("sub-level 5-1: seven cuts").Wait(1.6f);
         for (var k = 0; k < L.CutAt.Length; k++)
         {
             var (from, to) = L.CutAt[k];
