@@ -38,9 +38,19 @@ internal static class Level5Plan
         {
             var tip = L.StickAt[k] - new Vector2(0, 130);
             var at = L.PieceAt[k] + (L.StickAt[k] - tip);
-            p.Note($"piece {k + 1}: its stick rubbed on it").Drag(0.5f, false, L.StickAt[k], at);
-            Level3Plan.Rub(p, at, rubSeconds);
-            p.Up(at).Wait(1.6f);
+            if (k < L.RubbedPieces)
+            {
+                p.Note($"piece {k + 1}: its stick rubbed on it").Drag(0.5f, false, L.StickAt[k], at);
+                Level3Plan.Rub(p, at, rubSeconds);
+                p.Up(at).Wait(1.6f);
+                continue;
+            }
+            var piece = L.PieceAt[k];
+            var side = new Vector2(225, 0);
+            p.Note($"piece {k + 1}: its stick onto it, then pressed on by two gestures")
+                .Drag(0.5f, false, L.StickAt[k], at).Hold(at, 0.3f).Up(at).Wait(0.8f)
+                .Drag(0.8f, true, piece - side, piece + side).Wait(1f)
+                .Drag(0.8f, true, piece + side, piece - side).Wait(3f);
         }
         return p;
     }

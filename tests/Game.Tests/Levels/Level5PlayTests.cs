@@ -1,8 +1,11 @@
+using System.Numerics;
 using Engine;
 using Engine.Sqlite;
 using Engine.UI;
 using Game.Content.Levels;
 using L = Game.Content.Levels.Level5Content;
+
+using static Game.Tests.Levels.LevelWorldSteps;
 
 namespace Game.Tests.Levels;
 
@@ -10,25 +13,6 @@ namespace Game.Tests.Levels;
 public sealed class Level5PlayTests
 {
     private const float Frame = HeadlessHost.FrameSeconds;
-
-    /// <summary>Plays <paramref name="plan"/> frame by frame, calling <paramref name="watch"/> after each frame.</summary>
-    private static void PlayWatching(TouchPlan plan, LevelWorld w, Action watch)
-    {
-        for (var f = 0; f < plan.Frame; f++)
-        {
-            plan.Play(w.Host, f, f + 1);
-            watch();
-        }
-    }
-
-    private static void StepWatching(LevelWorld w, float seconds, Action watch)
-    {
-        for (var t = 0f; t < seconds; t += Frame)
-        {
-            w.Host.StepFrames(1);
-            watch();
-        }
-    }
 
     private static int Interstitials(LevelWorld w) => w.World.Logger.Lines.Count(l => l.Text.StartsWith("ADS ShowChartBoostInterstitial", StringComparison.Ordinal));
 
@@ -97,7 +81,14 @@ public sealed class Level5PlayTests
             items[k].finEvent.AddListener(() => finishedAt[at] ??= Time.time);
         }
         float? ended2 = null;
-        game2.finEvent.AddListener(() => ended2 = Time.time);
+        var panels = game2.GetComponentsInChildren<Lv5_2FinGame>(includeInactive: true);
+        Assert.Equal(2, panels.Length);
+        bool[] pressed = [];
+        game2.finEvent.AddListener(() =>
+        {
+            ended2 = Time.time;
+            pressed = panels.Select(p => !MyPlim.IsDisplay(p.beforeArray[0]) && MyPlim.IsDisplay(p.afterArray[0])).ToArray();
+        });
         void Watch2()
         {
             for (var k = 0; k < 5; k++)
@@ -110,7 +101,9 @@ public sealed class Level5PlayTests
         for (var k = 1; k < 5; k++)
             Assert.InRange(readyAt[k]!.Value - finishedAt[k - 1]!.Value, Lv5_2Game.NextItemSeconds - Frame, Lv5_2Game.NextItemSeconds + 2 * Frame);
         Assert.InRange(ended2!.Value - finishedAt[4]!.Value, 1f - Frame, 1f + 2 * Frame);
-        Assert.Equal(5 * 30, w.World.Audio.PlayedCount("揉搓"));
+        Assert.Equal(L.RubbedPieces * 30, w.World.Audio.PlayedCount("揉搓"));
+        // The last two pieces were pressed on by their panels' gestures: their cotton wrapped round the stick.
+        Assert.Equal([true, true], pressed);
         Assert.NotNull(manager.game3);
 
         // Sub-level 3: every pour reports 3.4 s after its drop; the measuring cup waits at home, not pickable,
@@ -148,7 +141,18 @@ public sealed class Level5PlayTests
         float? lastSoak = null, ended4 = null;
         game4.paoMianQianAnim2!.finEvent.AddListener(() => lastSoak = Time.time);
         game4.finEvent.AddListener(() => ended4 = Time.time);
-        PlayWatching(Level5Plan.Lv5_4(new TouchPlan()), w, splash.Watch);
+        // Turned over, the swab's hint points at the second dish (its new target), not at nothing.
+        float? firstSoak = null;
+        Vector3? hintAfterTurn = null;
+        game4.paoMianQianAnim1!.finEvent.AddListener(() => firstSoak ??= Time.time);
+        PlayWatching(Level5Plan.Lv5_4(new TouchPlan()), w, () =>
+        {
+            splash.Watch();
+            if (firstSoak is { } t && hintAfterTurn is null && Time.time >= t + Lv5_4Game.TurnDelay + Lv5_4Game.TurnSeconds + 2 * Frame)
+                hintAfterTurn = Guide.Instance.HintPosition ?? new Vector3(float.NaN);
+        });
+        Assert.Equal(game4.target2!.position.X, hintAfterTurn!.Value.X, 1);
+        Assert.Equal(game4.target2.position.Y, hintAfterTurn.Value.Y, 1);
         w.Until(() =>
         {
             splash.Watch();
