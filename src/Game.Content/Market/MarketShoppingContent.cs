@@ -1,0 +1,273 @@
+using Engine;
+using Engine.UI;
+using Game.Content.Interaction;
+using Game.Content.Kit;
+using Game.Content.Publishing;
+
+namespace Game.Content.Market;
+
+/// <summary>
+/// The shelf areas' shopping and restocking: the shelf unit with its slots (three rows of goods, the upper
+/// two opened by the shelf's level), the customer's list and basket, and the restocking table with its
+/// video offer. The area scene builder calls <see cref="Build"/> for each of the nine shelves.
+/// </summary>
+public static class MarketShoppingContent
+{
+    public const string EntryTemplate = "Market/RestockEntry";
+    public const string PageTemplate = "Market/RestockPage";
+    public const string DotTemplate = "Market/RestockDot";
+
+    /// <summary>Goods per row and which of a row's three goods each of its five slots holds.</summary>
+    private static readonly int[] RowPattern = [0, 0, 1, 1, 2];
+
+    private const int Rows = 3;
+    private const float SlotSize = 130f;
+    private static readonly (float X, float Y) UnitCentre = (860, 520);
+    private static readonly float[] RowY = [380, 570, 760];
+
+    private static readonly Color Ink = Color.FromHex("#6B4A2B");
+    private static readonly Color Blue = Color.FromHex("#1F4F8B");
+
+    public static readonly ContentModule Module = new("MarketShopping", r =>
+    {
+        r.Needs(InteractionContent.Module);
+        r.Needs(AdsContent.Module);
+        r.Needs(MarketContent.Module);
+        r.Template(EntryTemplate, BuildEntry);
+        r.Template(PageTemplate, BuildPage);
+        r.Template(DotTemplate, () =>
+        {
+            var root = Node.Root("RestockDot", new System.Numerics.Vector2(40, 30));
+            root.Picture("dot", "effects/dot_off", 20, 15).Size(22, 22);
+            return root.GameObject;
+        });
+    });
+
+    /// <summary>The first value of each shelf's goods in the catalogue and how many it has.</summary>
+    private static (int First, int Count) Range(string shelfKey) => shelfKey switch
+    {
+        MyConst.shuiGuoKey => (0, 9),
+        MyConst.tangGuoKey => (9, 9),
+        MyConst.yinLiaoKey => (18, 12),
+        MyConst.ShuCaiKey => (30, 9),
+        MyConst.XiaoShangPinKey => (39, 9),
+        MyConst.TiaoLiaoKey => (48, 12),
+        MyConst.RiYongPinKey => (60, 12),
+        MyConst.DianZiKey => (72, 9),
+        MyConst.BingGuiKey => (81, 11),
+        _ => (0, 0),
+    };
+
+    /// <summary>The goods a shelf sells, in catalogue order.</summary>
+    public static IReadOnlyList<string> GoodsOf(string shelfKey)
+    {
+        var (first, count) = Range(shelfKey);
+        return ShoppingItemInfo.Names.Skip(first).Take(count).ToList();
+    }
+
+    /// <summary>The good in slot <paramref name="slot"/> of row <paramref name="row"/>.</summary>
+    public static string GoodAt(string shelfKey, int row, int slot)
+    {
+        var goods = GoodsOf(shelfKey);
+        return goods[(row * 3 + RowPattern[slot]) % goods.Count];
+    }
+
+    /// <summary>The shelf's slot keys are "s" + row + slot ("s01"), unique within the shelf.</summary>
+    public static string SlotKey(int row, int slot) => "s" + row + slot;
+
+    /// <summary>Adds the shelf, the shopping game and the restocking game to a shelf's area scene.</summary>
+    internal static void Build(Node ui, GouWuManager manager, string key)
+    {
+        if (!SupermarketGameManager.IsShelfKey(key)) return;
+        if (ui.Transform.GetComponentInChildren<Guide>(includeInactive: true) is null) InteractionContent.CreateGuide(ui);
+
+        var shelf = ui.Empty("ShopShelf", 960, 540, 1920, 1080);
+        shelf.Picture("Unit", "market/shop/shelf_" + key, UnitCentre.X, UnitCentre.Y);
+        var rows = new Node[Rows];
+        var firstSlot = new Dictionary<string, (float X, float Y)>();
+        for (var r = 0; r < Rows; r++)
+        {
+            var row = rows[r] = shelf.Empty("row" + r, 960, 540, 1920, 1080);
+            for (var s = 0; s < RowPattern.Length; s++)
+            {
+                var x = UnitCentre.X + (s - 2) * 160f;
+                row.Picture("gap" + r + s, "market/shop/gap", x, RowY[r]);
+                var good = GoodAt(key, r, s);
+                firstSlot.TryAdd(good, (x, RowY[r]));
+                Slot(row, good, SlotKey(r, s), x, RowY[r]);
+            }
+        }
+        var lock2 = shelf.Picture("lock2", "market/shop/row_lock", UnitCentre.X, RowY[1]);
+        var lock3 = shelf.Picture("lock3", "market/shop/row_lock", UnitCentre.X, RowY[2]);
+        var marks = firstSlot
+            .Select(p => shelf.Picture(p.Key, "market/shop/out_tag", p.Value.X, p.Value.Y + 78).Hidden().Transform)
+            .ToList();
+        if (manager.GetComponent<GoodsLockDisplayCtrl>() is { } locks)
+        {
+            locks.lv2GOs = [.. locks.lv2GOs, rows[1].GameObject];
+            locks.lv3GOs = [.. locks.lv3GOs, rows[2].GameObject];
+            locks.lock2s = [.. locks.lock2s, lock2.GameObject];
+            locks.lock3s = [.. locks.lock3s, lock3.GameObject];
+        }
+
+        manager.shoppingGame = Shopping(ui, shelf);
+        manager.replenishmentGame = Restocking(ui, shelf, marks);
+        manager.shoppingDisplayGOs.Add(shelf.GameObject);
+        manager.replenishmentGOs.Add(shelf.GameObject);
+    }
+
+    /// <summary>One slot: the good's picture, a halo that shows while it may be picked, dragged to the basket.</summary>
+    private static void Slot(Node row, string good, string saveKey, float x, float y)
+    {
+        var picture = row.Picture(good, MarketContent.GoodPicture(good), x, y).Size(SlotSize, SlotSize);
+        picture.Picture("glow", "market/shop/glow", SlotSize / 2, SlotSize / 2).Size(SlotSize + 40, SlotSize + 40).With<GoodsOutline>();
+        picture.AsTool();
+        // The basket is a big target for small hands.
+        picture.GameObject.GetComponentInChildren<ItemActionTrigger>()!.distance = 110f;
+        picture.With<ShoppingDragItem>(d => d.saveKey = saveKey);
+    }
+
+    private static ShoppingGame Shopping(Node ui, Node shelf)
+    {
+        var root = ui.Empty("ShoppingGame", 960, 540, 1920, 1080).Hidden();
+        var board = root.Picture("List", "market/shop/list_board", 190, 560);
+        board.Label("Title", "List  清单", 165, 110, 40, Ink, w: 260);
+        var entries = new List<RequirementDisplayItem>();
+        for (var i = 0; i < 4; i++)
+        {
+            var card = board.Picture("entry" + i, "market/shop/list_card", 165, 210 + i * 140);
+            var image = card.Empty("imageSlot", 66, 62, 130, 130).Scale(0.72f);
+            var count = card.Label("numTxt", "X1", 172, 62, 56, Ink, w: 130);
+            var tick = card.Picture("mark", "market/shop/tick", 172, 62).Size(92, 92);
+            card.With<RequirementDisplayItem>(out var entry, e =>
+            {
+                e.imageSlot = image;
+                e.numTxt = count.Text;
+                e.mark = tick;
+            });
+            entries.Add(entry);
+        }
+
+        var basketBack = root.Picture("gouWuLan", "market/shop/basket_back", 1600, 860);
+        var content = root.Empty("gouWuLanContent", 1600, 860, 300, 260);
+        var slot = content.Empty("slot", 150, 130, 10, 10);
+        root.Picture("basketFront", "market/shop/basket_front", 1600, 860);
+        var top = root.Empty("basketTop", 1600, 700, 10, 10);
+        var inside = root.Empty("basketInside", 1600, 860, 10, 10);
+        basketBack.With<ShoppingBasketCtrl>(out var basket, b =>
+        {
+            b.slot = slot;
+            b.startPos = top;
+            b.endPos = inside;
+        });
+        root.With<ShoppingGame>(out var game, g =>
+        {
+            g.shoppingItemParent = shelf;
+            g.gouWuLan = basket;
+            g.gouWuLanContent = content;
+            g.requirementDisplayItems = entries;
+        });
+        basket.shoppingGame = game;
+        return game;
+    }
+
+    private static ReplenishmentGame Restocking(Node ui, Node shelf, List<Transform> marks)
+    {
+        var root = ui.Empty("ReplenishmentGame", 960, 540, 1920, 1080).Hidden();
+        root.Copy(MarketContent.CoinCounter, 190, 60);
+        root.Picture("Table", "market/shop/table", UnitCentre.X, 955);
+        var view = root.Empty("tableView", UnitCentre.X, 952, 820, 150).With<RectMask2D>();
+        var strip = view.Empty("tableSlotParent", 410, 75, 820, 150);
+        var dots = root.Empty("pageDots", UnitCentre.X, 1062, 240, 30);
+        var previous = root.Picture("previous", "effects/arrow_left", 420, 955).Size(70, 70).Touchable().Get<Button>();
+        var next = root.Picture("nextPage", "effects/arrow_right", 1300, 955).Size(70, 70).Touchable().Get<Button>();
+        view.With<ScrollRectTable>(out var table, t =>
+        {
+            t.content = strip;
+            t.indexMarkParent = dots;
+            t.indexPrefab = Resources.Load<GameObject>(DotTemplate);
+            t.lightImg = World.Current.Pictures.Get("effects/dot_on");
+            t.darkImg = World.Current.Pictures.Get("effects/dot_off");
+            t.canDragMove = false;
+            t.leftBtn = previous;
+            t.rightBtn = next;
+        });
+
+        var nextBtn = root.Picture("nextBtn", "effects/btn_play", 1700, 960).Touchable().With<ViewItemDisplay>(d =>
+        {
+            d.displayAnimType = DisplayAnimType.Scale;
+            d.HideAtStart = true;
+        });
+
+        var offer = root.Layer("guangGaoView").With<ViewItemDisplay>(d =>
+        {
+            d.displayAnimType = DisplayAnimType.Fade;
+            d.HideAtStart = true;
+        });
+        offer.Fill("dim", new Color(0.1f, 0.2f, 0.35f, 0.55f)).Touchable();
+        var panel = offer.Picture("panel", "market/shop/video_offer", 960, 540);
+        panel.Label("Short", "Not enough coins!  金币不够！", 380, 270, 46, Blue, w: 680);
+        panel.Label("Offer", "Watch a video to fill the shelf?", 380, 335, 38, Ink, w: 680);
+        panel.Label("Offer2", "看视频，免费补满货架", 380, 385, 36, Ink, w: 680);
+        var commit = panel.Picture("guangGaoCommitBtn", "market/shop/btn_video", 300, 462).Touchable().Get<Button>();
+        var cancel = panel.Picture("guangGaoCancelBtn", "effects/btn_cancel", 520, 462).Size(96, 96).Touchable().Get<Button>();
+
+        root.CopyOver(MarketContent.CounterWords);
+        root.With<ReplenishmentGame>(out var game, g =>
+        {
+            g.goodsParent = shelf;
+            g.prefab = Resources.Load<GameObject>(EntryTemplate);
+            g.tablePrefab = Resources.Load<GameObject>(PageTemplate);
+            g.tableSlotParent = strip;
+            g.table = table;
+            g.nextBtn = nextBtn.Get<Button>();
+            g.queHuoGuideList = marks;
+            g.guangGaoView = offer.Get<ViewItemDisplay>();
+            g.guangGaoCancelBtn = cancel;
+            g.guangGaoCommitBtn = commit;
+        });
+        return game;
+    }
+
+    /// <summary>One restocking table entry: the good's copy sits in the card, its price below with a coin.</summary>
+    private static GameObject BuildEntry()
+    {
+        var root = Node.RootPicture("RestockEntry", "market/shop/price_card");
+        var image = root.Empty("imageSlot", 85, 58, 130, 130).Scale(0.62f);
+        root.Picture("coin", "framework/coin", 52, 119).Size(30, 30);
+        var price = root.Label("numTxt", "$1", 100, 119, 34, Ink, w: 90);
+        var tick = root.Picture("mark", "market/shop/tick", 140, 26).Size(46, 46);
+        root.With<ReplenishmentDisplayItems>(e =>
+        {
+            e.imageSlot = image;
+            e.numTxt = price.Text;
+            e.mark = tick;
+        });
+        return root.GameObject;
+    }
+
+    /// <summary>One page of the restocking table: up to four entries side by side.</summary>
+    private static GameObject BuildPage()
+    {
+        var root = Node.Root("RestockPage", new System.Numerics.Vector2(820, 150));
+        // The page is a scroll view of its own; a clear face lets it take the presses between the entries.
+        root.Fill("face", Color.clear).Touchable();
+        var content = root.Empty("content", 410, 75, 820, 150).With<HorizontalLayoutGroup>(h =>
+        {
+            h.spacing = 24f;
+            h.childAlignment = TextAnchor.MiddleCenter;
+            h.childControlWidth = false;
+            h.childControlHeight = false;
+            h.childForceExpandWidth = false;
+            h.childForceExpandHeight = false;
+        });
+        root.With<ScrollRectTableItem>(s =>
+        {
+            s.content = content;
+            s.horizontal = false;
+            s.vertical = false;
+            s.inertia = false;
+        });
+        return root.GameObject;
+    }
+}
