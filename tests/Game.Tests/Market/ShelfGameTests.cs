@@ -244,4 +244,191 @@ public sealed class ShelfGameTests : IDisposable
         Assert.False(Area.doneBtn!.gameObject.activeInHierarchy);
         Assert.Empty(t.Problems());
     }
+
+    private static ShoppingDragItem Gap(string key) => Restocking.shoppingDragItems.Single(s => s.saveKey == key);
+
+    private static void SetCoins(int coins)
+    {
+        Market.GoldReduce(Market.goldCoin);
+        Market.GoldAdd(coins);
+    }
+
+    [Fact]
+    public void Restocking_for_coins_refills_every_gap_of_a_good_pays_for_it_and_ends_when_all_are_paid()
+    {
+        using var t = World(MyConst.shuiGuoKey);
+        var banana = Good(MyConst.shuiGuoKey, 0, 0);
+        var pineapple = Good(MyConst.shuiGuoKey, 0, 2);
+        Prefs.SetString(MyConst.shuiGuoKey, "s00,s01,s02,");
+        Market.SetNeedsRestock(MyConst.shuiGuoKey, true);
+        SetCoins(10);
+        Enter(t, MyConst.shuiGuoKey, GameType.BuHuo);
+        var game = Restocking;
+        Assert.Equal(2, game.scoreMax);
+        Assert.Equal([banana, pineapple], game.dragItems.Select(d => d.name));
+        var entries = game.tableSlotParent!.GetComponentsInChildren<ReplenishmentDisplayItems>();
+        Assert.Equal(["$1", "$1"], entries.Select(e => e.numTxt!.text));
+        Assert.Single(game.tableSlotParent.GetComponentsInChildren<ScrollRectTableItem>());
+        Assert.True(game.queHuoGuideList.Single(m => m.name == banana).gameObject.activeSelf);
+        Assert.True(t.Alpha(Gap("s00")) < 0.01f);
+
+        // The pineapple does not fit a banana's gap: let go there, it goes back to the table.
+        Drag(t, Copy(pineapple), Gap("s00"));
+        Assert.True(Gap("s00").isUsed);
+        Assert.Equal(10, Market.goldCoin);
+        t.Seconds(0.4f);
+        Assert.Same(entries[1].imageSlot, Copy(pineapple).transform.parent);
+
+        Drag(t, Copy(banana), Gap("s01"));
+        Assert.False(Gap("s00").isUsed);
+        Assert.False(Gap("s01").isUsed);
+        Assert.True(t.Alpha(Gap("s00")) > 0.99f);
+        Assert.Equal(8, Market.goldCoin);
+        Assert.Equal(1, game.score);
+        Assert.False(game.queHuoGuideList.Single(m => m.name == banana).gameObject.activeSelf);
+        t.Seconds(0.4f);
+        Assert.Same(entries[0].imageSlot, Copy(banana).transform.parent);
+
+        Drag(t, Copy(pineapple), Gap("s02"));
+        Assert.Equal(7, Market.goldCoin);
+        Assert.Equal("", Saved(MyConst.shuiGuoKey));
+        Assert.False(Market.NeedsRestock(MyConst.shuiGuoKey));
+        Assert.False(game.guangGaoView!.isShowing);
+        WaitFor(t, MarketHallContent.HallScene);
+        Assert.Empty(t.Problems());
+    }
+
+    public static TheoryData<string, string, bool> VideoAnswers => new()
+    {
+        // what the child does with the offer, the list saved at the end, restock button still shown
+        { "watch", "", false },
+        { "close", "s00,s01,", true },
+        { "decline", "s00,s01,", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(VideoAnswers))]
+    public void Coins_short_open_the_video_offer_and_a_watched_video_refills_the_shelf_even_when_next_is_pressed_at_once(string answer, string saved, bool restockLeft)
+    {
+        using var t = World(MyConst.shuiGuoKey, ads: AdNetworkProfile.Simulate);
+        Prefs.SetString(MyConst.shuiGuoKey, "s00,s01,");
+        Market.SetNeedsRestock(MyConst.shuiGuoKey, true);
+        // Two gaps cost 2; the coins must be more than the price.
+        SetCoins(2);
+        Enter(t, MyConst.shuiGuoKey, GameType.BuHuo);
+        var game = Restocking;
+        Drag(t, Copy(Good(MyConst.shuiGuoKey, 0, 0)), Gap("s00"));
+        Assert.True(game.guangGaoView!.isShowing);
+        Assert.True(Gap("s00").isUsed);
+        t.Seconds(0.6f);
+        Assert.False(game.nextBtn!.GetComponent<ViewItemDisplay>()!.isShowing);
+
+        if (answer == "decline")
+        {
+            t.Tap("guangGaoCancelBtn");
+        }
+        else
+        {
+            t.Tap("guangGaoCommitBtn");
+            Assert.True(_plugin!.RewardedShowing);
+            var video = EngineObject.FindObjectsOfType<AdSimulatorOverlay>(includeInactive: true).Single().rewarded!;
+            t.Tap(t.Host.ScreenPointOf(video.transform.Find(answer)!.gameObject));
+            t.Frames(3);
+        }
+        Assert.False(game.guangGaoView.isShowing);
+        var next = game.nextBtn.GetComponent<ViewItemDisplay>()!;
+        Assert.True(next.isShowing);
+        Assert.Equal(answer == "watch", !Gap("s00").isUsed && !Gap("s01").isUsed);
+        // Next as soon as the offer has faded away, before the refill's celebration.
+        var waited = 0;
+        for (; waited < 45 && t.TopAt(t.PointOf("nextBtn"))?.name != "nextBtn"; waited++) t.Frames();
+        Assert.InRange(waited, 0, 44);
+        t.Tap("nextBtn");
+        Assert.Equal(saved, Saved(MyConst.shuiGuoKey));
+        Assert.Equal(restockLeft, Market.NeedsRestock(MyConst.shuiGuoKey));
+        Assert.Equal(2, Market.goldCoin);
+        Assert.Equal(0, game.score);
+        // The way back may bring an interstitial advert; the child closes it.
+        for (var i = 0; i < 60 && Engine.World.Current.Scenes.GetActiveScene().name != MarketHallContent.HallScene; i++)
+        {
+            if (_plugin!.InterstitialShowing) _plugin.CloseInterstitial();
+            t.Seconds(0.1f);
+        }
+        WaitFor(t, MarketHallContent.HallScene);
+        Assert.Equal(restockLeft, SupermarketDisplayCtrl.Instance.buHuoBtns[MyConst.shuiGuoKey].gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Without_an_advert_manager_the_offer_stays_open_until_declined()
+    {
+        using var t = World(MyConst.shuiGuoKey);
+        Prefs.SetString(MyConst.shuiGuoKey, "s04,");
+        SetCoins(1);
+        Enter(t, MyConst.shuiGuoKey, GameType.BuHuo);
+        Drag(t, Copy(Good(MyConst.shuiGuoKey, 0, 4)), Gap("s04"));
+        Assert.True(Restocking.guangGaoView!.isShowing);
+        t.Seconds(0.6f);
+        t.Tap("guangGaoCommitBtn");
+        Assert.Equal(1, t.LogCount("no video to show"));
+        Assert.True(Restocking.guangGaoView.isShowing);
+        t.Tap("guangGaoCancelBtn");
+        t.Seconds(0.6f);
+        t.Tap("nextBtn");
+        Assert.Equal("s04,", Saved(MyConst.shuiGuoKey));
+        Assert.Empty(t.Problems());
+    }
+
+    [Fact]
+    public void Nine_sold_out_goods_fill_three_pages_and_a_full_shelf_ends_its_restocking_at_once()
+    {
+        using var t = World(MyConst.shuiGuoKey);
+        Market.SetLevel(MyConst.shuiGuoKey, 2);
+        var all = string.Concat(Enumerable.Range(0, 3).SelectMany(r => Enumerable.Range(0, 5).Select(s => MarketShoppingContent.SlotKey(r, s) + ",")));
+        Prefs.SetString(MyConst.shuiGuoKey, all);
+        Enter(t, MyConst.shuiGuoKey, GameType.BuHuo);
+        var pages = Restocking.tableSlotParent!.GetComponentsInChildren<ScrollRectTableItem>();
+        Assert.Equal([4, 4, 1], pages.Select(p => p.content!.GetComponentsInChildren<ReplenishmentDisplayItems>().Length));
+        Assert.Equal(9, Restocking.scoreMax);
+        t.Tap("nextPage");
+        t.Seconds(0.6f);
+        Assert.Equal(1, Restocking.table!.currentIndex);
+
+        Prefs.SetString(MyConst.shuiGuoKey, "");
+        Market.SetNeedsRestock(MyConst.shuiGuoKey, true);
+        Enter(t, MyConst.shuiGuoKey, GameType.BuHuo);
+        Assert.Equal(1, t.LogCount("the shelf is full"));
+        Assert.False(Market.NeedsRestock(MyConst.shuiGuoKey));
+        WaitFor(t, MarketHallContent.HallScene);
+        Assert.Empty(t.Problems());
+    }
+
+    public static TheoryData<GameType> BothGames => new() { GameType.GouWu, GameType.BuHuo };
+
+    [Theory]
+    [MemberData(nameof(BothGames))]
+    public void A_garbled_sold_out_list_keeps_its_sound_slots_drops_the_rest_with_one_line_and_is_written_clean(GameType type)
+    {
+        using var t = World(MyConst.shuiGuoKey);
+        Prefs.SetString(MyConst.shuiGuoKey, "s00,,\u0001x,zz9, s01,s00,s04,s04");
+        Enter(t, MyConst.shuiGuoKey, type);
+        Assert.Equal(1, t.LogCount("sold-out list \"ShuiGuo\""));
+        Assert.True(Slot("s00").isUsed);
+        Assert.True(Slot("s04").isUsed);
+        Assert.False(Slot("s01").isUsed);
+        if (type == GameType.GouWu)
+        {
+            var taken = FillList(t);
+            t.Seconds(1.1f);
+            Assert.Equal(string.Concat(taken.Select(k => k + ",")) + "s00,s04,", Saved(MyConst.shuiGuoKey));
+        }
+        else
+        {
+            Assert.Equal([Good(MyConst.shuiGuoKey, 0, 0), Good(MyConst.shuiGuoKey, 0, 4)], Restocking.dragItems.Select(d => d.name));
+            Drag(t, Copy(Good(MyConst.shuiGuoKey, 0, 4)), Gap("s04"));
+            t.Seconds(0.3f);
+            Drag(t, Copy(Good(MyConst.shuiGuoKey, 0, 0)), Gap("s00"));
+            Assert.Equal("", Saved(MyConst.shuiGuoKey));
+        }
+        Assert.DoesNotContain(t.Problems(), p => !p.Contains("sold-out list"));
+    }
 }

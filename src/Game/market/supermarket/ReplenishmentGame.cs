@@ -60,7 +60,8 @@ public sealed class ReplenishmentGame : Singleton<ReplenishmentGame>
     public void Init()
     {
         var all = goodsParent ? goodsParent!.GetComponentsInChildren<ShoppingDragItem>(includeInactive: true) : Array.Empty<ShoppingDragItem>();
-        var soldOut = SupermarketGameManager.ReadSoldOut(saveKey, all.Select(s => s.saveKey).ToHashSet());
+        // The shelf's Load has read (and reported) the same list just before.
+        var soldOut = SupermarketGameManager.ReadSoldOut(saveKey, all.Select(s => s.saveKey).ToHashSet(), report: false);
         shoppingDragItems = goodsParent ? goodsParent!.GetComponentsInChildren<ShoppingDragItem>().ToList() : new List<ShoppingDragItem>();
         var goods = shoppingDragItems.Where(s => soldOut.Contains(s.saveKey)).Select(s => s.name).Distinct().ToList();
         scoreMax = goods.Count;
