@@ -348,13 +348,7 @@ public sealed class ShelfGameTests : IDisposable
         Assert.Equal(restockLeft, Market.NeedsRestock(MyConst.shuiGuoKey));
         Assert.Equal(2, Market.goldCoin);
         Assert.Equal(0, game.score);
-        // The way back may bring an interstitial advert; the child closes it.
-        for (var i = 0; i < 60 && Engine.World.Current.Scenes.GetActiveScene().name != MarketHallContent.HallScene; i++)
-        {
-            if (_plugin!.InterstitialShowing) _plugin.CloseInterstitial();
-            t.Seconds(0.1f);
-        }
-        WaitFor(t, MarketHallContent.HallScene);
+        WaitFor(t, MarketHallContent.HallScene, _plugin);
         Assert.Equal(restockLeft, SupermarketDisplayCtrl.Instance.buHuoBtns[MyConst.shuiGuoKey].gameObject.activeInHierarchy);
     }
 

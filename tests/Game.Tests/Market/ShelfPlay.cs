@@ -50,12 +50,44 @@ internal static class ShelfPlay
         return taken;
     }
 
-    /// <summary>Waits until <paramref name="scene"/> is the active scene and its fade has cleared.</summary>
-    public static void WaitFor(TestWorld t, string scene)
+    /// <summary>
+    /// Waits until <paramref name="scene"/> is the active scene and its fade has cleared; an interstitial advert
+    /// that the way there brings up is closed, as the child would.
+    /// </summary>
+    public static void WaitFor(TestWorld t, string scene, DesktopAdPlugin? ads = null)
     {
-        for (var i = 0; i < 50 && World.Current.Scenes.GetActiveScene().name != scene; i++) t.Seconds(0.1f);
+        for (var i = 0; i < 80 && World.Current.Scenes.GetActiveScene().name != scene; i++)
+        {
+            if (ads is { InterstitialShowing: true }) ads.CloseInterstitial();
+            t.Seconds(0.1f);
+        }
         Assert.Equal(scene, World.Current.Scenes.GetActiveScene().name);
         t.Seconds(1.5f);
+    }
+
+    /// <summary>
+    /// In a shelf's area in shopping mode: fills the customer's list by drags (a shelf with nothing left ends by
+    /// itself) and waits until the hall is back. The goods bought.
+    /// </summary>
+    public static List<ShoppingItemInfo> ShopAt(TestWorld t, string scene, DesktopAdPlugin? ads = null)
+    {
+        for (var i = 0; i < 80 && World.Current.Scenes.GetActiveScene().name != scene; i++)
+        {
+            if (ads is { InterstitialShowing: true }) ads.CloseInterstitial();
+            t.Seconds(0.1f);
+        }
+        Assert.Equal(scene, World.Current.Scenes.GetActiveScene().name);
+        t.Seconds(0.7f);
+        var list = Shopping.ShoppingListDic.Select(p => new ShoppingItemInfo(p.Key, p.Value)).ToList();
+        if (list.Count > 0)
+        {
+            // The loader's fade clears before the first drag.
+            t.Seconds(0.8f);
+            FillList(t);
+            t.Seconds(1.1f);
+        }
+        WaitFor(t, MarketHallContent.HallScene, ads);
+        return list;
     }
 
     /// <summary>The restocking table's copy of a good.</summary>
