@@ -100,11 +100,14 @@ def main():
           '<path d="M520 84 h80 M560 58 l-14 26 l14 52 l14 -52 Z" stroke="#1864ab" stroke-width="3" fill="none"/>')
 
     # restocking: the table strip, a price card and the out-of-stock tag
-    write('table', 900, 190,
-          '<rect x="10" y="24" width="880" height="160" rx="30" fill="#8a5a2b"/>'
-          '<rect x="10" y="12" width="880" height="160" rx="30" fill="#d79a55"/>'
-          '<rect x="30" y="30" width="840" height="124" rx="20" fill="#f6d7a7"/>'
-          + ''.join(f'<path d="M{x} 30 V154" stroke="#d79a55" stroke-width="4" opacity="0.5"/>' for x in range(110, 870, 90)))
+    write('table', 330, 760,
+          '<rect x="10" y="30" width="310" height="724" rx="30" fill="#8a5a2b"/>'
+          '<rect x="10" y="16" width="310" height="724" rx="30" fill="#d79a55"/>'
+          '<rect x="10" y="16" width="310" height="70" rx="30" fill="#f08c00"/>'
+          '<rect x="10" y="56" width="310" height="30" fill="#f08c00"/>'
+          '<rect x="30" y="96" width="270" height="620" rx="20" fill="#f6d7a7"/>'
+          + ''.join(f'<path d="M30 {y} H300" stroke="#d79a55" stroke-width="4" opacity="0.5"/>' for y in range(170, 716, 76))
+          + '<circle cx="54" cy="51" r="12" fill="#ffe066"/><circle cx="276" cy="51" r="12" fill="#ffe066"/>')
     write('price_card', 170, 150,
           '<rect x="6" y="12" width="158" height="132" rx="24" fill="#c99a52"/>'
           '<rect x="6" y="6" width="158" height="132" rx="24" fill="#fffaf0" stroke="#f0b94a" stroke-width="5"/>'

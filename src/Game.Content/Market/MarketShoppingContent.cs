@@ -25,6 +25,13 @@ public static class MarketShoppingContent
     private static readonly (float X, float Y) UnitCentre = (860, 520);
     private static readonly float[] RowY = [380, 570, 760];
 
+    // The left column holds the list (shopping) or the table (restocking); the basket stands by the customer.
+    // Everything keeps above the bottom strip, where a store build's banner may show.
+    private static readonly (float X, float Y) BasketPlace = (1700, 790);
+    private static readonly (float X, float Y) ColumnCentre = (190, 555);
+    private const float PageWidth = 260f;
+    private const float PageHeight = 630f;
+
     private static readonly Color Ink = Color.FromHex("#6B4A2B");
     private static readonly Color Blue = Color.FromHex("#1F4F8B");
 
@@ -148,12 +155,12 @@ public static class MarketShoppingContent
             entries.Add(entry);
         }
 
-        var basketBack = root.Picture("gouWuLan", "market/shop/basket_back", 1600, 860);
-        var content = root.Empty("gouWuLanContent", 1600, 860, 300, 260);
+        var basketBack = root.Picture("gouWuLan", "market/shop/basket_back", BasketPlace.X, BasketPlace.Y);
+        var content = root.Empty("gouWuLanContent", BasketPlace.X, BasketPlace.Y, 300, 260);
         var slot = content.Empty("slot", 150, 130, 10, 10);
-        root.Picture("basketFront", "market/shop/basket_front", 1600, 860);
-        var top = root.Empty("basketTop", 1600, 700, 10, 10);
-        var inside = root.Empty("basketInside", 1600, 860, 10, 10);
+        root.Picture("basketFront", "market/shop/basket_front", BasketPlace.X, BasketPlace.Y);
+        var top = root.Empty("basketTop", BasketPlace.X, BasketPlace.Y - 150, 10, 10);
+        var inside = root.Empty("basketInside", BasketPlace.X, BasketPlace.Y, 10, 10);
         basketBack.With<ShoppingBasketCtrl>(out var basket, b =>
         {
             b.slot = slot;
@@ -175,12 +182,13 @@ public static class MarketShoppingContent
     {
         var root = ui.Empty("ReplenishmentGame", 960, 540, 1920, 1080).Hidden();
         root.Copy(MarketContent.CoinCounter, 190, 60);
-        root.Picture("Table", "market/shop/table", UnitCentre.X, 955);
-        var view = root.Empty("tableView", UnitCentre.X, 952, 820, 150).With<RectMask2D>();
-        var strip = view.Empty("tableSlotParent", 410, 75, 820, 150);
-        var dots = root.Empty("pageDots", UnitCentre.X, 1062, 240, 30);
-        var previous = root.Picture("previous", "effects/arrow_left", 420, 955).Size(70, 70).Touchable().Get<Button>();
-        var next = root.Picture("nextPage", "effects/arrow_right", 1300, 955).Size(70, 70).Touchable().Get<Button>();
+        var board = root.Picture("Table", "market/shop/table", ColumnCentre.X, ColumnCentre.Y);
+        board.Label("Title", "Restock  补货", 165, 50, 38, Color.white, w: 280);
+        var view = root.Empty("tableView", ColumnCentre.X, ColumnCentre.Y + 20, PageWidth, PageHeight).With<RectMask2D>();
+        var strip = view.Empty("tableSlotParent", PageWidth / 2, PageHeight / 2, PageWidth, PageHeight);
+        var dots = root.Empty("pageDots", ColumnCentre.X, 905, 90, 30);
+        var previous = root.Picture("previous", "effects/arrow_left", 85, 905).Size(64, 64).Touchable().Get<Button>();
+        var next = root.Picture("nextPage", "effects/arrow_right", 295, 905).Size(64, 64).Touchable().Get<Button>();
         view.With<ScrollRectTable>(out var table, t =>
         {
             t.content = strip;
@@ -193,7 +201,7 @@ public static class MarketShoppingContent
             t.rightBtn = next;
         });
 
-        var nextBtn = root.Picture("nextBtn", "effects/btn_play", 1700, 960).Touchable().With<ViewItemDisplay>(d =>
+        var nextBtn = root.Picture("nextBtn", "effects/btn_play", 1770, 870).Touchable().With<ViewItemDisplay>(d =>
         {
             d.displayAnimType = DisplayAnimType.Scale;
             d.HideAtStart = true;
@@ -246,15 +254,15 @@ public static class MarketShoppingContent
         return root.GameObject;
     }
 
-    /// <summary>One page of the restocking table: up to four entries side by side.</summary>
+    /// <summary>One page of the restocking table: up to four entries, one under the other.</summary>
     private static GameObject BuildPage()
     {
-        var root = Node.Root("RestockPage", new System.Numerics.Vector2(820, 150));
+        var root = Node.Root("RestockPage", new System.Numerics.Vector2(PageWidth, PageHeight));
         // The page is a scroll view of its own; a clear face lets it take the presses between the entries.
         root.Fill("face", Color.clear).Touchable();
-        var content = root.Empty("content", 410, 75, 820, 150).With<HorizontalLayoutGroup>(h =>
+        var content = root.Empty("content", PageWidth / 2, PageHeight / 2, PageWidth, PageHeight).With<VerticalLayoutGroup>(h =>
         {
-            h.spacing = 24f;
+            h.spacing = 8f;
             h.childAlignment = TextAnchor.MiddleCenter;
             h.childControlWidth = false;
             h.childControlHeight = false;
