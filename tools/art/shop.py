@@ -49,9 +49,10 @@ def main():
     for key, (frame, light, glass) in SHELVES.items():
         shelf(key, frame, light, glass)
 
-    write('gap', 140, 140,
-          '<rect x="10" y="10" width="120" height="120" rx="26" fill="#8a6a4a" fill-opacity="0.10" stroke="#b08a64" stroke-width="5" stroke-dasharray="14 10"/>'
-          '<circle cx="70" cy="70" r="14" fill="#b08a64" fill-opacity="0.35"/>')
+    # an empty spot on the board: faint while a good stands on it, plain to see once it is sold
+    write('gap', 124, 124,
+          '<rect x="8" y="8" width="108" height="108" rx="24" fill="#8a6a4a" fill-opacity="0.08" stroke="#c4a27c" stroke-width="4" stroke-opacity="0.8" stroke-dasharray="12 9"/>'
+          '<circle cx="62" cy="62" r="12" fill="#b08a64" fill-opacity="0.3"/>')
     # a halo ring round a good that may be picked: clear in the middle, so it can lie over the picture
     write('glow', 180, 180,
           '<defs><radialGradient id="g"><stop offset="0.66" stop-color="#fff3a0" stop-opacity="0"/>'
@@ -107,7 +108,7 @@ def main():
           '<rect x="10" y="56" width="310" height="30" fill="#f08c00"/>'
           '<rect x="30" y="96" width="270" height="620" rx="20" fill="#f6d7a7"/>'
           + ''.join(f'<path d="M30 {y} H300" stroke="#d79a55" stroke-width="4" opacity="0.5"/>' for y in range(170, 716, 76))
-          + '<circle cx="54" cy="51" r="12" fill="#ffe066"/><circle cx="276" cy="51" r="12" fill="#ffe066"/>')
+)
     write('price_card', 170, 150,
           '<rect x="6" y="12" width="158" height="132" rx="24" fill="#c99a52"/>'
           '<rect x="6" y="6" width="158" height="132" rx="24" fill="#fffaf0" stroke="#f0b94a" stroke-width="5"/>'

@@ -214,11 +214,13 @@ public static class MarketShoppingContent
         });
         offer.Fill("dim", new Color(0.1f, 0.2f, 0.35f, 0.55f)).Touchable();
         var panel = offer.Picture("panel", "market/shop/video_offer", 960, 540);
-        panel.Label("Short", "Not enough coins!  金币不够！", 380, 270, 46, Blue, w: 680);
-        panel.Label("Offer", "Watch a video to fill the shelf?", 380, 335, 38, Ink, w: 680);
-        panel.Label("Offer2", "看视频，免费补满货架", 380, 385, 36, Ink, w: 680);
-        var commit = panel.Picture("guangGaoCommitBtn", "market/shop/btn_video", 300, 462).Touchable().Get<Button>();
-        var cancel = panel.Picture("guangGaoCancelBtn", "effects/btn_cancel", 520, 462).Size(96, 96).Touchable().Get<Button>();
+        panel.Label("Short", "Not enough coins!  金币不够！", 380, 252, 46, Blue, w: 680);
+        panel.Label("Offer", "Watch a video to fill the shelf?", 380, 310, 38, Ink, w: 680);
+        panel.Label("Offer2", "看视频，免费补满货架", 380, 356, 36, Ink, w: 680);
+        var commitNode = panel.Picture("guangGaoCommitBtn", "market/shop/btn_video", 310, 436).Touchable();
+        commitNode.Label("Text", "Watch  看", 178, 56, 36, Color.white, w: 140);
+        var commit = commitNode.Get<Button>();
+        var cancel = panel.Picture("guangGaoCancelBtn", "effects/btn_cancel", 530, 436).Size(96, 96).Touchable().Get<Button>();
 
         root.CopyOver(MarketContent.CounterWords);
         root.With<ReplenishmentGame>(out var game, g =>
@@ -263,7 +265,8 @@ public static class MarketShoppingContent
         var content = root.Empty("content", PageWidth / 2, PageHeight / 2, PageWidth, PageHeight).With<VerticalLayoutGroup>(h =>
         {
             h.spacing = 8f;
-            h.childAlignment = TextAnchor.MiddleCenter;
+            h.padding = new RectOffset(0, 0, 14, 0);
+            h.childAlignment = TextAnchor.UpperCenter;
             h.childControlWidth = false;
             h.childControlHeight = false;
             h.childForceExpandWidth = false;

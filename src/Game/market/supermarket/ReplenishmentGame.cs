@@ -138,7 +138,8 @@ public sealed class ReplenishmentGame : Singleton<ReplenishmentGame>
         {
             s.SetUsed(false);
             refilled++;
-            if (LimitExec.Instance.IsUsable("Effect", 1f, this)) ParticleManager.SmallSuccess(transform);
+            // The sparkle shows where the child is looking: on the refilled slot (once a second at most).
+            if (LimitExec.Instance.IsUsable("Effect", 1f, this)) ParticleManager.SmallSuccess(s.transform);
         }
         ShowMark(itemName, false);
         MyPlaySound.SmallSuccess();
