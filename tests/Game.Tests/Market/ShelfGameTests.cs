@@ -284,6 +284,8 @@ public sealed class ShelfGameTests : IDisposable
         Assert.False(Gap("s01").isUsed);
         Assert.True(t.Alpha(Gap("s00")) > 0.99f);
         Assert.Equal(8, Market.goldCoin);
+        // Saved at once with the coins: a kill now loses nothing that was paid for.
+        Assert.Equal("s02,", Saved(MyConst.shuiGuoKey));
         Assert.Equal(1, game.score);
         Assert.False(game.queHuoGuideList.Single(m => m.name == banana).gameObject.activeSelf);
         t.Seconds(0.4f);
@@ -339,6 +341,7 @@ public sealed class ShelfGameTests : IDisposable
         var next = game.nextBtn.GetComponent<ViewItemDisplay>()!;
         Assert.True(next.isShowing);
         Assert.Equal(answer == "watch", !Gap("s00").isUsed && !Gap("s01").isUsed);
+        Assert.Equal(saved, Saved(MyConst.shuiGuoKey));
         // Next as soon as the offer has faded away, before the refill's celebration.
         var waited = 0;
         for (; waited < 45 && t.TopAt(t.PointOf("nextBtn"))?.name != "nextBtn"; waited++) t.Frames();

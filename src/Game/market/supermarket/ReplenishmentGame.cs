@@ -8,7 +8,8 @@ namespace Game.Market.Supermarket;
 /// The restocking game of a shelf: the sold-out slots show as gaps, and a paged table offers one copy of each
 /// sold-out good at its purchase price. A copy dropped on a gap of its good refills every gap of that good
 /// and pays for it; with too few coins a rewarded video is offered, which refills the whole shelf for free.
-/// At the end the gaps still empty are saved as the shelf's sold-out list.
+/// The gaps still empty are saved as the shelf's sold-out list at every refill and at the end, so a refill
+/// that was paid for (with coins or a video) is never lost.
 /// </summary>
 public sealed class ReplenishmentGame : Singleton<ReplenishmentGame>
 {
@@ -143,7 +144,12 @@ public sealed class ReplenishmentGame : Singleton<ReplenishmentGame>
         }
         ShowMark(itemName, false);
         MyPlaySound.SmallSuccess();
-        market.GoldReduce(refilled * ShoppingItemInfo.GetPurchasePrice(itemName));
+        // The refilled gaps and the coins paid for them reach the disk together.
+        Prefs.Batch(() =>
+        {
+            Save();
+            market.GoldReduce(refilled * ShoppingItemInfo.GetPurchasePrice(itemName));
+        });
         score += 1;
         if (score >= scoreMax) Finish();
     }
@@ -177,6 +183,7 @@ public sealed class ReplenishmentGame : Singleton<ReplenishmentGame>
             if (m) m.gameObject.SetActive(false);
         foreach (var d in dragItems)
             if (d) ResetItem(d);
+        Save();
         MyTarvel.Run(VideoEffectDelay, () =>
         {
             if (!this) return;
