@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Draws the shelf scenes' shopping and restocking pictures into src/Game.Content/art/market/shop/:
-a shelf unit per shelf (three boards), the gap plate, the good's glow, the basket (back and front),
+a shelf unit per shelf (three boards), the gap plate, the basket (back and front),
 the shopping list board and its entry card, the tick, the locked-row cover, the restocking table,
 its price card, the out-of-stock tag and the rewarded-video offer with its button."""
 import os
@@ -53,14 +53,6 @@ def main():
     write('gap', 124, 124,
           '<rect x="8" y="8" width="108" height="108" rx="24" fill="#8a6a4a" fill-opacity="0.08" stroke="#c4a27c" stroke-width="4" stroke-opacity="0.8" stroke-dasharray="12 9"/>'
           '<circle cx="62" cy="62" r="12" fill="#b08a64" fill-opacity="0.3"/>')
-    # a halo ring round a good that may be picked: clear in the middle, so it can lie over the picture
-    write('glow', 180, 180,
-          '<defs><radialGradient id="g"><stop offset="0.66" stop-color="#fff3a0" stop-opacity="0"/>'
-          '<stop offset="0.8" stop-color="#ffd43b" stop-opacity="0.9"/>'
-          '<stop offset="1" stop-color="#ffd43b" stop-opacity="0"/></radialGradient></defs>'
-          '<circle cx="90" cy="90" r="89" fill="url(#g)"/>'
-          '<circle cx="90" cy="90" r="72" fill="none" stroke="#ffffff" stroke-width="3" stroke-opacity="0.8" stroke-dasharray="6 10"/>')
-
     # basket: the back (handle and inside) and the front (woven side drawn over the goods)
     write('basket_back', 300, 260,
           '<path d="M70 130 C70 20 230 20 230 130" stroke="#c0392b" stroke-width="18" fill="none" stroke-linecap="round"/>'

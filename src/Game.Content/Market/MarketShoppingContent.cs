@@ -50,32 +50,10 @@ public static class MarketShoppingContent
         });
     });
 
-    /// <summary>The first value of each shelf's goods in the catalogue and how many it has.</summary>
-    private static (int First, int Count) Range(string shelfKey) => shelfKey switch
-    {
-        MyConst.shuiGuoKey => (0, 9),
-        MyConst.tangGuoKey => (9, 9),
-        MyConst.yinLiaoKey => (18, 12),
-        MyConst.ShuCaiKey => (30, 9),
-        MyConst.XiaoShangPinKey => (39, 9),
-        MyConst.TiaoLiaoKey => (48, 12),
-        MyConst.RiYongPinKey => (60, 12),
-        MyConst.DianZiKey => (72, 9),
-        MyConst.BingGuiKey => (81, 11),
-        _ => (0, 0),
-    };
-
-    /// <summary>The goods a shelf sells, in catalogue order.</summary>
-    public static IReadOnlyList<string> GoodsOf(string shelfKey)
-    {
-        var (first, count) = Range(shelfKey);
-        return ShoppingItemInfo.Names.Skip(first).Take(count).ToList();
-    }
-
     /// <summary>The good in slot <paramref name="slot"/> of row <paramref name="row"/>.</summary>
     public static string GoodAt(string shelfKey, int row, int slot)
     {
-        var goods = GoodsOf(shelfKey);
+        var goods = ShoppingItemInfo.GoodsOfShelf(shelfKey);
         return goods[(row * 3 + RowPattern[slot]) % goods.Count];
     }
 
@@ -86,7 +64,6 @@ public static class MarketShoppingContent
     internal static void Build(Node ui, GouWuManager manager, string key)
     {
         if (!SupermarketGameManager.IsShelfKey(key)) return;
-        if (ui.Transform.GetComponentInChildren<Guide>(includeInactive: true) is null) InteractionContent.CreateGuide(ui);
 
         var shelf = ui.Empty("ShopShelf", 960, 540, 1920, 1080);
         shelf.Picture("Unit", "market/shop/shelf_" + key, UnitCentre.X, UnitCentre.Y);
@@ -119,19 +96,26 @@ public static class MarketShoppingContent
 
         manager.shoppingGame = Shopping(ui, shelf);
         manager.replenishmentGame = Restocking(ui, shelf, marks);
+        // The hints of both games (the cleaning game has its own under its root, shown in cleaning only).
+        InteractionContent.CreateGuide(shelf);
         manager.shoppingDisplayGOs.Add(shelf.GameObject);
         manager.replenishmentGOs.Add(shelf.GameObject);
     }
 
-    /// <summary>One slot: the good's picture, a halo that shows while it may be picked, dragged to the basket.</summary>
+    /// <summary>
+    /// One slot: a holder named after the good that takes the touches and is dragged to the basket, with the
+    /// good's picture inside; the picture's outline shows while it may be picked.
+    /// </summary>
     private static void Slot(Node row, string good, string saveKey, float x, float y)
     {
-        var picture = row.Picture(good, MarketContent.GoodPicture(good), x, y).Size(SlotSize, SlotSize);
-        picture.Picture("glow", "market/shop/glow", SlotSize / 2, SlotSize / 2).Size(SlotSize + 40, SlotSize + 40).With<GoodsOutline>();
-        picture.AsTool();
+        var slot = row.Empty(good, x, y, SlotSize, SlotSize);
+        slot.GameObject.AddComponent<Image>().color = Color.clear;
+        slot.Touchable();
+        slot.Picture("picture", MarketContent.GoodPicture(good), SlotSize / 2, SlotSize / 2).Size(SlotSize, SlotSize).With<GoodsOutline>();
+        slot.AsTool();
         // The basket is a big target for small hands.
-        picture.GameObject.GetComponentInChildren<ItemActionTrigger>()!.distance = 110f;
-        picture.With<ShoppingDragItem>(d => d.saveKey = saveKey);
+        slot.GameObject.GetComponentInChildren<ItemActionTrigger>()!.distance = 110f;
+        slot.With<ShoppingDragItem>(d => d.saveKey = saveKey);
     }
 
     private static ShoppingGame Shopping(Node ui, Node shelf)

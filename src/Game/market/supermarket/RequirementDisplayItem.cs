@@ -39,7 +39,7 @@ public class RequirementDisplayItem : Behaviour
             imageTran!.SetParent(imageSlot.OrNull() ?? transform, false);
             imageTran.localPosition = Vector3.Zero;
             imageTran.localScale = Vector3.One;
-            GoodsOutline.SetAll(imageTran, PictureGlows);
+            ShoppingDragItem.SetOutlines(imageTran, PictureGlows);
         }
         this.num = num;
         SetText(FirstPrefix + num.ToString(CultureInfo.InvariantCulture));

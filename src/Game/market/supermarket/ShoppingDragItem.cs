@@ -20,9 +20,16 @@ public sealed class ShoppingDragItem : DragItemAnimLauncher
 
     public Transform? slot;
 
-    protected override void Awake() => GoodsOutline.SetAll(transform, false);
+    protected override void Awake() => SetOutlines(transform, false);
 
-    public void ShowOutLine() => GoodsOutline.SetAll(transform, true);
+    public void ShowOutLine() => SetOutlines(transform, true);
+
+    /// <summary>Switches every outline effect at or below <paramref name="root"/> on or off.</summary>
+    public static void SetOutlines(Transform? root, bool on)
+    {
+        if (!root) return;
+        foreach (var outline in root!.GetComponentsInChildren<GoodsOutline>(includeInactive: true)) outline.enabled = on;
+    }
 
     /// <summary>Sold out: invisible and out of reach at once; otherwise visible and pickable.</summary>
     public void SetUsed(bool used)
