@@ -111,7 +111,8 @@ public static class MarketShoppingContent
         var slot = row.Empty(good, x, y, SlotSize, SlotSize);
         slot.GameObject.AddComponent<Image>().color = Color.clear;
         slot.Touchable();
-        slot.Picture("picture", MarketContent.GoodPicture(good), SlotSize / 2, SlotSize / 2).Size(SlotSize, SlotSize).With<GoodsOutline>();
+        slot.Picture("picture", MarketContent.GoodPicture(good), SlotSize / 2, SlotSize / 2).Size(SlotSize, SlotSize)
+            .With<GoodsOutline>(o => o.grow = 1.22f);
         slot.AsTool();
         // The basket is a big target for small hands.
         slot.GameObject.GetComponentInChildren<ItemActionTrigger>()!.distance = 110f;
