@@ -2,9 +2,7 @@ using Engine;
 using Engine.Sqlite;
 using Engine.UI;
 using Game.Content.Framework;
-using Game.Content.Kit;
 using Game.Content.Market;
-using Game.Content.Publishing;
 
 namespace Game.Tests.Market;
 
@@ -17,26 +15,10 @@ public sealed class HallDayTests : IDisposable
 
     private DesktopAdPlugin? _ads;
 
-    /// <param name="ads">With a value: a Google build whose desktop advert plug-in answers as given (the player agreed to the privacy terms).</param>
+    /// <param name="ads">With a value: a Google build whose desktop advert plug-in answers as given.</param>
     private TestWorld Hall(ISettingsStore? settings = null, int seed = 4242, AdNetworkProfile? ads = null)
     {
-        var t = new TestWorld(canvas: null, seed: seed, settings: settings ?? new SqliteSettingsStore(Path.Combine(_dir, "s.db")), content: w =>
-            ContentModules.Register(w, ContentModules.DefaultRoot, [FrameworkContent.Module, MarketHallContent.Module]));
-        if (ads is { } profile)
-        {
-            _ads = new DesktopAdPlugin(t.World, ADType.Google, profile);
-            AdBuild.Configure(t.World, ADType.Google, _ads);
-        }
-        t.Scene("Elsewhere");
-        t.Scene("Map");
-        t.Open(MarketHallContent.HallScene);
-        if (ads is not null)
-        {
-            Prefs.SetInt(PrivacyConsent.Key, 1);
-            MyADManager.EnsureFromTemplate();
-            // The opening advert closes by itself.
-            t.Seconds(8f);
-        }
+        var t = MarketWorld.Hall(settings ?? new SqliteSettingsStore(Path.Combine(_dir, "s.db")), seed, ads, out _ads);
         t.Seconds(1f);
         return t;
     }

@@ -1,9 +1,6 @@
 using Engine;
 using Engine.Sqlite;
-using Game.Content.Framework;
-using Game.Content.Kit;
 using Game.Content.Market;
-using Game.Content.Publishing;
 using static Game.Tests.Market.ShelfPlay;
 
 namespace Game.Tests.Market;
@@ -25,21 +22,7 @@ public sealed class ShelfGameTests : IDisposable
     /// <summary>The hall opened once (the day has begun, the shop is open) with a customer whose route starts at <paramref name="shelf"/>.</summary>
     private TestWorld World(string shelf, int seed = 99, AdNetworkProfile? ads = null)
     {
-        var t = new TestWorld(canvas: null, seed: seed, settings: new SqliteSettingsStore(Path.Combine(_dir, "s.db")), content: w =>
-            ContentModules.Register(w, ContentModules.DefaultRoot, [FrameworkContent.Module, MarketHallContent.Module, AdsContent.Module]));
-        if (ads is { } profile)
-        {
-            _plugin = new DesktopAdPlugin(t.World, ADType.Google, profile);
-            AdBuild.Configure(t.World, ADType.Google, _plugin);
-        }
-        t.Scene("Map");
-        t.Open(MarketHallContent.HallScene);
-        if (ads is not null)
-        {
-            Prefs.SetInt(PrivacyConsent.Key, 1);
-            MyADManager.EnsureFromTemplate();
-            t.Seconds(8f);
-        }
+        var t = MarketWorld.Hall(new SqliteSettingsStore(Path.Combine(_dir, "s.db")), seed, ads, out _plugin);
         t.Seconds(0.5f);
         foreach (var k in SupermarketGameManager.CleaningAreas) Market.SetDirty(k, false);
         Market.currentPartIndex = 2;
