@@ -41,6 +41,7 @@ public static class MarketHallContent
         r.Needs(EffectsContent.Module);
         r.Needs(MarketContent.Module);
         r.Needs(InteractionContent.Module);
+        r.Needs(MarketShoppingContent.Module);
         r.Scene(HallScene, BuildHall);
         foreach (var (scene, key, title) in Areas) r.Scene(scene, () => BuildArea(key, title));
     });
@@ -220,5 +221,6 @@ public static class MarketHallContent
         ui.Copy(MarketContent.CustomerLooks, 1520, 620).Scale(1.2f);
         manager.doneBtn = Btn(ui, "doneBtn", "effects/btn_play", 1700, 930);
         MarketCleaningContent.Build(ui, manager, key);
+        MarketShoppingContent.Build(ui, manager, key);
     }
 }
