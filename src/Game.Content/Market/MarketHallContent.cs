@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Content.Effects;
+using Game.Content.Interaction;
 using Game.Content.Kit;
 
 namespace Game.Content.Market;
@@ -39,6 +40,7 @@ public static class MarketHallContent
     {
         r.Needs(EffectsContent.Module);
         r.Needs(MarketContent.Module);
+        r.Needs(InteractionContent.Module);
         r.Scene(HallScene, BuildHall);
         foreach (var (scene, key, title) in Areas) r.Scene(scene, () => BuildArea(key, title));
     });
@@ -83,16 +85,8 @@ public static class MarketHallContent
         spots[MyConst.shouYinTaiKey] = ui.Empty("spot_shouYinTai", CheckoutPlace.X - 190, CheckoutPlace.Y + 100, 10, 10);
         spots[MyConst.chengZhongTaiKey] = ui.Empty("spot_chengZhongTai", ScalePlace.X - 150, ScalePlace.Y + 100, 10, 10);
 
-        // The hall's two tidy-ups: rubbish on the floor (the tool rack's job) and the scattered baskets.
-        var rubbish = new[] { (700f, 900f), (980f, 960f), (1120f, 780f) }
-            .Select((p, n) => ui.Picture("laJi" + n, "market/rubbish", p.Item1, p.Item2).Touchable().With<Button>().Hidden().Transform).ToArray();
-        hall.laJiArray = rubbish;
-        hall.qingJieGongJuGame = ui.Empty("ToolRackGame").Get<HallChore>();
-        hall.qingJieGongJuGame.pieces = rubbish;
-        var baskets = new[] { (BasketsPlace.X - 70, BasketsPlace.Y), (BasketsPlace.X + 70, BasketsPlace.Y + 40), (BasketsPlace.X, BasketsPlace.Y + 110) }
-            .Select((p, n) => ui.Picture("basket" + n, "market/basket_messy", p.Item1, p.Item2).Touchable().With<Button>().Hidden().Transform).ToArray();
-        hall.lanZiZhengLiGame = ui.Empty("BasketGame").Get<HallChore>();
-        hall.lanZiZhengLiGame.pieces = baskets;
+        // The hall's two tidy-ups: rubbish on the floor (the tool corner's job) and the scattered baskets.
+        MarketHallCleaningContent.HallCorners(ui, hall, BasketsPlace);
 
         // The customer comes in at the door, bottom middle.
         var entrance = ui.Empty("Entrance", 960, 1010, 10, 10);
@@ -104,6 +98,7 @@ public static class MarketHallContent
 
         Buttons(ui, hall);
         Views(ui, hall);
+        MarketHallCleaningContent.ToolCorner(ui, hall);
         ui.CopyOver(MarketContent.UpgradeDialog);
         ui.CopyOver(MarketContent.CounterWords);
     }
@@ -217,5 +212,6 @@ public static class MarketHallContent
         }
         ui.Copy(MarketContent.CustomerLooks, 1520, 620).Scale(1.2f);
         manager.doneBtn = Btn(ui, "doneBtn", "effects/btn_play", 1700, 930);
+        MarketHallCleaningContent.Area(ui, manager, key);
     }
 }

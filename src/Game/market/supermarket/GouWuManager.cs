@@ -81,6 +81,8 @@ public sealed class GouWuManager : Singleton<GouWuManager>
     {
         if (!qingJieGO) return;
         qingJieGO!.SetActive(true);
+        // The area's own cleaning game ends the area; the done button is not for it.
+        if (doneBtn) doneBtn!.gameObject.SetActive(false);
         MyMessage.SendMessageOneTime(qingJieGO!.transform, "Init", "");
     }
 
