@@ -38,10 +38,15 @@ internal static class MarketHallCleaningContent
 
     // ---- the hall ----
 
+    /// <summary>Where the hall's cleaning tools stand, between the baskets and the closed sign.</summary>
+    public static (float X, float Y) ToolRackPlace => (620, 840);
+
     /// <summary>The rubbish on the hall floor while the tool corner is dirty, and the basket corner with its stand.</summary>
     public static void HallCorners(Node ui, SupermarketDisplayCtrl hall, (float X, float Y) baskets)
     {
-        hall.laJiArray = new[] { (700f, 900f), (980f, 960f), (1120f, 780f) }
+        var (tx, ty) = ToolRackPlace;
+        ui.Picture("ToolRack", "market/tool_rack", tx, ty);
+        hall.laJiArray = new[] { (tx - 110, ty + 130), (tx + 120, ty + 140), (tx + 170, ty + 20) }
             .Select((p, n) => ui.Picture("laJi" + n, "market/rubbish", p.Item1, p.Item2).Hidden().Transform).ToArray();
 
         var (bx, by) = baskets;

@@ -136,7 +136,7 @@ public static class MarketHallContent
         }
         hall.qingJieBtns[MyConst.shouYinTaiKey] = Btn(clean, "shouYinTaiQingJieBtn", "market/btn_clean", CheckoutPlace.X, CheckoutPlace.Y - 150, 0.8f);
         hall.qingJieBtns[MyConst.chengZhongTaiKey] = Btn(clean, "chengZhongTaiQingJieBtn", "market/btn_clean", ScalePlace.X, ScalePlace.Y - 150, 0.8f);
-        hall.qingJieBtns[MyConst.qingJieGongJuKey] = Btn(clean, "qingJieGongJuBtn", "market/btn_clean", 980, 820, 0.8f);
+        hall.qingJieBtns[MyConst.qingJieGongJuKey] = Btn(clean, "qingJieGongJuBtn", "market/btn_clean", MarketHallCleaningContent.ToolRackPlace.X, MarketHallCleaningContent.ToolRackPlace.Y - 150, 0.8f);
         hall.qingJieBtns[MyConst.gouWuLanKey] = Btn(clean, "gouWuLanBtn", "market/btn_clean", BasketsPlace.X, BasketsPlace.Y - 130, 0.8f);
 
         hall.chengZhongBtn = Btn(pack, "chengZhongBtn", "market/btn_buy", ScalePlace.X, ScalePlace.Y - 150);
