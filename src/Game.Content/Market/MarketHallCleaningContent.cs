@@ -55,7 +55,8 @@ internal static class MarketHallCleaningContent
         var stand = corner.Empty("StandSpot", bx - 30, by - 10);
         var tidy = Enumerable.Range(0, 3)
             .Select(i => corner.Picture("tidy" + i, "market/basket_tidy", bx - 30, by - 10 - i * 24).With<CanvasGroup>().Transform).ToList();
-        var messy = new[] { (bx + 190, by + 140), (bx + 360, by + 50), (bx + 170, by - 60) }
+        // Scattered well beyond the stand's reach, so a basket is only put away when it is carried there.
+        var messy = new[] { (bx + 185, by + 140), (bx + 195, by - 80), (bx - 140, by + 165) }
             .Select((p, n) =>
             {
                 var basket = LevelKit.OneTimeTool(corner, "basket" + n, "market/basket_messy", p.Item1, p.Item2, stand, reach: 110f);
@@ -184,7 +185,9 @@ internal static class MarketHallCleaningContent
         var root = ui.Empty("QingJie", 960, 540, 1920, 1080);
         var pan = root.Picture("boQi", "market/dustpan", 220, 1010);
         var heaps = new[] { (470f, 920f), (1230f, 930f) }.Select((p, i) => Heap(root, "laJi" + i, p.Item1, p.Item2, pan)).ToArray();
-        var spots = new[] { (760f, 690f), (980f, 700f) }.Select((p, i) => WipeSpot(root, "wuZi" + i, p.Item1, p.Item2)).ToArray();
+        // Smudges on the checkout's front, or on the scale's dish and base.
+        var places = key == MyConst.shouYinTaiKey ? new[] { (760f, 690f), (980f, 700f) } : new[] { (750f, 505f), (860f, 725f) };
+        var spots = places.Select((p, i) => WipeSpot(root, "wuZi" + i, p.Item1, p.Item2)).ToArray();
         var broom = Tool(root, "saoBa", Broom, 200, 760, heaps).With<ViewItemDisplay>();
         var rag = Tool(root, "maBu", Rag, 200, 960, spots).With<ViewItemDisplay>();
         root.With<GuiTaiQingJieGameManager>(m =>
