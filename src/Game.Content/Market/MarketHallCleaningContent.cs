@@ -121,15 +121,7 @@ internal static class MarketHallCleaningContent
         var spot = parent.Solid(name, Color.clear, x, y, size.X, size.Y).Touchable().With<CanvasGroup>().With<MyTouchPad>();
         var display = spot.Picture("Dirt", dirt.Picture, size.X / 2, size.Y / 2).With<CanvasGroup>();
         var (sx, sy) = (size.X / 2 - look.Tip.X, size.Y / 2 - look.Tip.Y);
-        var waypoints = new[] { sx - 30, sx + 30, sx }.Select((px, i) => (Transform?)spot.Empty("Wiggle" + i, px, sy).Transform).ToList();
-        var slot = spot.Empty("Slot", sx, sy);
-        slot.With<UIMovePath>(out var wiggle, p =>
-        {
-            p.moveTran = slot;
-            p.posArray = waypoints;
-            p.UniformSpeed = false;
-            p.timeArray = [0.12f, 0.12f, 0.12f];
-        });
+        var (slot, wiggle) = Holder(spot, sx, sy, 0.12f, 0);
         var bubbles = Effect(spot, EffectsParticles.Bubble, size.X / 2, size.Y / 2);
         spot.Picture("RubHint", EffectsArt.Hand, size.X / 2 + 60, size.Y / 2 + 40)
             .With<UIMoveAnim>(m =>
@@ -162,6 +154,25 @@ internal static class MarketHallCleaningContent
         trigger.checkPoint = tip;
         trigger.distance = Reach;
         return tool;
+    }
+
+    /// <summary>
+    /// Where a tool is held on a spot, at (<paramref name="x"/>, <paramref name="y"/>) of it, and the side-to-side
+    /// wiggle that moves it there: 30 px either way, <paramref name="leg"/> seconds a stretch, 1 + <paramref name="rounds"/> times.
+    /// </summary>
+    private static (Transform Slot, UIMovePath Wiggle) Holder(Node spot, float x, float y, float leg, int rounds)
+    {
+        var waypoints = new[] { x - 30, x + 30, x }.Select((px, i) => (Transform?)spot.Empty("Wiggle" + i, px, y).Transform).ToList();
+        var slot = spot.Empty("Slot", x, y);
+        slot.With<UIMovePath>(out var wiggle, p =>
+        {
+            p.moveTran = slot;
+            p.posArray = waypoints;
+            p.UniformSpeed = false;
+            p.timeArray = [leg, leg, leg];
+            p.loopRound = rounds;
+        });
+        return (slot, wiggle);
     }
 
     private static ParticleSystem? Effect(Node parent, string path, float x, float y)
@@ -226,16 +237,7 @@ internal static class MarketHallCleaningContent
     {
         var spot = parent.Empty(name, x, y, 190, 120);
         var dirt = spot.Picture("Dirt", "market/dirt_smudge", 95, 60).With<CanvasGroup>();
-        var waypoints = new[] { 65f, 125f, 95f }.Select((px, i) => (Transform?)spot.Empty("Wiggle" + i, px, 60).Transform).ToList();
-        var slot = spot.Empty("Slot", 95, 60);
-        slot.With<UIMovePath>(out var wipe, p =>
-        {
-            p.moveTran = slot;
-            p.posArray = waypoints;
-            p.UniformSpeed = false;
-            p.timeArray = [0.25f, 0.25f, 0.25f];
-            p.loopRound = 3;
-        });
+        var (slot, wipe) = Holder(spot, 95, 60, 0.25f, 3);
         var bubbles = Effect(spot, EffectsParticles.Bubble, 95, 60);
         spot.With<MaBuCaAnim>(m =>
         {
