@@ -122,6 +122,7 @@ public sealed class CleaningGameTests
     public void A_tool_left_on_an_unfinished_spot_waits_there_and_the_spot_can_still_be_rubbed_clean_with_a_new_press()
     {
         using var t = Hall(MyConst.qingJieGongJuKey);
+        t.Host.PointerId = InputState.MouseId; // played with a mouse, which can also move without its button
         t.Tap("qingJieGongJuBtn");
         var game = HallCtrl.qingJieGongJuGame!.maBu!;
         var tool = game.maBu!;
@@ -129,7 +130,13 @@ public sealed class CleaningGameTests
         var finger = CleaningPlay.PickUp(t, tool);
         finger = CleaningPlay.Bring(t, tool, finger, spot.transform);
         t.Seconds(0.45f);
-        t.Up(finger);
+        // The finger wanders off the spot and lets go there; a mouse then moved about without its button is no rub.
+        var away = finger + new Vector2(300, 250);
+        t.Slide(finger, away, 0.3f);
+        t.Up(away);
+        var rubbed = spot.value;
+        for (var i = 0; i < 10; i++) t.Slide(finger + new Vector2(i % 2 == 0 ? -40 : 40, 0), finger + new Vector2(i % 2 == 0 ? 40 : -40, 0), 0.2f);
+        Assert.Equal(rubbed, spot.value);
         t.Seconds(60f);
         // Nothing gives up on the child: the tool still sits on its spot, the rag's game and the corner go on.
         Assert.True(tool.isInAction);
@@ -141,7 +148,7 @@ public sealed class CleaningGameTests
         var pad = t.ScreenOf(spot);
         t.Down(pad);
         t.Seconds(1f);
-        Assert.Equal(0f, spot.value);
+        Assert.Equal(rubbed, spot.value);
         CleaningPlay.Rub(t, spot, pad);
         t.Frames(2);
         Assert.True(tool.IsPickedUp);
