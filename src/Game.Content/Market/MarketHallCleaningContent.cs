@@ -21,13 +21,13 @@ internal static class MarketHallCleaningContent
     /// <summary>How far a cleaning tool's working end reaches for its spot (design pixels, before the one-shot margin).</summary>
     private const float Reach = 80f;
 
-    /// <summary>A tool picture, the offset from its middle to its working end, and the sound of its rubbing.</summary>
+    /// <summary>A tool picture, the offset from its middle to its working end, and the sound it makes at work.</summary>
     private readonly record struct ToolLook(string Picture, Vector2 Tip, string Sound);
 
     private static readonly ToolLook Rag = new("market/rag", Vector2.Zero, "shua");
     private static readonly ToolLook Mop = new("market/mop", new Vector2(0, 135), "揉搓");
     private static readonly ToolLook Vacuum = new("market/vacuum", new Vector2(5, 135), "吸尘器");
-    private static readonly ToolLook Broom = new("market/broom", new Vector2(0, 135), "扫地");
+    private static readonly ToolLook Broom = new("market/broom", new Vector2(0, 135), "shua");
 
     /// <summary>A dirt picture and its size: the spot's pad covers it.</summary>
     private readonly record struct Dirt(string Picture, float W, float H);
