@@ -193,7 +193,8 @@ internal static class MarketHallCleaningContent
     public static void Area(Node ui, GouWuManager manager, string key)
     {
         if (key is not (MyConst.chengZhongTaiKey or MyConst.shouYinTaiKey)) return;
-        var root = ui.Empty("QingJie", 960, 540, 1920, 1080);
+        var root = ui.Empty("QingJie", 960, 540, 1920, 1080).Hidden();
+        InteractionContent.CreateGuide(root);
         var pan = root.Picture("boQi", "market/dustpan", 220, 1010);
         var heaps = new[] { (470f, 920f), (1230f, 930f) }.Select((p, i) => Heap(root, "laJi" + i, p.Item1, p.Item2, pan)).ToArray();
         // Smudges on the checkout's front, or on the scale's dish and base.
@@ -207,7 +208,6 @@ internal static class MarketHallCleaningContent
             m.maBu = rag.Get<DragItem>();
         });
         manager.qingJieGO = root.GameObject;
-        if (ui.Transform.GetComponentInChildren<Guide>(includeInactive: true) is null) InteractionContent.CreateGuide(ui);
     }
 
     /// <summary>A heap of rubbish for the broom: two pieces, the holder that swings the broom over them, and where the dustpan goes.</summary>

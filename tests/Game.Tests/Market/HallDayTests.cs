@@ -113,8 +113,9 @@ public sealed class HallDayTests : IDisposable
         }
         else
         {
-            t.Seconds(0.1f);
-            FinishArea(t, SupermarketGameManager.SceneOf(area));
+            // Every other dirty-able area is a shelf with its swap game: none is left to a done button.
+            Assert.True(MarketCleaningPlay.SwapAreas.ContainsKey(area), area + " has no cleaning game");
+            MarketCleaningPlay.Clean(t, area);
         }
         Assert.True(Market.AllClean);
         Assert.True(HallCtrl.btnPack!.activeSelf);

@@ -80,9 +80,8 @@ public sealed class GouWuManager : Singleton<GouWuManager>
     public void QingJieGameInit()
     {
         if (!qingJieGO) return;
+        GameObjectTools.SetActive(doneBtn, false);
         qingJieGO!.SetActive(true);
-        // The area's own cleaning game ends the area; the done button is not for it.
-        if (doneBtn) doneBtn!.gameObject.SetActive(false);
         MyMessage.SendMessageOneTime(qingJieGO!.transform, "Init", "");
     }
 
