@@ -51,12 +51,7 @@ public static class Level1Content
         r.Template(SubLevelChain.TemplatePath(1, 4), Lv1_4);
     });
 
-    private static Node Root(string name)
-    {
-        var root = Node.Root(name, Stage.DesignSize).Stretch();
-        root.Picture("Table", "levels/table", 960, 540).Stretch();
-        return root;
-    }
+    private static Node Root(string name) => LevelKit.SubLevelRoot(name);
 
     // ---- sub-level 1: style, two cuts, the paper between ----
 
@@ -281,18 +276,8 @@ public static class Level1Content
         return slot.With<ChangeDisplayManager>(s => s.defSelected = none.Transform);
     }
 
-    private static ScrollViewWithDressUpBtn ChoiceList(Node root, string name, GameObject slot, string[] choices, string buttonPicture)
-    {
-        var list = root.Picture(name, "levels/list_bg", 1720, 480).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
-        for (var i = 0; i < choices.Length; i++)
-        {
-            var item = list.Picture(name + "_" + choices[i], buttonPicture + choices[i], 110, ListItemAt[i].Y - 170).Touchable();
-            item.With<GameObjectInfo>(g => g.valueName = choices[i]);
-            var go = item.GameObject;
-            item.With<ButtonWithEvent>(b => b.clickMsg = new MyMessage(slot, nameof(ChangeDisplayManager.ChangeDisplay), "", go));
-        }
-        return list.With<ScrollViewWithDressUpBtn>(l => l.triggerGameObject = slot).Get<ScrollViewWithDressUpBtn>();
-    }
+    internal static ScrollViewWithDressUpBtn ChoiceList(Node root, string name, GameObject slot, string[] choices, string buttonPicture) =>
+        LevelKit.ChoiceList(root, name, slot, choices, buttonPicture, new Vector2(1720, 480), ListItemAt.Select(p => p.Y).ToArray());
 
     // ---- sub-level 4: fitting the mask ----
 
