@@ -72,33 +72,43 @@ public sealed class HallDayTests : IDisposable
 
     [Theory]
     [MemberData(nameof(TenAreas))]
-    public void Each_of_the_ten_dirty_areas_is_cleaned_by_taps_and_then_the_shop_opens(string area)
+    public void Each_of_the_ten_dirty_areas_is_cleaned_by_playing_it_and_then_the_shop_opens(string area)
     {
         using var t = Hall();
         foreach (var k in SupermarketGameManager.CleaningAreas) Market.SetDirty(k, k == area);
         HallCtrl.Play();
         t.Seconds(1f);
         t.Tap(CleaningButton(area));
-        if (area is MyConst.qingJieGongJuKey or MyConst.gouWuLanKey)
+        if (area == MyConst.qingJieGongJuKey)
         {
-            var game = area == MyConst.qingJieGongJuKey ? HallCtrl.qingJieGongJuGame! : HallCtrl.lanZiZhengLiGame!;
             Assert.False(HallCtrl.btnPack!.activeSelf);
-            foreach (var piece in game.pieces)
-            {
-                Assert.Equal(piece.name, t.TopAt(t.ScreenOf(piece))?.name);
-                t.Tap(piece);
-            }
-            t.Seconds(0.5f);
-            Assert.All(game.pieces, p => Assert.False(p.gameObject.activeSelf));
+            Assert.All(HallCtrl.laJiArray, r => Assert.True(r.gameObject.activeInHierarchy));
+            CleaningPlay.PlayToolCorner(t, HallCtrl.qingJieGongJuGame!);
+            t.Seconds(3.2f);
+            Assert.All(HallCtrl.laJiArray, r => Assert.False(r.gameObject.activeInHierarchy));
         }
-        else if (MarketCleaningPlay.SwapAreas.ContainsKey(area))
+        else if (area == MyConst.gouWuLanKey)
         {
-            MarketCleaningPlay.Clean(t, area);
+            Assert.False(HallCtrl.btnPack!.activeSelf);
+            CleaningPlay.PlayBaskets(t, HallCtrl.lanZiZhengLiGame!);
+            t.Seconds(0.5f);
+            Assert.All(HallCtrl.lanZiZhengLiGame!.dragItems, b => Assert.False(b));
+        }
+        else if (area is MyConst.chengZhongTaiKey or MyConst.shouYinTaiKey)
+        {
+            t.Seconds(0.1f);
+            WaitFor(t, SupermarketGameManager.SceneOf(area));
+            Assert.False(Active(GouWuManager.Instance.doneBtn));
+            CleaningPlay.PlayCounter(t, t.Get<GuiTaiQingJieGameManager>("QingJie"));
+            t.Seconds(1.5f);
+            WaitFor(t, MarketHallContent.HallScene);
+            t.Seconds(0.5f);
         }
         else
         {
-            t.Seconds(0.1f);
-            FinishArea(t, SupermarketGameManager.SceneOf(area));
+            // Every other dirty-able area is a shelf with its swap game: none is left to a done button.
+            Assert.True(MarketCleaningPlay.SwapAreas.ContainsKey(area), area + " has no cleaning game");
+            MarketCleaningPlay.Clean(t, area);
         }
         Assert.True(Market.AllClean);
         Assert.True(HallCtrl.btnPack!.activeSelf);
