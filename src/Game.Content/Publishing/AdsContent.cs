@@ -119,12 +119,32 @@ public static class AdsContent
         reward.Picture("close", "framework/btn_close", 1160, 850).OnClick(overlay, nameof(AdSimulatorOverlay.CloseRewarded));
         reward.Label("closeText", "close", 1160, 945, 44, Color.white, w: 500);
 
+        var common = Common(layer, overlay);
+
+        overlay.common = common.GameObject;
         overlay.openAd = open.GameObject;
         overlay.banner = banner.GameObject;
         overlay.interstitial = inter.GameObject;
         overlay.interstitialTitle = title.Text;
         overlay.rewarded = reward.GameObject;
-        foreach (var go in new[] { open, banner, inter, reward }) go.GameObject.SetActive(false);
+        foreach (var go in new[] { open, banner, inter, reward, common }) go.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The plug-in's common dialog as the desktop shows it: the game's own card asking the child's grown-up
+    /// for a rating, with rate and close; it covers the game until one is pressed.
+    /// </summary>
+    private static Node Common(Node layer, AdSimulatorOverlay overlay)
+    {
+        var view = layer.Layer("CommonDialog");
+        view.Fill("shade", Shade).Touchable();
+        var card = view.Picture("card", "framework/panel_bg", 960, 540).Scale(1.2f).Touchable();
+        var mid = card.DesignSize.X / 2;
+        card.Label("title", "", mid, card.DesignSize.Y * 0.22f, 52, Ink, w: 760).Words("Do you like the workshop?", "喜欢小小医生工作室吗？");
+        card.Picture("stars", "shell/stars", mid, card.DesignSize.Y * 0.5f);
+        card.Picture("close", "framework/btn_close", mid - 120, card.DesignSize.Y * 0.84f).Scale(0.75f).OnClick(overlay, nameof(AdSimulatorOverlay.CloseCommon));
+        card.Picture("rate", "framework/btn_ok", mid + 120, card.DesignSize.Y * 0.84f).Scale(0.75f).OnClick(overlay, nameof(AdSimulatorOverlay.RateFromCommon));
+        return view;
     }
 
     /// <summary>The lock laid over a rewarded item: a light cover with the video badge in its corner, the item still seen.</summary>

@@ -8,7 +8,8 @@ namespace Game.Publishing.Ads;
 /// Draws what the desktop plug-in simulator shows, as clearly marked overlays above the game: the open
 /// advert, the banner strip at its height, an interstitial and a rewarded video with "watch to end" and
 /// "close". Its buttons answer through the simulator, so the game hears them as the plug-in's messages.
-/// Nothing shows unless the build's bridge is the simulator with simulated adverts.
+/// No advert shows unless the build's bridge is the simulator with simulated adverts; the plug-in's common
+/// dialog (rate or close, asked for by the back key) shows whenever the desktop plug-in is asked for it.
 /// </summary>
 public sealed class AdSimulatorOverlay : Behaviour
 {
@@ -17,8 +18,11 @@ public sealed class AdSimulatorOverlay : Behaviour
     public GameObject? interstitial;
     public Text? interstitialTitle;
     public GameObject? rewarded;
+    public GameObject? common;
 
     private string _network = "";
+
+    private static DesktopAdPlugin? Desktop => AdBuild.Current.Bridge as DesktopAdPlugin;
 
     private static DesktopAdPlugin? Plugin => AdBuild.Current.Bridge as DesktopAdPlugin is { Profile: AdNetworkProfile.Simulate } p ? p : null;
 
@@ -28,6 +32,7 @@ public sealed class AdSimulatorOverlay : Behaviour
 
     private void Follow()
     {
+        Show(common, Desktop is { CommonShowing: true });
         var p = Plugin;
         Show(openAd, p is { OpenAdShowing: true });
         Show(banner, p is { BannerShowing: true });
@@ -60,4 +65,8 @@ public sealed class AdSimulatorOverlay : Behaviour
     public void WatchToEnd() => Plugin?.WatchToEnd();
 
     public void CloseRewarded() => Plugin?.CloseRewarded();
+
+    public void CloseCommon() => Desktop?.CloseCommon();
+
+    public void RateFromCommon() => Desktop?.RateFromCommon();
 }

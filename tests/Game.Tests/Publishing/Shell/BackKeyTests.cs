@@ -53,6 +53,39 @@ public sealed class BackKeyTests
     }
 
     [Theory]
+    [InlineData("close", false)]
+    [InlineData("rate", true)]
+    public void On_the_desktop_the_common_dialog_covers_the_game_until_closed_or_rated_and_the_next_press_exits(string button, bool rated)
+    {
+        using var w = new LevelWorld("Start", flavour: ADType.Google);
+        w.Seconds(0.5f);
+        const string dialog = "MyADManager/SimulatedAdverts/CommonDialog";
+        Assert.False(w.Host.FindAny("CommonDialog")?.activeInHierarchy ?? false);
+        w.Host.Back();
+        w.Seconds(0.3f);
+        Assert.True(w.Plugin.CommonShowing);
+        Assert.True(w.Host.Find(dialog)!.activeInHierarchy);
+
+        // The play button under the dialog does not take the tap.
+        w.Tap(new System.Numerics.Vector2(960, 640));
+        w.Seconds(1.5f);
+        Assert.Equal("Start", w.Scene);
+        Assert.False(MySceneLoader.SceneLoaderInstance?.Loading ?? false);
+
+        w.Host.Tap(w.Host.ScreenPointOf(w.Host.Find(dialog + "/card/" + button)!));
+        w.Seconds(0.3f);
+        Assert.False(w.Plugin.CommonShowing);
+        Assert.Null(w.Host.Find(dialog));
+        Assert.Equal(rated ? [DesktopAdPlugin.RatingAddress] : Array.Empty<string>(), UrlOpener.Of(w.World).Opened);
+        Assert.Equal("Start", w.Scene);
+        Assert.Equal(0, AppLifetime.Of(w.World).QuitRequests);
+
+        w.Host.Back();
+        w.Seconds(0.2f);
+        Assert.Equal(1, AppLifetime.Of(w.World).QuitRequests);
+    }
+
+    [Theory]
     [InlineData(ADType.Honor)]
     [InlineData(ADType.HonorHaiWai)]
     public void On_the_start_scene_of_a_store_build_it_opens_the_builds_exit_dialog_unless_the_game_is_held(ADType flavour)
