@@ -70,6 +70,7 @@ public static class MapContent
 
         Medals(ui);
         ReportCard(ui);
+        MoreGamesPanelContent.SingleTile(ui, 640, 930);
         EffectsContent.CreateParticleManager(ui);
     }
 

@@ -254,3 +254,32 @@ public sealed class MoreGamesPanelSceneTests
         Assert.Equal(3, panel.items.Select(t => t.txt!.text).Distinct().Count(n => n.StartsWith('G')));
     }
 }
+
+/// <summary>The overseas build's single promoted tile on the map.</summary>
+public sealed class SingleTileSceneTests
+{
+    [Theory]
+    [InlineData(ADType.HonorHaiWai)]
+    [InlineData(ADType.Honor)]
+    [InlineData(ADType.Google)]
+    public void The_map_holds_the_single_tile_on_the_overseas_build_only_showing_nothing_until_the_list_is_in(ADType flavour)
+    {
+        using var w = new Game.Tests.Levels.LevelWorld("Map", flavour: flavour);
+        w.Seconds(0.3f);
+        var single = w.Host.FindAny("DanGeMoreGameBtn")!.GetComponent<DanGeMoreGameBtn>()!;
+        Assert.Equal(flavour == ADType.HonorHaiWai, single.gameObject.activeInHierarchy);
+        if (flavour != ADType.HonorHaiWai) return;
+
+        var tile = single.item!;
+        w.Seconds(5.5f);
+        Assert.False(tile.imagePack!.gameObject.activeSelf);
+        Assert.False(tile.waitImage!.gameObject.activeSelf);
+        Canvas_Start_Honor_overseas.Instance!.ShowItem(
+            "{\"status\":200,\"data\":{\"apps\":[" + string.Join(",", Enumerable.Range(0, 4).Select(i =>
+                $"{{\"app_bag\":\"com.g{i}\",\"tag_name\":\"0\",\"app_name\":\"G{i}\",\"app_image\":\"\",\"app_url\":\"https://store.example/g{i}\"}}")) + "]}}");
+        w.Seconds(5.5f);
+        Assert.True(tile.imagePack!.gameObject.activeSelf);
+        Assert.StartsWith("G", tile.txt!.text);
+        Assert.StartsWith("https://store.example/g", tile.link);
+    }
+}
