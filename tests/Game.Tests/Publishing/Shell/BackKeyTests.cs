@@ -8,12 +8,19 @@ public sealed class BackKeyTests
 {
     private static void Settle(LevelWorld w, string scene) => w.Until(() => w.Scene == scene && !(MySceneLoader.SceneLoaderInstance?.Loading ?? false), 8f);
 
+    /// <summary>Every scene of the game but the start scene, on every build, with the scene its back key leads to.</summary>
+    public static TheoryData<ADType, string, string> OneStepBack()
+    {
+        var data = new TheoryData<ADType, string, string>();
+        foreach (var flavour in new[] { ADType.Google, ADType.Tencent, ADType.Honor, ADType.HonorHaiWai })
+            foreach (var (from, to) in new[] { ("Map", "Start"), ("Level1", "Map"), ("装扮", "Map"), ("装扮小", "Map"), ("Supermarket", "Map") })
+                data.Add(flavour, from, to);
+        return data;
+    }
+
     [Theory]
-    [InlineData(ADType.Google, "Map", "Start")]
-    [InlineData(ADType.Honor, "Map", "Start")]
-    [InlineData(ADType.HonorHaiWai, "Level1", "Map")]
-    [InlineData(ADType.Tencent, "Level1", "Map")]
-    public void From_the_map_and_a_level_it_goes_back_one_step_once_on_every_build(ADType flavour, string from, string to)
+    [MemberData(nameof(OneStepBack))]
+    public void From_each_scene_it_goes_back_one_step_once_on_every_build(ADType flavour, string from, string to)
     {
         using var w = new LevelWorld(from, flavour: flavour);
         w.Seconds(0.5f);
