@@ -59,7 +59,7 @@ public sealed class ScreenShotManager : Behaviour
     public void Show()
     {
         MyADManager.StaticHideBanner();
-        ScreenShotEvent.Trigger("OpenScreenShot");
+        ScreenShotEvent.SendEvent(true);
         foreach (var display in GetComponents<IViewDisplay>()) display.Show();
     }
 
@@ -67,7 +67,7 @@ public sealed class ScreenShotManager : Behaviour
     public void Hide()
     {
         MyADManager.StaticShowBanner();
-        ScreenShotEvent.Trigger("CloseScreenShot");
+        ScreenShotEvent.SendEvent(false);
         foreach (var display in GetComponents<IViewDisplay>()) display.Hide();
         FinishEvent.Invoke();
     }

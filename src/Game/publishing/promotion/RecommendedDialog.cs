@@ -68,6 +68,14 @@ public abstract class RecommendedDialog<T> : Behaviour where T : RecommendedDial
         emptyView?.SetActive(!displayItems.Any(t => t && t.gameObject.activeSelf));
     }
 
+    /// <summary>One tile from a maker's entry: its title and link from "app_name" and "app_link", then its picture from "app_image".</summary>
+    public void SetDisplayItem(RecommendedGameDisplayItem item, JsonElement jsonData)
+    {
+        item.ChangeData(MakerReply.TextOr(jsonData, "app_name"), MakerReply.TextOr(jsonData, "app_link"));
+        item.SetImageUrl(MakerReply.TextOr(jsonData, "app_image"));
+        item.ShowImageWithAnim();
+    }
+
     /// <summary>The maker's list of apps not installed; null (and the refusal logged) when the read failed.</summary>
     protected static IReadOnlyList<JsonElement>? FetchDomestic()
     {

@@ -187,5 +187,16 @@ public sealed class ExitDialogPictureTests
         Assert.Equal(RecommendedGameDisplayItem.PlaceholderPicture, byName["Bus Ride"].image!.sprite!.picture);
         Assert.Equal(broken + 2, w.World.Logger.Count("a picture could not be used"));
         Assert.Equal(1, server.Requests.Count(r => r.RawUrl == "/good.png"));
+
+        // One tile set from an entry by hand: title, link and the served picture.
+        var cake = byName["Cake Shop"];
+        dialog.SetDisplayItem(cake, System.Text.Json.JsonDocument.Parse(Entry("Farm Day", "/good.png")).RootElement);
+        clock.Restart();
+        while (cake.image!.sprite!.texture is null && clock.Elapsed.TotalSeconds < 12)
+        {
+            w.Seconds(0.02f);
+            Thread.Sleep(2);
+        }
+        Assert.Equal(("Farm Day", "https://a.example/Farm Day", 7), (cake.txt!.text, cake.link, cake.image!.sprite!.texture!.width));
     }
 }

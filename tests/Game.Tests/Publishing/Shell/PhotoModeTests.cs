@@ -170,6 +170,15 @@ public sealed class PhotoModeTests : IDisposable
     }
 
     [Fact]
+    public void A_scenes_photo_button_opens_photo_mode()
+    {
+        using var w = VictoryScreen();
+        new GameObject("ScreenShotShowBtn").AddComponent<ScreenShotShowBtn>().ShowScreenShot();
+        w.Seconds(2.5f);
+        Assert.True(Alpha(w, Package) > 0.99f);
+    }
+
+    [Fact]
     public void A_panel_follows_photo_mode_only_once_switched_on()
     {
         using var w = VictoryScreen();
