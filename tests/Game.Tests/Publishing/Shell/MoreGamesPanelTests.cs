@@ -229,9 +229,14 @@ public sealed class MoreGamesPanelTests
     }
 }
 
-/// <summary>The panels on the title screen as the game builds it.</summary>
+/// <summary>The panels on the title screen and the single tile on the map, as the game builds them.</summary>
 public sealed class MoreGamesPanelSceneTests
 {
+    /// <summary>The overseas canvas's reply with <paramref name="count"/> apps "G0", "G1" …</summary>
+    private static string Games(int count) =>
+        "{\"status\":200,\"data\":{\"apps\":[" + string.Join(",", Enumerable.Range(0, count).Select(i =>
+            $"{{\"app_bag\":\"com.g{i}\",\"tag_name\":\"0\",\"app_name\":\"G{i}\",\"app_image\":\"\",\"app_url\":\"https://store.example/g{i}\"}}")) + "]}}";
+
     [Theory]
     [InlineData(ADType.HonorHaiWai)]
     [InlineData(ADType.Honor)]
@@ -246,18 +251,12 @@ public sealed class MoreGamesPanelSceneTests
 
         var panel = MoreGameBtnAnim.Instance;
         Assert.Equal(3, panel.items.Count);
-        Canvas_Start_Honor_overseas.Instance!.ShowItem(
-            "{\"status\":200,\"data\":{\"apps\":[" + string.Join(",", Enumerable.Range(0, 5).Select(i =>
-                $"{{\"app_bag\":\"com.g{i}\",\"tag_name\":\"0\",\"app_name\":\"G{i}\",\"app_image\":\"\",\"app_url\":\"https://store.example/g{i}\"}}")) + "]}}");
+        Canvas_Start_Honor_overseas.Instance!.ShowItem(Games(5));
         w.Seconds(0.8f);
         Assert.True(panel.isPlaying);
         Assert.Equal(3, panel.items.Select(t => t.txt!.text).Distinct().Count(n => n.StartsWith('G')));
     }
-}
 
-/// <summary>The overseas build's single promoted tile on the map.</summary>
-public sealed class SingleTileSceneTests
-{
     [Theory]
     [InlineData(ADType.HonorHaiWai)]
     [InlineData(ADType.Honor)]
@@ -274,9 +273,7 @@ public sealed class SingleTileSceneTests
         w.Seconds(5.5f);
         Assert.False(tile.imagePack!.gameObject.activeSelf);
         Assert.False(tile.waitImage!.gameObject.activeSelf);
-        Canvas_Start_Honor_overseas.Instance!.ShowItem(
-            "{\"status\":200,\"data\":{\"apps\":[" + string.Join(",", Enumerable.Range(0, 4).Select(i =>
-                $"{{\"app_bag\":\"com.g{i}\",\"tag_name\":\"0\",\"app_name\":\"G{i}\",\"app_image\":\"\",\"app_url\":\"https://store.example/g{i}\"}}")) + "]}}");
+        Canvas_Start_Honor_overseas.Instance!.ShowItem(Games(4));
         w.Seconds(5.5f);
         Assert.True(tile.imagePack!.gameObject.activeSelf);
         Assert.StartsWith("G", tile.txt!.text);
