@@ -157,7 +157,8 @@ public sealed class ExitDialogPictureTests
         string Entry(string name, string picture) => $$"""{"app_name":"{{name}}","app_link":"https://a.example/{{name}}","app_image":"{{host}}{{picture}}"}""";
         using var server = LoopbackServer.Bytes(r => r.RawUrl switch
         {
-            var u when u.StartsWith("/port/api/appList", StringComparison.Ordinal) => (200, System.Text.Encoding.UTF8.GetBytes(
+            // The dialog's list only: the start canvas's own lists stay empty, so no other view loads these pictures.
+            "/port/api/appList?type=1" => (200, System.Text.Encoding.UTF8.GetBytes(
                 $$$"""{"status":"success","data":{"num":3,"apps":[{{{Entry("Zoo Vet", "/good.png")}}},{{{Entry("Cake Shop", "/text.png")}}},{{{Entry("Bus Ride", "/gone.png")}}}]}}""")),
             "/good.png" => (200, png),
             "/text.png" => (200, "<html>not a picture</html>"u8.ToArray()),
