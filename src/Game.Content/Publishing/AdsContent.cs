@@ -120,14 +120,16 @@ public static class AdsContent
         reward.Label("closeText", "close", 1160, 945, 44, Color.white, w: 500);
 
         var common = Common(layer, overlay);
+        var exit = Exit(layer, overlay);
 
         overlay.common = common.GameObject;
+        overlay.exit = exit.GameObject;
         overlay.openAd = open.GameObject;
         overlay.banner = banner.GameObject;
         overlay.interstitial = inter.GameObject;
         overlay.interstitialTitle = title.Text;
         overlay.rewarded = reward.GameObject;
-        foreach (var go in new[] { open, banner, inter, reward, common }) go.GameObject.SetActive(false);
+        foreach (var go in new[] { open, banner, inter, reward, common, exit }) go.GameObject.SetActive(false);
     }
 
     /// <summary>
@@ -144,6 +146,20 @@ public static class AdsContent
         card.Picture("stars", "shell/stars", mid, card.DesignSize.Y * 0.5f);
         card.Picture("close", "framework/btn_close", mid - 120, card.DesignSize.Y * 0.84f).Scale(0.75f).OnClick(overlay, nameof(AdSimulatorOverlay.CloseCommon));
         card.Picture("rate", "framework/btn_ok", mid + 120, card.DesignSize.Y * 0.84f).Scale(0.75f).OnClick(overlay, nameof(AdSimulatorOverlay.RateFromCommon));
+        return view;
+    }
+
+    /// <summary>The plug-in's exit dialog as the desktop shows it: leave (the app closes) or stay.</summary>
+    private static Node Exit(Node layer, AdSimulatorOverlay overlay)
+    {
+        var view = layer.Layer("ExitDialog");
+        view.Fill("shade", Shade).Touchable();
+        var card = view.Picture("card", "framework/panel_bg", 960, 540).Scale(1.2f).Touchable();
+        var mid = card.DesignSize.X / 2;
+        card.Label("title", "", mid, card.DesignSize.Y * 0.22f, 52, Ink, w: 760).Words("Leave the workshop?", "要离开工作室吗？");
+        card.Picture("bear", "characters/bear_doctor", mid, card.DesignSize.Y * 0.5f).Scale(0.4f);
+        card.Picture("stay", "framework/btn_close", mid - 120, card.DesignSize.Y * 0.84f).Scale(0.75f).OnClick(overlay, nameof(AdSimulatorOverlay.StayFromExit));
+        card.Picture("leave", "shell/btn_exit", mid + 120, card.DesignSize.Y * 0.84f).Scale(0.75f).OnClick(overlay, nameof(AdSimulatorOverlay.QuitFromExit));
         return view;
     }
 

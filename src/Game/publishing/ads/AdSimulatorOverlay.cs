@@ -9,7 +9,8 @@ namespace Game.Publishing.Ads;
 /// advert, the banner strip at its height, an interstitial and a rewarded video with "watch to end" and
 /// "close". Its buttons answer through the simulator, so the game hears them as the plug-in's messages.
 /// No advert shows unless the build's bridge is the simulator with simulated adverts; the plug-in's common
-/// dialog (rate or close, asked for by the back key) shows whenever the desktop plug-in is asked for it.
+/// dialogs asked for by the back key (the common one: rate or close; the exit one: leave or stay) show whenever
+/// the desktop plug-in is asked for them.
 /// </summary>
 public sealed class AdSimulatorOverlay : Behaviour
 {
@@ -19,6 +20,7 @@ public sealed class AdSimulatorOverlay : Behaviour
     public Text? interstitialTitle;
     public GameObject? rewarded;
     public GameObject? common;
+    public GameObject? exit;
 
     private string _network = "";
 
@@ -33,6 +35,7 @@ public sealed class AdSimulatorOverlay : Behaviour
     private void Follow()
     {
         Show(common, Desktop is { CommonShowing: true });
+        Show(exit, Desktop is { ExitShowing: true });
         var p = Plugin;
         Show(openAd, p is { OpenAdShowing: true });
         Show(banner, p is { BannerShowing: true });
@@ -69,4 +72,8 @@ public sealed class AdSimulatorOverlay : Behaviour
     public void CloseCommon() => Desktop?.CloseCommon();
 
     public void RateFromCommon() => Desktop?.RateFromCommon();
+
+    public void StayFromExit() => Desktop?.StayFromExit();
+
+    public void QuitFromExit() => Desktop?.QuitFromExit();
 }

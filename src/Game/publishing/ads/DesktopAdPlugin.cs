@@ -77,6 +77,9 @@ public sealed class DesktopAdPlugin : IJavaBridge, IWorldSystem
     /// </summary>
     public bool CommonShowing { get; private set; }
 
+    /// <summary>True while the plug-in's exit dialog shows (asked for by the later back presses): leave or stay.</summary>
+    public bool ExitShowing { get; private set; }
+
     /// <summary>True while a simulated advert covers the whole game.</summary>
     public bool CoversGame => OpenAdShowing || InterstitialShowing || RewardedShowing;
 
@@ -133,8 +136,8 @@ public sealed class DesktopAdPlugin : IJavaBridge, IWorldSystem
                 break;
             case "IsRewardVideoReady" or "RewardReload": Send("RewardSuccess", "", sim ? 1f : 0f); break;
             case "InterReload" or "IsInterViewReady": if (sim) Send("ADInterIsReady", "", 1f); break;
-            // The phone's exit dialog: on the desktop the second back press of a run quits.
-            case "ShowExit": AppLifetime.Of(_world).Quit(); break;
+            // The phone's exit dialog: the desktop asks too, and its exit button quits.
+            case "ShowExit": ExitShowing = true; break;
             case "ShowCommon":
                 CommonShowing = true;
                 _world.Logger.Write(LogLevel.Info, "ADS plug-in: the common dialog (rate or close)");
@@ -161,6 +164,17 @@ public sealed class DesktopAdPlugin : IJavaBridge, IWorldSystem
         if (!CommonShowing) return;
         CommonShowing = false;
         RatingPage();
+    }
+
+    /// <summary>The exit dialog's stay button: it goes away and the game goes on.</summary>
+    public void StayFromExit() => ExitShowing = false;
+
+    /// <summary>The exit dialog's exit button: the app closes at the end of the frame.</summary>
+    public void QuitFromExit()
+    {
+        if (!ExitShowing) return;
+        ExitShowing = false;
+        AppLifetime.Of(_world).Quit();
     }
 
     private void RatingPage() => UrlOpener.Of(_world).Open(RatingAddress);

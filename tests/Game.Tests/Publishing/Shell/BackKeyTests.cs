@@ -55,14 +55,14 @@ public sealed class BackKeyTests
         w.Host.Back();
         w.Seconds(0.2f);
         Assert.Equal(["ShowCommon", "ShowExit"], w.Plugin.Methods.Where(m => m is "ShowCommon" or "ShowExit"));
-        Assert.Equal(1, AppLifetime.Of(w.World).QuitRequests);
+        Assert.True(w.Plugin.ExitShowing);
         Assert.Equal(1, w.World.Logger.Count("Quarn ShowCommon"));
     }
 
     [Theory]
     [InlineData("close", false)]
     [InlineData("rate", true)]
-    public void On_the_desktop_the_common_dialog_covers_the_game_until_closed_or_rated_and_the_next_press_exits(string button, bool rated)
+    public void On_the_desktop_the_common_dialog_covers_the_game_until_closed_or_rated_and_later_presses_ask_to_leave(string button, bool rated)
     {
         using var w = new LevelWorld("Start", flavour: ADType.Google);
         w.Seconds(0.5f);
@@ -87,7 +87,18 @@ public sealed class BackKeyTests
         Assert.Equal("Start", w.Scene);
         Assert.Equal(0, AppLifetime.Of(w.World).QuitRequests);
 
+        // Later presses ask to leave: stay goes back to the game, leave closes the app.
+        const string exit = "MyADManager/SimulatedAdverts/ExitDialog";
         w.Host.Back();
+        w.Seconds(0.2f);
+        Assert.True(w.Host.Find(exit)!.activeInHierarchy);
+        w.Host.Tap(w.Host.ScreenPointOf(w.Host.Find(exit + "/card/stay")!));
+        w.Seconds(0.2f);
+        Assert.Null(w.Host.Find(exit));
+        Assert.Equal(0, AppLifetime.Of(w.World).QuitRequests);
+        w.Host.Back();
+        w.Seconds(0.2f);
+        w.Host.Tap(w.Host.ScreenPointOf(w.Host.Find(exit + "/card/leave")!));
         w.Seconds(0.2f);
         Assert.Equal(1, AppLifetime.Of(w.World).QuitRequests);
     }
