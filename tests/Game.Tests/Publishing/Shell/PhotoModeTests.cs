@@ -87,6 +87,13 @@ public sealed class PhotoModeTests : IDisposable
         // Save: every size to the pictures folder, the preview closes.
         Tap(w, Preview + "/SaveBtn");
         Assert.False(preview.IsShown);
+        // Written on a worker: the game goes on meanwhile, and says so once they are written.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (w.World.Logger.Count("photo: saved 2 picture(s)") == 0 && clock.Elapsed.TotalSeconds < 20)
+        {
+            w.Seconds(0.05f);
+            Thread.Sleep(5);
+        }
         var saved = Directory.GetFiles(Path.Combine(Pictures), "*.png");
         Assert.Equal([(960, 540), (1920, 1080)], saved.Select(f => PngCodec.Decode(File.ReadAllBytes(f))!).Select(t => (t.width, t.height)).Order());
 
