@@ -237,10 +237,11 @@ public sealed class MoreGamesPanelSceneTests
         "{\"status\":200,\"data\":{\"apps\":[" + string.Join(",", Enumerable.Range(0, count).Select(i =>
             $"{{\"app_bag\":\"com.g{i}\",\"tag_name\":\"0\",\"app_name\":\"G{i}\",\"app_image\":\"\",\"app_url\":\"https://store.example/g{i}\"}}")) + "]}}";
 
+    /// <summary>The two store builds and a plug-in build.</summary>
+    public static readonly TheoryData<ADType> Builds = new() { ADType.HonorHaiWai, ADType.Honor, ADType.Google };
+
     [Theory]
-    [InlineData(ADType.HonorHaiWai)]
-    [InlineData(ADType.Honor)]
-    [InlineData(ADType.Google)]
+    [MemberData(nameof(Builds))]
     public void The_title_screen_holds_the_panel_of_its_build_only_and_the_overseas_list_fills_it(ADType flavour)
     {
         using var w = new Game.Tests.Levels.LevelWorld("Start", flavour: flavour);
@@ -258,9 +259,7 @@ public sealed class MoreGamesPanelSceneTests
     }
 
     [Theory]
-    [InlineData(ADType.HonorHaiWai)]
-    [InlineData(ADType.Honor)]
-    [InlineData(ADType.Google)]
+    [MemberData(nameof(Builds))]
     public void The_map_holds_the_single_tile_on_the_overseas_build_only_showing_nothing_until_the_list_is_in(ADType flavour)
     {
         using var w = new Game.Tests.Levels.LevelWorld("Map", flavour: flavour);
