@@ -58,6 +58,7 @@ public static class MarketHallContent
         var ui = Stage.Camera("Canvas", Color.FromHex("#FFF1D0"));
         ui.Picture("Floor", "market/hall_floor", 960, 540).Cover();
         EffectsContent.CreateParticleManager(ui);
+        Publishing.ShellContent.Back(BackActionType.BackToMap);
 
         var hallObj = ui.Empty("Hall", 960, 540, 1920, 1080);
         var hall = hallObj.Get<SupermarketDisplayCtrl>();
