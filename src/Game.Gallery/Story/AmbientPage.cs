@@ -58,7 +58,7 @@ public static class AmbientPage
 
     private static void Bug(Node ui, string name, float x, float y, Action<ChongMove> set)
     {
-        var shadow = ui.Picture(name + "Shadow", StoryArt.Shadow, x, y + 60);
+        var shadow = ui.Picture(name + "Shadow", StoryArt.Shadow, x, y + 30);
         var bug = ui.Picture(name, StoryArt.Bug, x, y).With<CanvasGroup>();
         bug.GameObject.SetActive(false);
         bug.With<ChongMove>(out var move, m =>

@@ -98,7 +98,7 @@ public static class StoryPage
             panel.Picture("Art", picture, 260, 190).SizeTimes(i == 0 ? 0.6f : 1f);
             panel.Label("PageNo", (i + 1) + " / 3", 440, 60, 34, Ink, w: 120).Align(TextAnchor.MiddleCenter);
             var caption = page.Picture("Caption", StoryArt.Caption, 960, 850);
-            caption.Label("Text", "", 650, 85, 46, Ink, w: 1100).Align(TextAnchor.MiddleCenter, wrap: true).Words(english, chinese);
+            caption.Label("Text", "", 650, 85, 44, Ink, w: 1100).Size(1100, 140).Align(TextAnchor.MiddleCenter, wrap: true).Words(english, chinese);
             page.With<ComicShow>(out var show, c =>
             {
                 c.wenZiView = caption.Transform;
@@ -172,7 +172,7 @@ public static class StoryPage
         {
             var (english, chinese) = Lines[i];
             var bubble = panel.Picture("Text" + (i + 1), StoryArt.Speech, 960, 260);
-            bubble.Label("Words", "", 360, 105, 44, Ink, w: 620).Align(TextAnchor.MiddleCenter, wrap: true).Words(english, chinese);
+            bubble.Label("Words", "", 360, 105, 42, Ink, w: 620).Size(620, 150).Align(TextAnchor.MiddleCenter, wrap: true).Words(english, chinese);
         }
         panel.With<CanvasGroup>(g => g.alpha = 0f).With<PlotDialogueDisplayCreater>(out var talk, t =>
         {
