@@ -22,6 +22,8 @@ public static class AmbientPage
     public static void Build()
     {
         var ui = Stage.Camera("Canvas", Color.FromHex("#CDEFFF"));
+        // The bugs turn round to face the way they go, so their backs must take taps too.
+        ui.GameObject.GetComponentInParent<GraphicRaycaster>(includeInactive: true)!.ignoreReversedGraphics = false;
         ui.Picture("Meadow", StoryArt.Meadow, 960, 540).Cover();
         ui.Label("Title", "", 960, 90, 56, Ink, w: 900).Align(TextAnchor.MiddleCenter).Words("A lively meadow", "热闹的草地");
         ui.Label("Hint", "", 960, 1010, 40, Ink, w: 1600).Align(TextAnchor.MiddleCenter)
