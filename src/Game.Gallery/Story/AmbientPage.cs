@@ -30,7 +30,12 @@ public static class AmbientPage
             .Words("Hold a finger down: the eyes follow it. Tap a bug to pick it up, tap again to let it go.",
                 "按住屏幕：眼睛会跟着看。点一下虫子把它拿起来，再点一下放下。");
 
-        Bug(ui, "BugClimber", 300, 700, b => b.OffsetY = 120f);
+        // Head down at rest: the bug turns over (head up) while it climbs.
+        Bug(ui, "BugClimber", 300, 700, b =>
+        {
+            b.OffsetY = 120f;
+            b.transform.localEulerAngles = new Vector3(0, 0, 180);
+        });
         Bug(ui, "BugWalker", 1150, 880, b =>
         {
             b.OffsetY = 0f;

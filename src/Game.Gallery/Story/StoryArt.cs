@@ -12,6 +12,7 @@ public static class StoryArt
     public const string Gift = "story/gift";
     public const string Cloud = "story/cloud";
     public const string Button = "story/button";
+    public const string Banner = "story/banner";
 
     public const string BearDoctor = "characters/bear_doctor";
     public const string Bunny = "levels/doctor_bunny";

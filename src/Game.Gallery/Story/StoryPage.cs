@@ -28,6 +28,7 @@ public static class StoryPage
     {
         var ui = Stage.Camera("Canvas", Color.FromHex("#FFE9C7"));
         ui.Picture("Workshop", StoryArt.Workshop, 960, 540).Cover();
+        ui.Picture("Banner", StoryArt.Banner, 960, 125);
         ui.Label("Title", "", 960, 125, 52, Color.white, w: 560).Align(TextAnchor.MiddleCenter).Words("Workshop stories", "工作室的故事");
 
         var gift = ui.Picture("Gift", StoryArt.Gift, 1560, 560).With<CanvasGroup>(g => g.alpha = 0f);
@@ -125,15 +126,15 @@ public static class StoryPage
         var root = ui.Empty("Projector", 960, 470, 1920, 700);
         root.GameObject.SetActive(false);
         root.With<CanvasGroup>().With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
-        var screen = root.Picture("Screen", StoryArt.Screen, 960, 280).With<RectMask2D>();
+        var screen = root.Picture("Screen", StoryArt.Screen, 960, 300).Scale(0.85f).With<RectMask2D>();
         var strip = screen.Empty("Strip", 410, 261, 740, 470);
         foreach (var (picture, _, _) in Slides)
         {
             var slide = strip.Empty("Slide", 370, 235, 740, 470);
             slide.Picture("Art", picture, 370, 235).SizeTimes(picture == StoryArt.Thermometer ? 1.5f : 1.2f);
         }
-        root.Picture("Lamp", StoryArt.Projector, 960, 640).Scale(0.7f);
-        var caption = root.Picture("Caption", StoryArt.Caption, 960, 580).Scale(0.8f);
+        root.Picture("Lamp", StoryArt.Projector, 420, 600).Scale(0.8f);
+        var caption = root.Picture("Caption", StoryArt.Caption, 1060, 640).Scale(0.75f);
         var text = caption.Label("Text", "", 650, 85, 50, Ink, w: 1100).Align(TextAnchor.MiddleCenter);
         root.With<SlideProjector>(out var projector, p =>
         {
