@@ -49,6 +49,17 @@ public sealed class HallDayTests : IDisposable
         t.Seconds(0.5f);
     }
 
+    /// <summary>Plays the weigh station's or the checkout's game by drags and waits until the hall is back.</summary>
+    private static void PlayCounter(TestWorld t, string scene, Action play)
+    {
+        WaitFor(t, scene);
+        Assert.False(Active(GouWuManager.Instance.doneBtn));
+        play();
+        t.Seconds(1f);
+        WaitFor(t, MarketHallContent.HallScene);
+        t.Seconds(0.5f);
+    }
+
     private static void WaitFor(TestWorld t, string scene)
     {
         for (var i = 0; i < 50 && World.Current.Scenes.GetActiveScene().name != scene; i++) t.Seconds(0.1f);
@@ -154,13 +165,13 @@ public sealed class HallDayTests : IDisposable
                     Assert.True(Active(HallCtrl.chengZhongBtn));
                     t.Tap("chengZhongBtn");
                     t.Seconds(1.6f);
-                    FinishArea(t, "称重");
+                    PlayCounter(t, "称重", () => Assert.Equal(["0.40 kg"], CounterPlay.Weigh(t)));
                 }
                 Assert.True(Active(HallCtrl.fuZhangBtn));
                 Assert.False(Active(HallCtrl.chengZhongBtn));
                 t.Tap("fuZhangBtn");
                 t.Seconds(1.6f);
-                FinishArea(t, "收银台");
+                PlayCounter(t, "收银台", () => CounterPlay.Pay(t));
                 served++;
                 Assert.Equal(customers - served, Market.customersNum);
                 t.Seconds(2.5f);

@@ -120,8 +120,7 @@ public sealed class GouWuManager : Singleton<GouWuManager>
             }
             else if (saveKey == MyConst.shouYinTaiKey)
             {
-                var sale = 0;
-                foreach (var item in market.allShoppingItems) sale += ShoppingItemInfo.GetPrice(item.itemName) * Math.Max(0, item.num);
+                var sale = market.SaleTotal();
                 if (sale > 0) market.GoldAdd(sale);
                 market.customerActionType = SupermarketGameManager.CustomerActionTypeEnum.End;
             }
