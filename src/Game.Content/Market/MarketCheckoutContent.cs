@@ -10,7 +10,7 @@ namespace Game.Content.Market;
 /// ("收银台": the goods over the scanner, then the customer's coins into the till), shown when the area is
 /// played as shopping.
 /// </summary>
-internal static class MarketCheckoutContent
+public static class MarketCheckoutContent
 {
     /// <summary>Places for the goods at the weigh station (the fruit and vegetable shelves' lists).</summary>
     public const int WeighPlaces = 8;
@@ -25,7 +25,7 @@ internal static class MarketCheckoutContent
     private static readonly Color Lcd = Color.FromHex("#8FF0B5");
 
     /// <summary>Adds the area's shopping game when the area is the weigh station or the checkout.</summary>
-    public static void Build(Node ui, string key, GouWuManager manager)
+    internal static void Build(Node ui, string key, GouWuManager manager)
     {
         switch (key)
         {

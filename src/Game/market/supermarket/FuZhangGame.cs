@@ -50,7 +50,7 @@ public sealed class FuZhangGame : CounterGame
     /// <summary>The customer holds the coins out.</summary>
     public bool IsPaying => _paying;
 
-    /// <summary>The coins that make <paramref name="total"/>, largest first, at most <paramref name="most"/> (the last carries the rest).</summary>
+    /// <summary>The coins that make <paramref name="total"/>, largest first, at most <paramref name="most"/> (the first carries what the others leave).</summary>
     public static List<int> Split(int total, int most)
     {
         var coins = new List<int>();
@@ -61,7 +61,7 @@ public sealed class FuZhangGame : CounterGame
                 coins.Add(value);
                 left -= value;
             }
-        if (left > 0 && coins.Count > 0) coins[^1] += left;
+        if (left > 0 && coins.Count > 0) coins[0] += left;
         return coins;
     }
 
