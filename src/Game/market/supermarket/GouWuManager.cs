@@ -48,6 +48,7 @@ public sealed class GouWuManager : Singleton<GouWuManager>
         foreach (var go in shoppingDisplayGOs) go.SetActive(false);
         foreach (var go in replenishmentGOs) go.SetActive(false);
         if (doneBtn) doneBtn!.onClick.AddListener(Done);
+        MarketSeed.AtArea(saveKey, Market.currentGameType);
         if (!isTest)
         {
             switch (Market.currentGameType)
