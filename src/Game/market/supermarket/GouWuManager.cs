@@ -36,6 +36,14 @@ public sealed class GouWuManager : Singleton<GouWuManager>
         (MyConst.chengZhongTaiKey, false, true), (MyConst.shouYinTaiKey, false, true),
     ];
 
+    /// <summary>The good a customer takes at each shelf while the shelf's done button stands in for its shopping game.</summary>
+    private static readonly Dictionary<string, string> StandInGoods = new(StringComparer.Ordinal)
+    {
+        [MyConst.tangGuoKey] = "糖果1", [MyConst.yinLiaoKey] = "yinliao1", [MyConst.shuiGuoKey] = "苹果",
+        [MyConst.ShuCaiKey] = "胡萝卜", [MyConst.TiaoLiaoKey] = "盐", [MyConst.RiYongPinKey] = "牙刷",
+        [MyConst.BingGuiKey] = "冰淇凌", [MyConst.XiaoShangPinKey] = "电池", [MyConst.DianZiKey] = "耳机",
+    };
+
     protected override void Start()
     {
         var locks = GetComponent<GoodsLockDisplayCtrl>();
@@ -127,6 +135,12 @@ public sealed class GouWuManager : Singleton<GouWuManager>
             }
             else
             {
+                // Until the shelf's own shopping game is in place, the customer takes one good of the shelf.
+                if (StandInGoods.TryGetValue(saveKey, out var good))
+                {
+                    market.allShoppingItems.Add(new ShoppingItemInfo(good, 1));
+                    if (saveKey is MyConst.shuiGuoKey or MyConst.ShuCaiKey) market.fruitsShoppingItems.Add(new ShoppingItemInfo(good, 1));
+                }
                 market.NextShelf();
             }
         }
