@@ -8,11 +8,21 @@ public sealed class MarketSeedTests
 {
     private sealed record Day(string Dirty, int Customers, List<(int Look, string Route)> Served, string AreaDraw);
 
-    /// <summary>Plays a day's draws in a fresh world, using the random numbers <paramref name="noise"/> times between each.</summary>
-    private static Day Draw(int? seed, int noise, int worldSeed)
+    /// <summary>
+    /// Plays a day's draws in a fresh world, using the random numbers <paramref name="noise"/> times between each;
+    /// with <paramref name="figure"/> a customer figure walks in and out (its appearance draws a sound).
+    /// </summary>
+    private static Day Draw(int? seed, int noise, int worldSeed, bool figure = false)
     {
         using var t = MarketWorld.Create(seed: worldSeed);
         MarketSeed.Fix(t.World, seed);
+        if (figure)
+        {
+            var (canvas, _) = MarketWorld.Canvas();
+            var customer = EngineObject.Instantiate(Resources.Load<GameObject>(Game.Content.Market.MarketContent.Customer)!, canvas);
+            customer.GetComponent<CustomerDisplayCtrl>()!.startPos = canvas;
+            t.Frames(2);
+        }
         var m = SupermarketGameManager.Instance;
         void Noise()
         {
@@ -41,7 +51,7 @@ public sealed class MarketSeedTests
     public void With_a_fixed_seed_the_whole_day_draws_the_same_however_much_else_was_drawn()
     {
         var a = Draw(seed: 31, noise: 0, worldSeed: 1);
-        var b = Draw(seed: 31, noise: 17, worldSeed: 2);
+        var b = Draw(seed: 31, noise: 17, worldSeed: 2, figure: true);
         Assert.Equal(a.Dirty, b.Dirty);
         Assert.Equal(a.Customers, b.Customers);
         Assert.Equal(a.Served, b.Served);

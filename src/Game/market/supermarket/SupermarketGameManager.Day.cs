@@ -46,9 +46,10 @@ public sealed partial class SupermarketGameManager
         MarketSeed.At("customer", MarketSeed.CustomerNumber(this));
         customerId = (lastCustomerId + Rng.Range(1, 4)) % 4;
         lastCustomerId = customerId;
-        if (moveIn && CustomerDisplayCtrl.Exists) CustomerDisplayCtrl.Instance.MoveIn();
         shelfNameList.Clear();
         shelfNameList.AddRange(ArrayTools.GetRandomItem(MyConst.allShangPinTypeNameArray, Rng.Range(2, 4)));
+        // The figure walks in once everything about the customer is drawn (its appearance may draw a sound).
+        if (moveIn && CustomerDisplayCtrl.Exists) CustomerDisplayCtrl.Instance.MoveIn();
         allShoppingItems.Clear();
         fruitsShoppingItems.Clear();
     }
