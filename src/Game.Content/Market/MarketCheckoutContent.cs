@@ -47,11 +47,11 @@ public static class MarketCheckoutContent
     }
 
     /// <summary>A good's place on the counter: a tool aimed at <paramref name="spot"/>, its count under it; the game gives it its picture.</summary>
-    private static DragItem Good(Node parent, int i, float x, float y, float size, Transform spot)
+    private static DragItem Good(Node parent, int i, float x, float y, float size, Transform spot, Color countColour)
     {
         var good = parent.Picture("good" + i, MarketContent.GoodPicture(nameof(ShoppingItemInfo.ShoppingItemName.苹果)), x, y).Size(size, size);
         good.AsTool(d => d.ShakeWhenDisable = false, spot);
-        good.Label("count", "X1", size / 2, size + 20, 34, Ink, w: size + 40);
+        good.Label("count", "X1", size / 2, size + 20, 34, countColour, w: size + 40);
         return good.Get<DragItem>();
     }
 
@@ -68,7 +68,7 @@ public static class MarketCheckoutContent
         game.display = display.Text;
         game.bag = bag.Transform;
         game.hideInGame = covered;
-        for (var i = 0; i < WeighPlaces; i++) game.goods.Add(Good(layer, i, 160 + i % 4 * 130, 720 + i / 4 * 150, 110, pan.Transform));
+        for (var i = 0; i < WeighPlaces; i++) game.goods.Add(Good(layer, i, 160 + i % 4 * 130, 720 + i / 4 * 150, 110, pan.Transform, Ink));
     }
 
     private static void Pay(Node ui, GouWuManager manager)
@@ -83,7 +83,7 @@ public static class MarketCheckoutContent
         var till = layer.Picture("Till", "market/till", 1300, 580);
         var display = till.Label("display", "0", 220, 62, 60, Lcd, w: 180);
         var drawer = layer.Picture("Drawer", "market/till_drawer", 1300, 770).With<GoodsDropSpot>(out var drawerSpot);
-        var hand = layer.Picture("Hand", "market/hand", 1450, 330).With<ViewItemDisplay>(out var handView, d =>
+        var hand = layer.Picture("Hand", "market/hand", 1460, 360).With<ViewItemDisplay>(out var handView, d =>
         {
             d.displayAnimType = DisplayAnimType.Fade;
             d.HideAtStart = true;
@@ -96,7 +96,7 @@ public static class MarketCheckoutContent
         game.drawer = drawerSpot;
         game.hand = handView;
         game.hideInGame = covered;
-        for (var i = 0; i < PayPlaces; i++) game.goods.Add(Good(layer, i, 140 + i % 6 * 110, 780 + i / 6 * 140, 96, scan.Transform));
+        for (var i = 0; i < PayPlaces; i++) game.goods.Add(Good(layer, i, 140 + i % 6 * 110, 780 + i / 6 * 140, 96, scan.Transform, Color.white));
         (float X, float Y)[] onPalm = [(70, 70), (130, 60), (190, 68), (100, 28), (160, 20), (220, 30)];
         for (var i = 0; i < Coins; i++)
         {

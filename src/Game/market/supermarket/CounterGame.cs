@@ -175,6 +175,7 @@ public abstract class CounterGame : Behaviour
         var figure = FigureOf(contents, _target);
         good.DragEnd();
         good.isActive = false;
+        if (good.GetComponentInChildren<Text>() is { } count) count.gameObject.SetActive(false);
         if (good.GetComponent<CanvasGroup>() is { } group) group.blocksRaycasts = false;
         good.transform.SetParent(spot!.transform, true);
         good.transform.TweenLocalPosition(Vector3.Zero, GlideSeconds).SetEase(Ease.OutQuad);
