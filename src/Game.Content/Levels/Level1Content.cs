@@ -281,7 +281,7 @@ public static class Level1Content
         return slot.With<ChangeDisplayManager>(s => s.defSelected = none.Transform);
     }
 
-    private static ScrollViewWithDressUpBtn ChoiceList(Node root, string name, GameObject slot, string[] choices, string buttonPicture)
+    internal static ScrollViewWithDressUpBtn ChoiceList(Node root, string name, GameObject slot, string[] choices, string buttonPicture)
     {
         var list = root.Picture(name, "levels/list_bg", 1720, 480).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
         for (var i = 0; i < choices.Length; i++)
