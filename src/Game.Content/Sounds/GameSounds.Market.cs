@@ -19,7 +19,8 @@ public static partial class GameSounds
 
         yield return R("收银机", "the till takes the money: a drawer slides, a bell rings 'ka-ching'", 1, 1.1f, (b, _) =>
         {
-            NoiseShape(b, 0, 0.18f, new Envelope(0.01f, 0.05f, 0.6f, 0.08f), FilterKind.BandPass, 900f, 500f, 1.5f, 0.5f);
+            Pop(b, 0, 900f, 500f, 0.06f, 0.7f);
+            NoiseShape(b, 0.02f, 0.16f, new Envelope(0.01f, 0.05f, 0.6f, 0.08f), FilterKind.BandPass, 900f, 500f, 1.5f, 0.5f);
             Tick(b, 0.19f, 1800f, 0.8f, 0.03f);
             Chime(b, 0.24f, N("E6"), 0.9f, 0.9f);
             Chime(b, 0.24f, N("B6"), 0.7f, 0.5f);
