@@ -34,11 +34,12 @@ public static class MarketCheckoutContent
         }
     }
 
-    /// <summary>The game's layer: shown only in shopping, covering the area's own picture and done button.</summary>
+    /// <summary>The game's layer, with its hint overlay: shown only in shopping, covering the area's own picture and done button.</summary>
     private static Node Layer(Node ui, GouWuManager manager, string name, out List<GameObject> covered)
     {
-        if (ui.GameObject.GetComponentInChildren<Guide>(includeInactive: true) is null) InteractionContent.CreateGuide(ui.Transform);
         var layer = ui.Empty(name, 960, 540, 1920, 1080).Hidden();
+        // The layer's own hint overlay, awake only while the layer is (the area's cleaning game has its own).
+        InteractionContent.CreateGuide(layer.Transform);
         manager.shoppingDisplayGOs.Add(layer.GameObject);
         covered = new List<GameObject>();
         if (ui.Transform.Find("Shelf") is { } picture) covered.Add(picture.gameObject);

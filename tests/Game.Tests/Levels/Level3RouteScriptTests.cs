@@ -26,7 +26,7 @@ public sealed class Level3RouteScriptTests
     public void The_level_3_touch_script_plays_from_start_to_the_map_with_the_new_medal()
     {
         var plan = Route();
-        RouteScriptTests.WriteOrCheck(plan, "level3", "Level 3 (the band-aid) from the start scene to the map's new medal", "Level 3",
+        TouchScriptFiles.Check(plan, "level3", "Level 3", "(the band-aid) from the start scene to the map's new medal",
             "Level3RouteScriptTests.cs", "LEVEL3_TOUCHES_WRITE");
 
         using var w = new LevelWorld("Start");
