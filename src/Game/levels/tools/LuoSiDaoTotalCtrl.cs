@@ -88,4 +88,7 @@ public sealed class LuoSiDaoTotalCtrl : DragItemAnimLauncher
 
     /// <summary>Raises the end event.</summary>
     public void Finish() => finEvent.Invoke();
+
+    /// <summary>Nothing: the sequence is started by the drop.</summary>
+    public void Play() { }
 }
