@@ -166,7 +166,7 @@ public static class StoryPage
     {
         var panel = ui.Layer(name);
         panel.GameObject.SetActive(false);
-        panel.Fill("BG_Shade", Shade);
+        panel.Fill("BG_Shade", Shade).Touchable();   // the page's buttons wait while the dialogue runs
         panel.Picture("CharBear", StoryArt.BearDoctor, 380, 640).Scale(0.9f);
         panel.Picture("CharBunny", StoryArt.Bunny, 1560, 700).SizeTimes(4.5f);
         for (var i = 0; i < Lines.Length; i++)
