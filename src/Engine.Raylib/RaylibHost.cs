@@ -64,6 +64,8 @@ public sealed class RaylibHost
     /// </summary>
     public static int Run(RaylibHostOptions options, Func<RaylibHost> prepare)
     {
+        // The mouse hooks' lookup reads Raylib's library file: done on a worker while the window opens.
+        _ = Task.Run(GlfwHooks.Locate);
         var pending = Task.Run(() =>
         {
             var host = prepare();
