@@ -163,6 +163,8 @@ public sealed class RaylibHost
         while (true)
         {
             frameClock.Restart();
+            var frameCpu = _stats is null ? 0 : ThreadCpuClock.NowMs();
+            var frameJit = _stats is null ? TimeSpan.Zero : System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             if (Raylib.WindowShouldClose() || _closeRequested)
             {
                 _world.QuitRequested = true;
@@ -184,7 +186,8 @@ public sealed class RaylibHost
             _world.Pictures.PicturesPreparing = _textures.PendingPictures;
             FrameCount++;
             if (FrameCount == 1) _world.Logger.Write(LogLevel.Debug, $"first frame drawn at {_world.Screen.Width}x{_world.Screen.Height}");
-            _stats?.Frame(frameClock.Elapsed, _renderer.DrawCalls, _textures.TextureBytes);
+            _stats?.Frame(frameClock.Elapsed, ThreadCpuClock.NowMs() - frameCpu,
+                (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - frameJit).TotalMilliseconds, _textures.FrameUploads, _renderer.DrawCalls, _textures.TextureBytes);
             var last = FrameCount >= lastFrame;
             var saved = true;
             if (last && _options.ScreenshotPath is { } path) saved = SaveScreenshot(path);

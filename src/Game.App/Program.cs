@@ -38,6 +38,7 @@ static int RunHeadless(AppOptions options, string contentRoot, ShutdownSignals s
 
 static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals signals)
 {
+    StartCompileProfile();
     var hostOptions = new RaylibHostOptions
     {
         Width = options.Width,
@@ -89,6 +90,25 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
     finally
     {
         microphone?.Dispose();
+    }
+}
+
+// The runtime keeps a list of the code it had to compile in this run (generic code over the game's own types,
+// which cannot be compiled ahead), and from the next start on compiles that list on a spare core at once, so
+// the first drag or the first burst of particles does not compile on the frame. A missing or unreadable list
+// only means this run records a new one.
+static void StartCompileProfile()
+{
+    try
+    {
+        var folder = Path.Combine(TextureFiles.ForCurrentUser().CachePath, "code");
+        Directory.CreateDirectory(folder);
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+        System.Runtime.ProfileOptimization.StartProfile("window.profile");
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+    {
+        Console.Error.WriteLine($"[Warning] the code profile cannot be kept ({e.Message}); the game starts without it");
     }
 }
 
