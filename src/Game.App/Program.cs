@@ -48,6 +48,7 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
         ScreenshotPath = options.ScreenshotPath,
         Antialias = options.Msaa,
         Stats = options.Stats,
+        ScenePicturesPath = ScenePictureMemory.DefaultPath,
     };
     // The picture reader warms up on one worker, the game is built on another while the window opens; the
     // settings file, the font and the audio device open on workers of their own. The host owns the world
