@@ -98,30 +98,22 @@ public sealed class UIMoveAnim : Behaviour
         _horizontal = Leg(transform.TweenLocalPositionX(towardsLeft ? startX : endX, LegTime()), _nextHorizontal ??= NextHorizontal);
     }
 
-    private void NextVertical()
-    {
-        if (_vertical is not { } leg) return;
-        if (!this || !isLoop)
-        {
-            leg.Kill();
-            return;
-        }
-        _towardsTop = !_towardsTop;
-        leg.Replay(_towardsTop ? startY : endY, LegTime());
-        tweener = leg;
-    }
+    private void NextVertical() => NextLeg(_vertical, ref _towardsTop, startY, endY, sideways: false);
 
-    private void NextHorizontal()
+    private void NextHorizontal() => NextLeg(_horizontal, ref _towardsLeft, startX, endX, sideways: true);
+
+    /// <summary>The leg that just ended plays again the other way (or ends the chain when the loop is off).</summary>
+    private void NextLeg(Tween? leg, ref bool towardsFirst, float first, float second, bool sideways)
     {
-        if (_horizontal is not { } leg) return;
+        if (leg is null) return;
         if (!this || !isLoop)
         {
             leg.Kill();
             return;
         }
-        _towardsLeft = !_towardsLeft;
-        Face(_towardsLeft);
-        leg.Replay(_towardsLeft ? startX : endX, LegTime());
+        towardsFirst = !towardsFirst;
+        if (sideways) Face(towardsFirst);
+        leg.Replay(towardsFirst ? first : second, LegTime());
         tweener = leg;
     }
 
