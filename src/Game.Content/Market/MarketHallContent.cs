@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Content.Effects;
+using Game.Content.Interaction;
 using Game.Content.Kit;
 
 namespace Game.Content.Market;
@@ -39,6 +40,7 @@ public static class MarketHallContent
     {
         r.Needs(EffectsContent.Module);
         r.Needs(MarketContent.Module);
+        r.Needs(InteractionContent.Module);
         r.Scene(HallScene, BuildHall);
         foreach (var (scene, key, title) in Areas) r.Scene(scene, () => BuildArea(key, title));
     });
@@ -217,5 +219,6 @@ public static class MarketHallContent
         }
         ui.Copy(MarketContent.CustomerLooks, 1520, 620).Scale(1.2f);
         manager.doneBtn = Btn(ui, "doneBtn", "effects/btn_play", 1700, 930);
+        MarketCleaningContent.Build(ui, manager, key);
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Content.Kit;
+using Game.Content.Kits;
 
 namespace Game.Gallery.Kits;
 
@@ -23,8 +24,8 @@ internal static class KitsArt
     public const string Crayon = "kits/crayon";
     public const string Wire = "kits/wire";
     public const string Socket = "kits/socket";
-    public const string Swatter = "kits/swatter";
-    public const string Stars = "kits/stars";
+    public const string Swatter = FlySwattingContent.Swatter;
+    public const string Stars = FlySwattingContent.Stars;
     public const string Brush = "kits/brush";
     public const string WordGreat = "kits/word_great";
     public const string WordOops = "kits/word_oops";
@@ -48,7 +49,7 @@ internal static class KitsArt
     public static string Terminal(string colour) => "kits/terminal_" + colour;
     public static string WireLoose(string colour) => "kits/wire_loose_" + colour;
     public static string WireJoined(string colour) => "kits/wire_joined_" + colour;
-    public static string Fly(char look) => "kits/fly_" + look;
+    public static string Fly(char look) => FlySwattingContent.Fly(look);
     public static string Pot(string colour) => "kits/pot_" + colour;
     public static string Balloon(string look) => "kits/balloon_" + look;
     public static string Heart(string look) => "kits/heart_" + look;

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Content.Effects;
 using Game.Content.Interaction;
 using Game.Content.Kit;
+using Game.Content.Kits;
 
 namespace Game.Gallery.Kits;
 
@@ -58,38 +59,9 @@ public static class KitsGamesPage
         var right = tile.Empty("Right", 960, 260);
         var leftLow = tile.Empty("LeftLow", -60, 320);
         var rightHigh = tile.Empty("RightHigh", 960, 150);
-        var flies = tile.Empty("Flies", 450, 250, 900, 500);
-        var templates = tile.Empty("Templates", 450, 250, 900, 500).Hidden();
-        var fly = templates.Empty("Fly", 450, 250, 10, 10).With<CanvasGroup>();
-        var move = fly.Empty("moveItem", 5, 5, 120, 96);
-        var looks = move.Empty("Looks", 60, 48, 120, 96).With<UIMoveAnim>(m => m.OffsetY = 10f);
-        looks.Picture("LookA", KitsArt.Fly('a'), 60, 48);
-        looks.Picture("LookB", KitsArt.Fly('b'), 60, 48);
-        var hit = move.Empty("Hit", 60, 48, 120, 96);
-        var stars = hit.Picture("Stars", KitsArt.Stars, 60, 48);
-        hit.With<GhostChuiZiAnim>(g =>
-        {
-            g.slot = hit;
-            g.xingXingGO = stars.GameObject;
-        });
-        fly.With<GhostItemCtrl>(g =>
-        {
-            g.moveItem = move;
-            g.display = looks;
-            g.before = looks;
-            g.moveTime = 9f;
-        });
-        var mark = tile.Picture("Score", KitsArt.Stars, 830, 60).SizeTimes(0.7f);
-        var swatter = tile.Picture("Swatter", KitsArt.Swatter, 780, 380).SizeTimes(0.8f).AsTool(d => d.backHomeTime = 0.3f);
-        tile.With<GhostGame>(out var game, g =>
-        {
-            g.startPosArray = new Transform[] { left, leftLow };
-            g.endPosArray = new Transform[] { right, rightHigh };
-            g.ghostParent = flies;
-            g.ghostPrefabsTran = templates;
-            g.dragItem = swatter.Get<DragItem>();
-            g.markEffectEndPos = mark;
-        });
+        var game = FlySwattingContent.Build(tile, new Transform[] { left, leftLow }, new Transform[] { right, rightHigh });
+        game.markEffectEndPos = tile.Picture("Score", KitsArt.Stars, 830, 60).SizeTimes(0.7f);
+        game.dragItem = tile.Picture("Swatter", KitsArt.Swatter, 780, 380).SizeTimes(0.8f).AsTool(d => d.backHomeTime = 0.3f).Get<DragItem>();
         tile.With<KitsRound>(r => r.Set(game.finEvent, game.Play));
     }
 

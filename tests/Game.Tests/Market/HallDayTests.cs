@@ -98,6 +98,10 @@ public sealed class HallDayTests : IDisposable
             t.Seconds(0.5f);
             Assert.All(game.pieces, p => Assert.False(p.gameObject.activeSelf));
         }
+        else if (MarketCleaningPlay.SwapAreas.ContainsKey(area))
+        {
+            MarketCleaningPlay.Clean(t, area);
+        }
         else
         {
             t.Seconds(0.1f);

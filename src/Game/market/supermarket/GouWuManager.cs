@@ -80,6 +80,7 @@ public sealed class GouWuManager : Singleton<GouWuManager>
     public void QingJieGameInit()
     {
         if (!qingJieGO) return;
+        GameObjectTools.SetActive(doneBtn, false);
         qingJieGO!.SetActive(true);
         MyMessage.SendMessageOneTime(qingJieGO!.transform, "Init", "");
     }
