@@ -62,7 +62,7 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
     {
         return RaylibHost.Run(hostOptions, () =>
         {
-            var world = new World(WorldOptions(options, options.Width, options.Height, settings.Result));
+            var world = new World(WorldOptions(options, options.Width, options.Height, new DeferredSettingsStore(settings)));
             var text = font.Result;
             ShowLog(world, options);
             // Silent (with one log line) when there is no audio device; the host closes the device on exit.

@@ -19,8 +19,9 @@ public sealed class AudioService : IWorldSystem
     private readonly Logger? _log;
     private readonly System.Random _random;
     private SoundBank? _bank;
-    private bool _soundOn;
-    private float _soundVolume;
+    private bool _storedOn;
+    private float _storedVolume;
+    private bool _settingsRead;
     private double _sampleDebt;
 
     internal AudioService(Clock clock, ISettingsStore? settings = null, Logger? log = null, int seed = 0)
@@ -29,9 +30,29 @@ public sealed class AudioService : IWorldSystem
         _settings = settings;
         _log = log;
         _random = new System.Random(seed);
-        _soundOn = AudioSettings.ReadSwitch(settings, AudioSettings.SoundOnKey, log);
-        _soundVolume = AudioSettings.ReadVolume(settings, AudioSettings.SoundVolumeKey, log);
-        Mixer.EffectsVolume = _soundVolume;
+        // The switch and volume are read on first use (at the latest the first frame), so a settings file still
+        // opening on another thread does not hold up building the world.
+    }
+
+    private void ReadSettings()
+    {
+        if (_settingsRead) return;
+        _settingsRead = true;
+        _storedOn = AudioSettings.ReadSwitch(_settings, AudioSettings.SoundOnKey, _log);
+        _storedVolume = AudioSettings.ReadVolume(_settings, AudioSettings.SoundVolumeKey, _log);
+        Mixer.EffectsVolume = _storedVolume;
+    }
+
+    private bool _soundOn
+    {
+        get { ReadSettings(); return _storedOn; }
+        set { ReadSettings(); _storedOn = value; }
+    }
+
+    private float _soundVolume
+    {
+        get { ReadSettings(); return _storedVolume; }
+        set { ReadSettings(); _storedVolume = value; }
     }
 
     public IAudioBackend? Backend { get; set; }
@@ -164,6 +185,7 @@ public sealed class AudioService : IWorldSystem
     /// <summary>One frame: moves the mix on (unless a device does), then starts the delayed plays that are due.</summary>
     internal void Update(float unscaledDelta)
     {
+        ReadSettings();
         if (Backend?.DrivesMixer != true)
         {
             _sampleDebt += Math.Max(0f, unscaledDelta) * (double)AudioMixer.SampleRate;

@@ -9,8 +9,10 @@ public sealed class MusicPlayer
 {
     private readonly AudioService _audio;
     private readonly ISettingsStore? _settings;
-    private bool _musicOn;
-    private float _musicVolume;
+    private bool _storedOn;
+    private float _storedVolume;
+    private bool _settingsRead;
+    private readonly Logger? _log;
     private string? _waitingTrack;
     private int _waitingFade;
 
@@ -18,9 +20,8 @@ public sealed class MusicPlayer
     {
         _audio = audio;
         _settings = settings;
-        _musicOn = AudioSettings.ReadSwitch(settings, AudioSettings.MusicOnKey, log);
-        _musicVolume = AudioSettings.ReadVolume(settings, AudioSettings.MusicVolumeKey, log);
-        Mixer.MusicVolume = _musicVolume;
+        _log = log;
+        // Read on first use (at the latest the first frame), as the effects' switch is.
         audio.BankChanged += () =>
         {
             _waitingTrack = null;
@@ -30,6 +31,27 @@ public sealed class MusicPlayer
     }
 
     private AudioMixer Mixer => _audio.Mixer;
+
+    private void ReadSettings()
+    {
+        if (_settingsRead) return;
+        _settingsRead = true;
+        _storedOn = AudioSettings.ReadSwitch(_settings, AudioSettings.MusicOnKey, _log);
+        _storedVolume = AudioSettings.ReadVolume(_settings, AudioSettings.MusicVolumeKey, _log);
+        Mixer.MusicVolume = _storedVolume;
+    }
+
+    private bool _musicOn
+    {
+        get { ReadSettings(); return _storedOn; }
+        set { ReadSettings(); _storedOn = value; }
+    }
+
+    private float _musicVolume
+    {
+        get { ReadSettings(); return _storedVolume; }
+        set { ReadSettings(); _storedVolume = value; }
+    }
 
     /// <summary>The track asked for last (kept while the music is switched off or paused); null after <see cref="Stop"/>.</summary>
     public string? CurrentTrack { get; private set; }
@@ -192,6 +214,7 @@ public sealed class MusicPlayer
 
     private void StartWaitingTrack()
     {
+        ReadSettings();
         if (_waitingTrack is not { } name) return;
         if (name != CurrentTrack || !IsPlaying)
         {
