@@ -51,12 +51,7 @@ public static class Level1Content
         r.Template(SubLevelChain.TemplatePath(1, 4), Lv1_4);
     });
 
-    private static Node Root(string name)
-    {
-        var root = Node.Root(name, Stage.DesignSize).Stretch();
-        root.Picture("Table", "levels/table", 960, 540).Stretch();
-        return root;
-    }
+    private static Node Root(string name) => LevelKit.SubLevelRoot(name);
 
     // ---- sub-level 1: style, two cuts, the paper between ----
 
@@ -229,6 +224,18 @@ public static class Level1Content
         return slot;
     }
 
+    /// <summary>
+    /// The finished mask as the child made it: the style slot "kouZhaoType" with each style's print slot, and the
+    /// ornament slot; a reader restores them from the saved choices (sub-level 4, the photo set).
+    /// </summary>
+    internal static Node FinishedMask(Node parent, string name, float x, float y, float scale)
+    {
+        var mask = parent.Empty(name, x, y, 680, 440).Scale(scale);
+        MaskSlot(mask, 340, 220, 1f, (variant, style) => PrintSlot(variant, style));
+        OrnamentSlot(mask);
+        return mask;
+    }
+
     // ---- sub-level 3: decoration ----
 
     private static GameObject Lv1_3()
@@ -281,18 +288,8 @@ public static class Level1Content
         return slot.With<ChangeDisplayManager>(s => s.defSelected = none.Transform);
     }
 
-    private static ScrollViewWithDressUpBtn ChoiceList(Node root, string name, GameObject slot, string[] choices, string buttonPicture)
-    {
-        var list = root.Picture(name, "levels/list_bg", 1720, 480).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
-        for (var i = 0; i < choices.Length; i++)
-        {
-            var item = list.Picture(name + "_" + choices[i], buttonPicture + choices[i], 110, ListItemAt[i].Y - 170).Touchable();
-            item.With<GameObjectInfo>(g => g.valueName = choices[i]);
-            var go = item.GameObject;
-            item.With<ButtonWithEvent>(b => b.clickMsg = new MyMessage(slot, nameof(ChangeDisplayManager.ChangeDisplay), "", go));
-        }
-        return list.With<ScrollViewWithDressUpBtn>(l => l.triggerGameObject = slot).Get<ScrollViewWithDressUpBtn>();
-    }
+    internal static ScrollViewWithDressUpBtn ChoiceList(Node root, string name, GameObject slot, string[] choices, string buttonPicture) =>
+        LevelKit.ChoiceList(root, name, slot, choices, buttonPicture, new Vector2(1720, 480), ListItemAt.Select(p => p.Y).ToArray());
 
     // ---- sub-level 4: fitting the mask ----
 
@@ -302,9 +299,7 @@ public static class Level1Content
         var front = root.Picture("ZhengMian", "levels/child_face", 960, 470);
         var back = root.Picture("BeiMian", "levels/child_back", 960, 470);
         back.GameObject.SetActive(false);
-        var view = root.Empty("KouZhaoView", 960, 600, 680, 440).Scale(0.55f).With<ViewItemDisplay>();
-        MaskSlot(view, 340, 220, 1f, (variant, style) => PrintSlot(variant, style));
-        OrnamentSlot(view);
+        var view = FinishedMask(root, "KouZhaoView", 960, 600, 0.55f).With<ViewItemDisplay>();
         var packs = Enumerable.Range(1, 3).Select(i => root.Picture($"TouShengPack{i}", $"levels/loop_{i}", 960, 560).Scale(0.7f).GameObject).ToArray();
         var fit = root.Empty("Fit", 960, 560, 860, 300).Scale(0.7f);
         fit.Picture("Loops", "levels/loop_1", 430, 150).With<CanvasGroup>();

@@ -65,6 +65,31 @@ public static class LevelKit
         _ = shade;
     }
 
+    /// <summary>A sub-level template's root: the table scene on the whole design canvas.</summary>
+    public static Node SubLevelRoot(string name)
+    {
+        var root = Node.Root(name, Stage.DesignSize).Stretch();
+        root.Picture("Table", "levels/table", 960, 540).Cover();
+        return root;
+    }
+
+    /// <summary>
+    /// A choice list (a column of buttons on a card at <paramref name="at"/>, rows at the design heights
+    /// <paramref name="rowY"/>): each button, named for its choice, shows that variant on <paramref name="slot"/>.
+    /// </summary>
+    public static ScrollViewWithDressUpBtn ChoiceList(Node root, string name, GameObject slot, string[] choices, string buttonPicture, Vector2 at, float[] rowY)
+    {
+        var list = root.Picture(name, "levels/list_bg", at.X, at.Y).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var item = list.Picture(name + "_" + choices[i], buttonPicture + choices[i], list.DesignSize.X / 2, rowY[i] - at.Y + list.DesignSize.Y / 2).Touchable();
+            item.With<GameObjectInfo>(g => g.valueName = choices[i]);
+            var go = item.GameObject;
+            item.With<ButtonWithEvent>(b => b.clickMsg = new MyMessage(slot, nameof(ChangeDisplayManager.ChangeDisplay), "", go));
+        }
+        return list.With<ScrollViewWithDressUpBtn>(l => l.triggerGameObject = slot).Get<ScrollViewWithDressUpBtn>();
+    }
+
     /// <summary>A tool the child drags onto its targets (set later, by the step that plays it).</summary>
     public static Node Tool(Node parent, string name, string picture, float x, float y, float reach = 60f)
     {

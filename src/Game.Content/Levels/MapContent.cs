@@ -58,6 +58,9 @@ public static class MapContent
 
         var walkPath = new GameObject("Walk").AddComponent<UIMovePath>();
         walkPath.moveTran = pin.Transform;
+        // The walk to a level takes 2 s whatever its length, shared over its legs, and ends before the level loads.
+        walkPath.isMoveToStartPos = true;
+        walkPath.timeArray = [2f];
         var map = new GameObject("MapSceneTemplate");
         var walker = map.AddComponent<PathMovementItem>();
         walker.pathPackArray = packs.ToArray();
@@ -70,6 +73,7 @@ public static class MapContent
 
         Medals(ui);
         ReportCard(ui);
+        MoreGamesPanelContent.SingleTile(ui, 640, 930);
         EffectsContent.CreateParticleManager(ui);
     }
 

@@ -91,10 +91,10 @@ public sealed class FlowTests
     {
         using var w = new LevelWorld("Map");
         w.Seconds(0.5f);
-        w.Tap(MapContent.LevelAt[1]);
+        w.Tap(MapContent.LevelAt[3]);
         w.Seconds(3f);
         Assert.Equal("Map", w.Scene);
-        Assert.Single(w.World.Logger.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Level2"));
+        Assert.Single(w.World.Logger.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Level4"));
         w.Tap(MapContent.LevelAt[0]);
         w.Seconds(2.4f);
         Assert.Equal("Map", w.Scene);

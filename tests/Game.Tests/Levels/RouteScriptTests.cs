@@ -21,34 +21,11 @@ public sealed class RouteScriptTests
         return p.Note("victory: next, back to the map and its medal").Tap(Level1Plan.NextAt).Wait(10f);
     }
 
-    private static string ScriptPath => Path.Combine(RepoRoot(), "tools", "touches", "level1.touches");
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "LittleMedic.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("no repository root above the tests");
-    }
-
     [Fact]
     public void The_level_1_touch_script_plays_from_start_to_the_map_with_the_new_medal()
     {
         var plan = Route(style: 1, loop: 0);
-        var script = plan.Script(
-            "# Level 1 from the start scene to the map's new medal, at 1920x1080:\n" +
-            "#   dotnet run --project src/Game.App -- --size 1920x1080 --touches tools/touches/level1.touches\n" +
-            "# Written from the plan in tests/Game.Tests/Levels/RouteScriptTests.cs (LEVEL1_TOUCHES_WRITE=1).\n");
-        var mouse = plan.Xdotool(
-            "# Level 1 by the real mouse: start the game in a 1920x1080 window at the top-left of the screen, then\n" +
-            "#   xdotool tools/touches/level1.xdo\n" +
-            "# Written from the same plan as level1.touches, every wait doubled.\n", slow: 2f);
-        if (Environment.GetEnvironmentVariable("LEVEL1_TOUCHES_WRITE") == "1")
-        {
-            File.WriteAllText(ScriptPath, script);
-            File.WriteAllText(Path.ChangeExtension(ScriptPath, ".xdo"), mouse);
-        }
-        Assert.Equal(mouse, File.ReadAllText(Path.ChangeExtension(ScriptPath, ".xdo")));
-        Assert.Equal(script, File.ReadAllText(ScriptPath));
+        TouchScriptFiles.Check(plan, "level1", "Level 1", "from the start scene to the map's new medal", "RouteScriptTests.cs", "LEVEL1_TOUCHES_WRITE");
 
         using var w = new LevelWorld("Start");
         plan.Play(w.Host);

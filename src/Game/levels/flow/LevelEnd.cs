@@ -19,6 +19,14 @@ public static class LevelEnd
         if (!keysFirst) Keys(level);
     }
 
+    /// <summary>The end of a sub-level with a cheer: big-success particles, the small-success sound, <paramref name="finEvent"/> 1 s later.</summary>
+    public static void SubLevelCheer(EventList finEvent)
+    {
+        ParticleManager.BigSuccess();
+        MyPlaySound.SmallSuccess();
+        MyTarvel.Run(1f, () => finEvent.Invoke());
+    }
+
     private static void Keys(int level)
     {
         if (!MedalKeys.WriteFirstWin(level)) return;

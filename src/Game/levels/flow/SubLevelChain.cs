@@ -51,14 +51,16 @@ public sealed class SubLevelChain
     /// <summary>
     /// The switch to sub-level <paramref name="sub"/>: <paramref name="made"/> at full black with the new
     /// component (store it, restore choices), <paramref name="start"/> when the screen has cleared, then
-    /// <paramref name="next"/> once at its end.
+    /// <paramref name="next"/> once at its end. <paramref name="atBlack"/>, when given, runs at full black
+    /// before the earlier sub-levels go (a manager reading their last state).
     /// </summary>
-    public void Switch<T>(int sub, Transform? slot, Action<T> made, Action<T> start, Action next) where T : Behaviour, ISubLevel
+    public void Switch<T>(int sub, Transform? slot, Action<T> made, Action<T> start, Action next, Action? atBlack = null) where T : Behaviour, ISubLevel
     {
         T? made1 = null;
         BlackViewTransition.GetActiveBlackView().Play(
             () =>
             {
+                atBlack?.Invoke();
                 for (var i = 0; i < sub - 1; i++)
                 {
                     if (created[i] is { } old && old) EngineObject.Destroy(old);

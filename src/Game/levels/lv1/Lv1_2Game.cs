@@ -138,8 +138,6 @@ public sealed class Lv1_2Game : Behaviour, ISubLevel
     public void Finish()
     {
         Log.Info("Lv2Game End");
-        ParticleManager.BigSuccess();
-        MyPlaySound.SmallSuccess();
-        MyTarvel.Run(1f, () => finEvent.Invoke());
+        LevelEnd.SubLevelCheer(finEvent);
     }
 }

@@ -41,16 +41,7 @@ public sealed class HuaXianCaiJianAnim : DragItemAnimLauncher
         MyPlim.FadeImmediate(line, 1f);
         Guide.Instance.End();
         target = targetGO.transform;
-        targetGO.GetOrAddComponent<CanvasGroup>().blocksRaycasts = false;
-        var canvas = targetGO.GetOrAddComponent<Canvas>();
-        canvas.overrideSorting = true;
-        canvas.sortingOrder = DragItem.HeldSortingOrder;
-        if (slot.OrNull() is { } s)
-        {
-            target.SetParent(s, true);
-            UiFxTweens.LocalPosition(target, Vector3.Zero, 0.01f);
-            UiFxTweens.LocalRotationZ(target, 0f, 0.01f);
-        }
+        ToolPark.Park(targetGO, slot, 0.01f, straighten: true);
         MyTarvel.Run(0.01f, () =>
         {
             if (dragItem2.OrNull() is not { } follower) return;

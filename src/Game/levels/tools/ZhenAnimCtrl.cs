@@ -28,22 +28,13 @@ public sealed class ZhenAnimCtrl : DragItemAnimLauncher
     {
         Guide.Instance.End();
         var needle = targetGO.transform;
-        var group = targetGO.GetOrAddComponent<CanvasGroup>();
-        group.blocksRaycasts = false;
+        var (group, _) = ToolPark.Park(targetGO, slot, ParkSeconds, straighten: false);
         MyTarvel.Run(ParkSeconds + StitchSeconds, () =>
         {
             if (!targetGO) return;
             group.blocksRaycasts = true;
             targetGO.GetComponent<DragItem>()?.ContinueCtrl();
         });
-        var canvas = targetGO.GetOrAddComponent<Canvas>();
-        canvas.overrideSorting = true;
-        canvas.sortingOrder = DragItem.HeldSortingOrder;
-        if (slot.OrNull() is { } s)
-        {
-            needle.SetParent(s, true);
-            UiFxTweens.LocalPosition(needle, Vector3.Zero, ParkSeconds);
-        }
         MyTarvel.Run(ParkSeconds, () =>
         {
             for (var k = 0; k < 3; k++) MyPlaySound.Play("针缝", k * 0.25f);

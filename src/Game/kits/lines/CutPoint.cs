@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Gallery.Kits;
+namespace Game.Kits.Lines;
 
 /// <summary>A point on a cutting line: it lights up, snips, hands the scissors back at once and says it was reached.</summary>
 public sealed class CutPoint : DragItemAnimLauncher
