@@ -71,7 +71,9 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             // Microphones through the sound server (PulseAudio or PipeWire); none without one.
             microphone = new PulseMicrophone(world.Logger);
             world.Microphone = microphone;
-            var pictures = Prepare(world, options, contentRoot, text);
+            // The pictures' sizes as the last start found them: unchanged files are not parsed again.
+            var sizes = new PictureSizeIndex(Path.Combine(TextureFiles.ForCurrentUser().CachePath, "picture-sizes.txt"), world.Logger);
+            var pictures = Prepare(world, options, contentRoot, text, sizes);
             try
             {
                 warmUp.Wait();
@@ -153,14 +155,15 @@ static ISettingsStore SettingsStore()
     }
 }
 
-static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text)
+static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text, PictureSizeIndex? sizes = null)
 {
     ShowLog(world, options);
     if (options.Dev) DevSwitch.Enable(world);
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
     // Every content module, from one list: the game, then the galleries and demos, then the developer's render check.
-    var art = ContentModules.Register(world, contentRoot, [.. GameContent.Modules, .. GalleryContent.Modules, RenderCheckScene.Module]);
+    var art = ContentModules.Register(world, contentRoot, [.. GameContent.Modules, .. GalleryContent.Modules, RenderCheckScene.Module], sizes);
+    sizes?.Save();
     var rasterizer = new SvgRasterizer(art, world.Logger);
     rasterizer.Attach(world.Pictures);
     // Layout measures with the font the window draws with, in both modes, so both lay texts out alike.
