@@ -19,9 +19,7 @@ public sealed class AudioService : IWorldSystem
     private readonly Logger? _log;
     private readonly System.Random _random;
     private SoundBank? _bank;
-    private bool _storedOn;
-    private float _storedVolume;
-    private bool _settingsRead;
+    private readonly StoredAudioSwitch _stored;
     private double _sampleDebt;
 
     internal AudioService(Clock clock, ISettingsStore? settings = null, Logger? log = null, int seed = 0)
@@ -30,29 +28,7 @@ public sealed class AudioService : IWorldSystem
         _settings = settings;
         _log = log;
         _random = new System.Random(seed);
-        // The switch and volume are read on first use (at the latest the first frame), so a settings file still
-        // opening on another thread does not hold up building the world.
-    }
-
-    private void ReadSettings()
-    {
-        if (_settingsRead) return;
-        _settingsRead = true;
-        _storedOn = AudioSettings.ReadSwitch(_settings, AudioSettings.SoundOnKey, _log);
-        _storedVolume = AudioSettings.ReadVolume(_settings, AudioSettings.SoundVolumeKey, _log);
-        Mixer.EffectsVolume = _storedVolume;
-    }
-
-    private bool _soundOn
-    {
-        get { ReadSettings(); return _storedOn; }
-        set { ReadSettings(); _storedOn = value; }
-    }
-
-    private float _soundVolume
-    {
-        get { ReadSettings(); return _storedVolume; }
-        set { ReadSettings(); _storedVolume = value; }
+        _stored = new StoredAudioSwitch(settings, AudioSettings.SoundOnKey, AudioSettings.SoundVolumeKey, log, v => Mixer.EffectsVolume = v);
     }
 
     public IAudioBackend? Backend { get; set; }
@@ -89,10 +65,10 @@ public sealed class AudioService : IWorldSystem
     /// <summary>When false, effects are recorded as muted and not played. Kept in the settings store.</summary>
     public bool SoundOn
     {
-        get => _soundOn;
+        get => _stored.On;
         set
         {
-            _soundOn = value;
+            _stored.On = value;
             _settings?.SetInt(AudioSettings.SoundOnKey, value ? 1 : 0);
             if (!value) Silence();
         }
@@ -101,12 +77,12 @@ public sealed class AudioService : IWorldSystem
     /// <summary>Level of all effects, 0..1. Kept in the settings store.</summary>
     public float SoundVolume
     {
-        get => _soundVolume;
+        get => _stored.Volume;
         set
         {
-            _soundVolume = AudioSettings.Sanitise(value, _soundVolume);
-            _settings?.SetFloat(AudioSettings.SoundVolumeKey, _soundVolume);
-            Mixer.EffectsVolume = _soundVolume;
+            _stored.Volume = AudioSettings.Sanitise(value, _stored.Volume);
+            _settings?.SetFloat(AudioSettings.SoundVolumeKey, _stored.Volume);
+            Mixer.EffectsVolume = _stored.Volume;
         }
     }
 
@@ -185,7 +161,7 @@ public sealed class AudioService : IWorldSystem
     /// <summary>One frame: moves the mix on (unless a device does), then starts the delayed plays that are due.</summary>
     internal void Update(float unscaledDelta)
     {
-        ReadSettings();
+        _stored.Read();
         if (Backend?.DrivesMixer != true)
         {
             _sampleDebt += Math.Max(0f, unscaledDelta) * (double)AudioMixer.SampleRate;

@@ -9,10 +9,7 @@ public sealed class MusicPlayer
 {
     private readonly AudioService _audio;
     private readonly ISettingsStore? _settings;
-    private bool _storedOn;
-    private float _storedVolume;
-    private bool _settingsRead;
-    private readonly Logger? _log;
+    private readonly StoredAudioSwitch _stored;
     private string? _waitingTrack;
     private int _waitingFade;
 
@@ -20,8 +17,7 @@ public sealed class MusicPlayer
     {
         _audio = audio;
         _settings = settings;
-        _log = log;
-        // Read on first use (at the latest the first frame), as the effects' switch is.
+        _stored = new StoredAudioSwitch(settings, AudioSettings.MusicOnKey, AudioSettings.MusicVolumeKey, log, v => Mixer.MusicVolume = v);
         audio.BankChanged += () =>
         {
             _waitingTrack = null;
@@ -32,43 +28,22 @@ public sealed class MusicPlayer
 
     private AudioMixer Mixer => _audio.Mixer;
 
-    private void ReadSettings()
-    {
-        if (_settingsRead) return;
-        _settingsRead = true;
-        _storedOn = AudioSettings.ReadSwitch(_settings, AudioSettings.MusicOnKey, _log);
-        _storedVolume = AudioSettings.ReadVolume(_settings, AudioSettings.MusicVolumeKey, _log);
-        Mixer.MusicVolume = _storedVolume;
-    }
-
-    private bool _musicOn
-    {
-        get { ReadSettings(); return _storedOn; }
-        set { ReadSettings(); _storedOn = value; }
-    }
-
-    private float _musicVolume
-    {
-        get { ReadSettings(); return _storedVolume; }
-        set { ReadSettings(); _storedVolume = value; }
-    }
-
     /// <summary>The track asked for last (kept while the music is switched off or paused); null after <see cref="Stop"/>.</summary>
     public string? CurrentTrack { get; private set; }
 
     public bool IsPaused { get; private set; }
 
     /// <summary>A track is wanted, the music is on and not paused.</summary>
-    public bool IsPlaying => CurrentTrack is not null && _musicOn && !IsPaused;
+    public bool IsPlaying => CurrentTrack is not null && _stored.On && !IsPaused;
 
     /// <summary>The music switch; switching it off stops the music, switching it on starts the current track again.</summary>
     public bool MusicOn
     {
-        get => _musicOn;
+        get => _stored.On;
         set
         {
-            var was = _musicOn;
-            _musicOn = value;
+            var was = _stored.On;
+            _stored.On = value;
             _settings?.SetInt(AudioSettings.MusicOnKey, value ? 1 : 0);
             if (was == value) return;
             if (!value) ReleaseAll();
@@ -85,12 +60,12 @@ public sealed class MusicPlayer
 
     public float MusicVolume
     {
-        get => _musicVolume;
+        get => _stored.Volume;
         set
         {
-            _musicVolume = AudioSettings.Sanitise(value, _musicVolume);
-            _settings?.SetFloat(AudioSettings.MusicVolumeKey, _musicVolume);
-            Mixer.MusicVolume = _musicVolume;
+            _stored.Volume = AudioSettings.Sanitise(value, _stored.Volume);
+            _settings?.SetFloat(AudioSettings.MusicVolumeKey, _stored.Volume);
+            Mixer.MusicVolume = _stored.Volume;
         }
     }
 
@@ -112,7 +87,7 @@ public sealed class MusicPlayer
         if (IsUnknown(trackName)) return;
         CurrentTrack = trackName;
         IsPaused = false;
-        if (_musicOn) StartTrack(trackName, fadeSamples: 0);
+        if (_stored.On) StartTrack(trackName, fadeSamples: 0);
     }
 
     /// <summary>Fades the current music out while the new track fades in from its start, over the given seconds.</summary>
@@ -127,7 +102,7 @@ public sealed class MusicPlayer
         if (trackName == CurrentTrack && IsPlaying) return;
         CurrentTrack = trackName;
         IsPaused = false;
-        if (_musicOn) StartTrack(trackName, (int)(seconds * AudioMixer.SampleRate));
+        if (_stored.On) StartTrack(trackName, (int)(seconds * AudioMixer.SampleRate));
     }
 
     public void Stop()
@@ -152,7 +127,7 @@ public sealed class MusicPlayer
         IsPaused = false;
         var held = MusicVoices().Where(v => !v.Ending).ToList();
         // Switching the music off and on again while paused left nothing to resume: start the track afresh.
-        if (held.Count == 0 && _musicOn && CurrentTrack is not null) StartTrack(CurrentTrack, fadeSamples: 0);
+        if (held.Count == 0 && _stored.On && CurrentTrack is not null) StartTrack(CurrentTrack, fadeSamples: 0);
         foreach (var v in held) v.Resume();
     }
 
@@ -214,7 +189,7 @@ public sealed class MusicPlayer
 
     private void StartWaitingTrack()
     {
-        ReadSettings();
+        _stored.Read();
         if (_waitingTrack is not { } name) return;
         if (name != CurrentTrack || !IsPlaying)
         {

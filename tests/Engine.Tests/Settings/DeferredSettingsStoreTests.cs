@@ -1,29 +1,14 @@
+using Engine.Tests.Audio;
+
 namespace Engine.Tests.Settings;
 
 public sealed class DeferredSettingsStoreTests
 {
-    private sealed class CountingStore : ISettingsStore
-    {
-        public readonly MemorySettingsStore Inner = new();
-        public bool Disposed;
-        public int GetInt(string key, int defaultValue = 0) => Inner.GetInt(key, defaultValue);
-        public void SetInt(string key, int value) => Inner.SetInt(key, value);
-        public float GetFloat(string key, float defaultValue = 0f) => Inner.GetFloat(key, defaultValue);
-        public void SetFloat(string key, float value) => Inner.SetFloat(key, value);
-        public string GetString(string key, string defaultValue = "") => Inner.GetString(key, defaultValue);
-        public void SetString(string key, string value) => Inner.SetString(key, value);
-        public bool HasKey(string key) => Inner.HasKey(key);
-        public void DeleteKey(string key) => Inner.DeleteKey(key);
-        public void DeleteAll() => Inner.DeleteAll();
-        public void Save() { }
-        public void Dispose() => Disposed = true;
-    }
-
     [Fact]
     public void A_world_is_built_before_its_store_opens_and_reads_the_stored_audio_switches_once_it_runs()
     {
         var opening = new TaskCompletionSource<ISettingsStore>();
-        var store = new CountingStore();
+        var store = new LastingStore();
         store.SetInt(AudioSettings.MusicOnKey, 0);
         store.SetFloat(AudioSettings.SoundVolumeKey, 0.25f);
 
@@ -48,7 +33,7 @@ public sealed class DeferredSettingsStoreTests
         var deferred = new DeferredSettingsStore(opening.Task);
         var read = Task.Run(() => deferred.GetString("name", "none"));
         Assert.NotSame(read, await Task.WhenAny(read, Task.Delay(100)));
-        var store = new CountingStore();
+        var store = new LastingStore();
         store.SetString("name", "Bear");
         opening.SetResult(store);
         Assert.Equal("Bear", await read);
