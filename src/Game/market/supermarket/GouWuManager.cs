@@ -12,6 +12,12 @@ public sealed class GouWuManager : Singleton<GouWuManager>
 {
     public string saveKey = "saveKey";
     public GameObject? qingJieGO;
+
+    /// <summary>The shelf's shopping game; none at the weigh station and the checkout.</summary>
+    public ShoppingGame? shoppingGame;
+
+    /// <summary>The shelf's restocking game; none at the weigh station and the checkout.</summary>
+    public ReplenishmentGame? replenishmentGame;
     public List<GameObject> shoppingDisplayGOs = new();
     public List<GameObject> replenishmentGOs = new();
     public bool isTest;
@@ -48,6 +54,7 @@ public sealed class GouWuManager : Singleton<GouWuManager>
         foreach (var go in shoppingDisplayGOs) go.SetActive(false);
         foreach (var go in replenishmentGOs) go.SetActive(false);
         if (doneBtn) doneBtn!.onClick.AddListener(Done);
+        MarketSeed.AtArea(saveKey, Market.currentGameType);
         if (!isTest)
         {
             switch (Market.currentGameType)
@@ -88,11 +95,28 @@ public sealed class GouWuManager : Singleton<GouWuManager>
     public void ShoppingGameInit()
     {
         foreach (var go in shoppingDisplayGOs) go.SetActive(true);
+        if (!shoppingGame) return;
+        HideDoneButton();
+        shoppingGame!.saveKey = saveKey;
+        shoppingGame.gameObject.SetActive(true);
+        shoppingGame.Init();
     }
 
     public void ReplenishmentGameInit()
     {
         foreach (var go in replenishmentGOs) go.SetActive(true);
+        if (!replenishmentGame || !shoppingGame) return;
+        HideDoneButton();
+        shoppingGame!.saveKey = replenishmentGame!.saveKey = saveKey;
+        shoppingGame.Load();
+        replenishmentGame.gameObject.SetActive(true);
+        replenishmentGame.Init();
+    }
+
+    /// <summary>A shelf's own game ends the step; the done button is for areas that have none.</summary>
+    private void HideDoneButton()
+    {
+        if (doneBtn) doneBtn!.gameObject.SetActive(false);
     }
 
     public void QingJieGameStart()
@@ -100,9 +124,22 @@ public sealed class GouWuManager : Singleton<GouWuManager>
         if (qingJieGO) MyMessage.SendMessageOneTime(qingJieGO!.transform, "Play", "");
     }
 
-    public void ShoppingGameStart() { }
+    public void ShoppingGameStart()
+    {
+        if (!shoppingGame) return;
+        // Listening first: a shelf with nothing left to buy ends its game inside Play.
+        shoppingGame!.finEvent.RemoveListener(Finish);
+        shoppingGame.finEvent.AddListener(Finish);
+        shoppingGame.Play();
+    }
 
-    public void ReplenishmentGameStart() { }
+    public void ReplenishmentGameStart()
+    {
+        if (!replenishmentGame) return;
+        replenishmentGame!.finEvent.RemoveListener(Finish);
+        replenishmentGame.finEvent.AddListener(Finish);
+        replenishmentGame.Play();
+    }
 
     /// <summary>
     /// The child has done this area's step: a shelf visit moves the customer's route on, the weigh station
@@ -121,8 +158,7 @@ public sealed class GouWuManager : Singleton<GouWuManager>
             }
             else if (saveKey == MyConst.shouYinTaiKey)
             {
-                var sale = 0;
-                foreach (var item in market.allShoppingItems) sale += ShoppingItemInfo.GetPrice(item.itemName) * Math.Max(0, item.num);
+                var sale = market.SaleTotal();
                 if (sale > 0) market.GoldAdd(sale);
                 market.customerActionType = SupermarketGameManager.CustomerActionTypeEnum.End;
             }
@@ -149,7 +185,8 @@ public sealed class GouWuManager : Singleton<GouWuManager>
                 Leave();
                 break;
             case GameType.BuHuo:
-                if (row.Key is not null && row.Restock) market.SetNeedsRestock(row.Key, false);
+                // The restock button stays while gaps are left (the video was declined, coins ran short).
+                if (row.Key is not null && row.Restock) market.SetNeedsRestock(row.Key, SupermarketGameManager.ReadSoldOut(row.Key).Count > 0);
                 Leave();
                 break;
             case GameType.QingJie:
