@@ -195,7 +195,14 @@ public sealed class Level5PlayTests
             keysAtEnd = Prefs.HasKey("PassLv5");
         });
         w.Seconds(0.6f);
-        Level5Plan.Lv5_6(new TouchPlan()).Play(w.Host);
+        // The fill starts (its swipe hint shows) 1 s after the twist.
+        float? twisted = null, hinted = null;
+        game6.arrowOrbitBtn!.finishEvent.AddListener(() => twisted = Time.time);
+        PlayWatching(Level5Plan.Lv5_6(new TouchPlan()), w, () =>
+        {
+            if (hinted is null && game6.huaDongTiShi!.isShowing) hinted = Time.time;
+        });
+        Assert.InRange(hinted!.Value - twisted!.Value, Lv5_6Game.FillAfterGesture - Frame, Lv5_6Game.FillAfterGesture + 2 * Frame);
         w.Until(() => finished is not null, 3f);
         Assert.Equal(1, w.World.Audio.PlayedCount("拧瓶盖"));
         Assert.Equal(game6.pingGaiPos!.position.X, game6.pingGai!.position.X, 1);
