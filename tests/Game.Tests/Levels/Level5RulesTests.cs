@@ -111,4 +111,33 @@ public sealed class Level5RulesTests
         Assert.Equal(alpha, Alpha(water), 2);
         Assert.Equal(y, water.anchoredPosition.Y, 1);
     }
+
+    [Fact]
+    public void More_swabs_than_the_five_picture_sets_are_refused_with_one_error_and_the_sixth_is_never_played()
+    {
+        using var w = new TestWorld();
+        var swabs = Enumerable.Range(0, 6).Select(i =>
+        {
+            var home = w.Box($"Home{i}", w.Root, new Vector2(-500 + i * 100, 0), new Vector2(10, 10));
+            return w.Picture($"Swab{i}", home, Vector2.Zero, 60).gameObject.AddComponent<DragItem>();
+        }).ToList();
+        var holder = w.Box("Lv5_4", w.Root, Vector2.Zero, new Vector2(10, 10));
+        var game = w.Built<Lv5_4Game>(holder, g => g.dragItemArray = swabs.Cast<DragItem?>().ToList());
+        var ends = 0;
+        game.finEvent.AddListener(() => ends++);
+        w.Frames(2);
+        Assert.Single(w.World.Logger.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("6 swabs", StringComparison.Ordinal));
+        game.Play();
+        Assert.Same(swabs[0], game.dragItem);
+        for (var k = 1; k <= 5; k++)
+        {
+            game.PlayNext();
+            w.Seconds(Lv5_4Game.NextSwabSeconds + 0.1f);
+            if (k < 5) Assert.Same(swabs[k], game.dragItem);
+        }
+        Assert.Null(game.dragItem);
+        Assert.False(swabs[5].isActive);
+        w.Seconds(Lv5_4Game.FinishSeconds);
+        Assert.Equal(1, ends);
+    }
 }
