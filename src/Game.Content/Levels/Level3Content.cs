@@ -101,13 +101,7 @@ public static class Level3Content
         return root;
     }
 
-    private static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) =>
-        parent.Empty(name, at.X, at.Y, w, h).With<CanvasGroup>().With<ViewItemDisplay>(d =>
-        {
-            d.HideAtStart = !shown;
-            d.ShowAtStart = shown;
-            d.displayAnimType = DisplayAnimType.Fade;
-        });
+    private static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) => LevelKit.Group(parent, name, at, w, h, shown);
 
     // ---- sub-level 1: the paper, four cuts, the oil ----
 

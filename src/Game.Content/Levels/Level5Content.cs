@@ -87,20 +87,9 @@ public static class Level5Content
         r.Template(SubLevelChain.TemplatePath(5, 6), Lv5_6);
     });
 
-    private static Node Root(string name)
-    {
-        var root = Node.Root(name, Stage.DesignSize).Stretch();
-        root.Picture("Table", "levels/table", 960, 540).Stretch();
-        return root;
-    }
+    private static Node Root(string name) => LevelKit.SubLevelRoot(name);
 
-    private static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) =>
-        parent.Empty(name, at.X, at.Y, w, h).With<CanvasGroup>().With<ViewItemDisplay>(d =>
-        {
-            d.HideAtStart = !shown;
-            d.ShowAtStart = shown;
-            d.displayAnimType = DisplayAnimType.Fade;
-        });
+    private static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) => LevelKit.Group(parent, name, at, w, h, shown);
 
     private static Node Faded(Node parent, string name, string picture, float x, float y, float alpha = 0f) =>
         parent.Picture(name, picture, x, y).With<CanvasGroup>(c => c.alpha = alpha);

@@ -123,6 +123,15 @@ public static class LevelKit
         return view;
     }
 
+    /// <summary>A group of <paramref name="w"/>×<paramref name="h"/> at <paramref name="at"/> that fades in and out as one (hidden at start unless <paramref name="shown"/>).</summary>
+    public static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) =>
+        parent.Empty(name, at.X, at.Y, w, h).With<CanvasGroup>().With<ViewItemDisplay>(d =>
+        {
+            d.HideAtStart = !shown;
+            d.ShowAtStart = shown;
+            d.displayAnimType = DisplayAnimType.Fade;
+        });
+
     /// <summary>A tool the child drags onto its targets (set later, by the step that plays it).</summary>
     public static Node Tool(Node parent, string name, string picture, float x, float y, float reach = 60f)
     {
