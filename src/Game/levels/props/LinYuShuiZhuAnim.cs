@@ -44,7 +44,12 @@ public sealed class LinYuShuiZhuAnim : Behaviour
         {
             if (!this || mine != round || !moveItem) return;
             var fall = Rng.Range(3f, 5f);
-            MyPlim.AnchorMoveToWithFade(moveItem, new Vector2(0f, -FallPixels), fall);
+            // The fall of MyPlim.AnchorMoveToWithFade, with its fade-out tied to this round.
+            MyPlim.AnchorMoveTo(moveItem, new Vector2(0f, -FallPixels), fall);
+            MyTarvel.Run(0.75f * fall, () =>
+            {
+                if (this && mine == round) MyPlim.Fade(moveItem, 0f, 0.25f * fall);
+            });
             MyTarvel.Run(fall, () =>
             {
                 if (this && mine == round) Play();
