@@ -27,7 +27,7 @@ public static class LevelPropsPage
     public const float GestureReach = 225f;
 
     public static readonly Vector2 ShowerAt = new(1420, 210);
-    public static readonly Vector2 DuckAt = new(1420, 530);
+    public static readonly Vector2 DuckAt = new(1420, 575);
     public static readonly Vector2 BoxAt = new(1420, 930);
     public const int Chocolates = 5;
 
@@ -49,7 +49,7 @@ public static class LevelPropsPage
         var ui = Stage.Camera("Canvas", KitsArt.Background);
         EffectsContent.CreateParticleManager(ui);
         ui.Picture("RollTile", KitsArt.Tile, 500, 590).Size(820, 900);
-        ui.Picture("ShowerTile", KitsArt.Tile, 1420, 390).Size(860, 540);
+        ui.Picture("ShowerTile", KitsArt.Tile, 1420, 395).Size(860, 560);
         ui.Picture("BoxTile", KitsArt.Tile, 1420, 880).Size(860, 360);
         ui.Label("Title", "Roll, rinse and fill  擀面、淋浴、装盒", 960, 70, 44, KitsArt.Ink);
         var roll = RollingPin(ui);
@@ -94,8 +94,8 @@ public static class LevelPropsPage
 
     private static void Shower(Node ui)
     {
-        ui.Picture("Duck", Art + "duck", DuckAt.X, DuckAt.Y).Scale(0.8f);
-        var rows = new[] { (Y: 370f, Xs: new[] { -180f, -90f, 0f, 90f, 180f }), (Y: 450f, Xs: new[] { -135f, -45f, 45f, 135f }) };
+        ui.Picture("Duck", Art + "duck", DuckAt.X, DuckAt.Y).Scale(0.7f);
+        var rows = new[] { (Y: 355f, Xs: new[] { -180f, -90f, 0f, 90f, 180f }), (Y: 420f, Xs: new[] { -135f, -45f, 45f, 135f }) };
         var n = 0;
         foreach (var (y, xs) in rows)
         {
