@@ -111,7 +111,7 @@ static WorldOptions WorldOptions(AppOptions options, int width, int height, ISet
     Settings = settings ?? SettingsStore(),
     ScreenWidth = width,
     ScreenHeight = height,
-    Seed = Environment.TickCount,
+    Seed = options.FixedSeed() ?? Environment.TickCount,
     RecordLog = false,
     SystemLanguage = DeviceInfo.LanguageFromCulture(System.Globalization.CultureInfo.CurrentUICulture),
 };
@@ -136,6 +136,15 @@ static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot
 {
     ShowLog(world, options);
     if (options.Dev) DevSwitch.Enable(world);
+    if (options.FixedSeed() is { } seed)
+    {
+        MarketSeed.Fix(world, seed);
+        world.Logger.Write(LogLevel.Info, $"fixed random seed {seed}: the market's day draws the same on every run");
+    }
+    else if (options.Seed is not null)
+    {
+        world.Logger.Write(LogLevel.Warning, "--seed is a developers' option and needs --dev; ignored");
+    }
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
     // Every content module, from one list: the game, then the galleries and demos, then the developer's render check.
