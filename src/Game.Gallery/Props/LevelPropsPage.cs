@@ -76,7 +76,7 @@ public static class LevelPropsPage
         });
         var toBottom = area.Copy(ArrowOrbitBtn.TemplatePath, RollGestureAt.X, RollGestureAt.Y, "ToBottomBtn").Turn(90f).Hidden();
         var toUp = area.Copy(ArrowOrbitBtn.TemplatePath, RollGestureAt.X, RollGestureAt.Y, "ToUpBtn").Turn(-90f).Hidden();
-        var dust = Effect(area, EffectsParticles.Sparkle, DoughAt.X, DoughAt.Y);
+        var dust = EffectsContent.SceneEffect(area, EffectsParticles.Sparkle, DoughAt.X, DoughAt.Y);
         area.With<GanMianCtrl>(out var gan, g =>
         {
             g.ganMianZhang = pin;
@@ -138,14 +138,5 @@ public static class LevelPropsPage
         });
         fill.finEvent.AddListener(() => ParticleManager.SmallSuccess(box, withSound: true, withDisplay: true));
         return fill;
-    }
-
-    private static ParticleSystem? Effect(Node parent, string path, float x, float y)
-    {
-        var at = parent.Empty("LiZi", x, y);
-        if (Engine.Resources.Load<GameObject>(path) is not { } effect) return null;
-        var copy = EngineObject.Instantiate(effect, at.Transform);
-        copy.SetActive(false);
-        return copy.GetComponent<ParticleSystem>();
     }
 }
