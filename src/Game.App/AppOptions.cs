@@ -18,8 +18,25 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
 
-    /// <summary>4× multisampling (on unless "--msaa off").</summary>
-    public bool Msaa { get; private set; } = true;
+    /// <summary>
+    /// 4× multisampling: "--msaa on" or "off"; by default on where the machine has a graphics device and off
+    /// where drawing is done in software (there it doubles a frame's CPU time and slows the start).
+    /// </summary>
+    public bool Msaa { get; private set; } = GraphicsDevicePresent();
+
+    /// <summary>False on Linux without a GPU device node (software GL, e.g. a virtual display on a server).</summary>
+    public static bool GraphicsDevicePresent()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        try
+        {
+            return Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
 
     /// <summary>Log frame CPU time, draw calls and texture memory (--stats).</summary>
     public bool Stats { get; private set; }
