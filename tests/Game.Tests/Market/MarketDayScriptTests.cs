@@ -20,8 +20,6 @@ public sealed class MarketDayScriptTests
 {
     private const int Seed = 4;
 
-    private const string Run =
-        "XDG_DATA_HOME=$(mktemp -d) dotnet run --project src/Game.App -- --scene Map --size 1920x1080 --dev --seed 4";
 
     /// <summary>The game as the app starts it with --dev --seed: the seed fixed for the world and the market's day, then the map.</summary>
     private static HeadlessHost Game()
@@ -226,7 +224,8 @@ public sealed class MarketDayScriptTests
             coins = Market.goldCoin;
         }
         TouchScriptFiles.Check(plan, "market-day", "A market day", $"(fixed seed {Seed}) from the map to the day's summary, in fresh settings",
-            nameof(MarketDayScriptTests) + ".cs", "MARKET_DAY_TOUCHES_WRITE", Run, "Market");
+            nameof(MarketDayScriptTests) + ".cs", "MARKET_DAY_TOUCHES_WRITE",
+            appArgs: $"--scene Map --dev --seed {Seed} ", env: "XDG_DATA_HOME=$(mktemp -d) ", folder: "Market");
 
         using var host = Game();
         plan.Play(host);
