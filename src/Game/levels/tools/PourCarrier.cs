@@ -1,0 +1,23 @@
+using Engine;
+
+namespace Game.Levels.Tools;
+
+/// <summary>What the pour payloads share: the carrier they sit on, and its play time.</summary>
+internal static class PourCarrier
+{
+    /// <summary>Tells the carrier on <paramref name="payload"/>'s object or above it how long the pour lasts; false without one.</summary>
+    public static bool SetPlayingTime(Component payload, float seconds)
+    {
+        if (payload.GetComponentInParent<ItemFlyInOut>(includeInactive: true) is not { } carrier) return false;
+        carrier.PlayingTime = seconds;
+        return true;
+    }
+
+    /// <summary>A fade that is set at once when it has no length.</summary>
+    public static void Fade(GameObject? go, float alpha, float seconds)
+    {
+        if (go.OrNull() is not { } g) return;
+        if (seconds <= 0f) MyPlim.FadeImmediate(g, alpha);
+        else MyPlim.Fade(g, alpha, seconds);
+    }
+}
