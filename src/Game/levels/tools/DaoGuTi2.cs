@@ -5,7 +5,7 @@ using Engine.Tweening;
 namespace Game.Levels.Tools;
 
 /// <summary>
-/// Pieces of the scene poured into a target: the children of <see cref="moveItemParent"/>, last first, fly to
+/// Pieces of the scene poured into a target: the children of <see cref="moveItemParent"/>, the first first, fly to
 /// <see cref="moveTargetParent"/> (each within <see cref="flyOffset"/> of it) spread over the pour and become
 /// its children; <see cref="showItem"/> fades in meanwhile and gets a small success at the end. The pieces
 /// stay where they landed, so a second pour has nothing to move.
