@@ -24,7 +24,7 @@ public static class WorkbenchPage
     public static readonly Vector2[] CardsAt = [new(240, 295), new(720, 295), new(1200, 295), new(1680, 295), new(240, 765), new(720, 765), new(1200, 765), new(1680, 765)];
 
     /// <summary>Card-local places the tests and mouse scripts use.</summary>
-    public static readonly Vector2 CutterAt = new(90, 395), TapeAt = new(225, 205);
+    public static readonly Vector2 CutterAt = new(90, 395), TapeAt = new(225, 105);
     public static readonly Vector2[] CutFrom = [new(85, 215), new(85, 295)];
     public static readonly Vector2[] CutTo = [new(365, 215), new(365, 295)];
     public static readonly Vector2 ScissorsStart = new(390, 400);
@@ -109,7 +109,7 @@ public static class WorkbenchPage
             c.right = right;
             c.finishMessage = new MyMessage(teddy.GameObject, nameof(ViewItemDisplay.Show));
         });
-        DragOver(card, "Cutter", WorkbenchArt.Cutter, CutterAt, new Vector2(-70, 0), "刻刀");
+        DragOver(card, "Cutter", WorkbenchArt.Cutter, CutterAt, Vector2.Zero, "刻刀");
     }
 
     private static void ScissorsCard(Node card)
@@ -235,13 +235,23 @@ public static class WorkbenchPage
         Title(card, "Two hours later  两小时后");
         var clock = card.Picture("Clock", WorkbenchArt.Clock, ClockAt.X, ClockAt.Y).SizeTimes(0.9f).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Scale);
         var longHand = clock.Picture("LongHand", WorkbenchArt.HandLong, 135, 155);
-        var shortHand = clock.Picture("ShortHand", WorkbenchArt.HandShort, 135, 155).Turn(300f);
+        var shortHand = clock.Picture("ShortHand", WorkbenchArt.HandShort, 135, 155);
         clock.With<ClockCtrl>(out var ctrl, c =>
         {
             c.rotate1 = longHand;
             c.rotate2 = shortHand;
         });
-        card.Picture("Play", WorkbenchArt.Play, ClockPlay.X, ClockPlay.Y).SizeTimes(0.6f).OnClick(ctrl, nameof(ClockCtrl.Play));
+        Transform[] hands = [longHand, shortHand];
+        card.Picture("Play", WorkbenchArt.Play, ClockPlay.X, ClockPlay.Y).SizeTimes(0.6f).OnClick(() =>
+        {
+            // Each run starts at twelve o'clock, so that it always shows two hours passing.
+            foreach (var hand in hands)
+            {
+                hand.KillTweens();
+                hand.localEulerAngles = Vector3.Zero;
+            }
+            ctrl.Play();
+        });
         card.Picture("Hide", WorkbenchArt.Stop, ClockHide.X, ClockHide.Y).SizeTimes(0.6f).OnClick(ctrl, nameof(ClockCtrl.Hide));
     }
 
