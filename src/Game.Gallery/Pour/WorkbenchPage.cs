@@ -77,7 +77,8 @@ public static class WorkbenchPage
             m.AutoPlayFirst = true;
             m.ShakeWhenDisable2 = false;
         });
-        var tool = steps.Picture(name, picture, at.X, at.Y).Touchable();
+        // The tool sits at the middle of its holder: let go, it goes back to the middle, which is its home.
+        var tool = steps.Empty(name + "Home", at.X, at.Y).Picture(name, picture, 0, 0).Touchable();
         var point = tool.Empty("Tip", tool.DesignSize.X / 2 + tip.X, tool.DesignSize.Y / 2 + tip.Y);
         tool.With<FollowMouse>(f =>
         {
@@ -215,11 +216,13 @@ public static class WorkbenchPage
         Title(card, "Pinch the tweezers  捏镊子");
         card.Picture("Cotton", WorkbenchArt.Cotton, 225, 370);
         var tweezers = card.Empty("Tweezers", TweezersAt.X, TweezersAt.Y, 140, 260);
+        // A press anywhere on the tweezers counts, between the arms too.
+        tweezers.Solid("Grip", Color.white with { a = 0f }, 70, 130, 140, 260).Touchable();
         var n0 = tweezers.Empty("Arm0", 62, 10);
         var n1 = tweezers.Empty("Arm1", 78, 10);
         // At rest the arms spread from the hinge; pinched, they turn in until the tips meet.
-        n0.Picture("Arm", WorkbenchArt.TweezerArm, 0, 120).Turn(6f).Touchable();
-        n1.Picture("Arm", WorkbenchArt.TweezerArm, 0, 120).Scale(-1f, 1f).Turn(-6f).Touchable();
+        n0.Picture("Arm", WorkbenchArt.TweezerArm, 0, 0).Pivot(0.5f, 1f).Turn(6f).Touchable();
+        n1.Picture("Arm", WorkbenchArt.TweezerArm, 0, 0).Pivot(0.5f, 1f).Scale(-1f, 1f).Turn(-6f).Touchable();
         tweezers.With<NieZiCtrl>(out var ctrl, c =>
         {
             c.n0 = n0;

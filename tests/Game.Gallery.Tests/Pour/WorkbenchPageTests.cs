@@ -121,6 +121,9 @@ public sealed class WorkbenchPageTests
         var swishes = g.Played("shua");
         // About two seconds over the loaf: no more than one swish a quarter second.
         Assert.InRange(swishes, 4, 9);
+        // Let go, the knife is back where it lay.
+        g.Frames(2);
+        Assert.InRange(Vector2.Distance(g.Host.ScreenPointOf(g.Host.FindAny("Knife")!), Screen(2, WorkbenchPage.KnifeAt)), 0f, 2f);
     }
 
     [Fact]
@@ -164,7 +167,7 @@ public sealed class WorkbenchPageTests
     {
         using var g = Open();
         var arm0 = g.Host.FindAny("Arm0")!.transform;
-        var at = g.Host.ScreenPointOf(arm0.GetChild(0).gameObject);
+        var at = Screen(4, WorkbenchPage.TweezersAt);
         g.Down(at);
         g.Seconds(0.2f);
         Assert.Equal(6f, arm0.localEulerAngles.Z, 1);
