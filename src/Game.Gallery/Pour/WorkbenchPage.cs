@@ -24,7 +24,7 @@ public static class WorkbenchPage
     public static readonly Vector2[] CardsAt = [new(240, 295), new(720, 295), new(1200, 295), new(1680, 295), new(240, 765), new(720, 765), new(1200, 765), new(1680, 765)];
 
     /// <summary>Card-local places the tests and mouse scripts use.</summary>
-    public static readonly Vector2 CutterAt = new(90, 395), TapeAt = new(225, 105);
+    public static readonly Vector2 CutterAt = new(90, 395), TapeAt = new(225, 135);
     public static readonly Vector2[] CutFrom = [new(85, 215), new(85, 295)];
     public static readonly Vector2[] CutTo = [new(365, 215), new(365, 295)];
     public static readonly Vector2 ScissorsStart = new(390, 400);
@@ -97,7 +97,7 @@ public static class WorkbenchPage
     private static void CutOpenCard(Node card)
     {
         Title(card, "Open the parcel  拆包裹");
-        var parcel = card.Empty("Parcel", 225, 250, 450, 300);
+        var parcel = card.Empty("Parcel", 225, 280, 450, 300);
         parcel.Picture("Inside", WorkbenchArt.ParcelInside, 225, 5);
         var teddy = parcel.Picture("Teddy", WorkbenchArt.Teddy, 225, -10).With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Scale);
         parcel.Picture("Box", WorkbenchArt.Parcel, 225, 100);

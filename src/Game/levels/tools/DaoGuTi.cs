@@ -34,7 +34,7 @@ public sealed class DaoGuTi : Behaviour
             holder.gameObject.SetActive(false);
             prefabs = holder.GetAllChild().Select(t => t.gameObject).ToList();
         }
-        PourCarrier.SetPlayingTime(this, delay * prefabCount + FlySeconds);
+        PourCarrier.SetPlayingTime(this, delay * prefabCount + FlySeconds, required: false);
     }
 
     public void Play()
