@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Levels.Tools;
+namespace Game.Levels.Props;
 
 /// <summary>
 /// A powder poured from a carried container: its particle effect runs for the pour, the powder inside fades,

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Levels.Tools;
+namespace Game.Levels.Props;
 
 /// <summary>What the pour payloads share: the carrier they sit on, and its play time.</summary>
 internal static class PourCarrier

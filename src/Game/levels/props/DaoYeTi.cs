@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Levels.Tools;
+namespace Game.Levels.Props;
 
 /// <summary>
 /// A liquid poured from a carried container: the stream fills from the top in 0.5 s, the liquid inside drains

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Levels.Tools;
+namespace Game.Levels.Props;
 
 /// <summary>
 /// Pieces of the scene poured into a target: the children of <see cref="moveItemParent"/>, the first first, fly to

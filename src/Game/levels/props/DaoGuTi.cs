@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Game.Levels.Tools;
+namespace Game.Levels.Props;
 
 /// <summary>
 /// Solid pieces thrown from a carried container: <see cref="prefabCount"/> copies of piece templates (the
