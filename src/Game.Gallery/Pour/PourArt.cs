@@ -34,23 +34,36 @@ internal static class PourArt
     /// <summary>Flour falling in a thin column: a steady flow while it runs, in canvas pixels.</summary>
     public static ParticleSystemSettings FlourFall()
     {
+        var s = Spray(PowderDot, Color.white, Color.FromHex("#FFF4E0"), new ParticleRange(0.45f, 0.6f), new ParticleRange(220f, 300f), new ParticleRange(10f, 22f), -90f, 10f, 14f);
+        s.main.looping = true;
+        s.emission.rateOverTime = 70f;
+        return s;
+    }
+
+    /// <summary>
+    /// Little bits thrown in a cone from the emitter (canvas pixels, drawn by the canvas), fading as they go;
+    /// the caller says whether they flow or burst.
+    /// </summary>
+    public static ParticleSystemSettings Spray(string picture, Color a, Color b, ParticleRange life, ParticleRange speed, ParticleRange size, float direction, float angle, float radius)
+    {
         var s = new ParticleSystemSettings();
         s.main.duration = 1f;
-        s.main.looping = true;
-        s.main.startLifetime = new ParticleRange(0.45f, 0.6f);
-        s.main.startSpeed = new ParticleRange(220f, 300f);
-        s.main.startSize = new ParticleRange(10f, 22f);
-        s.main.startColor = new ParticleColorRange(Color.white, Color.FromHex("#FFF4E0"));
+        s.main.looping = false;
+        s.main.startLifetime = life;
+        s.main.startSpeed = speed;
+        s.main.startSize = size;
+        s.main.startRotation = new ParticleRange(0f, 360f);
+        s.main.startColor = new ParticleColorRange(a, b);
         s.main.maxParticles = 200;
         s.main.simulationSpace = ParticleSimulationSpace.Local;
-        s.emission.rateOverTime = 70f;
+        s.emission.rateOverTime = 0f;
         s.shape.shapeType = ParticleShapeType.Cone;
-        s.shape.direction = -90f;
-        s.shape.angle = 10f;
-        s.shape.radius = 14f;
+        s.shape.direction = direction;
+        s.shape.angle = angle;
+        s.shape.radius = radius;
         s.colorOverLifetime.enabled = true;
-        s.colorOverLifetime.color = new ParticleGradient([new GradientColorKey(0, Color.white)], [new GradientAlphaKey(0, 1), new GradientAlphaKey(0.7f, 1), new GradientAlphaKey(1, 0)]);
-        s.renderer.picture = PowderDot;
+        s.colorOverLifetime.color = ParticleGradient.FadeOut(Color.white);
+        s.renderer.picture = picture;
         s.renderer.drawInCanvas = true;
         return s;
     }

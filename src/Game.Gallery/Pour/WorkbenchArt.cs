@@ -46,26 +46,9 @@ internal static class WorkbenchArt
     /// <summary>A few crumbs thrown off the loaf by one knife stroke.</summary>
     public static ParticleSystemSettings Crumbs()
     {
-        var s = new ParticleSystemSettings();
+        var s = PourArt.Spray(Crumb, Color.FromHex("#D9894A"), Color.FromHex("#FFD8A8"), new ParticleRange(0.35f, 0.6f), new ParticleRange(120f, 260f), new ParticleRange(12f, 22f), 90f, 60f, 30f);
         s.main.duration = 0.5f;
-        s.main.looping = false;
-        s.main.startLifetime = new ParticleRange(0.35f, 0.6f);
-        s.main.startSpeed = new ParticleRange(120f, 260f);
-        s.main.startSize = new ParticleRange(12f, 22f);
-        s.main.startRotation = new ParticleRange(0f, 360f);
-        s.main.startColor = new ParticleColorRange(Color.FromHex("#D9894A"), Color.FromHex("#FFD8A8"));
-        s.main.maxParticles = 60;
-        s.main.simulationSpace = ParticleSimulationSpace.Local;
-        s.emission.rateOverTime = 0f;
         s.emission.bursts.Add(new ParticleBurst(0f, 8));
-        s.shape.shapeType = ParticleShapeType.Cone;
-        s.shape.direction = 90f;
-        s.shape.angle = 60f;
-        s.shape.radius = 30f;
-        s.colorOverLifetime.enabled = true;
-        s.colorOverLifetime.color = ParticleGradient.FadeOut(Color.white);
-        s.renderer.picture = Crumb;
-        s.renderer.drawInCanvas = true;
         return s;
     }
 }
