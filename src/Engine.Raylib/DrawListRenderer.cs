@@ -127,15 +127,14 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     }
 
     /// <summary>
-    /// Before the first shown frame: draws the first frame's list and then one quad in each drawing state the
-    /// renderer uses (plain, clipped, masked, inverted mask, a fan, a line) into the back buffer, waits for GL
-    /// to carry it out, and clears the buffer again, so nothing of it is ever shown. Software GL builds its
-    /// program for a combination of states the first time that combination draws (about 9 ms on the first
-    /// frame under llvmpipe); this does it while the window still shows nothing.
+    /// Before the first shown frame: draws one small piece in each drawing state the renderer uses (plain,
+    /// clipped, masked, inverted mask, a fan, a line) into the back buffer, waits for GL to carry it out, and
+    /// clears the buffer again, so nothing of it is ever shown. Software GL builds its program for a
+    /// combination of states the first time that combination draws (about 9 ms on the first frame under
+    /// llvmpipe); this does it while the window still shows nothing, at the cost of a few small pieces.
     /// </summary>
-    public void WarmUp(DrawList first, int screenWidth, int screenHeight)
+    public void WarmUp(int screenWidth, int screenHeight)
     {
-        Render(first, screenWidth, screenHeight);
         Render(WarmUpStates(screenWidth, screenHeight), screenWidth, screenHeight);
         Gl.Finish();
         Gl.ClearColourAndStencil();

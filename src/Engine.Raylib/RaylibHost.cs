@@ -190,7 +190,7 @@ public sealed class RaylibHost
         _textures.WaitForPictures(TimeSpan.FromSeconds(10));
         UpdateScreen();
         Raylib.BeginDrawing();
-        _renderer.WarmUp(_list, _world.Screen.Width, _world.Screen.Height);
+        _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
         var frameClock = new System.Diagnostics.Stopwatch();
         while (true)
         {
