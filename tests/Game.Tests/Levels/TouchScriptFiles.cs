@@ -6,15 +6,15 @@ namespace Game.Tests.Levels;
 /// </summary>
 internal static class TouchScriptFiles
 {
-    public static void Check(TouchPlan plan, string name, string level, string what, string testFile, string variable)
+    public static void Check(TouchPlan plan, string name, string level, string what, string testFile, string variable, string appArgs = "")
     {
         var path = Path.Combine(RepoRoot(), "tools", "touches", name + ".touches");
         var script = plan.Script(
             $"# {level} {what}, at 1920x1080:\n" +
-            $"#   dotnet run --project src/Game.App -- --size 1920x1080 --touches tools/touches/{name}.touches\n" +
+            $"#   dotnet run --project src/Game.App -- {appArgs}--size 1920x1080 --touches tools/touches/{name}.touches\n" +
             $"# Written from the plan in tests/Game.Tests/Levels/{testFile} ({variable}=1).\n");
         var mouse = plan.Xdotool(
-            $"# {level} by the real mouse: start the game in a 1920x1080 window at the top-left of the screen, then\n" +
+            $"# {level} by the real mouse: start the game {(appArgs == "" ? "" : $"({appArgs.Trim()}) ")}in a 1920x1080 window at the top-left of the screen, then\n" +
             $"#   xdotool tools/touches/{name}.xdo\n" +
             $"# Written from the same plan as {name}.touches, every wait doubled.\n", slow: 2f);
         if (Environment.GetEnvironmentVariable(variable) == "1")
