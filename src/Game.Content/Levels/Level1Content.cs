@@ -224,6 +224,18 @@ public static class Level1Content
         return slot;
     }
 
+    /// <summary>
+    /// The finished mask as the child made it: the style slot "kouZhaoType" with each style's print slot, and the
+    /// ornament slot; a reader restores them from the saved choices (sub-level 4, the photo set).
+    /// </summary>
+    internal static Node FinishedMask(Node parent, string name, float x, float y, float scale)
+    {
+        var mask = parent.Empty(name, x, y, 680, 440).Scale(scale);
+        MaskSlot(mask, 340, 220, 1f, (variant, style) => PrintSlot(variant, style));
+        OrnamentSlot(mask);
+        return mask;
+    }
+
     // ---- sub-level 3: decoration ----
 
     private static GameObject Lv1_3()
@@ -287,9 +299,7 @@ public static class Level1Content
         var front = root.Picture("ZhengMian", "levels/child_face", 960, 470);
         var back = root.Picture("BeiMian", "levels/child_back", 960, 470);
         back.GameObject.SetActive(false);
-        var view = root.Empty("KouZhaoView", 960, 600, 680, 440).Scale(0.55f).With<ViewItemDisplay>();
-        MaskSlot(view, 340, 220, 1f, (variant, style) => PrintSlot(variant, style));
-        OrnamentSlot(view);
+        var view = FinishedMask(root, "KouZhaoView", 960, 600, 0.55f).With<ViewItemDisplay>();
         var packs = Enumerable.Range(1, 3).Select(i => root.Picture($"TouShengPack{i}", $"levels/loop_{i}", 960, 560).Scale(0.7f).GameObject).ToArray();
         var fit = root.Empty("Fit", 960, 560, 860, 300).Scale(0.7f);
         fit.Picture("Loops", "levels/loop_1", 430, 150).With<CanvasGroup>();

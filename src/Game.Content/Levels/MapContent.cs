@@ -73,6 +73,7 @@ public static class MapContent
 
         Medals(ui);
         ReportCard(ui);
+        MoreGamesPanelContent.SingleTile(ui, 640, 930);
         EffectsContent.CreateParticleManager(ui);
     }
 

@@ -24,17 +24,6 @@ public static class MarketCleaningContent
         [MyConst.BingGuiKey] = false,
     };
 
-    /// <summary>The first and the last good of each shelf in the catalogue, which lists the goods shelf by shelf.</summary>
-    private static readonly Dictionary<string, (ShoppingItemInfo.ShoppingItemName First, ShoppingItemInfo.ShoppingItemName Last)> ShelfGoods = new()
-    {
-        [MyConst.shuiGuoKey] = (ShoppingItemInfo.ShoppingItemName.香蕉, ShoppingItemInfo.ShoppingItemName.草莓),
-        [MyConst.yinLiaoKey] = (ShoppingItemInfo.ShoppingItemName.yinliao1, ShoppingItemInfo.ShoppingItemName.yinliao12),
-        [MyConst.ShuCaiKey] = (ShoppingItemInfo.ShoppingItemName.黄瓜, ShoppingItemInfo.ShoppingItemName.大蒜),
-        [MyConst.TiaoLiaoKey] = (ShoppingItemInfo.ShoppingItemName.辣椒粉, ShoppingItemInfo.ShoppingItemName.盘子),
-        [MyConst.RiYongPinKey] = (ShoppingItemInfo.ShoppingItemName.洗面奶, ShoppingItemInfo.ShoppingItemName.沐浴球),
-        [MyConst.BingGuiKey] = (ShoppingItemInfo.ShoppingItemName.披萨, ShoppingItemInfo.ShoppingItemName.鸡),
-    };
-
     /// <summary>How a stale good looks: its colours dulled towards brown, under a layer of dust.</summary>
     private static readonly Color Stale = new(0.74f, 0.67f, 0.53f, 1f);
 
@@ -55,8 +44,7 @@ public static class MarketCleaningContent
     /// <summary>The goods that stand on <paramref name="key"/>'s shelf in the swap, spot by spot.</summary>
     public static IReadOnlyList<string> SpotGoods(string key)
     {
-        var (first, last) = ShelfGoods[key];
-        var kinds = Enumerable.Range((int)first, Math.Min(Kinds, last - first + 1)).Select(i => ((ShoppingItemInfo.ShoppingItemName)i).ToString()).ToList();
+        var kinds = ShoppingItemInfo.GoodsOfShelf(key).Take(Kinds).ToList();
         return Enumerable.Range(0, SpotX.Length * SpotY.Length).Select(i => kinds[i % kinds.Count]).ToList();
     }
 

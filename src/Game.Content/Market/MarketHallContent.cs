@@ -41,6 +41,7 @@ public static class MarketHallContent
         r.Needs(EffectsContent.Module);
         r.Needs(MarketContent.Module);
         r.Needs(InteractionContent.Module);
+        r.Needs(MarketShoppingContent.Module);
         r.Scene(HallScene, BuildHall);
         foreach (var (scene, key, title) in Areas) r.Scene(scene, () => BuildArea(key, title));
     });
@@ -57,6 +58,7 @@ public static class MarketHallContent
         var ui = Stage.Camera("Canvas", Color.FromHex("#FFF1D0"));
         ui.Picture("Floor", "market/hall_floor", 960, 540).Cover();
         EffectsContent.CreateParticleManager(ui);
+        Publishing.ShellContent.Back(BackActionType.BackToMap);
 
         var hallObj = ui.Empty("Hall", 960, 540, 1920, 1080);
         var hall = hallObj.Get<SupermarketDisplayCtrl>();
@@ -85,16 +87,8 @@ public static class MarketHallContent
         spots[MyConst.shouYinTaiKey] = ui.Empty("spot_shouYinTai", CheckoutPlace.X - 190, CheckoutPlace.Y + 100, 10, 10);
         spots[MyConst.chengZhongTaiKey] = ui.Empty("spot_chengZhongTai", ScalePlace.X - 150, ScalePlace.Y + 100, 10, 10);
 
-        // The hall's two tidy-ups: rubbish on the floor (the tool rack's job) and the scattered baskets.
-        var rubbish = new[] { (700f, 900f), (980f, 960f), (1120f, 780f) }
-            .Select((p, n) => ui.Picture("laJi" + n, "market/rubbish", p.Item1, p.Item2).Touchable().With<Button>().Hidden().Transform).ToArray();
-        hall.laJiArray = rubbish;
-        hall.qingJieGongJuGame = ui.Empty("ToolRackGame").Get<HallChore>();
-        hall.qingJieGongJuGame.pieces = rubbish;
-        var baskets = new[] { (BasketsPlace.X - 70, BasketsPlace.Y), (BasketsPlace.X + 70, BasketsPlace.Y + 40), (BasketsPlace.X, BasketsPlace.Y + 110) }
-            .Select((p, n) => ui.Picture("basket" + n, "market/basket_messy", p.Item1, p.Item2).Touchable().With<Button>().Hidden().Transform).ToArray();
-        hall.lanZiZhengLiGame = ui.Empty("BasketGame").Get<HallChore>();
-        hall.lanZiZhengLiGame.pieces = baskets;
+        // The hall's two tidy-ups: rubbish on the floor (the tool corner's job) and the scattered baskets.
+        MarketHallCleaningContent.HallCorners(ui, hall, BasketsPlace);
 
         // The customer comes in at the door, bottom middle.
         var entrance = ui.Empty("Entrance", 960, 1010, 10, 10);
@@ -106,6 +100,7 @@ public static class MarketHallContent
 
         Buttons(ui, hall);
         Views(ui, hall);
+        MarketHallCleaningContent.ToolCorner(ui, hall);
         ui.CopyOver(MarketContent.UpgradeDialog);
         ui.CopyOver(MarketContent.CounterWords);
     }
@@ -143,7 +138,7 @@ public static class MarketHallContent
         }
         hall.qingJieBtns[MyConst.shouYinTaiKey] = Btn(clean, "shouYinTaiQingJieBtn", "market/btn_clean", CheckoutPlace.X, CheckoutPlace.Y - 150, 0.8f);
         hall.qingJieBtns[MyConst.chengZhongTaiKey] = Btn(clean, "chengZhongTaiQingJieBtn", "market/btn_clean", ScalePlace.X, ScalePlace.Y - 150, 0.8f);
-        hall.qingJieBtns[MyConst.qingJieGongJuKey] = Btn(clean, "qingJieGongJuBtn", "market/btn_clean", 980, 820, 0.8f);
+        hall.qingJieBtns[MyConst.qingJieGongJuKey] = Btn(clean, "qingJieGongJuBtn", "market/btn_clean", MarketHallCleaningContent.ToolRackPlace.X, MarketHallCleaningContent.ToolRackPlace.Y - 150, 0.8f);
         hall.qingJieBtns[MyConst.gouWuLanKey] = Btn(clean, "gouWuLanBtn", "market/btn_clean", BasketsPlace.X, BasketsPlace.Y - 130, 0.8f);
 
         hall.chengZhongBtn = Btn(pack, "chengZhongBtn", "market/btn_buy", ScalePlace.X, ScalePlace.Y - 150);
@@ -220,5 +215,7 @@ public static class MarketHallContent
         ui.Copy(MarketContent.CustomerLooks, 1520, 620).Scale(1.2f);
         manager.doneBtn = Btn(ui, "doneBtn", "effects/btn_play", 1700, 930);
         MarketCleaningContent.Build(ui, manager, key);
+        MarketShoppingContent.Build(ui, manager, key);
+        MarketHallCleaningContent.Area(ui, manager, key);
     }
 }

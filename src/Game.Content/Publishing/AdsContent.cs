@@ -119,12 +119,45 @@ public static class AdsContent
         reward.Picture("close", "framework/btn_close", 1160, 850).OnClick(overlay, nameof(AdSimulatorOverlay.CloseRewarded));
         reward.Label("closeText", "close", 1160, 945, 44, Color.white, w: 500);
 
+        var common = Common(layer, overlay);
+        var exit = Exit(layer, overlay);
+
+        overlay.common = common.GameObject;
+        overlay.exit = exit.GameObject;
         overlay.openAd = open.GameObject;
         overlay.banner = banner.GameObject;
         overlay.interstitial = inter.GameObject;
         overlay.interstitialTitle = title.Text;
         overlay.rewarded = reward.GameObject;
-        foreach (var go in new[] { open, banner, inter, reward }) go.GameObject.SetActive(false);
+        foreach (var go in new[] { open, banner, inter, reward, common, exit }) go.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The plug-in's common dialog as the desktop shows it: the game's own card asking the child's grown-up
+    /// for a rating, with close and rate; it covers the game until one is pressed.
+    /// </summary>
+    private static Node Common(Node layer, AdSimulatorOverlay overlay) => Card(layer, overlay, "CommonDialog",
+        ("Do you like the workshop?", "喜欢小小医生工作室吗？"), ("stars", "shell/stars", 1f),
+        ("close", "framework/btn_close", nameof(AdSimulatorOverlay.CloseCommon)), ("rate", "framework/btn_ok", nameof(AdSimulatorOverlay.RateFromCommon)));
+
+    /// <summary>The plug-in's exit dialog as the desktop shows it: stay or leave (the app closes).</summary>
+    private static Node Exit(Node layer, AdSimulatorOverlay overlay) => Card(layer, overlay, "ExitDialog",
+        ("Leave the workshop?", "要离开工作室吗？"), ("bear", "characters/bear_doctor", 0.4f),
+        ("stay", "framework/btn_close", nameof(AdSimulatorOverlay.StayFromExit)), ("leave", "shell/btn_exit", nameof(AdSimulatorOverlay.QuitFromExit)));
+
+    /// <summary>A card over a shade that takes every touch: a title in both languages, a picture and two buttons.</summary>
+    private static Node Card(Node layer, AdSimulatorOverlay overlay, string name, (string En, string Zh) title,
+        (string Name, string Picture, float Scale) middle, (string Name, string Picture, string Method) left, (string Name, string Picture, string Method) right)
+    {
+        var view = layer.Layer(name);
+        view.Fill("shade", Shade).Touchable();
+        var card = view.Picture("card", "framework/panel_bg", 960, 540).Scale(1.2f).Touchable();
+        var mid = card.DesignSize.X / 2;
+        card.Label("title", "", mid, card.DesignSize.Y * 0.22f, 52, Ink, w: 760).Words(title.En, title.Zh);
+        card.Picture(middle.Name, middle.Picture, mid, card.DesignSize.Y * 0.5f).Scale(middle.Scale);
+        card.Picture(left.Name, left.Picture, mid - 120, card.DesignSize.Y * 0.84f).Scale(0.75f).OnClick(overlay, left.Method);
+        card.Picture(right.Name, right.Picture, mid + 120, card.DesignSize.Y * 0.84f).Scale(0.75f).OnClick(overlay, right.Method);
+        return view;
     }
 
     /// <summary>The lock laid over a rewarded item: a light cover with the video badge in its corner, the item still seen.</summary>

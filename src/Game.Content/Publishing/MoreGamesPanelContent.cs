@@ -6,7 +6,8 @@ namespace Game.Content.Publishing;
 
 /// <summary>
 /// The animated more-games panel of the store builds on the title screen: a "More games" badge and a card
-/// of three promoted apps that slide in from the left once the build's list is in.
+/// of three promoted apps that slide in from the left once the build's list is in; and the overseas build's
+/// single promoted tile.
 /// </summary>
 public static class MoreGamesPanelContent
 {
@@ -17,6 +18,23 @@ public static class MoreGamesPanelContent
     {
         Panel<MoreGameBtnAnim>(ui, "MoreGameBtnAnim", ADType.HonorHaiWai);
         Panel<MoreGameBtnAnim_guoNei>(ui, "MoreGameBtnAnim_guoNei", ADType.Honor);
+    }
+
+    /// <summary>
+    /// The overseas build's single promoted tile at (x, y): it wiggles and changes its app every few seconds;
+    /// it shows nothing until the build's list is in, and switches itself off on the other builds.
+    /// </summary>
+    public static void SingleTile(Node ui, float x, float y)
+    {
+        var root = ui.Empty("DanGeMoreGameBtn", x, y, 240, 210);
+        var slot = root.Empty("rotateSlot", 120, 105, 240, 210);
+        var tile = slot.Copy(PromotionContent.TileTemplate, 120, 105, "item").Scale(1.15f).Get<RecommendedGameDisplayItem>();
+        tile.Hide();
+        root.With<DanGeMoreGameBtn>(d =>
+        {
+            d.rotateSlot = slot.Transform;
+            d.item = tile;
+        });
     }
 
     private static void Panel<T>(Node ui, string name, ADType build) where T : MoreGamesPanel<T>, new()

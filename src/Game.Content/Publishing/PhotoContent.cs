@@ -6,7 +6,7 @@ namespace Game.Content.Publishing;
 
 /// <summary>
 /// Photo mode ("PhotoMode", copied into the level scenes): a photo set (the sky backdrop, the child in the
-/// finished mask and the bear doctor) framed by the viewfinder, the zoom (drag over the picture or the
+/// mask it made, as it chose it, and the bear doctor) framed by the viewfinder, the zoom (drag over the picture or the
 /// slider), the shutter, the corner menu that closes photo mode, and the preview with save, cancel and share.
 /// The panel sits where the menu looks for it, "Canvas_public_相机/View/ScreenShotPackage横屏".
 /// </summary>
@@ -37,11 +37,11 @@ public static class PhotoContent
         var all = package.Layer("group_fade");
 
         // The picture: what the zoom moves and the photo shows.
-        var set = all.Layer("Set").With<RectMask2D>();
+        var set = all.Layer("Set").With<RectMask2D>().With<PhotoSetChoices>();
         var backdrop = set.Picture("Backdrop", "photo/backdrop", 960, 540).Scale(0.575f);
         var people = set.Empty("People", 960, 600, 1400, 700).Scale(0.85f);
         var child = people.Picture("Child", "levels/child_face", 820, 360);
-        child.Picture("Mask", "levels/mask_1", 280, 420).Scale(0.55f);
+        Levels.Level1Content.FinishedMask(child, "Mask", 280, 420, 0.55f);
         people.Picture("BearDoctor", "characters/bear_doctor", 300, 420).With<UIMoveAnim>(m => m.OffsetY = 6f);
         var touch = set.Fill("TouchArea", Color.clear).Touchable().With<TouchAreaBase>();
         all.Picture("Frame", "photo/frame", 960, 540);

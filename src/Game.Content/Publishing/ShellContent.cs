@@ -125,7 +125,7 @@ public static class ShellContent
         return ui.GameObject;
     }
 
-    private sealed record Parts(Node node, ViewItemDisplay bg, ViewItemDisplay panel, Button back, Button? exit, Button? more, RecommendedAppTile[] tiles, GameObject empty);
+    private sealed record Parts(Node node, ViewItemDisplay bg, ViewItemDisplay panel, Button back, Button? exit, Button? more, RecommendedGameDisplayItem[] tiles, GameObject empty);
 
     private static void Wire<T>(RecommendedDialog<T> d, Parts p) where T : RecommendedDialog<T>
     {
@@ -153,17 +153,13 @@ public static class ShellContent
         panel.With<ViewItemDisplay>(out var panelView);
         panel.Label("Title", "", 450, 120, 52, Ink, w: 760).Words(title.en, title.zh);
         var empty = panel.Picture("Empty", "characters/bear_doctor", 450, 300).Scale(0.45f);
-        var tiles = new RecommendedAppTile[3];
+        // The list views' tile; switched off until it gets an app.
+        var tiles = new RecommendedGameDisplayItem[3];
         for (var i = 0; i < tiles.Length; i++)
         {
-            var tile = panel.Picture($"App{i + 1}", "shell/app_tile", 190 + 260 * i, 290).Touchable();
-            var label = tile.Label("Name", "", 110, 185, 28, Ink, w: 200);
-            tile.With<RecommendedAppTile>(out var t, c =>
-            {
-                c.title = label.Text;
-                c.button = tile.Get<Button>();
-            });
-            tiles[i] = t;
+            var tile = panel.Copy(PromotionContent.TileTemplate, 190 + 260 * i, 290, $"App{i + 1}").Scale(1.2f);
+            tiles[i] = tile.GameObject.GetComponent<RecommendedGameDisplayItem>()!;
+            tile.GameObject.SetActive(false);
         }
         var buttons = (exit ? 1 : 0) + (more ? 1 : 0) + 1;
         var x = 450 - (buttons - 1) * 110f;

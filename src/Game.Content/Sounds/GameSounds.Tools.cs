@@ -130,6 +130,14 @@ public static partial class GameSounds
             b.Tremolo(5f, 0.8f);
         }) with { Peak = 0.35f, MaxVoices = 1 };
 
+        yield return R("吸尘器", "a vacuum cleaner: a whirring hum that sucks up crumbs", 2, 0.6f, (b, v) =>
+        {
+            b.Add(0, new Tone { Wave = Waveform.Saw, Frequency = Pick(v, 165f, 185f), Duration = 0.58f, Envelope = new Envelope(0.06f, 0.1f, 0.8f, 0.12f) }, 0.25f);
+            NoiseShape(b, 0, 0.58f, new Envelope(0.08f, 0.1f, 0.8f, 0.12f), FilterKind.BandPass, 900f, Pick(v, 2600f, 2200f), 0.9f, 0.8f);
+            for (var i = 0; i < 6; i++) Tick(b, b.Noise.Range(0.1f, 0.5f), b.Noise.Range(2000f, 4000f), 0.25f, 0.015f);
+            b.Filter(FilterKind.LowPass, 3500f);
+        }) with { Peak = 0.35f, MaxVoices = 1 };
+
         yield return R("shua", "a swish or a wipe", 3, 0.24f, (b, v) =>
         {
             var (from, to) = v switch { 0 => (1500f, 4000f), 1 => (3500f, 1200f), _ => (2000f, 5000f) };

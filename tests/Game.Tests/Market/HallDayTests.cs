@@ -2,7 +2,6 @@ using Engine;
 using Engine.Sqlite;
 using Engine.UI;
 using Game.Content.Framework;
-using Game.Content.Kit;
 using Game.Content.Market;
 
 namespace Game.Tests.Market;
@@ -14,13 +13,12 @@ public sealed class HallDayTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private TestWorld Hall(ISettingsStore? settings = null, int seed = 4242)
+    private DesktopAdPlugin? _ads;
+
+    /// <param name="ads">With a value: a Google build whose desktop advert plug-in answers as given.</param>
+    private TestWorld Hall(ISettingsStore? settings = null, int seed = 4242, AdNetworkProfile? ads = null)
     {
-        var t = new TestWorld(canvas: null, seed: seed, settings: settings ?? new SqliteSettingsStore(Path.Combine(_dir, "s.db")), content: w =>
-            ContentModules.Register(w, ContentModules.DefaultRoot, [FrameworkContent.Module, MarketHallContent.Module]));
-        t.Scene("Elsewhere");
-        t.Scene("Map");
-        t.Open(MarketHallContent.HallScene);
+        var t = MarketWorld.Hall(settings ?? new SqliteSettingsStore(Path.Combine(_dir, "s.db")), seed, ads, out _ads);
         t.Seconds(1f);
         return t;
     }
@@ -39,7 +37,7 @@ public sealed class HallDayTests : IDisposable
     };
 
     /// <summary>Taps the area's "done" button and waits until the hall is back.</summary>
-    private static void FinishArea(TestWorld t, string scene)
+    private void FinishArea(TestWorld t, string scene)
     {
         WaitFor(t, scene);
         Assert.Equal("doneBtn", t.TopAt(t.PointOf("doneBtn"))?.name);
@@ -49,12 +47,7 @@ public sealed class HallDayTests : IDisposable
         t.Seconds(0.5f);
     }
 
-    private static void WaitFor(TestWorld t, string scene)
-    {
-        for (var i = 0; i < 50 && World.Current.Scenes.GetActiveScene().name != scene; i++) t.Seconds(0.1f);
-        Assert.Equal(scene, World.Current.Scenes.GetActiveScene().name);
-        t.Seconds(1.5f); // the loader's fade clears
-    }
+    private void WaitFor(TestWorld t, string scene) => ShelfPlay.WaitFor(t, scene, _ads);
 
     [Fact]
     public void The_first_visit_starts_the_day_with_one_dirty_area_whose_button_pops_in_and_a_shop_that_cannot_open_yet()
@@ -79,33 +72,43 @@ public sealed class HallDayTests : IDisposable
 
     [Theory]
     [MemberData(nameof(TenAreas))]
-    public void Each_of_the_ten_dirty_areas_is_cleaned_by_taps_and_then_the_shop_opens(string area)
+    public void Each_of_the_ten_dirty_areas_is_cleaned_by_playing_it_and_then_the_shop_opens(string area)
     {
         using var t = Hall();
         foreach (var k in SupermarketGameManager.CleaningAreas) Market.SetDirty(k, k == area);
         HallCtrl.Play();
         t.Seconds(1f);
         t.Tap(CleaningButton(area));
-        if (area is MyConst.qingJieGongJuKey or MyConst.gouWuLanKey)
+        if (area == MyConst.qingJieGongJuKey)
         {
-            var game = area == MyConst.qingJieGongJuKey ? HallCtrl.qingJieGongJuGame! : HallCtrl.lanZiZhengLiGame!;
             Assert.False(HallCtrl.btnPack!.activeSelf);
-            foreach (var piece in game.pieces)
-            {
-                Assert.Equal(piece.name, t.TopAt(t.ScreenOf(piece))?.name);
-                t.Tap(piece);
-            }
-            t.Seconds(0.5f);
-            Assert.All(game.pieces, p => Assert.False(p.gameObject.activeSelf));
+            Assert.All(HallCtrl.laJiArray, r => Assert.True(r.gameObject.activeInHierarchy));
+            CleaningPlay.PlayToolCorner(t, HallCtrl.qingJieGongJuGame!);
+            t.Seconds(3.2f);
+            Assert.All(HallCtrl.laJiArray, r => Assert.False(r.gameObject.activeInHierarchy));
         }
-        else if (MarketCleaningPlay.SwapAreas.ContainsKey(area))
+        else if (area == MyConst.gouWuLanKey)
         {
-            MarketCleaningPlay.Clean(t, area);
+            Assert.False(HallCtrl.btnPack!.activeSelf);
+            CleaningPlay.PlayBaskets(t, HallCtrl.lanZiZhengLiGame!);
+            t.Seconds(0.5f);
+            Assert.All(HallCtrl.lanZiZhengLiGame!.dragItems, b => Assert.False(b));
+        }
+        else if (area is MyConst.chengZhongTaiKey or MyConst.shouYinTaiKey)
+        {
+            t.Seconds(0.1f);
+            WaitFor(t, SupermarketGameManager.SceneOf(area));
+            Assert.False(Active(GouWuManager.Instance.doneBtn));
+            CleaningPlay.PlayCounter(t, t.Get<GuiTaiQingJieGameManager>("QingJie"));
+            t.Seconds(1.5f);
+            WaitFor(t, MarketHallContent.HallScene);
+            t.Seconds(0.5f);
         }
         else
         {
-            t.Seconds(0.1f);
-            FinishArea(t, SupermarketGameManager.SceneOf(area));
+            // Every other dirty-able area is a shelf with its swap game: none is left to a done button.
+            Assert.True(MarketCleaningPlay.SwapAreas.ContainsKey(area), area + " has no cleaning game");
+            MarketCleaningPlay.Clean(t, area);
         }
         Assert.True(Market.AllClean);
         Assert.True(HallCtrl.btnPack!.activeSelf);
@@ -116,12 +119,59 @@ public sealed class HallDayTests : IDisposable
         Assert.Empty(t.Problems());
     }
 
+    private static int Sale(IEnumerable<ShoppingItemInfo> items) => items.Sum(i => ShoppingItemInfo.GetPrice(i.itemName) * i.num);
+
+    /// <summary>Opens a shelf's restocking from its hall button and pays for every sold-out good with coins.</summary>
+    private void RestockForCoins(TestWorld t, string shelf)
+    {
+        t.Tap(shelf + "BuHuoBtn");
+        WaitFor(t, SupermarketGameManager.SceneOf(shelf));
+        var game = ShelfPlay.Restocking;
+        var gaps = game.shoppingDragItems.Count(s => s.isUsed);
+        Assert.InRange(gaps, 1, 15);
+        var coins = Market.goldCoin;
+        foreach (var copy in game.dragItems.ToList())
+        {
+            ShelfPlay.Drag(t, copy, game.shoppingDragItems.First(s => s.isUsed && s.name == copy.name));
+            t.Seconds(0.3f);
+        }
+        Assert.Equal(coins - gaps, Market.goldCoin);
+        WaitFor(t, MarketHallContent.HallScene);
+        Assert.Equal("", Prefs.GetString(shelf));
+        Assert.False(Market.NeedsRestock(shelf));
+        Assert.False(Active(HallCtrl.buHuoBtns[shelf]));
+    }
+
+    /// <summary>With one coin left, a restocking drop opens the video offer; the video watched to its end refills the shelf.</summary>
+    private void RestockByVideo(TestWorld t, string shelf)
+    {
+        Market.GoldReduce(Market.goldCoin - 1);
+        t.Tap(shelf + "BuHuoBtn");
+        WaitFor(t, SupermarketGameManager.SceneOf(shelf));
+        var game = ShelfPlay.Restocking;
+        var copy = game.dragItems[0];
+        ShelfPlay.Drag(t, copy, game.shoppingDragItems.First(s => s.isUsed && s.name == copy.name));
+        Assert.True(game.guangGaoView!.isShowing);
+        t.Seconds(0.6f);
+        t.Tap("guangGaoCommitBtn");
+        var video = EngineObject.FindObjectsOfType<AdSimulatorOverlay>(includeInactive: true).Single().rewarded!;
+        t.Tap(t.Host.ScreenPointOf(video.transform.Find("watch")!.gameObject));
+        t.Seconds(1f);
+        Assert.DoesNotContain(game.shoppingDragItems, s => s.isUsed);
+        t.Tap("nextBtn");
+        WaitFor(t, MarketHallContent.HallScene);
+        Assert.Equal(1, Market.goldCoin);
+        Assert.Equal("", Prefs.GetString(shelf));
+        Assert.False(Market.NeedsRestock(shelf));
+    }
+
     [Fact]
     public void A_whole_day_serves_every_customer_through_their_shelves_weighing_and_paying_and_ends_with_the_summary()
     {
         var store = new SqliteSettingsStore(Path.Combine(_dir, "day.db"));
         int customers;
-        using (var t = Hall(store))
+        int coins;
+        using (var t = Hall(store, ads: AdNetworkProfile.Simulate))
         {
             foreach (var k in SupermarketGameManager.CleaningAreas) Market.SetDirty(k, false);
             HallCtrl.Play();
@@ -133,28 +183,36 @@ public sealed class HallDayTests : IDisposable
             Assert.Equal(customers.ToString(), HallCtrl.renShuTxt!.text);
 
             var served = 0;
+            var earned = 0;
             var visits = new List<string>();
             for (var guard = 0; guard < 60 && Market.currentPartIndex == 2; guard++)
             {
                 var route = Market.shelfNameList.ToList();
+                var bought = new List<ShoppingItemInfo>();
                 foreach (var shelf in route)
                 {
                     Assert.Single(HallCtrl.gouMaiBtns.Values, Active);
                     Assert.True(Active(HallCtrl.gouMaiBtns[shelf]));
                     t.Tap(shelf + "GouMaiBtn");
                     t.Seconds(1.6f);
-                    FinishArea(t, SupermarketGameManager.SceneOf(shelf));
+                    bought.AddRange(ShelfPlay.ShopAt(t, SupermarketGameManager.SceneOf(shelf), _ads));
+                    t.Seconds(0.5f);
                     visits.Add(shelf);
                     Assert.Equal(shelf, Market.lastShelfName);
                     Assert.True(Market.NeedsRestock(shelf));
+                    Assert.True(Active(HallCtrl.buHuoBtns[shelf]));
                 }
-                // Fruit bought means weighing first; the test puts some in the basket for every other customer.
-                if (served % 2 == 0)
+                Assert.Equal(bought.Select(i => (i.itemName, i.num)), Market.allShoppingItems.Select(i => (i.itemName, i.num)));
+                // Fruit bought means weighing first; for every other customer who bought none the test puts some in the basket.
+                if (served % 2 == 0 && Market.fruitsShoppingItems.Count == 0)
                 {
                     Market.fruitsShoppingItems.Add(new ShoppingItemInfo("苹果", 2));
                     Market.allShoppingItems.Add(new ShoppingItemInfo("苹果", 2));
                     Market.customerActionType = SupermarketGameManager.CustomerActionTypeEnum.ChengZhong;
                     HallCtrl.Play();
+                }
+                if (Market.fruitsShoppingItems.Count > 0)
+                {
                     Assert.True(Active(HallCtrl.chengZhongBtn));
                     t.Tap("chengZhongBtn");
                     t.Seconds(1.6f);
@@ -162,20 +220,26 @@ public sealed class HallDayTests : IDisposable
                 }
                 Assert.True(Active(HallCtrl.fuZhangBtn));
                 Assert.False(Active(HallCtrl.chengZhongBtn));
+                earned += Sale(Market.allShoppingItems);
                 t.Tap("fuZhangBtn");
                 t.Seconds(1.6f);
                 FinishArea(t, "收银台");
                 served++;
                 Assert.Equal(customers - served, Market.customersNum);
                 t.Seconds(2.5f);
+                // Between customers: one shelf restocked for coins, later another after a rewarded video.
+                if (served == 1) RestockForCoins(t, route[0]);
+                if (served == 2 && Array.Find(MyConst.allShangPinTypeNameArray, k => Market.NeedsRestock(k) == true) is { } left)
+                    RestockByVideo(t, left);
             }
             Assert.Equal(customers, served);
             Assert.Equal(3, Market.currentPartIndex);
             Assert.True(HallCtrl.zongJieView!.isShowing);
             Assert.Equal("X " + customers, HallCtrl.zongJieRenShuTxt!.text);
-            var apples = ShoppingItemInfo.GetPrice("苹果") * 2 * ((customers + 1) / 2);
-            Assert.Equal("+ " + apples, HallCtrl.zongJieZhuanQianTxt!.text);
-            Assert.Equal(100 + apples, Market.goldCoin);
+            Assert.Equal("+ " + earned, HallCtrl.zongJieZhuanQianTxt!.text);
+            Assert.Equal("- " + Market.SpendGoldCoins, HallCtrl.zongJieHuaFeiTxt!.text);
+            Assert.Equal(100 - Market.SpendGoldCoins + earned, Market.goldCoin);
+            coins = Market.goldCoin;
             Assert.Empty(t.Problems());
             t.Tap("zongJieMapBtn");
             WaitFor(t, "Map");
@@ -184,7 +248,7 @@ public sealed class HallDayTests : IDisposable
         {
             again.Scene("Any");
             again.Open("Any");
-            Assert.Equal(100 + ShoppingItemInfo.GetPrice("苹果") * 2 * ((customers + 1) / 2), SupermarketGameManager.Instance.goldCoin);
+            Assert.Equal(coins, SupermarketGameManager.Instance.goldCoin);
         }
     }
 

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Content.Framework;
+using Game.Content.Kit;
 using Game.Content.Market;
 
 namespace Game.Tests.Market;
@@ -19,6 +20,34 @@ internal static class MarketWorld
         w.Scene("Map");
         w.Open("Hall");
         return w;
+    }
+
+    /// <summary>
+    /// A world with the market's hall and area scenes on <paramref name="settings"/>, the hall open (its day has
+    /// begun), and empty scenes "Elsewhere" and "Map". With <paramref name="ads"/>: a Google build whose desktop
+    /// advert plug-in answers as given, the player agreed to the privacy terms and the opening advert is over.
+    /// </summary>
+    public static TestWorld Hall(ISettingsStore settings, int seed, AdNetworkProfile? ads, out DesktopAdPlugin? plugin)
+    {
+        var t = new TestWorld(canvas: null, seed: seed, settings: settings, content: w =>
+            ContentModules.Register(w, ContentModules.DefaultRoot, [FrameworkContent.Module, MarketHallContent.Module]));
+        plugin = null;
+        if (ads is { } profile)
+        {
+            plugin = new DesktopAdPlugin(t.World, ADType.Google, profile);
+            AdBuild.Configure(t.World, ADType.Google, plugin);
+        }
+        t.Scene("Elsewhere");
+        t.Scene("Map");
+        t.Open(MarketHallContent.HallScene);
+        if (ads is not null)
+        {
+            Prefs.SetInt(PrivacyConsent.Key, 1);
+            MyADManager.EnsureFromTemplate();
+            // The opening advert closes by itself.
+            t.Seconds(8f);
+        }
+        return t;
     }
 
     /// <summary>A canvas in the open scene with a word manager whose words carry a text, for the counters' floating changes.</summary>

@@ -12,6 +12,12 @@ public sealed class GouWuManager : Singleton<GouWuManager>
 {
     public string saveKey = "saveKey";
     public GameObject? qingJieGO;
+
+    /// <summary>The shelf's shopping game; none at the weigh station and the checkout.</summary>
+    public ShoppingGame? shoppingGame;
+
+    /// <summary>The shelf's restocking game; none at the weigh station and the checkout.</summary>
+    public ReplenishmentGame? replenishmentGame;
     public List<GameObject> shoppingDisplayGOs = new();
     public List<GameObject> replenishmentGOs = new();
     public bool isTest;
@@ -88,11 +94,28 @@ public sealed class GouWuManager : Singleton<GouWuManager>
     public void ShoppingGameInit()
     {
         foreach (var go in shoppingDisplayGOs) go.SetActive(true);
+        if (!shoppingGame) return;
+        HideDoneButton();
+        shoppingGame!.saveKey = saveKey;
+        shoppingGame.gameObject.SetActive(true);
+        shoppingGame.Init();
     }
 
     public void ReplenishmentGameInit()
     {
         foreach (var go in replenishmentGOs) go.SetActive(true);
+        if (!replenishmentGame || !shoppingGame) return;
+        HideDoneButton();
+        shoppingGame!.saveKey = replenishmentGame!.saveKey = saveKey;
+        shoppingGame.Load();
+        replenishmentGame.gameObject.SetActive(true);
+        replenishmentGame.Init();
+    }
+
+    /// <summary>A shelf's own game ends the step; the done button is for areas that have none.</summary>
+    private void HideDoneButton()
+    {
+        if (doneBtn) doneBtn!.gameObject.SetActive(false);
     }
 
     public void QingJieGameStart()
@@ -100,9 +123,22 @@ public sealed class GouWuManager : Singleton<GouWuManager>
         if (qingJieGO) MyMessage.SendMessageOneTime(qingJieGO!.transform, "Play", "");
     }
 
-    public void ShoppingGameStart() { }
+    public void ShoppingGameStart()
+    {
+        if (!shoppingGame) return;
+        // Listening first: a shelf with nothing left to buy ends its game inside Play.
+        shoppingGame!.finEvent.RemoveListener(Finish);
+        shoppingGame.finEvent.AddListener(Finish);
+        shoppingGame.Play();
+    }
 
-    public void ReplenishmentGameStart() { }
+    public void ReplenishmentGameStart()
+    {
+        if (!replenishmentGame) return;
+        replenishmentGame!.finEvent.RemoveListener(Finish);
+        replenishmentGame.finEvent.AddListener(Finish);
+        replenishmentGame.Play();
+    }
 
     /// <summary>
     /// The child has done this area's step: a shelf visit moves the customer's route on, the weigh station
@@ -149,7 +185,8 @@ public sealed class GouWuManager : Singleton<GouWuManager>
                 Leave();
                 break;
             case GameType.BuHuo:
-                if (row.Key is not null && row.Restock) market.SetNeedsRestock(row.Key, false);
+                // The restock button stays while gaps are left (the video was declined, coins ran short).
+                if (row.Key is not null && row.Restock) market.SetNeedsRestock(row.Key, SupermarketGameManager.ReadSoldOut(row.Key).Count > 0);
                 Leave();
                 break;
             case GameType.QingJie:

@@ -123,6 +123,25 @@ public sealed class ShoppingItemInfo
     /// <summary>True when <paramref name="itemName"/> is exactly one of the 92 names.</summary>
     public static bool IsGood(string itemName) => ByName.ContainsKey(itemName ?? "");
 
+    /// <summary>The goods a shelf sells, in catalogue order (the catalogue lists them shelf by shelf); none for another key.</summary>
+    public static IReadOnlyList<string> GoodsOfShelf(string shelfKey)
+    {
+        var (first, count) = shelfKey switch
+        {
+            MyConst.shuiGuoKey => (ShoppingItemName.香蕉, 9),
+            MyConst.tangGuoKey => (ShoppingItemName.糖果1, 9),
+            MyConst.yinLiaoKey => (ShoppingItemName.yinliao1, 12),
+            MyConst.ShuCaiKey => (ShoppingItemName.黄瓜, 9),
+            MyConst.XiaoShangPinKey => (ShoppingItemName.纸巾小, 9),
+            MyConst.TiaoLiaoKey => (ShoppingItemName.辣椒粉, 12),
+            MyConst.RiYongPinKey => (ShoppingItemName.洗面奶, 12),
+            MyConst.DianZiKey => (ShoppingItemName.耳机小, 9),
+            MyConst.BingGuiKey => (ShoppingItemName.披萨, 11),
+            _ => (ShoppingItemName.香蕉, 0),
+        };
+        return Names.Skip((int)first).Take(count).ToList();
+    }
+
     /// <summary>The catalogue's names, value 0 first.</summary>
     public static IReadOnlyList<string> Names { get; } = Enum.GetNames<ShoppingItemName>();
 

@@ -58,9 +58,9 @@ public sealed class SupermarketDisplayCtrl : Singleton<SupermarketDisplayCtrl>
     /// <summary>Per cleaning area key (the ten of the day's draw): its cleaning button.</summary>
     public GameObject? qingJieBtnPack;
     public Dictionary<string, Button> qingJieBtns = new();
-    public HallChore? lanZiZhengLiGame;
+    public LanZiZhengLiGame? lanZiZhengLiGame;
     public Transform[] laJiArray = [];
-    public HallChore? qingJieGongJuGame;
+    public QingJieGongJuGame? qingJieGongJuGame;
 
     public GameObject? buHuoBtnPack;
     public GameObject? gouMaiBtnPack;
@@ -409,7 +409,6 @@ public sealed class SupermarketDisplayCtrl : Singleton<SupermarketDisplayCtrl>
     {
         var game = qingJieGongJuGame.OrNull();
         if (game is null) return;
-        game.Init();
         game.Play();
         game.finEvent.ChangeListener(QingJieGongJuGameOver);
         ChildGameStart();

@@ -128,9 +128,10 @@ public sealed partial class SupermarketGameManager
 
     /// <summary>
     /// The slot keys saved as sold out under a shelf key ("a1,a2,c1,"), newest first. Damaged pieces, and
-    /// with <paramref name="knownSlots"/> pieces that name no slot of that shelf, are dropped with one log line.
+    /// with <paramref name="knownSlots"/> pieces that name no slot of that shelf, are dropped with one log line
+    /// (none with <paramref name="report"/> false, for a second reading of a list already reported).
     /// </summary>
-    public static List<string> ReadSoldOut(string shelfKey, IReadOnlyCollection<string>? knownSlots = null)
+    public static List<string> ReadSoldOut(string shelfKey, IReadOnlyCollection<string>? knownSlots = null, bool report = true)
     {
         var list = new List<string>();
         var damaged = 0;
@@ -141,7 +142,7 @@ public sealed partial class SupermarketGameManager
             else if (knownSlots is not null && !knownSlots.Contains(piece)) unknown++;
             else if (!list.Contains(piece)) list.Add(piece);
         }
-        if (damaged + unknown > 0)
+        if (report && damaged + unknown > 0)
             Log.Error($"SupermarketGameManager: sold-out list \"{shelfKey}\": dropped {damaged} damaged and {unknown} unknown slots");
         return list;
     }

@@ -8,7 +8,9 @@ namespace Game.Publishing.Ads;
 /// Draws what the desktop plug-in simulator shows, as clearly marked overlays above the game: the open
 /// advert, the banner strip at its height, an interstitial and a rewarded video with "watch to end" and
 /// "close". Its buttons answer through the simulator, so the game hears them as the plug-in's messages.
-/// Nothing shows unless the build's bridge is the simulator with simulated adverts.
+/// No advert shows unless the build's bridge is the simulator with simulated adverts; the plug-in's common
+/// dialogs asked for by the back key (the common one: rate or close; the exit one: leave or stay) show whenever
+/// the desktop plug-in is asked for them.
 /// </summary>
 public sealed class AdSimulatorOverlay : Behaviour
 {
@@ -17,8 +19,12 @@ public sealed class AdSimulatorOverlay : Behaviour
     public GameObject? interstitial;
     public Text? interstitialTitle;
     public GameObject? rewarded;
+    public GameObject? common;
+    public GameObject? exit;
 
     private string _network = "";
+
+    private static DesktopAdPlugin? Desktop => AdBuild.Current.Bridge as DesktopAdPlugin;
 
     private static DesktopAdPlugin? Plugin => AdBuild.Current.Bridge as DesktopAdPlugin is { Profile: AdNetworkProfile.Simulate } p ? p : null;
 
@@ -28,6 +34,8 @@ public sealed class AdSimulatorOverlay : Behaviour
 
     private void Follow()
     {
+        Show(common, Desktop is { CommonShowing: true });
+        Show(exit, Desktop is { ExitShowing: true });
         var p = Plugin;
         Show(openAd, p is { OpenAdShowing: true });
         Show(banner, p is { BannerShowing: true });
@@ -60,4 +68,12 @@ public sealed class AdSimulatorOverlay : Behaviour
     public void WatchToEnd() => Plugin?.WatchToEnd();
 
     public void CloseRewarded() => Plugin?.CloseRewarded();
+
+    public void CloseCommon() => Desktop?.CloseCommon();
+
+    public void RateFromCommon() => Desktop?.RateFromCommon();
+
+    public void StayFromExit() => Desktop?.StayFromExit();
+
+    public void QuitFromExit() => Desktop?.QuitFromExit();
 }

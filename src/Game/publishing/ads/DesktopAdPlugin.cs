@@ -71,6 +71,15 @@ public sealed class DesktopAdPlugin : IJavaBridge, IWorldSystem
     public string InterstitialNetwork { get; private set; } = "";
     public bool RewardedShowing { get; private set; }
 
+    /// <summary>
+    /// True while the plug-in's common dialog shows (the phone's "do you like the game?" page asked for by the
+    /// first back press of a run): a rate button and a close button. Not an advert: it shows in every profile.
+    /// </summary>
+    public bool CommonShowing { get; private set; }
+
+    /// <summary>True while the plug-in's exit dialog shows (asked for by the later back presses): leave or stay.</summary>
+    public bool ExitShowing { get; private set; }
+
     /// <summary>True while a simulated advert covers the whole game.</summary>
     public bool CoversGame => OpenAdShowing || InterstitialShowing || RewardedShowing;
 
@@ -127,9 +136,15 @@ public sealed class DesktopAdPlugin : IJavaBridge, IWorldSystem
                 break;
             case "IsRewardVideoReady" or "RewardReload": Send("RewardSuccess", "", sim ? 1f : 0f); break;
             case "InterReload" or "IsInterViewReady": if (sim) Send("ADInterIsReady", "", 1f); break;
-            // The phone's exit dialog: on the desktop the second back press of a run quits.
-            case "ShowExit": AppLifetime.Of(_world).Quit(); break;
-            case "UMengStart" or "onApp" or "onDownApp" or "ShowNewGame" or "ShowCommon" or "RateUs"
+            // The phone's exit dialog: the desktop asks too, and its exit button quits.
+            case "ShowExit": ExitShowing = true; break;
+            case "ShowCommon":
+                CommonShowing = true;
+                _world.Logger.Write(LogLevel.Info, "ADS plug-in: the common dialog (rate or close)");
+                break;
+            // The phone's store rating page: on the desktop the store's https page of the game.
+            case "RateUs": RatingPage(); break;
+            case "UMengStart" or "onApp" or "onDownApp" or "ShowNewGame"
                 or "showOpenBack" or "ShowSplash":
                 break;
             default:
@@ -139,6 +154,33 @@ public sealed class DesktopAdPlugin : IJavaBridge, IWorldSystem
     }
 
     // ---- the overlays' buttons ----
+
+    /// <summary>The common dialog's close button: it goes away and the game goes on.</summary>
+    public void CloseCommon() => CommonShowing = false;
+
+    /// <summary>The common dialog's rate button: it goes away and the rating page opens.</summary>
+    public void RateFromCommon()
+    {
+        if (!CommonShowing) return;
+        CommonShowing = false;
+        RatingPage();
+    }
+
+    /// <summary>The exit dialog's stay button: it goes away and the game goes on.</summary>
+    public void StayFromExit() => ExitShowing = false;
+
+    /// <summary>The exit dialog's exit button: the app closes at the end of the frame.</summary>
+    public void QuitFromExit()
+    {
+        if (!ExitShowing) return;
+        ExitShowing = false;
+        AppLifetime.Of(_world).Quit();
+    }
+
+    private void RatingPage() => UrlOpener.Of(_world).Open(RatingAddress);
+
+    /// <summary>The store page the desktop opens in place of the phone's rating page.</summary>
+    public static string RatingAddress => Promotion.PromotedLinks.StoreDetails + AppInfo.Identifier;
 
     /// <summary>The open advert closed (by its button or its time).</summary>
     public void CloseOpenAd()

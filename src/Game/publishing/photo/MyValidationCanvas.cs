@@ -64,10 +64,10 @@ public sealed class MyValidationCanvas : Behaviour
 
     public bool IsShown => GetComponent<ViewItemDisplay>() is { } d ? d.m_isShowing : gameObject.activeSelf;
 
-    /// <summary>Every resolution to the pictures folder, then the preview closes.</summary>
+    /// <summary>Every resolution to the pictures folder (written on a worker), then the preview closes.</summary>
     public void Save()
     {
-        m_ScreenshotManager.OrNull()?.ExportAll();
+        m_ScreenshotManager.OrNull()?.ExportAllInBackground();
         Hide();
     }
 

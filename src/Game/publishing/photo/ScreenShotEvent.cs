@@ -6,4 +6,7 @@ namespace Game.Publishing.Photo;
 public readonly record struct ScreenShotEvent(string EventName) : IBusEvent
 {
     public static void Trigger(string eventName) => World.Current.Bus.Trigger(new ScreenShotEvent(eventName));
+
+    /// <summary>"OpenScreenShot" when <paramref name="isOpen"/>, else "CloseScreenShot".</summary>
+    public static void SendEvent(bool isOpen) => Trigger(isOpen ? "OpenScreenShot" : "CloseScreenShot");
 }

@@ -59,7 +59,7 @@ public sealed class ScreenShotManager : Behaviour
     public void Show()
     {
         MyADManager.StaticHideBanner();
-        ScreenShotEvent.Trigger("OpenScreenShot");
+        ScreenShotEvent.SendEvent(true);
         foreach (var display in GetComponents<IViewDisplay>()) display.Show();
     }
 
@@ -67,7 +67,7 @@ public sealed class ScreenShotManager : Behaviour
     public void Hide()
     {
         MyADManager.StaticShowBanner();
-        ScreenShotEvent.Trigger("CloseScreenShot");
+        ScreenShotEvent.SendEvent(false);
         foreach (var display in GetComponents<IViewDisplay>()) display.Hide();
         FinishEvent.Invoke();
     }
@@ -114,15 +114,49 @@ public sealed class ScreenShotManager : Behaviour
     public List<string> ExportAll()
     {
         var files = PhotoFolders.Current.Files;
+        return Saved(files, WriteExport(files, ExportPlan()));
+    }
+
+    /// <summary>
+    /// The save button: the captures are encoded and written on a worker, so the game goes on while a
+    /// full-size PNG is made; the result is logged when they are written. False when there is nothing to save.
+    /// </summary>
+    public bool ExportAllInBackground()
+    {
+        if (_captures.Count == 0) return false;
+        var files = PhotoFolders.Current.Files;
+        var plan = ExportPlan();
+        var work = Task.Run(() => WriteExport(files, plan));
+        StartCoroutine(LogWhenWritten(files, work));
+        return true;
+    }
+
+    /// <summary>The file name of each capture, time-stamped now.</summary>
+    private List<(string Name, Texture2D Photo)> ExportPlan()
+    {
         var stamp = World.Current.Device.LocalNow().ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
+        return _captures.Select(c => ($"{PhotoFolders.GameFolder} {stamp} {c.width}x{c.height}.png", c)).ToList();
+    }
+
+    private static List<string> WriteExport(TextureFiles files, List<(string Name, Texture2D Photo)> plan)
+    {
         var written = new List<string>();
-        foreach (var capture in _captures)
-        {
-            var name = $"{PhotoFolders.GameFolder} {stamp} {capture.width}x{capture.height}.png";
-            if (files.WritePng(AppFolder.PersistentData, name, capture)) written.Add(Path.Combine(files.PersistentDataPath, name));
-        }
+        foreach (var (name, photo) in plan)
+            if (files.WritePng(AppFolder.PersistentData, name, photo)) written.Add(Path.Combine(files.PersistentDataPath, name));
+        return written;
+    }
+
+    private static List<string> Saved(TextureFiles files, List<string> written)
+    {
         Log.Info($"photo: saved {written.Count} picture(s) to {files.PersistentDataPath}");
         return written;
+    }
+
+    private static System.Collections.IEnumerator LogWhenWritten(TextureFiles files, Task<List<string>> work)
+    {
+        while (!work.IsCompleted) yield return null;
+        if (work.IsCompletedSuccessfully) Saved(files, work.Result);
+        else Log.Error("photo: the pictures could not be saved: " + work.Exception?.GetBaseException().Message);
     }
 
     /// <summary>Writes the last capture as "shared img.png" to the cache folder and shares it; false before any capture.</summary>

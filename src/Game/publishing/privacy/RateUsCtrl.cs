@@ -93,5 +93,9 @@ public sealed class RateUsCtrl : Behaviour
     /// <summary>Seconds from 1 January 1900 00:00 to now on the device's local clock.</summary>
     public static double GetSeconds() => (World.Current.Device.LocalNow() - new DateTime(1900, 1, 1)).TotalSeconds;
 
-    public void ClearSave() => Prefs.DeleteKey(RatedKey);
+    /// <summary>A developers' hook (Debug builds or the dev switch only): the prompt may show again.</summary>
+    public void ClearSave()
+    {
+        if (DevSwitch.Enabled) Prefs.DeleteKey(RatedKey);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine;
 
 namespace Game.Publishing.Promotion;
@@ -15,7 +16,7 @@ public sealed class ExitWithRecommendedGame : RecommendedDialog<ExitWithRecommen
     /// <summary>Fetch only while false; nothing sets it, so every showing fetches the list again.</summary>
     public bool isInit;
 
-    public List<RecommendedApp> appInfoList = new();
+    public List<JsonElement> appInfoList = new();
 
     protected override void Start()
     {
@@ -36,7 +37,7 @@ public sealed class ExitWithRecommendedGame : RecommendedDialog<ExitWithRecommen
     {
         if (FetchDomestic() is not { } apps) return;
         appInfoList = apps.ToList();
-        Fill(RecommendedApps.Draw(appInfoList, Shown));
+        Fill(Canvas_Start_Honor.GetRandomJsonData(appInfoList, Shown), domestic: true);
     }
 
     public void Hide()

@@ -28,7 +28,7 @@ public sealed class ExitWithRecommendedGame_HonorOverseas : RecommendedDialog<Ex
         MyADManager.StaticHideBanner();
     }
 
-    public void TopViewInit() => Fill(RecommendedApps.Draw(RecommendedApps.Current.Overseas().ToList(), Shown));
+    public void TopViewInit() => Fill(Canvas_Start_Honor.GetRandomJsonData(RecommendedApps.Current.Overseas(), Shown), domestic: false);
 
     public void Hide()
     {

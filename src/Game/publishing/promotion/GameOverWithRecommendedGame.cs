@@ -36,7 +36,7 @@ public sealed class GameOverWithRecommendedGame : RecommendedDialog<GameOverWith
 
     public void TopViewInit()
     {
-        if (FetchDomestic() is { } apps) Fill(RecommendedApps.Draw(apps, displayItems.Length));
+        if (FetchDomestic() is { } apps) Fill(Canvas_Start_Honor.GetRandomJsonData(apps, displayItems.Length), domestic: true);
     }
 
     public void Hide()

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine;
 using Engine.UI;
 
@@ -5,7 +6,8 @@ namespace Game.Publishing.Promotion;
 
 /// <summary>
 /// What the exit and game-over dialogs share: a backdrop and a panel that show and hide with their
-/// animations, and the tiles of promoted apps. <see cref="Instance"/> is the first dialog of its class that
+/// animations, and the tiles of promoted apps (the list views' tile: title, link and the picture loaded from
+/// the web, or the placeholder when it cannot be had). <see cref="Instance"/> is the first dialog of its class that
 /// woke and is still alive: a dialog destroyed with its scene leaves it, so the next scene's dialog takes it.
 /// </summary>
 public abstract class RecommendedDialog<T> : Behaviour where T : RecommendedDialog<T>
@@ -13,7 +15,8 @@ public abstract class RecommendedDialog<T> : Behaviour where T : RecommendedDial
     public ViewItemDisplay? BGView;
     public ViewItemDisplay? scaleView;
     public Button? backBtn;
-    public RecommendedAppTile[] displayItems = [];
+    /// <summary>The tiles; a tile stays switched off until it is given an app.</summary>
+    public RecommendedGameDisplayItem[] displayItems = [];
 
     /// <summary>What the panel shows in place of the tiles while none has an app (the maker's list is empty or not in).</summary>
     public GameObject? emptyView;
@@ -46,15 +49,35 @@ public abstract class RecommendedDialog<T> : Behaviour where T : RecommendedDial
         BGView?.Hide();
     }
 
-    /// <summary>Tile i gets entry i while both last; fewer entries leave the other tiles as they were.</summary>
-    protected void Fill(IReadOnlyList<RecommendedApp> apps)
+    /// <summary>
+    /// Tile i gets entry i while both last (domestic entries through <see cref="RecommendedGameDisplayItem.SetData2"/>,
+    /// overseas ones through <see cref="RecommendedGameDisplayItem.SetData"/>) and loads its picture; fewer entries
+    /// leave the other tiles as they were.
+    /// </summary>
+    protected void Fill(IReadOnlyList<JsonElement> apps, bool domestic)
     {
-        for (var i = 0; i < displayItems.Length && i < apps.Count; i++) displayItems[i].SetData(apps[i]);
-        emptyView?.SetActive(displayItems.All(t => t.App is null));
+        for (var i = 0; i < displayItems.Length && i < apps.Count; i++)
+        {
+            var tile = displayItems[i];
+            if (!tile) continue;
+            tile.gameObject.SetActive(true);
+            if (domestic) tile.SetData2(apps[i]);
+            else tile.SetData(apps[i]);
+            tile.ShowImageWithAnim();
+        }
+        emptyView?.SetActive(!displayItems.Any(t => t && t.gameObject.activeSelf));
+    }
+
+    /// <summary>One tile from a maker's entry: its title and link from "app_name" and "app_link", then its picture from "app_image".</summary>
+    public void SetDisplayItem(RecommendedGameDisplayItem item, JsonElement jsonData)
+    {
+        item.ChangeData(MakerReply.TextOr(jsonData, "app_name"), MakerReply.TextOr(jsonData, "app_link"));
+        item.SetImageUrl(MakerReply.TextOr(jsonData, "app_image"));
+        item.ShowImageWithAnim();
     }
 
     /// <summary>The maker's list of apps not installed; null (and the refusal logged) when the read failed.</summary>
-    protected static IReadOnlyList<RecommendedApp>? FetchDomestic()
+    protected static IReadOnlyList<JsonElement>? FetchDomestic()
     {
         var apps = RecommendedApps.Current.Domestic();
         if (apps is null) Log.Info("获取数据失败");

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Game.Tests.Framework;
 using Game.Tests.Levels;
 
 namespace Game.Tests.Publishing.Shell;
@@ -5,10 +8,14 @@ namespace Game.Tests.Publishing.Shell;
 /// <summary>The store builds' exit dialogs and the domestic recommended-games dialog with their promoted apps.</summary>
 public sealed class ExitDialogTests
 {
-    private static readonly RecommendedApp[] Five =
-        [new("Zoo Vet", "https://a.example/1"), new("Tooth Fairy", "https://a.example/2"), new("Cake Shop", "https://a.example/3"), new("Bus Ride", "https://a.example/4"), new("Farm Day", "https://a.example/5")];
+    private static readonly string[] Names = ["Zoo Vet", "Tooth Fairy", "Cake Shop", "Bus Ride", "Farm Day"];
 
-    private static string[] Titles(IEnumerable<RecommendedAppTile> tiles) => tiles.Where(t => t.gameObject.activeSelf).Select(t => t.App!.Title).ToArray();
+    /// <summary>The maker's entries of five apps (both hosts' link fields, no pictures).</summary>
+    private static readonly JsonElement[] Five = Names.Select((n, i) => JsonDocument.Parse(
+        $$"""{"app_name":"{{n}}","app_link":"https://a.example/{{i + 1}}","app_url":"https://a.example/{{i + 1}}","app_image":""}""").RootElement).ToArray();
+
+    /// <summary>The titles of the tiles switched on.</summary>
+    internal static string[] Titles(IEnumerable<RecommendedGameDisplayItem> tiles) => tiles.Where(t => t.gameObject.activeSelf).Select(t => t.txt!.text).ToArray();
 
     [Fact]
     public void The_domestic_exit_dialog_fetches_at_every_showing_and_shows_three_distinct_apps_then_exits_through_the_app()
@@ -26,7 +33,7 @@ public sealed class ExitDialogTests
         Assert.True(dialog.isShowing);
         var shown = Titles(dialog.displayItems);
         Assert.Equal(3, shown.Distinct().Count());
-        Assert.Subset(Five.Select(a => a.Title).ToHashSet(), shown.ToHashSet());
+        Assert.Subset(Names.ToHashSet(), shown.ToHashSet());
 
         w.Host.Back();
         w.Seconds(0.6f);
@@ -121,7 +128,7 @@ public sealed class ExitDialogWebTests
               {"app_name":"Bus Ride","app_link":"https://a.example/bus.ride","app_image":""},
               {"app_name":"Farm Day","app_link":"https://a.example/farm.day","app_image":""}]}}
             """;
-        using var server = new Game.Tests.Framework.LoopbackServer(r => r.RawUrl.StartsWith("/port/api/appList", StringComparison.Ordinal) ? (200, reply) : (404, ""));
+        using var server = new LoopbackServer(r => r.RawUrl.StartsWith("/port/api/appList", StringComparison.Ordinal) ? (200, reply) : (404, ""));
         using var w = new LevelWorld("Start", flavour: ADType.Honor);
         MakerApiHosts.Configure(w.World, null, server.Url(""));
         w.Seconds(0.5f);
@@ -129,12 +136,68 @@ public sealed class ExitDialogWebTests
         w.Seconds(0.6f);
         var dialog = ExitWithRecommendedGame.Instance!;
         Assert.True(dialog.isShowing);
-        var shown = dialog.displayItems.Where(t => t.gameObject.activeSelf).Select(t => t.App!.Title).ToArray();
+        var shown = ExitDialogTests.Titles(dialog.displayItems);
         Assert.Equal(3, shown.Distinct().Count());
         Assert.All(shown, t => Assert.Contains(t, new[] { "Zoo Vet", "Tooth Fairy", "Cake Shop", "Bus Ride", "Farm Day" }));
         Assert.False(dialog.emptyView!.activeSelf);
         w.Host.Back();
         w.Seconds(0.6f);
         Assert.Equal(2, server.Requests.Count(r => r.RawUrl == "/port/api/appList?type=1"));
+    }
+}
+
+/// <summary>The dialogs' tiles load the pictures the maker's entries name, as the list views do.</summary>
+public sealed class ExitDialogPictureTests
+{
+    [Fact]
+    public void The_domestic_exit_dialog_tiles_show_the_served_picture_and_a_broken_or_missing_one_keeps_the_placeholder_with_one_line_each()
+    {
+        var png = Web.WebFixture.Png(7, 5);
+        string? host = null;
+        string Entry(string name, string picture) => $$"""{"app_name":"{{name}}","app_link":"https://a.example/{{name}}","app_image":"{{host}}{{picture}}"}""";
+        using var server = LoopbackServer.Bytes(r => r.RawUrl switch
+        {
+            // The dialog's list only: the start canvas's own lists stay empty, so no other view loads these pictures.
+            "/port/api/appList?type=1" => (200, System.Text.Encoding.UTF8.GetBytes(
+                $$$"""{"status":"success","data":{"num":3,"apps":[{{{Entry("Zoo Vet", "/good.png")}}},{{{Entry("Cake Shop", "/text.png")}}},{{{Entry("Bus Ride", "/gone.png")}}}]}}""")),
+            "/good.png" => (200, png),
+            "/text.png" => (200, "<html>not a picture</html>"u8.ToArray()),
+            _ => (404, "no"u8.ToArray()),
+        });
+        host = server.Url("");
+        using var w = new LevelWorld("Start", flavour: ADType.Honor);
+        MakerApiHosts.Configure(w.World, null, server.Url(""));
+        w.Seconds(0.5f);
+        var broken = w.World.Logger.Count("a picture could not be used");
+        w.Host.Back();
+        var dialog = ExitWithRecommendedGame.Instance!;
+        var tiles = dialog.displayItems;
+        var clock = Stopwatch.StartNew();
+        while (!tiles.All(t => t.imagePack!.gameObject.activeSelf) && clock.Elapsed.TotalSeconds < 12)
+        {
+            w.Seconds(0.02f);
+            Thread.Sleep(2);
+        }
+        w.Seconds(0.8f);
+
+        Assert.True(dialog.isShowing);
+        Assert.All(tiles, t => Assert.True(t.imagePack!.gameObject.activeSelf && t.txt!.gameObject.activeSelf));
+        var byName = tiles.ToDictionary(t => t.txt!.text);
+        Assert.Equal((7, 5), (byName["Zoo Vet"].image!.sprite!.texture!.width, byName["Zoo Vet"].image!.sprite!.texture!.height));
+        Assert.Equal(RecommendedGameDisplayItem.PlaceholderPicture, byName["Cake Shop"].image!.sprite!.picture);
+        Assert.Equal(RecommendedGameDisplayItem.PlaceholderPicture, byName["Bus Ride"].image!.sprite!.picture);
+        Assert.Equal(broken + 2, w.World.Logger.Count("a picture could not be used"));
+        Assert.Equal(1, server.Requests.Count(r => r.RawUrl == "/good.png"));
+
+        // One tile set from an entry by hand: title, link and the served picture.
+        var cake = byName["Cake Shop"];
+        dialog.SetDisplayItem(cake, System.Text.Json.JsonDocument.Parse(Entry("Farm Day", "/good.png")).RootElement);
+        clock.Restart();
+        while (cake.image!.sprite!.texture is null && clock.Elapsed.TotalSeconds < 12)
+        {
+            w.Seconds(0.02f);
+            Thread.Sleep(2);
+        }
+        Assert.Equal(("Farm Day", "https://a.example/Farm Day", 7), (cake.txt!.text, cake.link, cake.image!.sprite!.texture!.width));
     }
 }

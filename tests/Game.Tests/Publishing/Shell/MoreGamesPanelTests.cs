@@ -229,13 +229,19 @@ public sealed class MoreGamesPanelTests
     }
 }
 
-/// <summary>The panels on the title screen as the game builds it.</summary>
+/// <summary>The panels on the title screen and the single tile on the map, as the game builds them.</summary>
 public sealed class MoreGamesPanelSceneTests
 {
+    /// <summary>The overseas canvas's reply with <paramref name="count"/> apps "G0", "G1" …</summary>
+    private static string Games(int count) =>
+        "{\"status\":200,\"data\":{\"apps\":[" + string.Join(",", Enumerable.Range(0, count).Select(i =>
+            $"{{\"app_bag\":\"com.g{i}\",\"tag_name\":\"0\",\"app_name\":\"G{i}\",\"app_image\":\"\",\"app_url\":\"https://store.example/g{i}\"}}")) + "]}}";
+
+    /// <summary>The two store builds and a plug-in build.</summary>
+    public static readonly TheoryData<ADType> Builds = new() { ADType.HonorHaiWai, ADType.Honor, ADType.Google };
+
     [Theory]
-    [InlineData(ADType.HonorHaiWai)]
-    [InlineData(ADType.Honor)]
-    [InlineData(ADType.Google)]
+    [MemberData(nameof(Builds))]
     public void The_title_screen_holds_the_panel_of_its_build_only_and_the_overseas_list_fills_it(ADType flavour)
     {
         using var w = new Game.Tests.Levels.LevelWorld("Start", flavour: flavour);
@@ -246,11 +252,30 @@ public sealed class MoreGamesPanelSceneTests
 
         var panel = MoreGameBtnAnim.Instance;
         Assert.Equal(3, panel.items.Count);
-        Canvas_Start_Honor_overseas.Instance!.ShowItem(
-            "{\"status\":200,\"data\":{\"apps\":[" + string.Join(",", Enumerable.Range(0, 5).Select(i =>
-                $"{{\"app_bag\":\"com.g{i}\",\"tag_name\":\"0\",\"app_name\":\"G{i}\",\"app_image\":\"\",\"app_url\":\"https://store.example/g{i}\"}}")) + "]}}");
+        Canvas_Start_Honor_overseas.Instance!.ShowItem(Games(5));
         w.Seconds(0.8f);
         Assert.True(panel.isPlaying);
         Assert.Equal(3, panel.items.Select(t => t.txt!.text).Distinct().Count(n => n.StartsWith('G')));
+    }
+
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void The_map_holds_the_single_tile_on_the_overseas_build_only_showing_nothing_until_the_list_is_in(ADType flavour)
+    {
+        using var w = new Game.Tests.Levels.LevelWorld("Map", flavour: flavour);
+        w.Seconds(0.3f);
+        var single = w.Host.FindAny("DanGeMoreGameBtn")!.GetComponent<DanGeMoreGameBtn>()!;
+        Assert.Equal(flavour == ADType.HonorHaiWai, single.gameObject.activeInHierarchy);
+        if (flavour != ADType.HonorHaiWai) return;
+
+        var tile = single.item!;
+        w.Seconds(5.5f);
+        Assert.False(tile.imagePack!.gameObject.activeSelf);
+        Assert.False(tile.waitImage!.gameObject.activeSelf);
+        Canvas_Start_Honor_overseas.Instance!.ShowItem(Games(4));
+        w.Seconds(5.5f);
+        Assert.True(tile.imagePack!.gameObject.activeSelf);
+        Assert.StartsWith("G", tile.txt!.text);
+        Assert.StartsWith("https://store.example/g", tile.link);
     }
 }

@@ -87,6 +87,13 @@ public sealed class PhotoModeTests : IDisposable
         // Save: every size to the pictures folder, the preview closes.
         Tap(w, Preview + "/SaveBtn");
         Assert.False(preview.IsShown);
+        // Written on a worker: the game goes on meanwhile, and says so once they are written.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (w.World.Logger.Count("photo: saved 2 picture(s)") == 0 && clock.Elapsed.TotalSeconds < 20)
+        {
+            w.Seconds(0.05f);
+            Thread.Sleep(5);
+        }
         var saved = Directory.GetFiles(Path.Combine(Pictures), "*.png");
         Assert.Equal([(960, 540), (1920, 1080)], saved.Select(f => PngCodec.Decode(File.ReadAllBytes(f))!).Select(t => (t.width, t.height)).Order());
 
@@ -118,6 +125,38 @@ public sealed class PhotoModeTests : IDisposable
         Assert.Equal("Level1", w.Scene);
     }
 
+    private static string Shown(LevelWorld w, string slot) =>
+        w.Host.FindAny("Set")!.transform.GetComponentsInChildren<ChangeDisplayManager>(true).Single(s => s.name == slot).GetActiveName();
+
+    [Fact]
+    public void The_photo_set_shows_the_mask_the_child_made_in_level_1_with_its_print_and_ornament()
+    {
+        using var w = new LevelWorld(Game.Content.Levels.Level1Content.Scene);
+        PhotoFolders.Of(w.World).Files = new TextureFiles(Pictures, Path.Combine(_root, "cache"));
+        var p = Level1Plan.Lv1_1(new TouchPlan(), style: 2).Wait(Level1Plan.Lv1_1Tail);
+        Level1Plan.Lv1_2(p, 0).Wait(Level1Plan.Lv1_2Tail);
+        Level1Plan.Lv1_3(p).Wait(Level1Plan.Lv1_3Tail);
+        Level1Plan.Lv1_4(p, 0).Wait(Level1Plan.VictoryWait + 1f);
+        p.Play(w.Host);
+        // Before photo mode opens the set still shows its defaults.
+        Assert.Equal(("1", "None"), (Shown(w, "kouZhaoType"), Shown(w, "zhuangShi")));
+
+        Tap(w, "Canvas/VictoryView/group_card/PhotoBtn");
+        w.Seconds(2.5f);
+        Assert.Equal("3", Shown(w, "kouZhaoType"));
+        Assert.Equal("stripes", Shown(w, "huaWen3"));
+        Assert.Equal("star", Shown(w, "zhuangShi"));
+    }
+
+    [Fact]
+    public void Without_saved_choices_the_photo_set_shows_the_default_mask()
+    {
+        using var w = VictoryScreen();
+        ScreenShotManager.Instance!.Show();
+        w.Seconds(0.5f);
+        Assert.Equal(("1", "None", "None"), (Shown(w, "kouZhaoType"), Shown(w, "huaWen1"), Shown(w, "zhuangShi")));
+    }
+
     [Theory]
     [InlineData(0.5f, 250f, 1f)]
     [InlineData(1f, 120f, 1f)]
@@ -135,6 +174,15 @@ public sealed class PhotoModeTests : IDisposable
         Assert.Equal(0.55f + 0.05f * expected, zoom.bgTrans[0]!.localScale.X, 4);
         w.Host.StepFrames(1);
         Assert.Equal(clicks + 2, w.Host.Sounds.Count(s => s.Group == "咔"));
+    }
+
+    [Fact]
+    public void A_scenes_photo_button_opens_photo_mode()
+    {
+        using var w = VictoryScreen();
+        new GameObject("ScreenShotShowBtn").AddComponent<ScreenShotShowBtn>().ShowScreenShot();
+        w.Seconds(2.5f);
+        Assert.True(Alpha(w, Package) > 0.99f);
     }
 
     [Fact]
