@@ -228,7 +228,7 @@ public static class Level3Content
     }
 
     /// <summary>A paper cut line of three points, each snipped as the scissors reach it, and the scissors that run along it after.</summary>
-    private static DrawLineAndScissorsGame CutLine(Node root, string name, Vector2 from, Vector2 to)
+    internal static DrawLineAndScissorsGame CutLine(Node root, string name, Vector2 from, Vector2 to)
     {
         var line = Group(root, name, new Vector2(960, 540), 1920, 1080, shown: false);
         var points = line.Empty("Points", 960, 540, 1920, 1080);
