@@ -57,10 +57,9 @@ public static class Level4Content
     public static readonly Vector2 LowerRubberAt = new(960, 735);
     public static readonly Vector2 UpperRubberAt = new(960, 190);
     public static readonly float[] ClaspY = [300, 600];
-    public const float ScrewDx = 50;
 
-    /// <summary>The four screws, clasp by clasp, left then right.</summary>
-    public static readonly Vector2[] ScrewAt = [new(910, 300), new(1010, 300), new(910, 600), new(1010, 600)];
+    /// <summary>The four screws at the clasps' ends, the ones nearer the screwdriver first.</summary>
+    public static readonly Vector2[] ScrewAt = [new(1010, 600), new(1010, 300), new(910, 600), new(910, 300)];
 
     public static readonly Vector2 BottleToolAt = new(300, 860);
     public static readonly Vector2 StrawToolAt = new(1650, 460);
@@ -84,9 +83,9 @@ public static class Level4Content
     public static readonly ContentModule Module = new("Level4", r =>
     {
         r.Scene(Scene, () => LevelKit.LevelScene<Lv4GameManager>(Scene, (m, slot) => m.gameSlot = slot));
-        // PENDING r.Template(SubLevelChain.TemplatePath(4, 1), Lv4_1);
+        r.Template(SubLevelChain.TemplatePath(4, 1), Lv4_1);
         r.Template(SubLevelChain.TemplatePath(4, 2), Lv4_2);
-        // PENDING r.Template(SubLevelChain.TemplatePath(4, 3), Lv4_3);
+        r.Template(SubLevelChain.TemplatePath(4, 3), Lv4_3);
         r.Template(SubLevelChain.TemplatePath(4, 4), Lv4_4);
         r.Template(SubLevelChain.TemplatePath(4, 5), Lv4_5);
     });
@@ -104,6 +103,162 @@ public static class Level4Content
         node.With<CanvasGroup>(g => g.alpha = 0f);
         return node;
     }
+
+    // ---- sub-level 1: the ink water ----
+
+    private static GameObject Lv4_1()
+    {
+        var root = LevelKit.SubLevelRoot("lv4_1").With<ViewItemDisplay>(d => d.displayAnimType = DisplayAnimType.Fade);
+        var jar = root.Empty("BoLiPingView", JarAt.X, JarAt.Y, 300, 340);
+        jar.Picture("Jar", Art + "jar", 150, 170);
+        var water = Faded(jar.Picture("Water", Art + "jar_water", 150, 170));
+        var ink = Faded(jar.Picture("Ink", Art + "jar_ink", 150, 170));
+        var mixed = jar.Picture("MoShuiHunHe", Art + "jar_mixed", 150, 170).With<CanvasGroup>();
+        var rodIn = jar.Picture("JiaoBanBangIn", Art + "rod", 190, 60).Turn(-12).Scale(0.8f);
+        jar.Picture("JarFront", Art + "jar_front", 150, 170);
+        var jarSpot = root.Empty("BoLiPingSpot", JarAt.X, JarAt.Y);
+        var rodSpot = root.Empty("JiaoBanBangSpot", JarAt.X, JarAt.Y);
+
+        // The scrub control starts hidden and takes no touch until the rod is in.
+        var stir = root.Picture("RotatingTouchControl", Art + "stir_ring", StirAt.X, StirAt.Y).Touchable().With<CanvasGroup>(g =>
+        {
+            g.alpha = 0f;
+            g.blocksRaycasts = false;
+        });
+        var bar = EffectsContent.CreateSharedBar(root, JarAt.X, 330).Scale(0.4f).Get<ProgressBar2>();
+        bar.IsInstance = false;
+        stir.With<RotatingTouchControl>(out var scrub, c =>
+        {
+            c.rotateItem = stir.Transform;
+            c.progressBar = bar;
+        });
+
+        var away = root.Empty("OutScreen", 2400, 200);
+        var pour = PourTarget(root, water.Transform, away.Transform);
+        var drip = DripTarget(root, ink.Transform, away.Transform);
+
+        var jarTool = LevelKit.RevealTool(root, "BoLiPing", Art + "jar", JarToolAt.X, JarToolAt.Y, jarSpot, jar.GameObject);
+        jarTool.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        var rodTool = LevelKit.RevealTool(root, "JiaoBanBang", Art + "rod", RodToolAt.X, RodToolAt.Y, rodSpot, rodIn.GameObject);
+        rodTool.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
+        var bottle = LevelKit.Tool(root, "Shui", Art + "water_bottle", WaterToolAt.X, WaterToolAt.Y, reach: 90f).Scale(0.7f);
+        bottle.GameObject.GetComponentInChildren<ItemActionTrigger>()!.targetTrans.Add(pour.Target);
+        var dropper = LevelKit.Tool(root, "MoShui", Art + "dropper", InkToolAt.X, InkToolAt.Y, reach: 90f).Scale(0.8f);
+        dropper.GameObject.GetComponentInChildren<ItemActionTrigger>()!.targetTrans.Add(drip.Target);
+
+        root.With<Lv4_1Game>(g =>
+        {
+            g.boLiPing = jarTool;
+            g.shui = bottle.Get<DragItem>();
+            g.jiaShuiAnim = pour.Launcher;
+            g.moShui = dropper.Get<DragItem>();
+            g.jiaMoShuiAnim = drip.Launcher;
+            g.jiaoBanBang = rodTool;
+            g.rotatingTouchControl = scrub;
+            g.moShuiHunHe = mixed;
+        });
+        return root.GameObject;
+    }
+
+    /// <summary>
+    /// Where the water bottle pours: it parks above the jar's mouth, its tilted picture stands in for it while the
+    /// stream runs, and the water rises in the jar.
+    /// </summary>
+    private static (Lv5_3JiaJiuGame Launcher, Transform Target) PourTarget(Node root, Transform water, Transform away)
+    {
+        var target = root.Empty("JiaShui", PourAt.X, PourAt.Y);
+        var slot = target.Empty("Slot", 0, 0).Scale(0.7f);
+        var pose = Faded(slot.Picture("ShuiPour", Art + "water_bottle_pour", -40, 0));
+        var stream = Faded(target.Picture("ShuiQingDao", Art + "stream", -170, 250));
+        var level = water.gameObject.AddComponent<WaterDisplayAnim>();
+        level.waterImg = water.GetComponent<RectTransform>();
+        level.startY = -20f;
+        level.endY = 0f;
+        return (target.With<Lv5_3JiaJiuGame>(out var pour, p =>
+        {
+            p.slot = slot;
+            p.jiuJingPing2 = pose;
+            p.shuiQingDao = stream;
+            p.waterDisplayAnim = level;
+            p.outScreenPos = away;
+        }).Get<Lv5_3JiaJiuGame>(), target.Transform);
+    }
+
+    /// <summary>Where the ink dropper drips: it parks over the jar, a drop falls into the water and the ink spreads.</summary>
+    private static (Lv5_3JiaJiuGame2 Launcher, Transform Target) DripTarget(Node root, Transform ink, Transform away)
+    {
+        var target = root.Empty("JiaMoShui", DripAt.X, DripAt.Y);
+        var slot = target.Empty("Slot", 0, 0).Scale(0.8f);
+        var pose = Faded(slot.Picture("MoShuiDrip", Art + "dropper_drip", 0, 0));
+        var drop = Faded(target.Picture("Drop", Art + "ink_drop", 0, 110));
+        var landing = target.Empty("ShuiLiuEndPos", 0, JarAt.Y - 30 - DripAt.Y);
+        return (target.With<Lv5_3JiaJiuGame2>(out var drip, d =>
+        {
+            d.slot = slot;
+            d.jiuJingPing2 = pose;
+            d.shuiQingDao = drop;
+            d.shuiInBeiZi = ink;
+            d.shuiLiuEndPos = landing;
+            d.outScreenPos = away;
+        }).Get<Lv5_3JiaJiuGame2>(), target.Transform);
+    }
+
+    /// <summary>
+    /// The screwdriver step: its panel (hidden until the clasps are on) with the four screws, each a screw
+    /// launcher with its top and side views, the turning screwdriver picture and a scrub pad, and the
+    /// screwdriver that goes to each in turn and comes home after the last.
+    /// </summary>
+    private static Lv4_3LuoSiDaoGame Screws(Node root)
+    {
+        var panel = Group(root, "LuoSiDaoGame", new Vector2(960, 540), 1920, 1080, shown: false);
+        var launchers = new List<Transform>();
+        for (var i = 0; i < ScrewAt.Length; i++)
+        {
+            var at = ScrewAt[i];
+            var side = panel.Picture($"LuoSiCeShi{i + 1}", Art + "screw_side", at.X, at.Y - 10).With<CanvasGroup>();
+            var top = panel.Picture($"LuoSiFuShi{i + 1}", Art + "screw_top", at.X, at.Y).With<CanvasGroup>();
+            var driver = panel.Empty($"LuoSiDao{i + 1}", at.X, at.Y - ScrewdriverTip, 80, 300).With<CanvasGroup>();
+            var frames = new[] { "screwdriver", "screwdriver_turn" }.Select(f => driver.Picture(f, Art + f, 40, 150).GameObject).ToArray();
+            driver.With<UIFrameAnim>(out var anim, a =>
+            {
+                a.imgs = frames;
+                a.autoStart = false;
+                a.time = 0.1f;
+            });
+            var node = panel.Empty($"LuoSi{i + 1}", at.X, at.Y, ScrewPad, ScrewPad);
+            node.GameObject.SetActive(false);
+            node.With<CanvasGroup>().With<ViewItemDisplay>(d =>
+            {
+                d.HideAtStart = false;
+                d.displayAnimType = DisplayAnimType.Fade;
+                d.SoundDelayTime = -1f;
+            });
+            var pad = node.Empty("ScrubPad", ScrewPad / 2, ScrewPad / 2, ScrewPad, ScrewPad);
+            pad.GameObject.AddComponent<Image>().color = new Color(1, 1, 1, 0);
+            pad.With<CanvasGroup>(g => g.alpha = 0f).With<RotatingTouchControl>(out var control, c => c.ItemRotateAngle = 0f);
+            node.With<Lv2ShuGuiLuoSiAnim2>(l =>
+            {
+                l.luoSiFuShi = top;
+                l.luoSiCeShi = side;
+                l.rotatingTouchControl = control;
+                l.slot = node.Empty("Slot", ScrewPad / 2, ScrewPad / 2 - ScrewdriverTip).Transform;
+                l.luoSiDao = driver;
+                l.luoSiDaoAnim = anim;
+            });
+            node.GameObject.SetActive(true);
+            launchers.Add(node.Transform);
+        }
+        var tool = LevelKit.Tool(panel, "LuoSiDao", Art + "screwdriver", ScrewdriverAt.X, ScrewdriverAt.Y, reach: 70f);
+        var trigger = tool.GameObject.GetComponentInChildren<ItemActionTrigger>()!;
+        trigger.checkPoint = tool.Empty("Tip", 40, 150 + ScrewdriverTip).Transform;
+        trigger.targetTrans.AddRange(launchers);
+        return panel.With<Lv4_3LuoSiDaoGame>(out var game, g => g.dragItem = tool.Get<DragItem>()).Get<Lv4_3LuoSiDaoGame>();
+    }
+
+    /// <summary>From the screwdriver's middle (where the finger holds it) to its tip.</summary>
+    public const float ScrewdriverTip = 146f;
+
+    private const float ScrewPad = 120f;
 
     // ---- sub-level 2: the board's style and its cut ----
 
@@ -191,6 +346,55 @@ public static class Level4Content
         foreach (var y in ClaspY) root.Picture($"JinShuKou{y}", Art + "clasp", BoardAt.X, y);
         foreach (var at in ScrewAt) root.Picture($"LuoSi{at.X}_{at.Y}", Art + "screw_top", at.X, at.Y);
         return (holder, styles, colours, sticker, liquid);
+    }
+
+    // ---- sub-level 3: the assembly ----
+
+    private static GameObject Lv4_3()
+    {
+        var root = LevelKit.SubLevelRoot("lv4_3");
+        var boardView = root.Empty("MuBanView", BoardAt.X, BoardAt.Y, 280, 640);
+        var (styles, _, _) = Boards(boardView);
+        var boardSpot = root.Empty("MuBanSpot", BoardAt.X, BoardAt.Y);
+
+        var moveSlot = root.Empty("XiGuanMoveSlot", StrawAt.X, StrawAt.Y, 40, 600);
+        var straw = moveSlot.Picture("Straw", Art + "straw", 20, 300);
+        var startPos = root.Empty("XiGuanStartPos", StrawStartAt.X, StrawStartAt.Y);
+        var endPos = root.Empty("XiGuanEndPos", StrawAt.X, StrawAt.Y);
+        var bottle = root.Picture("BoLiPingView", Art + "bottle", BottleAt.X, BottleAt.Y);
+        var lower = root.Picture("XiangPiXiaView", Art + "rubber", LowerRubberAt.X, LowerRubberAt.Y);
+        var upper = root.Picture("XiangPiShangView", Art + "rubber", UpperRubberAt.X, UpperRubberAt.Y);
+        var clasps = Group(root, "JinShuKouView", new Vector2(960, 540), 1920, 1080, shown: false);
+        foreach (var y in ClaspY) clasps.Picture($"JinShuKou{y}", Art + "clasp", BoardAt.X, y);
+
+        var bottleSpot = root.Empty("BoLiPingSpot", BottleAt.X, BottleAt.Y);
+        var strawSpot = root.Empty("XiGuanSpot", StrawStartAt.X, StrawStartAt.Y);
+        var lowerSpot = root.Empty("XiangPiXiaSpot", LowerRubberAt.X, LowerRubberAt.Y);
+        var upperSpot = root.Empty("XiangPiShangSpot", UpperRubberAt.X, UpperRubberAt.Y);
+        var push = LevelKit.Gesture(root, "XiGuanGesture", PushGestureAt.X, PushGestureAt.Y, turn: 90f);
+
+        var bottleTool = LevelKit.RevealTool(root, "BoLiPing", Art + "bottle", BottleToolAt.X, BottleToolAt.Y, bottleSpot, bottle.GameObject);
+        bottleTool.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
+        var strawTool = LevelKit.RevealTool(root, "XiGuanTool", Art + "straw", StrawToolAt.X, StrawToolAt.Y, strawSpot, straw.GameObject);
+        strawTool.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
+        var lowerTool = LevelKit.RevealTool(root, "XiangPiXia", Art + "rubber", LowerRubberToolAt.X, LowerRubberToolAt.Y, lowerSpot, lower.GameObject);
+        var upperTool = LevelKit.RevealTool(root, "XiangPiShang", Art + "rubber", UpperRubberToolAt.X, UpperRubberToolAt.Y, upperSpot, upper.GameObject);
+        var boardTool = LevelKit.RevealTool(root, "MuBan", Art + "plank", BoardToolAt.X, BoardToolAt.Y, boardSpot, boardView.GameObject);
+        boardTool.transform.localScale = new Vector3(0.35f, 0.35f, 1f);
+        var screws = Screws(root);
+
+        root.With<Lv4_3Game>(g =>
+        {
+            (g.boLiPing, g.xiGuan, g.xiangPiXia, g.xiangPiShang, g.muBan) = (bottleTool, strawTool, lowerTool, upperTool, boardTool);
+            g.xiGuanMoveSlot = moveSlot;
+            g.xiGuanStartPos = startPos;
+            g.xiGuanEndPos = endPos;
+            g.arrowOrbitBtn = push;
+            g.jinShuKouView = clasps.Get<ViewItemDisplay>();
+            g.luoSiDaoGame = screws;
+            g.muBanStyleArray = styles;
+        });
+        return root.GameObject;
     }
 
     // ---- sub-level 4: decoration ----

@@ -10,6 +10,25 @@ namespace Game.Tests.Levels;
 /// </summary>
 internal static class Level4Plan
 {
+    /// <summary>Sub-level 1: the jar down, the water poured, the ink dripped, the rod in, the ink stirred.</summary>
+    public static TouchPlan Lv4_1(TouchPlan p, float stirSeconds = 1.6f)
+    {
+        p.Note("sub-level 4-1: the jar onto the table").Wait(1.6f)
+            .Drag(0.5f, false, L.JarToolAt, L.JarAt).Hold(L.JarAt, 0.4f).Up(L.JarAt).Wait(2.2f)
+            .Note("the water bottle onto the jar's mouth: it pours")
+            .Drag(0.5f, false, L.WaterToolAt, L.PourAt).Hold(L.PourAt, 0.3f).Up(L.PourAt).Wait(3.8f)
+            .Note("the ink dropper over the jar: it drips")
+            .Drag(0.5f, false, L.InkToolAt, L.DripAt).Hold(L.DripAt, 0.3f).Up(L.DripAt).Wait(4.4f)
+            .Note("the stirring rod into the jar")
+            .Drag(0.5f, false, L.RodToolAt, L.JarAt).Hold(L.JarAt, 0.4f).Up(L.JarAt).Wait(2.2f)
+            .Note("stirring round the jar").Down(L.StirAt);
+        Level3Plan.Rub(p, L.StirAt, stirSeconds);
+        return p.Up(L.StirAt);
+    }
+
+    /// <summary>From the end of the stirring to sub-level 2 playing: 1.5 s to its end and the 1 s switch.</summary>
+    public const float Lv4_1Tail = 2.7f;
+
     /// <summary>Sub-level 2: the plank down, a style picked and confirmed, the saw along the board's top.</summary>
     public static TouchPlan Lv4_2(TouchPlan p, int style) => p
         .Note($"sub-level 4-2: the plank, board style {style + 1}, the cut").Wait(1.0f)
@@ -21,6 +40,37 @@ internal static class Level4Plan
     /// <summary>From the cut to the sub-level's end: the cut's clip (1 s) and the second to the end.</summary>
     public const float Lv4_2Tail = 3.4f;
 
+    /// <summary>Sub-level 3: the bottle, the suction tube, the lower rubber, the push, the upper rubber, the board, the four screws.</summary>
+    public static TouchPlan Lv4_3(TouchPlan p, float scrubSeconds = 1.3f)
+    {
+        p.Note("sub-level 4-3: the bottle, the suction tube and the lower rubber").Wait(1.2f);
+        Lay(p, L.BottleToolAt, L.BottleAt);
+        Lay(p, L.StrawToolAt, L.StrawStartAt);
+        Lay(p, L.LowerRubberToolAt, L.LowerRubberAt);
+        p.Note("the push down along the suction tube")
+            .Drag(0.8f, true, L.PushGestureAt - new Vector2(0, 225), L.PushGestureAt + new Vector2(0, 225)).Wait(1.8f)
+            .Note("the upper rubber and the board");
+        Lay(p, L.UpperRubberToolAt, L.UpperRubberAt);
+        Lay(p, L.BoardToolAt, L.BoardAt);
+        p.Wait(1.8f);
+        foreach (var screw in L.ScrewAt)
+        {
+            var hold = screw - new Vector2(0, L.ScrewdriverTip);
+            p.Note($"the screwdriver onto the screw at {screw.X},{screw.Y}, then scrubbed round")
+                .Drag(0.5f, false, L.ScrewdriverAt, hold).Hold(hold, 0.2f).Up(hold).Wait(0.8f).Down(screw);
+            var frames = (int)MathF.Round(scrubSeconds * 60f);
+            for (var i = 0; i < frames; i++) p.MoveTo(screw, screw + new Vector2(i % 2 == 0 ? 40 : -40, 0), 1f / 60f);
+            p.Up(screw).Wait(1f);
+        }
+        return p;
+    }
+
+    private static void Lay(TouchPlan p, Vector2 from, Vector2 to) =>
+        p.Drag(0.5f, false, from, to).Hold(to, 0.4f).Up(to).Wait(2.2f);
+
+    /// <summary>From the last screw to sub-level 4 playing: the screwdriver home, 2 s, 1 s to the end, the 1 s switch.</summary>
+    public const float Lv4_3Tail = 4.6f;
+
     /// <summary>Sub-level 4: a board colour and a sticker, finish.</summary>
     public static TouchPlan Lv4_4(TouchPlan p, int colour, int sticker) => p
         .Note($"sub-level 4-4: colour {L.Colours[colour]}, sticker {L.Stickers[sticker]}, finish").Wait(0.6f)
@@ -29,4 +79,7 @@ internal static class Level4Plan
         .Tap(L.FinishAt);
 
     public const float Lv4_4Tail = 1.2f;
+
+    /// <summary>From sub-level 5 playing to the victory screen: the 1.5 s filling.</summary>
+    public const float VictoryWait = 2f;
 }

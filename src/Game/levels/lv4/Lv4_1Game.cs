@@ -13,9 +13,9 @@ public sealed class Lv4_1Game : Behaviour, ISubLevel
 
     public DragItemTrigger1Time_Display? boLiPing;
     public DragItem? shui;
-    public DragItemAnimLauncher? jiaShuiAnim;
+    public Lv5_3JiaJiuGame? jiaShuiAnim;
     public DragItem? moShui;
-    public DragItemAnimLauncher? jiaMoShuiAnim;
+    public Lv5_3JiaJiuGame2? jiaMoShuiAnim;
     public DragItemTrigger1Time_Display? jiaoBanBang;
     public RotatingTouchControl? rotatingTouchControl;
     public Transform? moShuiHunHe;
