@@ -169,7 +169,7 @@ public static class Level4Content
         var target = root.Empty("JiaShui", PourAt.X, PourAt.Y);
         var slot = target.Empty("Slot", 0, 0).Scale(0.7f);
         var pose = Faded(slot.Picture("ShuiPour", Art + "water_bottle_pour", -40, 0));
-        var stream = Faded(target.Picture("ShuiQingDao", Art + "stream", -170, 250));
+        var stream = Faded(target.Picture("ShuiQingDao", Art + "stream", -140, 170));
         var level = water.gameObject.AddComponent<WaterDisplayAnim>();
         level.waterImg = water.GetComponent<RectTransform>();
         level.startY = -20f;
@@ -204,19 +204,20 @@ public static class Level4Content
     }
 
     /// <summary>
-    /// The screwdriver step: its panel (hidden until the clasps are on) with the four screws, each a screw
-    /// launcher with its top and side views, the turning screwdriver picture and a scrub pad, and the
+    /// The screwdriver step: its panel (hidden until the clasps are on) with the four screw launchers, each with
+    /// the turning screwdriver picture and a scrub pad (the screw's top and side views go with the clasps), and the
     /// screwdriver that goes to each in turn and comes home after the last.
     /// </summary>
-    private static Lv4_3LuoSiDaoGame Screws(Node root)
+    private static Lv4_3LuoSiDaoGame Screws(Node root, Node clasps)
     {
         var panel = Group(root, "LuoSiDaoGame", new Vector2(960, 540), 1920, 1080, shown: false);
         var launchers = new List<Transform>();
         for (var i = 0; i < ScrewAt.Length; i++)
         {
             var at = ScrewAt[i];
-            var side = panel.Picture($"LuoSiCeShi{i + 1}", Art + "screw_side", at.X, at.Y - 10).With<CanvasGroup>();
-            var top = panel.Picture($"LuoSiFuShi{i + 1}", Art + "screw_top", at.X, at.Y).With<CanvasGroup>();
+            // The screws stay with the clasps when the screwdriver's panel goes.
+            var side = clasps.Picture($"LuoSiCeShi{i + 1}", Art + "screw_side", at.X, at.Y - 10).With<CanvasGroup>();
+            var top = clasps.Picture($"LuoSiFuShi{i + 1}", Art + "screw_top", at.X, at.Y).With<CanvasGroup>();
             var driver = panel.Empty($"LuoSiDao{i + 1}", at.X, at.Y - ScrewdriverTip, 80, 300).With<CanvasGroup>();
             var frames = new[] { "screwdriver", "screwdriver_turn" }.Select(f => driver.Picture(f, Art + f, 40, 150).GameObject).ToArray();
             driver.With<UIFrameAnim>(out var anim, a =>
@@ -325,7 +326,8 @@ public static class Level4Content
             styles.Add(style.GameObject);
             slots[s] = slot;
         }
-        var sticker = holder.Empty(StickerSlot, 140, 110, 120, 120);
+        // Beside the suction tube, between the clasps.
+        var sticker = holder.Empty(StickerSlot, 212, 340, 120, 120).Scale(0.6f);
         var none = sticker.Empty("None", 60, 60);
         foreach (var k in Stickers) sticker.Picture(k, "levels/orn_" + k, 60, 60);
         sticker.With<ChangeDisplayManager>(m => m.defSelected = none.Transform);
@@ -338,8 +340,8 @@ public static class Level4Content
         var holder = root.Empty("MuBanView", BoardAt.X, BoardAt.Y, 280, 640);
         var (styles, colours, sticker) = Boards(holder);
         var straw = root.Empty("XiGuan", StrawAt.X, StrawAt.Y, 40, 600);
-        var liquid = straw.Picture("YeZhu", Art + "liquid", 20, 320).Filled(Image.FillMethod.Vertical, 0.15f).Image;
         straw.Picture("Straw", Art + "straw", 20, 300);
+        var liquid = straw.Picture("YeZhu", Art + "liquid", 20, 320).Filled(Image.FillMethod.Vertical, 0.15f).Image;
         root.Picture("Bottle", Art + "bottle", BottleAt.X, BottleAt.Y);
         root.Picture("XiangPiXia", Art + "rubber", LowerRubberAt.X, LowerRubberAt.Y);
         root.Picture("XiangPiShang", Art + "rubber", UpperRubberAt.X, UpperRubberAt.Y);
@@ -381,7 +383,7 @@ public static class Level4Content
         var upperTool = LevelKit.RevealTool(root, "XiangPiShang", Art + "rubber", UpperRubberToolAt.X, UpperRubberToolAt.Y, upperSpot, upper.GameObject);
         var boardTool = LevelKit.RevealTool(root, "MuBan", Art + "plank", BoardToolAt.X, BoardToolAt.Y, boardSpot, boardView.GameObject);
         boardTool.transform.localScale = new Vector3(0.35f, 0.35f, 1f);
-        var screws = Screws(root);
+        var screws = Screws(root, clasps);
 
         root.With<Lv4_3Game>(g =>
         {

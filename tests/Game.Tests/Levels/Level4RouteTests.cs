@@ -128,19 +128,20 @@ public sealed class Level4RouteTests
         w.Seconds(1.1f);
         var ads = w.World.Logger.Lines.Count(l => l.Text == "CB广告");
         var finished4 = Raised(g4.finEvent);
-        Level4Plan.Lv4_4(new TouchPlan(), colour: 1, sticker: 0).Play(w.Host);
+        Func<bool>[] marks5 = [finished4, () => w.World.Audio.PlayedCount("冒泡") > 0, () => manager.game5.OrNull()?.images[0]?.fillAmount >= 0.7f];
+        // A second tap on the finish starts nothing more.
+        var at5 = PlayNoting(w, Level4Plan.Lv4_4(new TouchPlan(), colour: 1, sticker: 0).Wait(0.1f).Tap(L.FinishAt), marks5);
         Assert.Equal("green", Prefs.GetString(L.ColourSlot[1]));
         Assert.Equal("star", Prefs.GetString(L.StickerSlot));
 
         // Sub-level 5, after the one interstitial request: the decoration of this run, the liquid to 70 % in 1.5 s
         // with a bubbling, then the victory screen and the medal keys.
-        Func<bool>[] marks5 = [finished4, () => w.World.Audio.PlayedCount("冒泡") > 0, () => manager.game5.OrNull()?.images[0]?.fillAmount >= 0.7f];
-        var at5 = marks5.Select(_ => float.NaN).ToArray();
         StepNoting(w, Level4Plan.Lv4_4Tail + Level4Plan.VictoryWait, marks5, at5);
         Within(1f, at5[1] - at5[0]);
         Within(1.5f, at5[2] - at5[1]);
         Assert.Equal(1, w.World.Logger.Lines.Count(l => l.Text == "CB广告") - ads);
         var g5 = manager.game5!;
+        Assert.Single(EngineObject.FindObjectsOfType<Lv4_5Game>());
         Assert.Equal("green", Slot(g5, L.ColourSlot[1]).GetActiveName());
         Assert.Equal("star", Slot(g5, L.StickerSlot).GetActiveName());
         Assert.Equal([false, true, false], g5.muBanStyleArray.Select(b => b!.activeSelf));

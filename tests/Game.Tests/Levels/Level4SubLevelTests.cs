@@ -10,7 +10,10 @@ public sealed class Level4SubLevelTests
 {
     private static T Make<T>(LevelWorld w, int sub) where T : Behaviour
     {
-        var slot = EngineObject.FindObjectOfType<Lv4GameManager>()!.gameSlot;
+        var slot = EngineObject.FindObjectOfType<Lv4GameManager>()!.gameSlot!;
+        // Alone in the slot: the level's own first sub-level goes.
+        foreach (var old in slot.GetComponentsInChildren<Lv4_1Game>()) EngineObject.Destroy(old.gameObject);
+        w.Host.StepFrames(1);
         var go = GameObjectTools.CreateEntity(SubLevelChain.TemplatePath(4, sub), slot)!;
         w.Host.StepFrames(2);
         return go.GetComponent<T>()!;
