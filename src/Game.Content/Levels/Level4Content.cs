@@ -90,14 +90,6 @@ public static class Level4Content
         r.Template(SubLevelChain.TemplatePath(4, 5), Lv4_5);
     });
 
-    private static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) =>
-        parent.Empty(name, at.X, at.Y, w, h).With<CanvasGroup>().With<ViewItemDisplay>(d =>
-        {
-            d.HideAtStart = !shown;
-            d.ShowAtStart = shown;
-            d.displayAnimType = DisplayAnimType.Fade;
-        });
-
     private static Node Faded(Node node)
     {
         node.With<CanvasGroup>(g => g.alpha = 0f);
@@ -210,7 +202,7 @@ public static class Level4Content
     /// </summary>
     private static Lv4_3LuoSiDaoGame Screws(Node root, Node clasps)
     {
-        var panel = Group(root, "LuoSiDaoGame", new Vector2(960, 540), 1920, 1080, shown: false);
+        var panel = LevelKit.Group(root, "LuoSiDaoGame", new Vector2(960, 540), 1920, 1080, shown: false);
         var launchers = new List<Transform>();
         for (var i = 0; i < ScrewAt.Length; i++)
         {
@@ -366,7 +358,7 @@ public static class Level4Content
         var bottle = root.Picture("BoLiPingView", Art + "bottle", BottleAt.X, BottleAt.Y);
         var lower = root.Picture("XiangPiXiaView", Art + "rubber", LowerRubberAt.X, LowerRubberAt.Y);
         var upper = root.Picture("XiangPiShangView", Art + "rubber", UpperRubberAt.X, UpperRubberAt.Y);
-        var clasps = Group(root, "JinShuKouView", new Vector2(960, 540), 1920, 1080, shown: false);
+        var clasps = LevelKit.Group(root, "JinShuKouView", new Vector2(960, 540), 1920, 1080, shown: false);
         foreach (var y in ClaspY) clasps.Picture($"JinShuKou{y}", Art + "clasp", BoardAt.X, y);
 
         var bottleSpot = root.Empty("BoLiPingSpot", BottleAt.X, BottleAt.Y);

@@ -177,6 +177,15 @@ public static class LevelKit
         return anim;
     }
 
+    /// <summary>A group of pictures shown and hidden together (a fade), hidden at start unless <paramref name="shown"/>.</summary>
+    public static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) =>
+        parent.Empty(name, at.X, at.Y, w, h).With<CanvasGroup>().With<ViewItemDisplay>(d =>
+        {
+            d.HideAtStart = !shown;
+            d.ShowAtStart = shown;
+            d.displayAnimType = DisplayAnimType.Fade;
+        });
+
     /// <summary>A picture shown and hidden by a <see cref="ViewItemDisplay"/> (hidden at start unless <paramref name="shown"/>).</summary>
     public static Node Shown(Node parent, string name, string picture, float x, float y, bool shown = false) =>
         parent.Picture(name, picture, x, y).With<ViewItemDisplay>(d =>

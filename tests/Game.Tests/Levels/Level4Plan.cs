@@ -57,10 +57,13 @@ internal static class Level4Plan
         {
             var hold = screw - new Vector2(0, L.ScrewdriverTip);
             p.Note($"the screwdriver onto the screw at {screw.X},{screw.Y}, then scrubbed round")
-                .Drag(0.5f, false, L.ScrewdriverAt, hold).Hold(hold, 0.2f).Up(hold).Wait(0.8f).Down(screw);
+                .Drag(0.5f, false, L.ScrewdriverAt, hold).Hold(hold, 0.2f).Up(hold).Wait(0.8f);
+            // Scrubbed on the pad's lower half, clear of the parked screwdriver's tip.
+            var pad = screw + new Vector2(0, 30);
+            p.Down(pad);
             var frames = (int)MathF.Round(scrubSeconds * 60f);
-            for (var i = 0; i < frames; i++) p.MoveTo(screw, screw + new Vector2(i % 2 == 0 ? 40 : -40, 0), 1f / 60f);
-            p.Up(screw).Wait(1f);
+            for (var i = 0; i < frames; i++) p.MoveTo(pad, pad + new Vector2(i % 2 == 0 ? 40 : -40, 0), 1f / 60f);
+            p.Up(pad).Wait(1f);
         }
         return p;
     }

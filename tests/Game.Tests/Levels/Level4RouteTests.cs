@@ -2,6 +2,7 @@ using Engine;
 using Engine.Sqlite;
 using Engine.UI;
 using Game.Content.Levels;
+using static Game.Tests.Levels.LevelWorldSteps;
 using L = Game.Content.Levels.Level4Content;
 
 namespace Game.Tests.Levels;
@@ -9,37 +10,6 @@ namespace Game.Tests.Levels;
 /// <summary>Level 4, the thermometer, by touch from the map to its medal, with the timings of its sub-levels and switches.</summary>
 public sealed class Level4RouteTests
 {
-    private const float Frame = HeadlessHost.FrameSeconds;
-
-    private static void Within(float expected, float actual, float late = 2 * Frame) => Assert.InRange(actual, expected - Frame, expected + late);
-
-    /// <summary>Plays <paramref name="plan"/> frame by frame, noting the game time at which each mark first holds (NaN: never).</summary>
-    private static float[] PlayNoting(LevelWorld w, TouchPlan plan, params Func<bool>[] marks)
-    {
-        var at = marks.Select(_ => float.NaN).ToArray();
-        for (var f = 0; f < plan.Frame; f++)
-        {
-            plan.Play(w.Host, f, f + 1);
-            Note(w, marks, at);
-        }
-        return at;
-    }
-
-    private static void StepNoting(LevelWorld w, float seconds, Func<bool>[] marks, float[] at)
-    {
-        for (var t = 0f; t < seconds; t += Frame)
-        {
-            w.Host.StepFrames(1);
-            Note(w, marks, at);
-        }
-    }
-
-    private static void Note(LevelWorld w, Func<bool>[] marks, float[] at)
-    {
-        for (var i = 0; i < marks.Length; i++)
-            if (float.IsNaN(at[i]) && marks[i]()) at[i] = w.World.Clock.time;
-    }
-
     private static Func<bool> Raised(EventList e)
     {
         var raised = false;
@@ -69,7 +39,7 @@ public sealed class Level4RouteTests
         var inkDripped = Raised(g1.jiaMoShuiAnim!.finEvent);
         var mixed = g1.moShuiHunHe!.GetComponent<CanvasGroup>()!;
         var halfMixed = false;
-        var at1 = PlayNoting(w, Level4Plan.Lv4_1(new TouchPlan()), () =>
+        var at1 = w.PlayNoting(Level4Plan.Lv4_1(new TouchPlan()), () =>
         {
             if (g1.rotatingTouchControl.completion is > 0.4f and < 0.6f) halfMixed |= mixed.alpha is > 0.2f and < 0.8f;
             return stirred();
@@ -81,7 +51,7 @@ public sealed class Level4RouteTests
         Assert.False(float.IsNaN(at1[1]));
         var marks = new[] { ended1, () => manager.game2 is not null, () => manager.game2.OrNull()?.muBan.OrNull()?.GetComponent<ViewItemDisplay>() is { isShowing: true } };
         var at = marks.Select(_ => float.NaN).ToArray();
-        StepNoting(w, Level4Plan.Lv4_1Tail, marks, at);
+        w.StepNoting(Level4Plan.Lv4_1Tail, marks, at);
         Within(1.5f, at[0] - at1[0]);
         Assert.Equal(1f, mixed.alpha, 2);
         // The switch: sub-level 2 made at full black (sub-level 1 gone), started once the screen has cleared.
@@ -94,9 +64,9 @@ public sealed class Level4RouteTests
         // The cut set's own end is rewired by the sub-level: its finish shows as the plank's top layer going.
         Func<bool> cutDone = () => !g2.muBanShangCeng!.gameObject.activeSelf;
         var ended2 = Raised(g2.finEvent);
-        PlayNoting(w, Level4Plan.Lv4_2(new TouchPlan(), style: 1));
+        w.PlayNoting(Level4Plan.Lv4_2(new TouchPlan(), style: 1));
         at = [float.NaN, float.NaN];
-        StepNoting(w, Level4Plan.Lv4_2Tail, [cutDone, ended2], at);
+        w.StepNoting(Level4Plan.Lv4_2Tail, [cutDone, ended2], at);
         Within(1f, at[1] - at[0]);
         Assert.Equal("2", Prefs.GetString("muban"));
         Assert.Equal([false, true, false], g2.muBanArray.Select(b => b!.gameObject.activeSelf));
@@ -111,10 +81,10 @@ public sealed class Level4RouteTests
         var ended3 = Raised(g3.finEvent);
         var successBefore = w.World.Audio.PlayedCount("小成功");
         Func<bool>[] marks3 = [() => g3.xiGuanMoveSlot!.position == g3.xiGuanEndPos!.position, home, ended3];
-        var at3 = PlayNoting(w, Level4Plan.Lv4_3(new TouchPlan()), marks3);
+        var at3 = w.PlayNoting(Level4Plan.Lv4_3(new TouchPlan()), marks3);
         Assert.False(float.IsNaN(at3[0]));
         Assert.Equal(4, g3.GetComponentsInChildren<LuoSiAnimBase>(true).Count(s => s.IsDone));
-        StepNoting(w, Level4Plan.Lv4_3Tail, marks3, at3);
+        w.StepNoting(Level4Plan.Lv4_3Tail, marks3, at3);
         Within(3f, at3[2] - at3[1]);
         // Four screws, then the screwdriver step and the sub-level.
         Assert.Equal(6, w.World.Audio.PlayedCount("小成功") - successBefore);
@@ -130,13 +100,13 @@ public sealed class Level4RouteTests
         var finished4 = Raised(g4.finEvent);
         Func<bool>[] marks5 = [finished4, () => w.World.Audio.PlayedCount("冒泡") > 0, () => manager.game5.OrNull()?.images[0]?.fillAmount >= 0.7f];
         // A second tap on the finish starts nothing more.
-        var at5 = PlayNoting(w, Level4Plan.Lv4_4(new TouchPlan(), colour: 1, sticker: 0).Wait(0.1f).Tap(L.FinishAt), marks5);
+        var at5 = w.PlayNoting(Level4Plan.Lv4_4(new TouchPlan(), colour: 1, sticker: 0).Wait(0.1f).Tap(L.FinishAt), marks5);
         Assert.Equal("green", Prefs.GetString(L.ColourSlot[1]));
         Assert.Equal("star", Prefs.GetString(L.StickerSlot));
 
         // Sub-level 5, after the one interstitial request: the decoration of this run, the liquid to 70 % in 1.5 s
         // with a bubbling, then the victory screen and the medal keys.
-        StepNoting(w, Level4Plan.Lv4_4Tail + Level4Plan.VictoryWait, marks5, at5);
+        w.StepNoting(Level4Plan.Lv4_4Tail + Level4Plan.VictoryWait, marks5, at5);
         Within(1f, at5[1] - at5[0]);
         Within(1.5f, at5[2] - at5[1]);
         Assert.Equal(1, w.World.Logger.Lines.Count(l => l.Text == "CB广告") - ads);
