@@ -3,8 +3,9 @@
 # Raylib-cs window (tools/BareWindow: open 1280×720, load the game's font, draw one frame, exit) side by side,
 # paired run after run, and prints the median wall time and peak memory of each and the game's ratio to
 # the bare window. Release builds. Each program gets its own throwaway data and cache folders, kept across
-# its runs: the first run ("first start") fills them (settings file, sound cache, the GL shader cache of
-# Mesa), the medians are of the runs after it (an ordinary start). Under a virtual
+# its runs: the first run ("first start") fills them (settings file, sound cache, the runtime's code profile,
+# the scene picture list, the GL shader cache of Mesa), the medians are of the runs after it (an ordinary
+# start). The game's release build is compiled ReadyToRun by its ordinary build. Under a virtual
 # display: DISPLAY must be set (e.g. Xvfb :94 & DISPLAY=:94 tools/startup.sh), or xvfb-run is used.
 # Usage: tools/startup.sh [runs, default 7] [extra game options, e.g. --msaa off]
 set -uo pipefail

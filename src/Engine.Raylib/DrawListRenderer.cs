@@ -33,6 +33,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private readonly Logger _log;
     private readonly Stack<Rectangle> _clips = new();
     private readonly Dictionary<string, float> _demand = new(StringComparer.Ordinal);
+
+    /// <summary>The pictures the last frame showed, with the scale each was shown at.</summary>
+    public IReadOnlyDictionary<string, float> Shown => _demand;
     private readonly float _designHeight;
     private Shader _maskShader;
     private bool _maskShaderLoaded;

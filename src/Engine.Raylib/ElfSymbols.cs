@@ -59,6 +59,10 @@ public static class ElfSymbols
     {
         if (entrySize < 24 || at + size > (ulong)file.Length || stringsAt + stringsSize > (ulong)file.Length) return;
         var strings = file.Slice((int)stringsAt, (int)stringsSize);
+        // A library's table holds thousands of names: they are compared as bytes, only the wanted ones become strings.
+        var wanted = new (string Name, byte[] Bytes)[names.Count];
+        var w = 0;
+        foreach (var name in names) wanted[w++] = (name, Encoding.ASCII.GetBytes(name));
         for (var entry = at; entry + entrySize <= at + size; entry += entrySize)
         {
             var e = (int)entry;
@@ -69,8 +73,9 @@ public static class ElfSymbols
             var rest = strings[nameAt..];
             var end = rest.IndexOf((byte)0);
             if (end <= 0) continue;
-            var name = Encoding.ASCII.GetString(rest[..end]);
-            if (names.Contains(name)) found.TryAdd(name, value);
+            var symbol = rest[..end];
+            foreach (var (name, bytes) in wanted)
+                if (symbol.SequenceEqual(bytes)) found.TryAdd(name, value);
         }
     }
 

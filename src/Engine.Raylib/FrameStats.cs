@@ -3,9 +3,11 @@ using System.Globalization;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Where the frame goes (the window's --stats): the CPU time of each frame (stepping, the draw list and
-/// handing it to GL, not the wait for the display), the draw calls and the texture memory, logged every
-/// <see cref="Window"/> frames as median and 99th percentile, and once more when the window closes.
+/// Where the frame goes (the window's --stats): the time of each frame (stepping, the draw list and
+/// handing it to GL, not the wait for the display) and the main thread's own CPU time in it (without the time
+/// other programs had the core meanwhile), the draw calls and the texture memory, logged every
+/// <see cref="Window"/> frames as median and 99th percentile, and once more when the window closes. At debug
+/// level each frame slower than twice its window's median is listed with its number, so a hitch can be found.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -14,6 +16,9 @@ internal sealed class FrameStats
     private readonly Logger _log;
     private readonly double[] _times = new double[Window];
     private readonly double[] _sorted = new double[Window];
+    private readonly double[] _cpu = new double[Window];
+    private readonly double[] _jit = new double[Window];
+    private readonly int[] _uploads = new int[Window];
     private int _count;
     private long _frames;
     private int _drawCalls;
@@ -21,9 +26,16 @@ internal sealed class FrameStats
 
     public FrameStats(Logger log) => _log = log;
 
-    public void Frame(TimeSpan cpu, int drawCalls, long textureBytes)
+    /// <param name="time">The frame's time on the clock.</param>
+    /// <param name="threadCpuMs">The main thread's CPU time in the frame, ms (NaN when unknown).</param>
+    /// <param name="jitMs">Time the main thread spent compiling code in the frame, ms.</param>
+    /// <param name="uploads">Textures made in the frame.</param>
+    public void Frame(TimeSpan time, double threadCpuMs, double jitMs, int uploads, int drawCalls, long textureBytes)
     {
-        _times[_count++] = cpu.TotalMilliseconds;
+        _cpu[_count] = threadCpuMs;
+        _jit[_count] = jitMs;
+        _uploads[_count] = uploads;
+        _times[_count++] = time.TotalMilliseconds;
         _frames++;
         _drawCalls = drawCalls;
         _textureBytes = textureBytes;
@@ -37,8 +49,16 @@ internal sealed class FrameStats
         Array.Sort(_sorted, 0, _count);
         var median = _sorted[_count / 2];
         var p99 = _sorted[Math.Min(_count - 1, (int)Math.Ceiling(_count * 0.99) - 1)];
+        var max = _sorted[_count - 1];
+        Array.Copy(_cpu, _sorted, _count);
+        Array.Sort(_sorted, 0, _count);
+        var cpuMedian = _sorted[_count / 2];
+        if (_log.DebugEnabled)
+            for (var i = 0; i < _count; i++)
+                if (_times[i] > 2 * median || _cpu[i] > 2 * cpuMedian)
+                    _log.Write(LogLevel.Debug, string.Create(CultureInfo.InvariantCulture, $"slow frame {_frames - _count + i + 1}: {_times[i]:0.00} ms, {_cpu[i]:0.00} ms main-thread CPU (medians {median:0.00} / {cpuMedian:0.00} ms), {_jit[i]:0.00} ms compiling code, {_uploads[i]} textures made"));
         _log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture,
-            $"stats{(final ? " (last frames)" : "")}: frames {_frames}, frame CPU median {median:0.00} ms, p99 {p99:0.00} ms, max {_sorted[_count - 1]:0.00} ms; draw calls {_drawCalls}; textures {_textureBytes / (1024.0 * 1024.0):0.0} MiB"));
+            $"stats{(final ? " (last frames)" : "")}: frames {_frames}, frame time median {median:0.00} ms, p99 {p99:0.00} ms, max {max:0.00} ms; main-thread CPU median {cpuMedian:0.00} ms, p99 {_sorted[Math.Min(_count - 1, (int)Math.Ceiling(_count * 0.99) - 1)]:0.00} ms, max {_sorted[_count - 1]:0.00} ms; draw calls {_drawCalls}; textures {_textureBytes / (1024.0 * 1024.0):0.0} MiB"));
         _count = 0;
     }
 }

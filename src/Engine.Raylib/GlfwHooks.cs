@@ -35,50 +35,75 @@ internal static unsafe class GlfwHooks
     {
         reason = "";
         if (Installed) return true;
-        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
+        var (found, problem) = Located.Value;
+        if (found is not { } functions)
         {
-            reason = "the window layer's callbacks are reached on 64-bit Linux only";
+            reason = problem;
             return false;
         }
         try
         {
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
-                || !NativeLibrary.TryGetExport(raylib, "InitWindow", out var initWindow))
-            {
-                reason = "Raylib's native library was not found";
-                return false;
-            }
-            if (!LibraryOf(initWindow, out var path, out var loadedAt))
-            {
-                reason = "the location of Raylib's native library is unknown";
-                return false;
-            }
-            var symbols = ElfSymbols.Find(path, Needed);
-            // The table must describe the library that is loaded: an exported function sits where it says.
-            if (symbols.Count != Needed.Length || loadedAt + (nint)symbols["InitWindow"] != initWindow)
-            {
-                reason = $"{Path.GetFileName(path)} keeps no usable table of the window layer's functions";
-                return false;
-            }
-            var current = (delegate* unmanaged[Cdecl]<nint>)(loadedAt + (nint)symbols["glfwGetCurrentContext"]);
-            _window = current();
+            _window = functions.CurrentContext();
             if (_window == 0)
             {
                 reason = "no window is open";
                 return false;
             }
-            _setButton = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadedAt + (nint)symbols["glfwSetMouseButtonCallback"]);
-            _setScroll = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadedAt + (nint)symbols["glfwSetScrollCallback"]);
+            _setButton = functions.SetButton;
+            _setScroll = functions.SetScroll;
             _queue = queue;
             _raylibButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)_setButton(_window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
             _raylibScroll = (delegate* unmanaged[Cdecl]<nint, double, double, void>)_setScroll(_window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnScroll);
             return true;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or IOException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             reason = e.Message;
             _queue = null;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Finds the window layer's functions in Raylib's library (it reads the library file's symbol table), so
+    /// <see cref="TryInstall"/> only has to call them; safe on any thread, before the window opens, done once.
+    /// </summary>
+    public static void Locate() => _ = Located.Value;
+
+    private sealed class Functions
+    {
+        public required delegate* unmanaged[Cdecl]<nint> CurrentContext;
+        public required delegate* unmanaged[Cdecl]<nint, nint, nint> SetButton;
+        public required delegate* unmanaged[Cdecl]<nint, nint, nint> SetScroll;
+    }
+
+    private static readonly Lazy<(Functions? Found, string Problem)> Located = new(Find, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static (Functions?, string) Find()
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
+            return (null, "the window layer's callbacks are reached on 64-bit Linux only");
+        try
+        {
+            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
+                || !NativeLibrary.TryGetExport(raylib, "InitWindow", out var initWindow))
+                return (null, "Raylib's native library was not found");
+            if (!LibraryOf(initWindow, out var path, out var loadedAt))
+                return (null, "the location of Raylib's native library is unknown");
+            var symbols = ElfSymbols.Find(path, Needed);
+            // The table must describe the library that is loaded: an exported function sits where it says.
+            if (symbols.Count != Needed.Length || loadedAt + (nint)symbols["InitWindow"] != initWindow)
+                return (null, $"{Path.GetFileName(path)} keeps no usable table of the window layer's functions");
+            return (new Functions
+            {
+                CurrentContext = (delegate* unmanaged[Cdecl]<nint>)(loadedAt + (nint)symbols["glfwGetCurrentContext"]),
+                SetButton = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadedAt + (nint)symbols["glfwSetMouseButtonCallback"]),
+                SetScroll = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadedAt + (nint)symbols["glfwSetScrollCallback"]),
+            }, "");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or IOException)
+        {
+            return (null, e.Message);
         }
     }
 

@@ -91,9 +91,13 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>Bytes of every texture held on the GPU (pictures, pixel textures, text lines).</summary>
     public long TextureBytes { get; private set; }
 
+    /// <summary>Textures made in this frame so far (pictures, text lines, pixel textures), for the window's --stats.</summary>
+    public int FrameUploads { get; private set; }
+
     public void BeginFrame()
     {
         _frame++;
+        FrameUploads = 0;
         if (_frame % 60 == 0) Sweep();
         UploadFinished(UploadBudget);
     }
@@ -291,6 +295,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         TextureBytes += (long)width * height * 4;
+        FrameUploads++;
         return texture;
     }
 

@@ -22,6 +22,9 @@ public sealed class RaylibHost
     private readonly FrameStats? _stats;
     private readonly SvgRasterizer? _pictures;
     private readonly SkiaText? _text;
+    private readonly ScenePictureMemory _scenePictures;
+    private string _notedScene = "";
+    private int _notedFrames;
 
     public RaylibHost(World world, SvgRasterizer? pictures, SkiaText? text, RaylibHostOptions? options = null)
     {
@@ -32,6 +35,32 @@ public sealed class RaylibHost
         _textures = new GpuTextures(pictures, text, world.Logger);
         _renderer = new DrawListRenderer(_textures, world.Pictures, world.Logger);
         if (_options.Stats) _stats = new FrameStats(world.Logger);
+        _scenePictures = new ScenePictureMemory(_options.ScenePicturesPath, world.Logger);
+        world.Pictures.ScenePreparer = PrepareScene;
+    }
+
+    /// <summary>The loader is about to build a scene: its remembered pictures are made meanwhile.</summary>
+    private void PrepareScene(string scene)
+    {
+        // Asked for as a frame would: a picture already up at about that scale is not made again.
+        var remembered = _scenePictures.Of(scene);
+        foreach (var (name, scale) in remembered)
+            if (name != PictureCatalog.MissingPicture && _world.Pictures.Contains(name)) _textures.Picture(name, scale);
+        if (remembered.Count > 0) _world.Logger.Write(LogLevel.Debug, $"making {_textures.PendingPictures} of the {remembered.Count} pictures scene {scene} opened with last time");
+    }
+
+    /// <summary>Remembers what a scene shows in its first frames, for the next time it is loaded.</summary>
+    private void NoteScenePictures()
+    {
+        var scene = _world.Scenes.GetActiveScene().name;
+        if (scene != _notedScene)
+        {
+            _notedScene = scene;
+            _notedFrames = 0;
+        }
+        if (_notedFrames >= ScenePictureMemory.NotedFrames) return;
+        _notedFrames++;
+        _scenePictures.Note(scene, _renderer.Shown);
     }
 
     /// <summary>Asks the window to close at the next frame, as the window manager's close does; callable from any thread.</summary>
@@ -64,6 +93,8 @@ public sealed class RaylibHost
     /// </summary>
     public static int Run(RaylibHostOptions options, Func<RaylibHost> prepare)
     {
+        // The mouse hooks' lookup reads Raylib's library file: done on a worker while the window opens.
+        _ = Task.Run(GlfwHooks.Locate);
         var pending = Task.Run(() =>
         {
             var host = prepare();
@@ -161,6 +192,8 @@ public sealed class RaylibHost
         while (true)
         {
             frameClock.Restart();
+            var frameCpu = _stats is null ? 0 : ThreadCpuClock.NowMs();
+            var frameJit = _stats is null ? TimeSpan.Zero : System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             if (Raylib.WindowShouldClose() || _closeRequested)
             {
                 _world.QuitRequested = true;
@@ -179,10 +212,12 @@ public sealed class RaylibHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToRaylib(_list.Background));
             _renderer.Render(_list, _world.Screen.Width, _world.Screen.Height);
+            NoteScenePictures();
             _world.Pictures.PicturesPreparing = _textures.PendingPictures;
             FrameCount++;
             if (FrameCount == 1) _world.Logger.Write(LogLevel.Debug, $"first frame drawn at {_world.Screen.Width}x{_world.Screen.Height}");
-            _stats?.Frame(frameClock.Elapsed, _renderer.DrawCalls, _textures.TextureBytes);
+            _stats?.Frame(frameClock.Elapsed, ThreadCpuClock.NowMs() - frameCpu,
+                (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - frameJit).TotalMilliseconds, _textures.FrameUploads, _renderer.DrawCalls, _textures.TextureBytes);
             var last = FrameCount >= lastFrame;
             var saved = true;
             if (last && _options.ScreenshotPath is { } path) saved = SaveScreenshot(path);
@@ -220,6 +255,7 @@ public sealed class RaylibHost
     private void Shutdown()
     {
         _stats?.Report(final: true);
+        _scenePictures.Save();
         _input.ReleaseAll(_world.Input);
         _world.QuitRequested = true;
         try

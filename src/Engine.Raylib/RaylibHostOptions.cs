@@ -26,6 +26,12 @@ public sealed class RaylibHostOptions
     /// </summary>
     public bool Antialias { get; init; } = true;
 
+    /// <summary>
+    /// Where the pictures each scene opened with are remembered between runs (<see cref="ScenePictureMemory"/>),
+    /// so the loader's screen has them made before the scene shows; null remembers them for this run only.
+    /// </summary>
+    public string? ScenePicturesPath { get; init; }
+
     /// <summary>Logs frame CPU time (median, 99th percentile), draw calls and texture memory every few seconds.</summary>
     public bool Stats { get; init; }
 }

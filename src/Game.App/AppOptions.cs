@@ -18,8 +18,25 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
 
-    /// <summary>4× multisampling (on unless "--msaa off").</summary>
-    public bool Msaa { get; private set; } = true;
+    /// <summary>
+    /// 4× multisampling: "--msaa on" or "off"; by default on where the machine has a graphics device and off
+    /// where drawing is done in software (there it doubles a frame's CPU time and slows the start).
+    /// </summary>
+    public bool Msaa { get; private set; } = GraphicsDevicePresent();
+
+    /// <summary>False on Linux without a GPU device node (software GL, e.g. a virtual display on a server).</summary>
+    public static bool GraphicsDevicePresent()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        try
+        {
+            return Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
 
     /// <summary>Log frame CPU time, draw calls and texture memory (--stats).</summary>
     public bool Stats { get; private set; }
@@ -38,6 +55,12 @@ public sealed class AppOptions
 
     /// <summary>A file of scripted touches to play (see <see cref="TouchScript"/>).</summary>
     public string? TouchScriptPath { get; private set; }
+
+    /// <summary>A fixed seed for the random numbers and the market's day (`--seed N`; only with the dev switch or in a Debug build).</summary>
+    public int? Seed { get; private set; }
+
+    /// <summary>The seed to fix: the one asked for, but only with the dev switch or in a Debug build.</summary>
+    public int? FixedSeed(bool debugBuild = DevSwitch.DebugBuild) => Dev || debugBuild ? Seed : null;
 
     /// <summary>The lowest level of log line shown: info unless asked (`--log debug` adds the per-event traces).</summary>
     public LogLevel LogLevel { get; private set; } = LogLevel.Info;
@@ -86,6 +109,13 @@ public sealed class AppOptions
                         if (ads.Equals("simulate", StringComparison.OrdinalIgnoreCase)) o.Ads = AdNetworkProfile.Simulate;
                         else if (ads.Equals("none", StringComparison.OrdinalIgnoreCase)) o.Ads = AdNetworkProfile.None;
                         else report($"--ads {ads} is not none or simulate; using none");
+                    }
+                    break;
+                case "--seed":
+                    if (Value() is { } seed)
+                    {
+                        if (int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) o.Seed = n;
+                        else report($"--seed {seed} is not a whole number; ignored");
                     }
                     break;
                 case "--screenshot": o.ScreenshotPath = Value() ?? o.ScreenshotPath; break;

@@ -38,6 +38,7 @@ static int RunHeadless(AppOptions options, string contentRoot, ShutdownSignals s
 
 static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals signals)
 {
+    StartCompileProfile();
     var hostOptions = new RaylibHostOptions
     {
         Width = options.Width,
@@ -47,6 +48,7 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
         ScreenshotPath = options.ScreenshotPath,
         Antialias = options.Msaa,
         Stats = options.Stats,
+        ScenePicturesPath = ScenePictureMemory.DefaultPath,
     };
     // The picture reader warms up on one worker, the game is built on another while the window opens; the
     // settings file, the font and the audio device open on workers of their own. The host owns the world
@@ -60,7 +62,7 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
     {
         return RaylibHost.Run(hostOptions, () =>
         {
-            var world = new World(WorldOptions(options, options.Width, options.Height, settings.Result));
+            var world = new World(WorldOptions(options, options.Width, options.Height, new DeferredSettingsStore(settings)));
             var text = font.Result;
             ShowLog(world, options);
             // Silent (with one log line) when there is no audio device; the host closes the device on exit.
@@ -69,7 +71,9 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             // Microphones through the sound server (PulseAudio or PipeWire); none without one.
             microphone = new PulseMicrophone(world.Logger);
             world.Microphone = microphone;
-            var pictures = Prepare(world, options, contentRoot, text);
+            // The pictures' sizes as the last start found them: unchanged files are not parsed again.
+            var sizes = new PictureSizeIndex(Path.Combine(TextureFiles.ForCurrentUser().CachePath, "picture-sizes.txt"), world.Logger);
+            var pictures = Prepare(world, options, contentRoot, text, sizes);
             try
             {
                 warmUp.Wait();
@@ -92,6 +96,25 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
     }
 }
 
+// The runtime keeps a list of the code it had to compile in this run (generic code over the game's own types,
+// which cannot be compiled ahead), and from the next start on compiles that list on a spare core at once, so
+// the first drag or the first burst of particles does not compile on the frame. A missing or unreadable list
+// only means this run records a new one.
+static void StartCompileProfile()
+{
+    try
+    {
+        var folder = Path.Combine(TextureFiles.ForCurrentUser().CachePath, "code");
+        Directory.CreateDirectory(folder);
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+        System.Runtime.ProfileOptimization.StartProfile("window.profile");
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+    {
+        Console.Error.WriteLine($"[Warning] the code profile cannot be kept ({e.Message}); the game starts without it");
+    }
+}
+
 static void ShowLog(World world, AppOptions options)
 {
     world.Logger.DebugEnabled = options.LogLevel == LogLevel.Debug;
@@ -111,7 +134,7 @@ static WorldOptions WorldOptions(AppOptions options, int width, int height, ISet
     Settings = settings ?? SettingsStore(),
     ScreenWidth = width,
     ScreenHeight = height,
-    Seed = Environment.TickCount,
+    Seed = options.FixedSeed() ?? Environment.TickCount,
     RecordLog = false,
     SystemLanguage = DeviceInfo.LanguageFromCulture(System.Globalization.CultureInfo.CurrentUICulture),
 };
@@ -132,14 +155,24 @@ static ISettingsStore SettingsStore()
     }
 }
 
-static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text)
+static SvgRasterizer Prepare(World world, AppOptions options, string contentRoot, SkiaText text, PictureSizeIndex? sizes = null)
 {
     ShowLog(world, options);
     if (options.Dev) DevSwitch.Enable(world);
+    if (options.FixedSeed() is { } seed)
+    {
+        MarketSeed.Fix(world, seed);
+        world.Logger.Write(LogLevel.Info, $"fixed random seed {seed}: the market's day draws the same on every run");
+    }
+    else if (options.Seed is not null)
+    {
+        world.Logger.Write(LogLevel.Warning, "--seed is a developers' option and needs --dev; ignored");
+    }
     // The sound list is read only for its latest entries (the gallery); a long session must not grow it forever.
     world.Audio.MaxRecordedEvents = 256;
     // Every content module, from one list: the game, then the galleries and demos, then the developer's render check.
-    var art = ContentModules.Register(world, contentRoot, [.. GameContent.Modules, .. GalleryContent.Modules, RenderCheckScene.Module]);
+    var art = ContentModules.Register(world, contentRoot, [.. GameContent.Modules, .. GalleryContent.Modules, RenderCheckScene.Module], sizes);
+    sizes?.Save();
     var rasterizer = new SvgRasterizer(art, world.Logger);
     rasterizer.Attach(world.Pictures);
     // Layout measures with the font the window draws with, in both modes, so both lay texts out alike.

@@ -26,7 +26,8 @@ public static class RaylibAudio
         var ownsDevice = false;
         try
         {
-            if (!Raylib.IsAudioDeviceReady())
+            // An early open that found no device is not tried a second time (it takes a while, for the same answer).
+            if (!Raylib.IsAudioDeviceReady() && !_triedEarly)
             {
                 Raylib.InitAudioDevice();
                 ownsDevice = true;
@@ -76,7 +77,13 @@ public static class RaylibAudio
         {
             // Reported by TryAttach, which meets the same failure.
         }
+        finally
+        {
+            _triedEarly = true;
+        }
     });
+
+    private static volatile bool _triedEarly;
 
     private static void Unavailable(World world, string reason) =>
         world.Logger.Write(LogLevel.Warning, $"audio device unavailable: {reason}");

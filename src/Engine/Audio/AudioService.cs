@@ -19,8 +19,7 @@ public sealed class AudioService : IWorldSystem
     private readonly Logger? _log;
     private readonly System.Random _random;
     private SoundBank? _bank;
-    private bool _soundOn;
-    private float _soundVolume;
+    private readonly StoredAudioSwitch _stored;
     private double _sampleDebt;
 
     internal AudioService(Clock clock, ISettingsStore? settings = null, Logger? log = null, int seed = 0)
@@ -29,9 +28,7 @@ public sealed class AudioService : IWorldSystem
         _settings = settings;
         _log = log;
         _random = new System.Random(seed);
-        _soundOn = AudioSettings.ReadSwitch(settings, AudioSettings.SoundOnKey, log);
-        _soundVolume = AudioSettings.ReadVolume(settings, AudioSettings.SoundVolumeKey, log);
-        Mixer.EffectsVolume = _soundVolume;
+        _stored = new StoredAudioSwitch(settings, AudioSettings.SoundOnKey, AudioSettings.SoundVolumeKey, log, v => Mixer.EffectsVolume = v);
     }
 
     public IAudioBackend? Backend { get; set; }
@@ -68,10 +65,10 @@ public sealed class AudioService : IWorldSystem
     /// <summary>When false, effects are recorded as muted and not played. Kept in the settings store.</summary>
     public bool SoundOn
     {
-        get => _soundOn;
+        get => _stored.On;
         set
         {
-            _soundOn = value;
+            _stored.On = value;
             _settings?.SetInt(AudioSettings.SoundOnKey, value ? 1 : 0);
             if (!value) Silence();
         }
@@ -80,12 +77,12 @@ public sealed class AudioService : IWorldSystem
     /// <summary>Level of all effects, 0..1. Kept in the settings store.</summary>
     public float SoundVolume
     {
-        get => _soundVolume;
+        get => _stored.Volume;
         set
         {
-            _soundVolume = AudioSettings.Sanitise(value, _soundVolume);
-            _settings?.SetFloat(AudioSettings.SoundVolumeKey, _soundVolume);
-            Mixer.EffectsVolume = _soundVolume;
+            _stored.Volume = AudioSettings.Sanitise(value, _stored.Volume);
+            _settings?.SetFloat(AudioSettings.SoundVolumeKey, _stored.Volume);
+            Mixer.EffectsVolume = _stored.Volume;
         }
     }
 
@@ -164,6 +161,7 @@ public sealed class AudioService : IWorldSystem
     /// <summary>One frame: moves the mix on (unless a device does), then starts the delayed plays that are due.</summary>
     internal void Update(float unscaledDelta)
     {
+        _stored.Read();
         if (Backend?.DrivesMixer != true)
         {
             _sampleDebt += Math.Max(0f, unscaledDelta) * (double)AudioMixer.SampleRate;

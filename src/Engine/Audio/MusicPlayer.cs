@@ -9,8 +9,7 @@ public sealed class MusicPlayer
 {
     private readonly AudioService _audio;
     private readonly ISettingsStore? _settings;
-    private bool _musicOn;
-    private float _musicVolume;
+    private readonly StoredAudioSwitch _stored;
     private string? _waitingTrack;
     private int _waitingFade;
 
@@ -18,9 +17,7 @@ public sealed class MusicPlayer
     {
         _audio = audio;
         _settings = settings;
-        _musicOn = AudioSettings.ReadSwitch(settings, AudioSettings.MusicOnKey, log);
-        _musicVolume = AudioSettings.ReadVolume(settings, AudioSettings.MusicVolumeKey, log);
-        Mixer.MusicVolume = _musicVolume;
+        _stored = new StoredAudioSwitch(settings, AudioSettings.MusicOnKey, AudioSettings.MusicVolumeKey, log, v => Mixer.MusicVolume = v);
         audio.BankChanged += () =>
         {
             _waitingTrack = null;
@@ -37,16 +34,16 @@ public sealed class MusicPlayer
     public bool IsPaused { get; private set; }
 
     /// <summary>A track is wanted, the music is on and not paused.</summary>
-    public bool IsPlaying => CurrentTrack is not null && _musicOn && !IsPaused;
+    public bool IsPlaying => CurrentTrack is not null && _stored.On && !IsPaused;
 
     /// <summary>The music switch; switching it off stops the music, switching it on starts the current track again.</summary>
     public bool MusicOn
     {
-        get => _musicOn;
+        get => _stored.On;
         set
         {
-            var was = _musicOn;
-            _musicOn = value;
+            var was = _stored.On;
+            _stored.On = value;
             _settings?.SetInt(AudioSettings.MusicOnKey, value ? 1 : 0);
             if (was == value) return;
             if (!value) ReleaseAll();
@@ -63,12 +60,12 @@ public sealed class MusicPlayer
 
     public float MusicVolume
     {
-        get => _musicVolume;
+        get => _stored.Volume;
         set
         {
-            _musicVolume = AudioSettings.Sanitise(value, _musicVolume);
-            _settings?.SetFloat(AudioSettings.MusicVolumeKey, _musicVolume);
-            Mixer.MusicVolume = _musicVolume;
+            _stored.Volume = AudioSettings.Sanitise(value, _stored.Volume);
+            _settings?.SetFloat(AudioSettings.MusicVolumeKey, _stored.Volume);
+            Mixer.MusicVolume = _stored.Volume;
         }
     }
 
@@ -90,7 +87,7 @@ public sealed class MusicPlayer
         if (IsUnknown(trackName)) return;
         CurrentTrack = trackName;
         IsPaused = false;
-        if (_musicOn) StartTrack(trackName, fadeSamples: 0);
+        if (_stored.On) StartTrack(trackName, fadeSamples: 0);
     }
 
     /// <summary>Fades the current music out while the new track fades in from its start, over the given seconds.</summary>
@@ -105,7 +102,7 @@ public sealed class MusicPlayer
         if (trackName == CurrentTrack && IsPlaying) return;
         CurrentTrack = trackName;
         IsPaused = false;
-        if (_musicOn) StartTrack(trackName, (int)(seconds * AudioMixer.SampleRate));
+        if (_stored.On) StartTrack(trackName, (int)(seconds * AudioMixer.SampleRate));
     }
 
     public void Stop()
@@ -130,7 +127,7 @@ public sealed class MusicPlayer
         IsPaused = false;
         var held = MusicVoices().Where(v => !v.Ending).ToList();
         // Switching the music off and on again while paused left nothing to resume: start the track afresh.
-        if (held.Count == 0 && _musicOn && CurrentTrack is not null) StartTrack(CurrentTrack, fadeSamples: 0);
+        if (held.Count == 0 && _stored.On && CurrentTrack is not null) StartTrack(CurrentTrack, fadeSamples: 0);
         foreach (var v in held) v.Resume();
     }
 
@@ -192,6 +189,7 @@ public sealed class MusicPlayer
 
     private void StartWaitingTrack()
     {
+        _stored.Read();
         if (_waitingTrack is not { } name) return;
         if (name != CurrentTrack || !IsPlaying)
         {

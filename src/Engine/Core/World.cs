@@ -82,7 +82,11 @@ public sealed class World : IDisposable
     /// <summary>The holds on the time scale: the only way to slow or speed game time.</summary>
     public TimeScaleHolds TimeScale { get; }
     public Logger Logger { get; }
-    public System.Random Random { get; }
+    /// <summary>The random numbers of <see cref="Rng"/> and the particles; <see cref="ReseedRandom"/> restarts them.</summary>
+    public System.Random Random { get; private set; }
+
+    /// <summary>Restarts the world's random numbers from <paramref name="seed"/> (a scripted run that must draw the same from a given point on).</summary>
+    public void ReseedRandom(int seed) => Random = new System.Random(seed);
     public Scheduler Scheduler { get; }
     public InvokeRunner Invokes { get; }
     public CoroutineRunner Coroutines { get; }

@@ -63,6 +63,18 @@ public sealed class PictureCatalog
     /// </summary>
     public int PicturesPreparing { get; set; }
 
+    /// <summary>
+    /// Set by the window: starts making the pictures a scene showed when it opened last time (kept between
+    /// runs), so a loading screen can have them ready before the scene is built. Without a window, unset.
+    /// </summary>
+    public Action<string>? ScenePreparer { get; set; }
+
+    /// <summary>Asks the window to start on the pictures of <paramref name="scene"/> (nothing without a window).</summary>
+    public void PrepareScene(string scene)
+    {
+        if (!string.IsNullOrEmpty(scene)) ScenePreparer?.Invoke(scene);
+    }
+
     public bool Contains(string name) => _sizes.ContainsKey(name);
 
     public IEnumerable<string> Names => _sizes.Keys;

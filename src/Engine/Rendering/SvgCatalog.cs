@@ -40,7 +40,13 @@ public sealed class SvgCatalog
     /// Scans a folder (and its subfolders) for pictures. A file that cannot be read or has no usable size
     /// logs one line and is left out; a missing folder logs one line and adds nothing. Returns how many were added.
     /// </summary>
-    public int AddFolder(string root)
+    public int AddFolder(string root) => AddFolder(root, sizes: null);
+
+    /// <summary>
+    /// As <see cref="AddFolder(string)"/>, taking each file's size from <paramref name="sizes"/> while the file's
+    /// length and time are unchanged (the window's start-up: no file is parsed for it), and noting new ones there.
+    /// </summary>
+    public int AddFolder(string root, PictureSizeIndex? sizes)
     {
         if (!Directory.Exists(root))
         {
@@ -55,8 +61,13 @@ public sealed class SvgCatalog
             Vector2 size;
             try
             {
-                using var stream = File.OpenRead(file);
-                if (!TryReadSize(stream, out size, out error)) { Write($"bad picture file {file}: {error}"); continue; }
+                var stamp = sizes is null ? default : PictureSizeIndex.StampOf(file);
+                if (sizes is null || !sizes.TryGet(name, stamp, out size))
+                {
+                    using var stream = File.OpenRead(file);
+                    if (!TryReadSize(stream, out size, out error)) { Write($"bad picture file {file}: {error}"); continue; }
+                    sizes?.Set(name, stamp, size);
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -105,10 +116,10 @@ public sealed class SvgCatalog
     }
 
     /// <summary>Scans a content folder and registers its pictures with the world; the catalog is returned for the rasteriser.</summary>
-    public static SvgCatalog RegisterFolder(World world, string root)
+    public static SvgCatalog RegisterFolder(World world, string root, PictureSizeIndex? sizes = null)
     {
         var catalog = new SvgCatalog(world.Logger);
-        catalog.AddFolder(root);
+        catalog.AddFolder(root, sizes);
         catalog.RegisterInto(world.Pictures);
         return catalog;
     }

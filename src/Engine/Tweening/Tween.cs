@@ -136,6 +136,38 @@ public abstract class Tween
     }
 
     /// <summary>
+    /// Plays this single-value tween again, from wherever its value stands when the new delay is over to
+    /// <paramref name="endValue"/> over <paramref name="duration"/> seconds; options and callbacks stay. An
+    /// endless chain of legs (a swing, a float, a pulse) keeps one tween this way instead of making one per
+    /// leg: keep it with <c>SetAutoKill(false)</c> and replay it from its OnComplete. False, and nothing
+    /// changes, when the tween was killed, sits in a sequence, or tweens another kind of value.
+    /// </summary>
+    public bool Replay<T>(T endValue, float duration, float delay = 0f)
+    {
+        if (Killed || Parent is not null || this is not Tweener<T> tweener) return false;
+        if (!(duration >= 0f) || !float.IsFinite(duration))
+        {
+            Engine.Warn($"Tween: invalid duration {duration} to replay; using 0");
+            duration = 0f;
+        }
+        if (!(delay >= 0f) || !float.IsFinite(delay))
+        {
+            Engine.Warn($"Tween: invalid delay {delay} to replay; using 0");
+            delay = 0f;
+        }
+        tweener.Retarget(endValue, duration);
+        DelaySeconds = delay;
+        _position = 0.0;
+        _loopLimit = LoopCount;
+        _completedLoops = 0;
+        // Not started: the start value is read again when the delay is over.
+        Started = false;
+        Completed = false;
+        Paused = false;
+        return true;
+    }
+
+    /// <summary>
     /// Moves to <paramref name="time"/> seconds after the delay (loops included), starting the tween if
     /// needed. Leaves it paused unless <paramref name="andPlay"/>.
     /// </summary>

@@ -7,8 +7,8 @@ internal sealed class Tweener<T> : Tween
     private readonly Action<T> _setter;
     private readonly Lerp<T> _lerp;
     private readonly ValueShape<T>? _shape;
-    private readonly float _duration;
-    private readonly T _endGiven;
+    private float _duration;
+    private T _endGiven;
 
     internal Tweener(
         TweenEngine engine, object? target, Func<T> getter, Action<T> setter, T endValue, float duration,
@@ -26,6 +26,14 @@ internal sealed class Tweener<T> : Tween
     }
 
     internal T StartValue { get; private set; } = default!;
+
+    /// <summary>A new end and length for the next run (see <see cref="Tween.Replay{T}"/>).</summary>
+    internal void Retarget(T endValue, float duration)
+    {
+        _endGiven = endValue;
+        _duration = duration;
+        LoopLength = duration;
+    }
 
     internal T EndValue { get; private set; } = default!;
 

@@ -54,9 +54,10 @@ public static class ContentModules
     private static readonly ConditionalWeakTable<World, SvgCatalog> Art = new();
 
     /// <summary>The pictures under <paramref name="contentRoot"/> and every module, in order. Returns the pictures for the rasteriser.</summary>
-    public static SvgCatalog Register(World world, string contentRoot, IEnumerable<ContentModule> modules)
+    /// <param name="sizes">Picture sizes kept from an earlier start (the window's), so unchanged files are not parsed.</param>
+    public static SvgCatalog Register(World world, string contentRoot, IEnumerable<ContentModule> modules, PictureSizeIndex? sizes = null)
     {
-        var art = Pictures(world, contentRoot);
+        var art = Pictures(world, contentRoot, sizes);
         var registry = new ContentRegistry(world);
         foreach (var module in modules) module.Register(registry);
         return art;
@@ -66,12 +67,12 @@ public static class ContentModules
     public static SvgCatalog Register(World world, params ContentModule[] modules) => Register(world, DefaultRoot, modules);
 
     /// <summary>The world's pictures, scanned from the content's art folder the first time they are asked for.</summary>
-    public static SvgCatalog Pictures(World world, string? contentRoot = null)
+    public static SvgCatalog Pictures(World world, string? contentRoot = null, PictureSizeIndex? sizes = null)
     {
         lock (Art)
         {
             if (Art.TryGetValue(world, out var known)) return known;
-            var catalog = SvgCatalog.RegisterFolder(world, Path.Combine(contentRoot ?? DefaultRoot, ArtFolder));
+            var catalog = SvgCatalog.RegisterFolder(world, Path.Combine(contentRoot ?? DefaultRoot, ArtFolder), sizes);
             Art.Add(world, catalog);
             return catalog;
         }

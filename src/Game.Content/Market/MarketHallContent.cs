@@ -217,5 +217,6 @@ public static class MarketHallContent
         MarketCleaningContent.Build(ui, manager, key);
         MarketShoppingContent.Build(ui, manager, key);
         MarketHallCleaningContent.Area(ui, manager, key);
+        MarketCheckoutContent.Build(ui, key, manager);
     }
 }

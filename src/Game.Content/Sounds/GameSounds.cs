@@ -10,7 +10,7 @@ namespace Game.Content.Sounds;
 public static partial class GameSounds
 {
     private static readonly Lazy<SoundRecipe[]> All = new(() =>
-        Feedback().Concat(Tools()).Concat(Surroundings()).ToArray());
+        Feedback().Concat(Tools()).Concat(Surroundings()).Concat(Market()).ToArray());
 
     /// <summary>The recipes of every sound, in catalogue order.</summary>
     public static IReadOnlyList<SoundRecipe> Recipes => All.Value;

@@ -6,6 +6,7 @@ public static class ScrewsArt
     public const string Folder = "screws/";
 
     public const string Bench = Folder + "bench";
+    public const string Shelf = Folder + "shelf";
     public const string Box = Folder + "box";
     public const string ScrewTop = Folder + "screw_top";
     public const string ScrewSide = Folder + "screw_side";

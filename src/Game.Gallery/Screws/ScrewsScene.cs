@@ -38,8 +38,10 @@ public static class ScrewsScene
 
     public static void Build()
     {
-        var ui = Stage.Camera("Canvas", Color.FromHex("#D6F0FF"));
+        // The screws reach the right of the box: narrow windows keep all of it in view.
+        var ui = Stage.Camera("Canvas", Color.FromHex("#D6F0FF"), StageFit.Whole);
         ui.Picture("Bench", ScrewsArt.Bench, 960, 540).Cover();
+        ui.Picture("Shelf", ScrewsArt.Shelf, 240, 575);
         ui.Picture("Box", ScrewsArt.Box, BoxAt.X, BoxAt.Y);
         EffectsContent.CreateSharedBar(ui, 960, 90);
         EffectsContent.CreateParticleManager(ui);
@@ -48,6 +50,8 @@ public static class ScrewsScene
         var in1 = Screwdriver<Lv2ShuGuiLuoSiAnim2>(ui, 1);
         var out2 = Wrench<BanShouLuoSiAnim>(ui, 2);
         var in2 = Wrench<BanShouLuoSiAnim2>(ui, 3);
+        // Here the ring of the tightened bolt goes too, as on the others: every done screw looks done.
+        in2.GetComponent<BanShouLuoSiAnim2>()!.HideWhenFinish = true;
 
         Tool(ui, "Screwdriver", ScrewsArt.Screwdriver, ScrewdriverAt, DriverTip, out1, in1);
         Tool(ui, "Wrench", ScrewsArt.Wrench, WrenchAt, WrenchJaw, out2, in2);

@@ -75,5 +75,7 @@ internal sealed class LastingStore : ISettingsStore
     public void DeleteKey(string key) => _inner.DeleteKey(key);
     public void DeleteAll() => _inner.DeleteAll();
     public void Save() => _inner.Save();
-    public void Dispose() { }
+    /// <summary>Whether a world closed it (the values stay all the same).</summary>
+    public bool Disposed { get; private set; }
+    public void Dispose() => Disposed = true;
 }

@@ -214,11 +214,15 @@ public class AudioSwitchTests
         var store = new MemorySettingsStore();
         corrupt(store);
         using var world = AudioFixture.NewWorld(store);
+        // Read when the world first runs (not while it is built, so a settings file may still be opening).
+        Assert.Equal(0, world.Logger.Count($"audio setting {key}"));
+        world.Step(1 / 60f);
         Assert.Equal(1, world.Logger.Count($"audio setting {key}"));
         Assert.True(world.Music.MusicOn);
         Assert.True(world.Audio.SoundOn);
         Assert.Equal(1f, world.Music.MusicVolume);
         Assert.Equal(1f, world.Audio.SoundVolume);
+        Assert.Equal(1, world.Logger.Count($"audio setting {key}"));
     }
 
     [Theory]

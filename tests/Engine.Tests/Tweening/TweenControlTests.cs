@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -225,5 +226,55 @@ public class TweenControlTests
         Assert.Contains("bad box", line);
         Assert.Contains("boom", line);
         Assert.Equal(0, rig.Engine.ActiveCount);
+    }
+
+    [Fact]
+    public void Replay_from_OnComplete_plays_the_same_tween_on_from_where_it_stands_with_the_new_time_and_delay()
+    {
+        var rig = new Rig();
+        var box = new Box();
+        var ends = new Queue<float>([4f, 7f]);
+        Tween? tween = null;
+        tween = rig.Float(box, 10f, 1f).SetAutoKill(false).OnStart(rig.Note("start")).OnComplete(() =>
+        {
+            rig.Events.Add($"complete at {box.V}");
+            if (ends.TryDequeue(out var next)) Assert.True(tween!.Replay(next, 2f, delay: 0.5f));
+        });
+        rig.Run(0.25f, 4);
+        Assert.Equal(10f, box.V);
+        // Inside the new delay the value rests at the old end; then it goes 10 → 4 over two seconds.
+        rig.Run(0.25f, 2);
+        Assert.Equal(10f, box.V, 1e-5f);
+        rig.Run(0.25f, 4);
+        Assert.Equal(7f, box.V, 1e-4f);
+        rig.Run(0.25f, 4);
+        Assert.Equal(4f, box.V, 1e-5f);
+        rig.Run(0.25f, 10);
+        Assert.Equal(7f, box.V, 1e-5f);
+        Assert.Equal(new[] { "start", "complete at 10", "complete at 4", "complete at 7" }, rig.Events);
+        // Kept, not remade: one tween all along, finished now and still held until killed.
+        Assert.Equal(1, rig.Engine.ActiveCount);
+        Assert.True(tween!.IsActive && tween.IsComplete);
+        tween.Kill();
+        rig.Run(0.1f);
+        Assert.Equal(0, rig.Engine.ActiveCount);
+    }
+
+    [Fact]
+    public void Replay_refuses_a_killed_tween_or_another_kind_of_value_and_mends_a_bad_time()
+    {
+        var rig = new Rig();
+        var box = new Box();
+        var killed = rig.Float(box, 1f, 1f);
+        killed.Kill();
+        Assert.False(killed.Replay(2f, 1f));
+        var floats = rig.Float(box, 1f, 1f).SetAutoKill(false);
+        Assert.False(floats.Replay(new Vector3(1, 2, 3), 1f));
+        Assert.Empty(rig.Log);
+        Assert.True(floats.Replay(5f, float.NaN, delay: -1f));
+        Assert.Equal(2, rig.Log.Count);
+        rig.Run(0.01f);
+        Assert.Equal(5f, box.V);
+        Assert.True(floats.IsComplete);
     }
 }

@@ -39,11 +39,14 @@ public class SteadyFrameAllocationTests
     }
 
     [Fact]
-    public void Start_scene_frames_allocate_nothing_between_the_turns_of_its_looping_moves()
+    public void Start_scene_frames_allocate_nothing_even_when_its_looping_moves_turn()
     {
         using var g = Open(GameContent.StartScene);
-        var frames = Enumerable.Range(0, 240).Select(_ => FrameBytes(g.Host)).ToList();
-        var still = frames.Count(b => b == 0);
-        Assert.True(still >= frames.Count * 9 / 10, $"{frames.Count - still} of {frames.Count} frames allocated: {string.Join(", ", frames.Where(b => b > 0))} bytes");
+        // Ten seconds: every swing and float of the scene turns several times in them.
+        var frames = Enumerable.Range(0, 600).Select(_ => FrameBytes(g.Host)).ToList();
+        var turning = frames.Select((b, i) => (b, i)).Where(f => f.b > 0).ToList();
+        // Nearly always none. While other tests run in the same process a one-off (a shared cache filled again)
+        // can land in a frame; a chain that made garbage on its turns would show in dozens of these frames.
+        Assert.True(turning.Count <= 2, $"{turning.Count} of {frames.Count} frames allocated: {string.Join(", ", turning.Select(f => $"frame {f.i}: {f.b} B"))}");
     }
 }

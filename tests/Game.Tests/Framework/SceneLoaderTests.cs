@@ -79,6 +79,39 @@ public sealed class SceneLoaderTests
     }
 
     [Fact]
+    public void The_window_is_asked_for_the_next_scenes_pictures_behind_the_loading_screen_before_the_scene_is_built()
+    {
+        using var f = new SceneLoaderFixture();
+        var pictures = f.W.World.Pictures;
+        var asked = new List<(string Scene, string Showing, float Time)>();
+        var madeUntil = float.PositiveInfinity;
+        pictures.ScenePreparer = scene =>
+        {
+            asked.Add((scene, f.W.World.Scenes.GetActiveScene().name, Time.unscaledTime));
+            // The window makes them in 0.4 s, well inside the loading screen's minimum time.
+            pictures.PicturesPreparing = 5;
+            madeUntil = Time.unscaledTime + 0.4f;
+        };
+        var built = -1f;
+        f.W.World.Scenes.sceneLoaded += s =>
+        {
+            if (s.name == "Map") built = Time.unscaledTime;
+        };
+        MySceneLoader.LoadScene("Map");
+        for (var i = 0; i < 600 && f.CountOf("ShowBanner") == 0; i++)
+        {
+            if (Time.unscaledTime >= madeUntil) pictures.PicturesPreparing = 0;
+            f.W.Frames();
+        }
+        var (scene, showing, time) = Assert.Single(asked);
+        Assert.Equal("Map", scene);
+        Assert.Equal("Loading", showing);
+        Assert.True(built - time >= f.Loader.MinimumLoadingScreenSeconds, $"asked at {time}, built at {built}");
+        // Ready before the build: the cover lifts at once instead of waiting for the pictures after it.
+        Assert.InRange(f.TimeOf("ShowBanner") - built, 0f, 3 * Frame);
+    }
+
+    [Fact]
     public void A_second_request_while_loading_changes_scene_once_and_only_cancels_delayed_calls()
     {
         using var f = new SceneLoaderFixture();

@@ -149,12 +149,13 @@ public sealed class ScrewLauncherTests
     }
 
     [Theory]
-    [InlineData(Kind.ScrewOut, 180f)]
-    [InlineData(Kind.ScrewIn, 180f)]
-    [InlineData(Kind.BoltOut, 180f)]
-    [InlineData(Kind.BoltIn, 180f)]
-    public void A_half_turn_takes_half_a_second_and_steps_inside_it_only_count_towards_completion(Kind kind, float half)
+    [InlineData(Kind.ScrewOut)]
+    [InlineData(Kind.ScrewIn)]
+    [InlineData(Kind.BoltOut)]
+    [InlineData(Kind.BoltIn)]
+    public void A_half_turn_takes_half_a_second_and_steps_inside_it_only_count_towards_completion(Kind kind)
     {
+        const float half = 180f;
         using var w = new TestWorld();
         var (screw, _) = Scene(w, kind);
         Drop(w);
@@ -197,8 +198,14 @@ public sealed class ScrewLauncherTests
         Assert.Same(((Lv2ShuGuiLuoSiAnim)screw.Launcher).slot, tool.transform.parent);
         Rub(w, 0.05f);
         Assert.True(screw.Frames!.isPlaying);
-        Rub(w, 0.3f);
-        Assert.True(screw.Frames.index > 0 || screw.Frames.isPlaying);
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 18; i++)
+        {
+            Rub(w, 1f / 60f);
+            seen.Add(screw.Frames.index);
+        }
+        // A frame every 0.1 s: the loop goes round while the screw turns.
+        Assert.True(seen.Count >= 2);
         w.Up(TestWorld.Screen(ScrewAt));
         w.Seconds(0.3f);
         Assert.False(screw.Frames.isPlaying);

@@ -47,6 +47,17 @@ public sealed class HallDayTests : IDisposable
         t.Seconds(0.5f);
     }
 
+    /// <summary>Plays the weigh station's or the checkout's game by drags and waits until the hall is back.</summary>
+    private void PlayCounter(TestWorld t, string scene, Action play)
+    {
+        WaitFor(t, scene);
+        Assert.False(Active(GouWuManager.Instance.doneBtn));
+        play();
+        t.Seconds(1f);
+        WaitFor(t, MarketHallContent.HallScene);
+        t.Seconds(0.5f);
+    }
+
     private void WaitFor(TestWorld t, string scene) => ShelfPlay.WaitFor(t, scene, _ads);
 
     [Fact]
@@ -213,17 +224,18 @@ public sealed class HallDayTests : IDisposable
                 }
                 if (Market.fruitsShoppingItems.Count > 0)
                 {
+                    var toWeigh = Market.fruitsShoppingItems.Count;
                     Assert.True(Active(HallCtrl.chengZhongBtn));
                     t.Tap("chengZhongBtn");
                     t.Seconds(1.6f);
-                    FinishArea(t, "称重");
+                    PlayCounter(t, "称重", () => Assert.Equal(toWeigh, CounterPlay.Weigh(t).Count));
                 }
                 Assert.True(Active(HallCtrl.fuZhangBtn));
                 Assert.False(Active(HallCtrl.chengZhongBtn));
                 earned += Sale(Market.allShoppingItems);
                 t.Tap("fuZhangBtn");
                 t.Seconds(1.6f);
-                FinishArea(t, "收银台");
+                PlayCounter(t, "收银台", () => CounterPlay.Pay(t));
                 served++;
                 Assert.Equal(customers - served, Market.customersNum);
                 t.Seconds(2.5f);

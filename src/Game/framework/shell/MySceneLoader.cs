@@ -254,8 +254,10 @@ public sealed partial class MySceneLoader : Behaviour
             Finish(withAdvertHooks);
             yield break;
         }
-        // The new scene waits behind the loading screen until the screen is covered again.
+        // The new scene waits behind the loading screen until the screen is covered again; the window makes
+        // the pictures the scene opened with last time meanwhile, so the loading screen's time is used for them.
         op.allowSceneActivation = false;
+        World.Current.Pictures.PrepareScene(target.Name);
         while (op.progress < 0.9f)
         {
             Progress = op.progress;

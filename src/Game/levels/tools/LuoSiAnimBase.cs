@@ -88,8 +88,13 @@ public abstract class LuoSiAnimBase : DragItemAnimLauncher
     /// <summary>Parks the tool and, 0.2 s later, opens the scrub control.</summary>
     public override void AnimPlay(GameObject targetGO)
     {
-        if (ended) return;
         var tool = targetGO.OrNull();
+        if (ended)
+        {
+            // A done screw takes no tool: it goes straight back to the finger.
+            if (!ReferenceEquals(tool, target)) tool?.GetComponent<DragItem>()?.ContinueCtrl();
+            return;
+        }
         target = tool;
         if (tool is not null && ParkSlot.OrNull() is { } slot)
         {

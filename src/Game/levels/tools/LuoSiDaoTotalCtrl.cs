@@ -28,9 +28,14 @@ public sealed class LuoSiDaoTotalCtrl : DragItemAnimLauncher
 
     public override void AnimPlay(GameObject targetGO)
     {
-        // One sequence per drop target: a second drop while it runs, or after it, starts nothing.
-        if (current >= 0) return;
         var tool = targetGO.OrNull();
+        // One sequence per drop target: a second drop while it runs, or after it, starts nothing (another
+        // tool dropped here is handed straight back).
+        if (current >= 0)
+        {
+            if (!ReferenceEquals(tool, target)) tool?.GetComponent<DragItem>()?.ContinueCtrl();
+            return;
+        }
         target = tool;
         tool?.SetActive(false);
         steps = [anim1, anim2, anim3, anim4];
@@ -83,4 +88,7 @@ public sealed class LuoSiDaoTotalCtrl : DragItemAnimLauncher
 
     /// <summary>Raises the end event.</summary>
     public void Finish() => finEvent.Invoke();
+
+    /// <summary>Nothing: the sequence is started by the drop.</summary>
+    public void Play() { }
 }

@@ -54,6 +54,7 @@ public sealed class GouWuManager : Singleton<GouWuManager>
         foreach (var go in shoppingDisplayGOs) go.SetActive(false);
         foreach (var go in replenishmentGOs) go.SetActive(false);
         if (doneBtn) doneBtn!.onClick.AddListener(Done);
+        MarketSeed.AtArea(saveKey, Market.currentGameType);
         if (!isTest)
         {
             switch (Market.currentGameType)
@@ -157,8 +158,7 @@ public sealed class GouWuManager : Singleton<GouWuManager>
             }
             else if (saveKey == MyConst.shouYinTaiKey)
             {
-                var sale = 0;
-                foreach (var item in market.allShoppingItems) sale += ShoppingItemInfo.GetPrice(item.itemName) * Math.Max(0, item.num);
+                var sale = market.SaleTotal();
                 if (sale > 0) market.GoldAdd(sale);
                 market.customerActionType = SupermarketGameManager.CustomerActionTypeEnum.End;
             }

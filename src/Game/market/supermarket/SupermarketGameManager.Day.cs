@@ -14,6 +14,7 @@ public sealed partial class SupermarketGameManager
         currentPartIndex = 0;
         SpendGoldCoins = 0;
         EarnGoldCoins = 0;
+        MarketSeed.At("day", tianShu);
         SetDirty(CleaningAreas[Rng.Range(0, CleaningAreas.Length)], true);
     }
 
@@ -22,6 +23,7 @@ public sealed partial class SupermarketGameManager
     {
         tianShu += 1;
         currentPartIndex = 2;
+        MarketSeed.At("open", tianShu);
         customersNum = customersNumMax = Rng.Range(3, 6);
         if (SupermarketDisplayCtrl.Exists) SupermarketDisplayCtrl.Instance.UpdateRenShuTxt();
         AddNewCustomer();
@@ -41,11 +43,13 @@ public sealed partial class SupermarketGameManager
         }
         lastShelfName = "";
         customerActionType = CustomerActionTypeEnum.Mai;
+        MarketSeed.At("customer", MarketSeed.CustomerNumber(this));
         customerId = (lastCustomerId + Rng.Range(1, 4)) % 4;
         lastCustomerId = customerId;
-        if (moveIn && CustomerDisplayCtrl.Exists) CustomerDisplayCtrl.Instance.MoveIn();
         shelfNameList.Clear();
         shelfNameList.AddRange(ArrayTools.GetRandomItem(MyConst.allShangPinTypeNameArray, Rng.Range(2, 4)));
+        // The figure walks in once everything about the customer is drawn (its appearance may draw a sound).
+        if (moveIn && CustomerDisplayCtrl.Exists) CustomerDisplayCtrl.Instance.MoveIn();
         allShoppingItems.Clear();
         fruitsShoppingItems.Clear();
     }

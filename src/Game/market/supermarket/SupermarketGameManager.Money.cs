@@ -39,6 +39,15 @@ public sealed partial class SupermarketGameManager
         UpdateValue();
     }
 
+    /// <summary>What the current customer's goods cost: each good's catalogue price times its count.</summary>
+    public int SaleTotal()
+    {
+        var sale = 0;
+        foreach (var item in allShoppingItems)
+            if (item is not null) sale = SaveDataManager.Saturated(sale, (long)ShoppingItemInfo.GetPrice(item.itemName) * Math.Max(0, item.num));
+        return sale;
+    }
+
     /// <summary>A developer's entry: 100 coins, not counted as earned.</summary>
     public void AddGold100()
     {

@@ -45,19 +45,40 @@ public sealed class UILoopRotateAnim : Behaviour
 
     public void ResetAngle() => transform.localEulerAngles = defLocalEulerAngles;
 
-    public Tween ToAngle1(bool autoToNext = true) => Swing(angle1, autoToNext, () => ToAngle2(true));
+    /// <summary>A swing to <see cref="angle1"/>; with <paramref name="autoToNext"/> the endless swing starts there.</summary>
+    public Tween ToAngle1(bool autoToNext = true) => Swing(towardsAngle1: true, autoToNext);
 
-    public Tween ToAngle2(bool autoToNext = true) => Swing(angle2, autoToNext, () => ToAngle1(true));
+    /// <summary>A swing to <see cref="angle2"/>; with <paramref name="autoToNext"/> the endless swing starts there.</summary>
+    public Tween ToAngle2(bool autoToNext = true) => Swing(towardsAngle1: false, autoToNext);
 
-    private Tween Swing(Vector3 angle, bool autoToNext, Action next)
+    // The endless swing is one tween played again for every swing, so a running scene makes no garbage.
+    private bool _towardsAngle1;
+    private Action? _nextSwing;
+
+    private Tween Swing(bool towardsAngle1, bool autoToNext)
     {
-        var duration = m_duration != 0f ? m_duration : Rng.Range(durationMin, durationMax);
-        var delay = Rng.Range(delayMin, delayMax);
-        tweener = transform.TweenLocalRotation(angle, duration, RotateMode.Fast).SetDelay(delay);
-        if (autoToNext) tweener.OnComplete(() =>
-        {
-            if (this) next();
-        });
-        return tweener;
+        // One swing at a time: a new one replaces the one under way instead of fighting it.
+        UiTween.Kill(tweener);
+        var tween = transform.TweenLocalRotation(towardsAngle1 ? angle1 : angle2, SwingTime(), RotateMode.Fast).SetDelay(SwingDelay());
+        tweener = tween;
+        if (!autoToNext) return tween;
+        _towardsAngle1 = towardsAngle1;
+        return tween.SetAutoKill(false).OnComplete(_nextSwing ??= NextSwing);
     }
+
+    private void NextSwing()
+    {
+        if (tweener is not { } tween) return;
+        if (!this)
+        {
+            tween.Kill();
+            return;
+        }
+        _towardsAngle1 = !_towardsAngle1;
+        tween.Replay(_towardsAngle1 ? angle1 : angle2, SwingTime(), SwingDelay());
+    }
+
+    private float SwingTime() => m_duration != 0f ? m_duration : Rng.Range(durationMin, durationMax);
+
+    private float SwingDelay() => Rng.Range(delayMin, delayMax);
 }

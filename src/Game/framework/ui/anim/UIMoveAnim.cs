@@ -69,30 +69,66 @@ public sealed class UIMoveAnim : Behaviour
 
     public void BackDefPos() => transform.localPosition = defLocalPos;
 
-    public void FlowTop() => _vertical = Leg(transform.TweenLocalPositionY(startY, LegTime()), FlowDown);
+    public void FlowTop() => StartVertical(towardsTop: true);
 
-    public void FlowDown() => _vertical = Leg(transform.TweenLocalPositionY(endY, LegTime()), FlowTop);
+    public void FlowDown() => StartVertical(towardsTop: false);
 
-    public void FlowLeft()
+    public void FlowLeft() => StartHorizontal(towardsLeft: true);
+
+    public void FlowRight() => StartHorizontal(towardsLeft: false);
+
+    // Each chain is one tween played again for every leg, so a floating scene makes no garbage.
+    private bool _towardsTop;
+    private bool _towardsLeft;
+    private Action? _nextVertical;
+    private Action? _nextHorizontal;
+
+    private void StartVertical(bool towardsTop)
     {
-        if (turnChangeAngle) transform.localEulerAngles = defAngle;
-        _horizontal = Leg(transform.TweenLocalPositionX(startX, LegTime()), FlowRight);
+        UiTween.Kill(_vertical);
+        _towardsTop = towardsTop;
+        _vertical = Leg(transform.TweenLocalPositionY(towardsTop ? startY : endY, LegTime()), _nextVertical ??= NextVertical);
     }
 
-    public void FlowRight()
+    private void StartHorizontal(bool towardsLeft)
     {
-        if (turnChangeAngle) transform.localEulerAngles = new Vector3(defAngle.X, defAngle.Y + 180f, defAngle.Z);
-        _horizontal = Leg(transform.TweenLocalPositionX(endX, LegTime()), FlowLeft);
+        UiTween.Kill(_horizontal);
+        _towardsLeft = towardsLeft;
+        Face(towardsLeft);
+        _horizontal = Leg(transform.TweenLocalPositionX(towardsLeft ? startX : endX, LegTime()), _nextHorizontal ??= NextHorizontal);
+    }
+
+    private void NextVertical() => NextLeg(_vertical, ref _towardsTop, startY, endY, sideways: false);
+
+    private void NextHorizontal() => NextLeg(_horizontal, ref _towardsLeft, startX, endX, sideways: true);
+
+    /// <summary>The leg that just ended plays again the other way (or ends the chain when the loop is off).</summary>
+    private void NextLeg(Tween? leg, ref bool towardsFirst, float first, float second, bool sideways)
+    {
+        if (leg is null) return;
+        if (!this || !isLoop)
+        {
+            leg.Kill();
+            return;
+        }
+        towardsFirst = !towardsFirst;
+        if (sideways) Face(towardsFirst);
+        leg.Replay(towardsFirst ? first : second, LegTime());
+        tweener = leg;
+    }
+
+    /// <summary>With <see cref="turnChangeAngle"/>: the rest angle going left, turned half round about y going right.</summary>
+    private void Face(bool left)
+    {
+        if (!turnChangeAngle) return;
+        transform.localEulerAngles = left ? defAngle : new Vector3(defAngle.X, defAngle.Y + 180f, defAngle.Z);
     }
 
     private float LegTime() => Rng.Range(timeMin, timeMax);
 
     private Tween Leg(Tween tween, Action next)
     {
-        tweener = tween.SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (this && isLoop) next();
-        });
+        tweener = tween.SetEase(Ease.Linear).SetAutoKill(false).OnComplete(next);
         return tweener;
     }
 }

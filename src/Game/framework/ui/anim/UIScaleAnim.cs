@@ -36,17 +36,33 @@ public sealed class UIScaleAnim : Behaviour
         tweener = transform.TweenScale(Vector3.One, PulseTime()).SetEase(ease);
     }
 
-    public void ToMax(bool isLoop = true) => Pulse(scaleMax, isLoop, () => ToMin(true));
+    public void ToMax(bool isLoop = true) => Pulse(towardsMax: true, isLoop);
 
-    public void ToMin(bool isLoop = true) => Pulse(scaleMin, isLoop, () => ToMax(true));
+    public void ToMin(bool isLoop = true) => Pulse(towardsMax: false, isLoop);
 
-    private void Pulse(Vector3 to, bool isLoop, Action next)
+    // The endless pulse is one tween played again for every beat, so a beating scene makes no garbage.
+    private bool _towardsMax;
+    private Action? _nextPulse;
+
+    private void Pulse(bool towardsMax, bool isLoop)
     {
-        tweener = transform.TweenScale(to, PulseTime()).SetEase(ease);
-        if (isLoop) tweener.OnComplete(() =>
+        // One pulse at a time: a new one replaces the one under way instead of fighting it.
+        UiTween.Kill(tweener);
+        _towardsMax = towardsMax;
+        tweener = transform.TweenScale(towardsMax ? scaleMax : scaleMin, PulseTime()).SetEase(ease);
+        if (isLoop) tweener.SetAutoKill(false).OnComplete(_nextPulse ??= NextPulse);
+    }
+
+    private void NextPulse()
+    {
+        if (tweener is not { } tween) return;
+        if (!this)
         {
-            if (this) next();
-        });
+            tween.Kill();
+            return;
+        }
+        _towardsMax = !_towardsMax;
+        tween.SetEase(ease).Replay(_towardsMax ? scaleMax : scaleMin, PulseTime());
     }
 
     private float PulseTime() => Rng.Range(durationMin, durationMax);
