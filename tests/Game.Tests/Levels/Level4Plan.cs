@@ -41,7 +41,7 @@ internal static class Level4Plan
     public const float Lv4_2Tail = 3.4f;
 
     /// <summary>Sub-level 3: the bottle, the suction tube, the lower rubber, the push, the upper rubber, the board, the four screws.</summary>
-    public static TouchPlan Lv4_3(TouchPlan p, float scrubSeconds = 1.3f)
+    public static TouchPlan Lv4_3(TouchPlan p, float scrubSeconds = 1.6f)
     {
         p.Note("sub-level 4-3: the bottle, the suction tube and the lower rubber").Wait(1.2f);
         Lay(p, L.BottleToolAt, L.BottleAt);
@@ -60,10 +60,12 @@ internal static class Level4Plan
                 .Drag(0.5f, false, L.ScrewdriverAt, hold).Hold(hold, 0.2f).Up(hold).Wait(0.8f);
             // Scrubbed on the pad's lower half, clear of the parked screwdriver's tip.
             var pad = screw + new Vector2(0, 30);
-            p.Down(pad);
-            var frames = (int)MathF.Round(scrubSeconds * 60f);
-            for (var i = 0; i < frames; i++) p.MoveTo(pad, pad + new Vector2(i % 2 == 0 ? 40 : -40, 0), 1f / 60f);
-            p.Up(pad).Wait(1f);
+            // Strokes of 0.15 s across the pad: a slow window still sees the pointer move between its frames.
+            var (left, right) = (pad - new Vector2(35, 0), pad + new Vector2(35, 0));
+            p.Down(pad).MoveTo(pad, left, 0.1f);
+            var strokes = (int)MathF.Ceiling(scrubSeconds / 0.15f);
+            for (var k = 0; k < strokes; k++) p.MoveTo(k % 2 == 0 ? left : right, k % 2 == 0 ? right : left, 0.15f);
+            p.Up(strokes % 2 == 0 ? left : right).Wait(1f);
         }
         return p;
     }
