@@ -44,6 +44,16 @@ public static class EffectsContent
         return manager;
     }
 
+    /// <summary>A copy of the packaged effect at <paramref name="path"/> under a point (x, y) of <paramref name="parent"/>, switched off until played; null when there is none.</summary>
+    public static ParticleSystem? SceneEffect(Node parent, string path, float x, float y)
+    {
+        var at = parent.Empty("LiZi", x, y);
+        if (Engine.Resources.Load<GameObject>(path) is not { } effect) return null;
+        var copy = EngineObject.Instantiate(effect, at.Transform);
+        copy.SetActive(false);
+        return copy.GetComponent<ParticleSystem>();
+    }
+
     /// <summary>
     /// The scene's shared progress bar (frame, fill and a head that rides the fill), 640×80 centred at (x, y)
     /// of <paramref name="parent"/>, registered as the scene's bar when it wakes; hidden until shown.

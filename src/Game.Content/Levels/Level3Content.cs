@@ -101,13 +101,7 @@ public static class Level3Content
         return root;
     }
 
-    private static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) =>
-        parent.Empty(name, at.X, at.Y, w, h).With<CanvasGroup>().With<ViewItemDisplay>(d =>
-        {
-            d.HideAtStart = !shown;
-            d.ShowAtStart = shown;
-            d.displayAnimType = DisplayAnimType.Fade;
-        });
+    private static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) => LevelKit.Group(parent, name, at, w, h, shown);
 
     // ---- sub-level 1: the paper, four cuts, the oil ----
 
@@ -350,28 +344,8 @@ public static class Level3Content
         var root = Root("lv3_3");
         var bandAid = root.Empty("ChuangKeTie", BandAidAt.X, BandAidAt.Y, 600, 260).Scale(1.2f);
         var (colour, sticker) = BandAidSlots(bandAid);
-        var tab1 = LevelKit.Button(root, "ColourTab", "levels/btn_tab", ColourTabAt.X, ColourTabAt.Y);
-        root.Picture("ColourTabIcon", Art + "swatch_pink", ColourTabAt.X, ColourTabAt.Y).Scale(0.6f);
-        var tab2 = LevelKit.Button(root, "StickerTab", "levels/btn_tab", StickerTabAt.X, StickerTabAt.Y);
-        root.Picture("StickerTabIcon", "levels/orn_star", StickerTabAt.X, StickerTabAt.Y).Scale(0.7f);
-        var list1 = Level1Content.ChoiceList(root, "ColourList", colour.GameObject, Colours, Art + "swatch_");
-        var list2 = Level1Content.ChoiceList(root, "StickerList", sticker.GameObject, Stickers, "levels/orn_btn_");
-        var fin = LevelKit.Button(root, "FinBtn", "levels/btn_ok", FinishAt.X, FinishAt.Y);
-        var zoomed = bandAid.Rect.anchoredPosition;
-        bandAid.With<ScaleController>(out var zoom, s =>
-        {
-            s.normalPos = new Vector3(zoomed, 0f);
-            s.zoomPos = new Vector3(zoomed, 0f);
-            s.normalScale = new Vector3(1.2f, 1.2f, 1f);
-            s.zoomScale = new Vector3(1.35f, 1.35f, 1f);
-        });
-        root.With<ZhuangShiViewCtrl>(out var view, v =>
-        {
-            v.typeBtnArray = [tab1, tab2];
-            v.contentViewArray = [list1, list2];
-            v.finBtn = fin;
-            v.scaleController = zoom;
-        });
+        var view = LevelKit.Decoration(root, bandAid, (colour.GameObject, Colours, Art + "swatch_"), (sticker.GameObject, Stickers),
+            Art + "swatch_pink", ColourTabAt, StickerTabAt, FinishAt);
         root.With<Lv3_3Game>(g => g.zhuangShiViewCtrl = view);
         return root.GameObject;
     }

@@ -37,10 +37,13 @@ public static class Level5Content
 
     public static readonly Vector2[] StickAt = Enumerable.Range(0, 5).Select(k => new Vector2(560 + k * 200, 850)).ToArray();
 
+    /// <summary>The first pieces are rubbed onto their sticks; the last two are pressed on by two gestures each.</summary>
+    public const int RubbedPieces = 3;
+
     // ---- sub-level 3 ----
     public static readonly Vector2 CupToolAt = new(280, 880), CupAt = new(760, 640);
     public static readonly Vector2 EmptyCupToolAt = new(280, 880), EmptyCupAt = new(1180, 650);
-    public static readonly Vector2 AlcoholAt = new(1640, 820), WaterAt = new(1640, 820);
+    public static readonly Vector2 AlcoholAt = new(1420, 830), WaterAt = new(1700, 830);
 
     /// <summary>Where a bottle is dropped to pour into the measuring cup, and the cup to pour into the empty cup.</summary>
     public static readonly Vector2 PourIntoCupAt = new(880, 420), PourIntoEmptyAt = new(1300, 440);
@@ -84,20 +87,9 @@ public static class Level5Content
         r.Template(SubLevelChain.TemplatePath(5, 6), Lv5_6);
     });
 
-    private static Node Root(string name)
-    {
-        var root = Node.Root(name, Stage.DesignSize).Stretch();
-        root.Picture("Table", "levels/table", 960, 540).Stretch();
-        return root;
-    }
+    private static Node Root(string name) => LevelKit.SubLevelRoot(name);
 
-    private static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) =>
-        parent.Empty(name, at.X, at.Y, w, h).With<CanvasGroup>().With<ViewItemDisplay>(d =>
-        {
-            d.HideAtStart = !shown;
-            d.ShowAtStart = shown;
-            d.displayAnimType = DisplayAnimType.Fade;
-        });
+    private static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) => LevelKit.Group(parent, name, at, w, h, shown);
 
     private static Node Faded(Node parent, string name, string picture, float x, float y, float alpha = 0f) =>
         parent.Picture(name, picture, x, y).With<CanvasGroup>(c => c.alpha = alpha);
@@ -152,16 +144,34 @@ public static class Level5Content
         {
             var piece = Group(pack, $"ItemView{k + 1}", PieceAt[k], 150, 110, shown: true);
             var look = piece.Picture("Before", Art + "cotton_piece", 75, 55).With<CanvasGroup>();
-            var target = pack.Empty($"FinAnim{k + 1}", PieceAt[k].X, PieceAt[k].Y).With<Lv5_2FinAnim>(a => a.before = look);
             views[k] = piece.Get<ViewItemDisplay>();
-            hints[k] = LevelKit.Shown(pack, $"HuaDongTiShi{k + 1}", Art + "swipe", PieceAt[k].X, PieceAt[k].Y - 110).GameObject;
             var stick = LevelKit.Tool(pack, $"FinItem{k + 1}", Art + "stick", StickAt[k].X, StickAt[k].Y, reach: 80f);
             var tip = stick.Empty("Tip", 20, 20);
             var trigger = stick.GameObject.GetComponentInChildren<ItemActionTrigger>()!;
             trigger.checkPoint = tip;
-            trigger.is1Time1Target = false;
-            trigger.targetTrans.Add(target);
             items[k] = stick.Get<DragItem>();
+            if (k < RubbedPieces)
+            {
+                // Rolled onto its stick by rubbing.
+                var target = pack.Empty($"FinAnim{k + 1}", PieceAt[k].X, PieceAt[k].Y).With<Lv5_2FinAnim>(a => a.before = look);
+                trigger.is1Time1Target = false;
+                trigger.targetTrans.Add(target);
+                hints[k] = LevelKit.Shown(pack, $"HuaDongTiShi{k + 1}", Art + "swipe", PieceAt[k].X, PieceAt[k].Y - 110).GameObject;
+                continue;
+            }
+            // Pressed onto its stick by two gestures, on the piece's own panel.
+            var wrapped = Faded(piece, "After", Art + "stick_tip", 75, 55);
+            var panel = Group(pack, $"FinGame{k + 1}", PieceAt[k], 10, 10, shown: false);
+            var gesture1 = LevelKit.Gesture(panel, "Gesture1", 5, 5);
+            var gesture2 = LevelKit.Gesture(panel, "Gesture2", 5, 5, turn: 180f);
+            Lv5_2FinGame game = k == RubbedPieces ? panel.Get<Lv5_2FinGame>() : panel.Get<Lv5_2FinGame2>();
+            game.arrowOrbitBtn1 = gesture1;
+            game.arrowOrbitBtn2 = gesture2;
+            game.beforeArray = [look];
+            game.afterArray = [wrapped];
+            var drop = pack.Empty($"FinPanel{k + 1}", PieceAt[k].X, PieceAt[k].Y).With<Lv5_2FinPanelLauncher>(l => l.panel = game);
+            trigger.targetTrans.Add(drop);
+            hints[k] = LevelKit.Shown(pack, $"HuaDongTiShi{k + 1}", "effects/arrow_right", PieceAt[k].X, PieceAt[k].Y - 110).GameObject;
         }
         root.With<Lv5_2Game>(g =>
         {
@@ -278,18 +288,8 @@ public static class Level5Content
     /// <summary>A one-time tool that, laid on <paramref name="spot"/>, gives way to <paramref name="revealed"/> there.</summary>
     private static DragItemTrigger1Time_Display SetDown(Node root, string name, string picture, Vector2 at, Transform spot, GameObject revealed)
     {
-        var tool = root.Picture(name, picture, at.X, at.Y).Scale(0.6f).Touchable().With<ViewItemDisplay>().With<DragItem>();
-        tool.Empty("ActionTrigger", tool.DesignSize.X / 2, tool.DesignSize.Y / 2).With<ItemActionTrigger>(out var t, t =>
-        {
-            t.distance = 90f;
-            t.targetTrans.Add(spot);
-        });
-        tool.With<DragItemTrigger1Time_Display>(out var once, o =>
-        {
-            o.triggerPos = spot;
-            o.goNew = revealed;
-        });
-        t.triggerEvent.AddPersistentListener(once, nameof(DragItemTrigger1Time_Display.Action));
+        var once = LevelKit.RevealTool(root, name, picture, at.X, at.Y, spot, revealed);
+        once.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
         return once;
     }
 
@@ -395,28 +395,8 @@ public static class Level5Content
         var root = Root("lv5_5");
         var box = root.Empty("MianQianHe", BoxDecorAt.X, BoxDecorAt.Y, 420, 420).Scale(1.2f);
         var (colour, sticker) = BoxSlots(box);
-        var tab1 = LevelKit.Button(root, "ColourTab", "levels/btn_tab", ColourTabAt.X, ColourTabAt.Y);
-        root.Picture("ColourTabIcon", "levels/lv3/swatch_pink", ColourTabAt.X, ColourTabAt.Y).Scale(0.6f);
-        var tab2 = LevelKit.Button(root, "StickerTab", "levels/btn_tab", StickerTabAt.X, StickerTabAt.Y);
-        root.Picture("StickerTabIcon", "levels/orn_star", StickerTabAt.X, StickerTabAt.Y).Scale(0.7f);
-        var list1 = Level1Content.ChoiceList(root, "ColourList", colour.GameObject, Colours, "levels/lv3/swatch_");
-        var list2 = Level1Content.ChoiceList(root, "StickerList", sticker.GameObject, Stickers, "levels/orn_btn_");
-        var fin = LevelKit.Button(root, "FinBtn", "levels/btn_ok", FinishAt.X, FinishAt.Y);
-        var at = box.Rect.anchoredPosition;
-        box.With<ScaleController>(out var zoom, s =>
-        {
-            s.normalPos = new Vector3(at, 0f);
-            s.zoomPos = new Vector3(at, 0f);
-            s.normalScale = new Vector3(1.2f, 1.2f, 1f);
-            s.zoomScale = new Vector3(1.35f, 1.35f, 1f);
-        });
-        root.With<ZhuangShiViewCtrl>(out var view, v =>
-        {
-            v.typeBtnArray = [tab1, tab2];
-            v.contentViewArray = [list1, list2];
-            v.finBtn = fin;
-            v.scaleController = zoom;
-        });
+        var view = LevelKit.Decoration(root, box, (colour.GameObject, Colours, "levels/lv3/swatch_"), (sticker.GameObject, Stickers),
+            "levels/lv3/swatch_pink", ColourTabAt, StickerTabAt, FinishAt);
         root.With<Lv5_5Game>(g => g.zhuangShiViewCtrl = view);
         return root.GameObject;
     }

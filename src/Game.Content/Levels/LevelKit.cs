@@ -90,6 +90,48 @@ public static class LevelKit
         return list.With<ScrollViewWithDressUpBtn>(l => l.triggerGameObject = slot).Get<ScrollViewWithDressUpBtn>();
     }
 
+    /// <summary>
+    /// A decoration sub-level's view on <paramref name="root"/>: two tabs (colours at <paramref name="colourTabAt"/>
+    /// with <paramref name="colourIcon"/>, stickers below it), their choice lists aimed at the item's two slots,
+    /// the finish button and a small zoom of <paramref name="item"/> (drawn at 1.2).
+    /// </summary>
+    public static ZhuangShiViewCtrl Decoration(Node root, Node item, (GameObject Slot, string[] Choices, string Buttons) colour,
+        (GameObject Slot, string[] Choices) sticker, string colourIcon, Vector2 colourTabAt, Vector2 stickerTabAt, Vector2 finishAt)
+    {
+        var tab1 = Button(root, "ColourTab", "levels/btn_tab", colourTabAt.X, colourTabAt.Y);
+        root.Picture("ColourTabIcon", colourIcon, colourTabAt.X, colourTabAt.Y).Scale(0.6f);
+        var tab2 = Button(root, "StickerTab", "levels/btn_tab", stickerTabAt.X, stickerTabAt.Y);
+        root.Picture("StickerTabIcon", "levels/orn_star", stickerTabAt.X, stickerTabAt.Y).Scale(0.7f);
+        var list1 = Level1Content.ChoiceList(root, "ColourList", colour.Slot, colour.Choices, colour.Buttons);
+        var list2 = Level1Content.ChoiceList(root, "StickerList", sticker.Slot, sticker.Choices, "levels/orn_btn_");
+        var fin = Button(root, "FinBtn", "levels/btn_ok", finishAt.X, finishAt.Y);
+        var at = item.Rect.anchoredPosition;
+        item.With<ScaleController>(out var zoom, s =>
+        {
+            s.normalPos = new Vector3(at, 0f);
+            s.zoomPos = new Vector3(at, 0f);
+            s.normalScale = new Vector3(1.2f, 1.2f, 1f);
+            s.zoomScale = new Vector3(1.35f, 1.35f, 1f);
+        });
+        root.With<ZhuangShiViewCtrl>(out var view, v =>
+        {
+            v.typeBtnArray = [tab1, tab2];
+            v.contentViewArray = [list1, list2];
+            v.finBtn = fin;
+            v.scaleController = zoom;
+        });
+        return view;
+    }
+
+    /// <summary>A group of <paramref name="w"/>×<paramref name="h"/> at <paramref name="at"/> that fades in and out as one (hidden at start unless <paramref name="shown"/>).</summary>
+    public static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) =>
+        parent.Empty(name, at.X, at.Y, w, h).With<CanvasGroup>().With<ViewItemDisplay>(d =>
+        {
+            d.HideAtStart = !shown;
+            d.ShowAtStart = shown;
+            d.displayAnimType = DisplayAnimType.Fade;
+        });
+
     /// <summary>A tool the child drags onto its targets (set later, by the step that plays it).</summary>
     public static Node Tool(Node parent, string name, string picture, float x, float y, float reach = 60f)
     {
@@ -176,15 +218,6 @@ public static class LevelKit
         });
         return anim;
     }
-
-    /// <summary>A group of pictures shown and hidden together (a fade), hidden at start unless <paramref name="shown"/>.</summary>
-    public static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) =>
-        parent.Empty(name, at.X, at.Y, w, h).With<CanvasGroup>().With<ViewItemDisplay>(d =>
-        {
-            d.HideAtStart = !shown;
-            d.ShowAtStart = shown;
-            d.displayAnimType = DisplayAnimType.Fade;
-        });
 
     /// <summary>A picture shown and hidden by a <see cref="ViewItemDisplay"/> (hidden at start unless <paramref name="shown"/>).</summary>
     public static Node Shown(Node parent, string name, string picture, float x, float y, bool shown = false) =>

@@ -34,7 +34,7 @@ public static class MarketCheckoutContent
         }
     }
 
-    /// <summary>The game's layer, with its hint overlay: shown only in shopping, covering the area's own picture and done button.</summary>
+    /// <summary>The game's layer, with its hint overlay: shown only in shopping, covering the area's own picture.</summary>
     private static Node Layer(Node ui, GouWuManager manager, string name, out List<GameObject> covered)
     {
         var layer = ui.Empty(name, 960, 540, 1920, 1080).Hidden();
@@ -43,7 +43,6 @@ public static class MarketCheckoutContent
         manager.shoppingDisplayGOs.Add(layer.GameObject);
         covered = new List<GameObject>();
         if (ui.Transform.Find("Shelf") is { } picture) covered.Add(picture.gameObject);
-        if (manager.doneBtn) covered.Add(manager.doneBtn!.gameObject);
         return layer;
     }
 

@@ -175,14 +175,7 @@ internal static class MarketHallCleaningContent
         return (slot, wiggle);
     }
 
-    private static ParticleSystem? Effect(Node parent, string path, float x, float y)
-    {
-        var at = parent.Empty("LiZi", x, y);
-        if (Engine.Resources.Load<GameObject>(path) is not { } effect) return null;
-        var copy = EngineObject.Instantiate(effect, at.Transform);
-        copy.SetActive(false);
-        return copy.GetComponent<ParticleSystem>();
-    }
+    private static ParticleSystem? Effect(Node parent, string path, float x, float y) => Effects.EffectsContent.SceneEffect(parent, path, x, y);
 
     // ---- the weigh station and the checkout ----
 

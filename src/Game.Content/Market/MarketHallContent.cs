@@ -213,7 +213,6 @@ public static class MarketHallContent
             });
         }
         ui.Copy(MarketContent.CustomerLooks, 1520, 620).Scale(1.2f);
-        manager.doneBtn = Btn(ui, "doneBtn", "effects/btn_play", 1700, 930);
         MarketCleaningContent.Build(ui, manager, key);
         MarketShoppingContent.Build(ui, manager, key);
         MarketHallCleaningContent.Area(ui, manager, key);

@@ -4,32 +4,14 @@ using Engine.UI;
 using Game.Content.Levels;
 using L = Game.Content.Levels.Level3Content;
 
+using static Game.Tests.Levels.LevelWorldSteps;
+
 namespace Game.Tests.Levels;
 
 /// <summary>Level 3, the band-aid, played by touch through the real event system.</summary>
 public sealed class Level3PlayTests
 {
     private const float Frame = HeadlessHost.FrameSeconds;
-
-    /// <summary>Plays <paramref name="plan"/> frame by frame, calling <paramref name="watch"/> after each frame.</summary>
-    private static void PlayWatching(TouchPlan plan, LevelWorld w, Action watch)
-    {
-        for (var f = 0; f < plan.Frame; f++)
-        {
-            plan.Play(w.Host, f, f + 1);
-            watch();
-        }
-    }
-
-    /// <summary>Steps <paramref name="seconds"/> frame by frame, calling <paramref name="watch"/> after each.</summary>
-    private static void StepWatching(LevelWorld w, float seconds, Action watch)
-    {
-        for (var t = 0f; t < seconds; t += Frame)
-        {
-            w.Host.StepFrames(1);
-            watch();
-        }
-    }
 
     private static int Interstitials(LevelWorld w) => w.World.Logger.Lines.Count(l => l.Text.StartsWith("ADS ShowAdmobInterstitial", StringComparison.Ordinal));
 

@@ -47,4 +47,24 @@ internal static class LevelWorldSteps
         }
         return t;
     }
+
+    /// <summary>Plays <paramref name="plan"/> frame by frame, calling <paramref name="watch"/> after each frame.</summary>
+    public static void PlayWatching(TouchPlan plan, LevelWorld w, Action watch)
+    {
+        for (var f = 0; f < plan.Frame; f++)
+        {
+            plan.Play(w.Host, f, f + 1);
+            watch();
+        }
+    }
+
+    /// <summary>Steps <paramref name="seconds"/> frame by frame, calling <paramref name="watch"/> after each.</summary>
+    public static void StepWatching(LevelWorld w, float seconds, Action watch)
+    {
+        for (var t = 0f; t < seconds; t += Engine.HeadlessHost.FrameSeconds)
+        {
+            w.Host.StepFrames(1);
+            watch();
+        }
+    }
 }

@@ -6,15 +6,19 @@ namespace Game.Tests.Levels;
 /// </summary>
 internal static class TouchScriptFiles
 {
-    public static void Check(TouchPlan plan, string name, string level, string what, string testFile, string variable)
+    /// <param name="appArgs">The app's options before the size, each followed by a space ("--scene Map ").</param>
+    /// <param name="env">Environment settings the run needs, each followed by a space; <paramref name="folder"/>: the test's folder under tests/Game.Tests.</param>
+    public static void Check(TouchPlan plan, string name, string level, string what, string testFile, string variable, string appArgs = "",
+        string env = "", string folder = "Levels")
     {
         var path = Path.Combine(RepoRoot(), "tools", "touches", name + ".touches");
         var script = plan.Script(
             $"# {level} {what}, at 1920x1080:\n" +
-            $"#   dotnet run --project src/Game.App -- --size 1920x1080 --touches tools/touches/{name}.touches\n" +
-            $"# Written from the plan in tests/Game.Tests/Levels/{testFile} ({variable}=1).\n");
+            $"#   {env}dotnet run --project src/Game.App -- {appArgs}--size 1920x1080 --touches tools/touches/{name}.touches\n" +
+            $"# Written from the plan in tests/Game.Tests/{folder}/{testFile} ({variable}=1).\n");
+        var with = env == "" ? "" : $", with {env.Trim()}";
         var mouse = plan.Xdotool(
-            $"# {level} by the real mouse: start the game in a 1920x1080 window at the top-left of the screen, then\n" +
+            $"# {level} by the real mouse: start the game {(appArgs == "" ? "" : $"({appArgs.Trim()}{with}) ")}in a 1920x1080 window at the top-left of the screen, then\n" +
             $"#   xdotool tools/touches/{name}.xdo\n" +
             $"# Written from the same plan as {name}.touches, every wait doubled.\n", slow: 2f);
         if (Environment.GetEnvironmentVariable(variable) == "1")

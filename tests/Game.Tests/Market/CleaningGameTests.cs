@@ -212,7 +212,6 @@ public sealed class CleaningGameTests
         var areaEnded = Counter.On(area.finEvent);
         var game = t.Get<GuiTaiQingJieGameManager>("QingJie");
         var ended = Counter.On(game.finEvent);
-        Assert.False(area.doneBtn!.gameObject.activeInHierarchy);
         var broom = game.saoBa!;
         var rag = game.maBu!;
         var rubbish = broom.targetTrans!.SelectMany(h => h.GetComponent<SaoBaAnim>()!.lajiArray).ToList();

@@ -50,7 +50,6 @@ public sealed class CounterGamesTests : IDisposable
         var area = GouWuManager.Instance;
         var finished = 0;
         area.finEvent.AddListener(() => finished++);
-        Assert.False(area.doneBtn!.gameObject.activeInHierarchy);
         Assert.False(t.Find("Shelf").activeInHierarchy);
         Assert.Equal(["苹果", "西瓜", "香蕉"], CounterPlay.OnCounter(game).Select(g => g.name));
         Assert.Equal("X3", t.Find("香蕉").GetComponentInChildren<Engine.UI.Text>()!.text);

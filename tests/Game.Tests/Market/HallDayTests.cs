@@ -36,22 +36,10 @@ public sealed class HallDayTests : IDisposable
         _ => area + "QingJieBtn",
     };
 
-    /// <summary>Taps the area's "done" button and waits until the hall is back.</summary>
-    private void FinishArea(TestWorld t, string scene)
-    {
-        WaitFor(t, scene);
-        Assert.Equal("doneBtn", t.TopAt(t.PointOf("doneBtn"))?.name);
-        t.Tap("doneBtn");
-        t.Seconds(1f);
-        WaitFor(t, MarketHallContent.HallScene);
-        t.Seconds(0.5f);
-    }
-
     /// <summary>Plays the weigh station's or the checkout's game by drags and waits until the hall is back.</summary>
     private void PlayCounter(TestWorld t, string scene, Action play)
     {
         WaitFor(t, scene);
-        Assert.False(Active(GouWuManager.Instance.doneBtn));
         play();
         t.Seconds(1f);
         WaitFor(t, MarketHallContent.HallScene);
@@ -109,7 +97,6 @@ public sealed class HallDayTests : IDisposable
         {
             t.Seconds(0.1f);
             WaitFor(t, SupermarketGameManager.SceneOf(area));
-            Assert.False(Active(GouWuManager.Instance.doneBtn));
             CleaningPlay.PlayCounter(t, t.Get<GuiTaiQingJieGameManager>("QingJie"));
             t.Seconds(1.5f);
             WaitFor(t, MarketHallContent.HallScene);
@@ -117,7 +104,7 @@ public sealed class HallDayTests : IDisposable
         }
         else
         {
-            // Every other dirty-able area is a shelf with its swap game: none is left to a done button.
+            // Every other dirty-able area is a shelf with its swap game.
             Assert.True(MarketCleaningPlay.SwapAreas.ContainsKey(area), area + " has no cleaning game");
             MarketCleaningPlay.Clean(t, area);
         }

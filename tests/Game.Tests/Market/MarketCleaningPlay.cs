@@ -26,7 +26,6 @@ internal static class MarketCleaningPlay
     {
         WaitForScene(t, SupermarketGameManager.SceneOf(area));
         t.Seconds(0.7f);
-        Assert.False(GouWuManager.Instance.doneBtn!.gameObject.activeInHierarchy);
         Assert.Equal(SwapAreas[area], GhostGame.Exists);
         var swap = ReplenishmentGame2.Instance;
         if (SwapAreas[area])

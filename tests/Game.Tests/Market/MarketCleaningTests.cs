@@ -57,8 +57,6 @@ public sealed class MarketCleaningTests : IDisposable
     {
         using var t = Hall();
         EnterArea(t, area);
-        var doneBtn = GouWuManager.Instance.doneBtn!;
-        Assert.False(doneBtn.gameObject.activeInHierarchy);
         var swap = ReplenishmentGame2.Instance;
         Assert.Equal(ReplenishmentGame2.SpotsPlayed, swap.scoreMax);
         Assert.Equal(8, swap.allTargets.Count);

@@ -60,7 +60,6 @@ public sealed class ShelfGameTests : IDisposable
         var list = game.ShoppingListDic.ToList();
         Assert.InRange(list.Sum(p => p.Value), 2, 4);
         Assert.DoesNotContain(list, p => p.Key == Slot("s04").name && OnShelf(p.Key).Count < p.Value);
-        Assert.False(Area.doneBtn!.gameObject.activeInHierarchy);
         var entries = game.requirementDisplayItems.Where(e => e.gameObject.activeSelf).ToList();
         Assert.Equal(list.Select(p => (p.Key, "X" + p.Value)), entries.Select(e => (e.key, e.numTxt!.text)));
 
@@ -224,7 +223,6 @@ public sealed class ShelfGameTests : IDisposable
         var gaps = Restocking.shoppingDragItems.Where(s => s.isUsed).Select(s => s.saveKey).Order().ToList();
         Assert.Equal(taken.Order().ToList(), gaps);
         Assert.Equal(taken.Select(k => Slot(k).name).Distinct().Count(), Restocking.scoreMax);
-        Assert.False(Area.doneBtn!.gameObject.activeInHierarchy);
         Assert.Empty(t.Problems());
     }
 

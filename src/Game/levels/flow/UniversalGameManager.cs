@@ -9,13 +9,13 @@ namespace Game.Levels.Flow;
 /// </summary>
 public sealed class UniversalGameManager : Behaviour
 {
-    public Behaviour? part1Ctrl;
-    public Behaviour? part2Ctrl;
-    public Behaviour? part3Ctrl;
-    public Behaviour? part4Ctrl;
+    public Lv2QieShuiGuoCtrl? part1Ctrl;
+    public Lv2QieShuiGuoCtrl? part2Ctrl;
+    public Lv2QieShuiGuoCtrl? part3Ctrl;
+    public Lv2QieShuiGuoCtrl? part4Ctrl;
     public EventList finEvent = new();
 
-    private Behaviour?[] Parts => [part1Ctrl, part2Ctrl, part3Ctrl, part4Ctrl];
+    private Lv2QieShuiGuoCtrl?[] Parts => [part1Ctrl, part2Ctrl, part3Ctrl, part4Ctrl];
 
     protected override void Start()
     {
@@ -23,11 +23,27 @@ public sealed class UniversalGameManager : Behaviour
         for (var i = 0; i < parts.Length; i++) parts[i].OrNull()?.gameObject.SetActive(i == 0);
     }
 
-    public void Play() => Begin(0);
+    private bool playing;
+    private bool finished;
+
+    /// <summary>Starts part 1; the chain runs once, a second call does nothing.</summary>
+    public void Play()
+    {
+        if (playing) return;
+        playing = true;
+        Begin(0);
+    }
 
     private void Begin(int k)
     {
-        if (Parts[k] is not ISubLevel part) return;
+        if (Parts[k].OrNull() is not { } part)
+        {
+            // A missing part is passed over, so the child still reaches the end.
+            Log.Error($"UniversalGameManager {name}: part {k + 1} is missing; going on without it");
+            if (k + 1 < 4) Switch(k + 1);
+            else Finish();
+            return;
+        }
         part.Play();
         SubLevelChain.Then(part, k + 1 < 4 ? () => Switch(k + 1) : Finish);
     }
@@ -40,6 +56,8 @@ public sealed class UniversalGameManager : Behaviour
 
     public void Finish()
     {
+        if (finished) return;
+        finished = true;
         VictoryView.Instance?.Victory();
         finEvent.Invoke();
     }

@@ -1,23 +1,4 @@
-using Engine;
-
 namespace Game.Levels.Lv3;
 
 /// <summary>Band-aid, sub-level 3: the decoration view; its finish saves the choices and ends the sub-level.</summary>
-public sealed class Lv3_3Game : Behaviour, ISubLevel
-{
-    public ZhuangShiViewCtrl? zhuangShiViewCtrl;
-    public EventList finEvent = new();
-
-    EventList ISubLevel.FinEvent => finEvent;
-
-    public void Init() { }
-
-    public void Play()
-    {
-        if (zhuangShiViewCtrl.OrNull() is not { } view) return;
-        view.Play();
-        SubLevelChain.Then(view.finEvent, Finish);
-    }
-
-    public void Finish() => finEvent.Invoke();
-}
+public sealed class Lv3_3Game : DecorationSubLevel { }

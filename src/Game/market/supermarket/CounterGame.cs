@@ -40,7 +40,7 @@ public abstract class CounterGame : Behaviour
     /// <summary>The display that shows the figure of the good on the spot.</summary>
     public Text? display;
 
-    /// <summary>Objects of the area that this game covers while it runs (the area's own picture, the done button).</summary>
+    /// <summary>Objects of the area that this game covers while it runs (the area's own picture).</summary>
     public List<GameObject> hideInGame = new();
 
     /// <summary>The goods' pictures are found under this path followed by the good's name.</summary>

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.UI;
 
 namespace Game.Market.Supermarket;
 
@@ -22,9 +21,6 @@ public sealed class GouWuManager : Singleton<GouWuManager>
     public List<GameObject> replenishmentGOs = new();
     public bool isTest;
     public EventList finEvent = new();
-
-    /// <summary>The button that ends the area's step (until the area's own games are in place).</summary>
-    public Button? doneBtn;
 
     /// <summary>Where the area goes when its game is over.</summary>
     public string returnScene = SupermarketDisplayCtrl.SceneName;
@@ -53,7 +49,6 @@ public sealed class GouWuManager : Singleton<GouWuManager>
         if (qingJieGO) qingJieGO!.SetActive(false);
         foreach (var go in shoppingDisplayGOs) go.SetActive(false);
         foreach (var go in replenishmentGOs) go.SetActive(false);
-        if (doneBtn) doneBtn!.onClick.AddListener(Done);
         MarketSeed.AtArea(saveKey, Market.currentGameType);
         if (!isTest)
         {
@@ -87,7 +82,6 @@ public sealed class GouWuManager : Singleton<GouWuManager>
     public void QingJieGameInit()
     {
         if (!qingJieGO) return;
-        GameObjectTools.SetActive(doneBtn, false);
         qingJieGO!.SetActive(true);
         MyMessage.SendMessageOneTime(qingJieGO!.transform, "Init", "");
     }
@@ -96,7 +90,6 @@ public sealed class GouWuManager : Singleton<GouWuManager>
     {
         foreach (var go in shoppingDisplayGOs) go.SetActive(true);
         if (!shoppingGame) return;
-        HideDoneButton();
         shoppingGame!.saveKey = saveKey;
         shoppingGame.gameObject.SetActive(true);
         shoppingGame.Init();
@@ -106,17 +99,10 @@ public sealed class GouWuManager : Singleton<GouWuManager>
     {
         foreach (var go in replenishmentGOs) go.SetActive(true);
         if (!replenishmentGame || !shoppingGame) return;
-        HideDoneButton();
         shoppingGame!.saveKey = replenishmentGame!.saveKey = saveKey;
         shoppingGame.Load();
         replenishmentGame.gameObject.SetActive(true);
         replenishmentGame.Init();
-    }
-
-    /// <summary>A shelf's own game ends the step; the done button is for areas that have none.</summary>
-    private void HideDoneButton()
-    {
-        if (doneBtn) doneBtn!.gameObject.SetActive(false);
     }
 
     public void QingJieGameStart()
@@ -139,35 +125,6 @@ public sealed class GouWuManager : Singleton<GouWuManager>
         replenishmentGame!.finEvent.RemoveListener(Finish);
         replenishmentGame.finEvent.AddListener(Finish);
         replenishmentGame.Play();
-    }
-
-    /// <summary>
-    /// The child has done this area's step: a shelf visit moves the customer's route on, the weigh station
-    /// sends the customer to pay, and the checkout takes the money for the goods and lets the customer go.
-    /// </summary>
-    public void Done()
-    {
-        if (_finished) return;
-        var market = Market;
-        if (market.currentGameType == GameType.GouWu)
-        {
-            if (saveKey == MyConst.chengZhongTaiKey)
-            {
-                market.fruitsShoppingItems.Clear();
-                market.customerActionType = SupermarketGameManager.CustomerActionTypeEnum.FuZhang;
-            }
-            else if (saveKey == MyConst.shouYinTaiKey)
-            {
-                var sale = market.SaleTotal();
-                if (sale > 0) market.GoldAdd(sale);
-                market.customerActionType = SupermarketGameManager.CustomerActionTypeEnum.End;
-            }
-            else
-            {
-                market.NextShelf();
-            }
-        }
-        Finish();
     }
 
     /// <summary>Ends the area's game once: flags for this area, then back to the hall.</summary>
