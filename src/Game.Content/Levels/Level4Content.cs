@@ -313,7 +313,8 @@ public static class Level4Content
             var style = holder.Empty($"MuBan{s + 1}", 140, 320, 280, 640);
             var slot = style.Empty(ColourSlot[s], 140, 320, 280, 640);
             var plain = slot.Picture("plain", Art + $"board_{s + 1}", 140, 320);
-            foreach (var c in Colours) slot.Picture(c, Art + $"board_{s + 1}_{c}", 140, 320);
+            // Until a look is chosen only the default one shows.
+            foreach (var c in Colours) Faded(slot.Picture(c, Art + $"board_{s + 1}_{c}", 140, 320));
             slot.With<ChangeDisplayManager>(m => m.defSelected = plain.Transform);
             styles.Add(style.GameObject);
             slots[s] = slot;
@@ -321,7 +322,7 @@ public static class Level4Content
         // Beside the suction tube, between the clasps.
         var sticker = holder.Empty(StickerSlot, 212, 340, 120, 120).Scale(0.6f);
         var none = sticker.Empty("None", 60, 60);
-        foreach (var k in Stickers) sticker.Picture(k, "levels/orn_" + k, 60, 60);
+        foreach (var k in Stickers) Faded(sticker.Picture(k, "levels/orn_" + k, 60, 60));
         sticker.With<ChangeDisplayManager>(m => m.defSelected = none.Transform);
         return (styles, slots, sticker);
     }

@@ -58,6 +58,9 @@ public sealed class Level4SubLevelTests
         var g = Make<Lv4_4Game>(w, 4);
         g.Init();
         Assert.Same(slot < 0 ? null : g.muBanYanSeArray[slot], g.muBanYanSeView!.triggerGameObject);
+        // Before any choice each board shows its plain look only, and no sticker.
+        foreach (var variant in g.GetComponentsInChildren<ChangeDisplayManager>(true).SelectMany(m => m.transform.GetAllChild()))
+            Assert.Equal(variant.name is "plain" or "None" ? 1f : 0f, variant.GetComponent<CanvasGroup>()?.alpha ?? 1f);
         g.Play();
         Level4Plan.Lv4_4(new TouchPlan(), colour: 1, sticker: 2).Play(w.Host);
         w.Seconds(Level4Plan.Lv4_4Tail);
