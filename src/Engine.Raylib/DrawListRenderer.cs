@@ -126,6 +126,52 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
+    /// <summary>
+    /// Before the first shown frame: draws one small piece in each drawing state the renderer uses (plain,
+    /// clipped, masked, inverted mask, a fan, a line) into the back buffer, waits for GL to carry it out, and
+    /// clears the buffer again, so nothing of it is ever shown. Software GL builds its program for a
+    /// combination of states the first time that combination draws (about 9 ms on the first frame under
+    /// llvmpipe); this does it while the window still shows nothing, at the cost of a few small pieces.
+    /// </summary>
+    public void WarmUp(int screenWidth, int screenHeight)
+    {
+        Render(WarmUpStates(screenWidth, screenHeight), screenWidth, screenHeight);
+        Gl.Finish();
+        Gl.ClearColourAndStencil();
+        DrawCalls = 0;
+    }
+
+    /// <summary>One small piece in each drawing state: plain, clipped, masked, inverted mask, fan, line.</summary>
+    internal static DrawList WarmUpStates(int screenWidth, int screenHeight)
+    {
+        var size = Math.Max(2f, Math.Min(screenWidth, screenHeight) / 8f);
+        DrawCommand Piece(DrawKind kind, float x) => new()
+        {
+            Kind = kind,
+            P0 = new(x, size), P1 = new(x, 0), P2 = new(x + size, 0), P3 = new(x + size, size),
+            Tint = Color.white.WithAlpha(0.5f),
+        };
+        var list = new DrawList { Background = Color.black };
+        list.Add(Piece(DrawKind.Quad, 0));
+        list.Add(Piece(DrawKind.ClipPush, size));
+        list.Add(Piece(DrawKind.Quad, size));
+        list.Add(Piece(DrawKind.ClipPop, size));
+        foreach (var inverted in new[] { false, true })
+        {
+            var x = inverted ? 3 * size : 2 * size;
+            list.Add(Piece(DrawKind.MaskPush, x) with { Invert = inverted });
+            list.Add(Piece(DrawKind.Quad, x));
+            list.Add(Piece(DrawKind.MaskPop, x));
+        }
+        list.Add(Piece(DrawKind.Quad, 4 * size) with
+        {
+            Polygon = [new(4 * size, 0), new(5 * size, 0), new(5 * size, size), new(4 * size, size)],
+            PolygonUv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+        });
+        list.Add(new DrawCommand { Kind = DrawKind.Line, P0 = new(0, size), P1 = new(5 * size, size), Thickness = 2, Tint = Color.white });
+        return list;
+    }
+
     // ---- masks: which pieces make the shape ----
 
     private static bool MaskInverted(in DrawCommand c) => c.Invert;

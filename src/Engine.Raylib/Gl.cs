@@ -11,7 +11,7 @@ internal static unsafe class Gl
     public const uint Always = 0x0207, Equal = 0x0202;
     public const uint Keep = 0x1E00, Incr = 0x1E02, Decr = 0x1E03;
     public const uint StencilTest = 0x0B90;
-    public const uint StencilBufferBit = 0x00000400;
+    public const uint StencilBufferBit = 0x00000400, ColourBufferBit = 0x00004000, DepthBufferBit = 0x00000100;
     private const uint DrawFramebuffer = 0x8CA9, StencilAttachment = 0x1802, StencilSizeAttrib = 0x2217;
 
     private static delegate* unmanaged<uint, int, uint, void> _stencilFunc;
@@ -23,6 +23,7 @@ internal static unsafe class Gl
     private static delegate* unmanaged<uint, void> _disable;
     private static delegate* unmanaged<uint, uint, uint, int*, void> _getAttachmentParam;
     private static delegate* unmanaged<uint> _getError;
+    private static delegate* unmanaged<void> _finish;
 
     public static bool Loaded { get; private set; }
 
@@ -54,6 +55,7 @@ internal static unsafe class Gl
             _disable = (delegate* unmanaged<uint, void>)dis;
             _getAttachmentParam = (delegate* unmanaged<uint, uint, uint, int*, void>)F("glGetFramebufferAttachmentParameteriv");
             _getError = (delegate* unmanaged<uint>)F("glGetError");
+            _finish = (delegate* unmanaged<void>)F("glFinish");
             Loaded = true;
             return true;
         }
@@ -80,6 +82,18 @@ internal static unsafe class Gl
         _stencilMask(0xFF);
         _clearStencil(0);
         _clear(StencilBufferBit);
+    }
+    /// <summary>Waits until GL has carried out every command given so far (nothing when the library lacks it).</summary>
+    public static void Finish()
+    {
+        if (_finish != null) _finish();
+    }
+    public static void ClearColourAndStencil()
+    {
+        if (!Loaded) return;
+        _stencilMask(0xFF);
+        _clearStencil(0);
+        _clear(ColourBufferBit | DepthBufferBit | StencilBufferBit);
     }
     public static void Enable(uint cap) => _enable(cap);
     public static void Disable(uint cap) => _disable(cap);

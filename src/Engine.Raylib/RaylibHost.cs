@@ -188,6 +188,9 @@ public sealed class RaylibHost
         // The first frame was stepped before the window opened; it shows once all its pictures are up.
         var stepped = true;
         _textures.WaitForPictures(TimeSpan.FromSeconds(10));
+        UpdateScreen();
+        Raylib.BeginDrawing();
+        _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
         var frameClock = new System.Diagnostics.Stopwatch();
         while (true)
         {

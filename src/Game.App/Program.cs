@@ -22,7 +22,7 @@ static int RunHeadless(AppOptions options, string contentRoot, ShutdownSignals s
     using var text = SkiaText.FromContent(contentRoot, world.Logger);
     using var pictures = Prepare(world, options, contentRoot, text);
     // The same sounds as the window, heard by nobody: requests are still checked against the bank.
-    var bank = Sounds(world, contentRoot);
+    var bank = Sounds(contentRoot, line => world.Logger.Write(LogLevel.Warning, line));
     bank.Building = SoundBuilding.Never;
     world.Audio.Bank = bank;
     var frames = options.Frames ?? 60;
@@ -57,6 +57,10 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
     var settings = Task.Run(SettingsStore);
     var font = Task.Run(() => SkiaText.FromContent(contentRoot));
     var audio = RaylibAudio.OpenDeviceEarly();
+    // The sound bank's list (recipes, music, sound files found) needs nothing of the world: it is made on a
+    // worker of its own while the world is built; its few warnings are logged once the world's log exists.
+    var soundWarnings = new System.Collections.Concurrent.ConcurrentQueue<string>();
+    var soundBank = Task.Run(() => Sounds(contentRoot, soundWarnings.Enqueue));
     PulseMicrophone? microphone = null;
     try
     {
@@ -67,7 +71,9 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             ShowLog(world, options);
             // Silent (with one log line) when there is no audio device; the host closes the device on exit.
             audio.Wait();
-            RaylibAudio.TryAttach(world, Sounds(world, contentRoot), SoundClipCache.ForCurrentUser());
+            var bank = soundBank.Result;
+            foreach (var line in soundWarnings) world.Logger.Write(LogLevel.Warning, line);
+            RaylibAudio.TryAttach(world, bank, SoundClipCache.ForCurrentUser());
             // Microphones through the sound server (PulseAudio or PipeWire); none without one.
             microphone = new PulseMicrophone(world.Logger);
             world.Microphone = microphone;
@@ -126,8 +132,8 @@ static void ShowLog(World world, AppOptions options)
 }
 
 // The synthesised sounds, with any sound file under the content's sounds folder in place of the one of its name.
-static SoundBank Sounds(World world, string contentRoot) =>
-    GameSounds.CreateBank(soundFolder: Path.Combine(contentRoot, ContentModules.SoundFolder), report: line => world.Logger.Write(LogLevel.Warning, line));
+static SoundBank Sounds(string contentRoot, Action<string> report) =>
+    GameSounds.CreateBank(soundFolder: Path.Combine(contentRoot, ContentModules.SoundFolder), report: report);
 
 static WorldOptions WorldOptions(AppOptions options, int width, int height, ISettingsStore? settings = null) => new()
 {

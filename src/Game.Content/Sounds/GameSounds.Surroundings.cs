@@ -79,15 +79,23 @@ public static partial class GameSounds
             Glock(b, 0, note * 2f, 0.2f, 0.15f);
         }) with { Peak = 0.5f, WhenFull = VoiceLimit.StealOldest, MinInterval = 0.03f };
 
-        yield return R("钟表", "a clock: tick-tock", 1, 2f, (b, _) =>
+        // One tick a play: the clock's owner schedules them half a second apart, tick and tock in turn.
+        yield return R("钟表", "a clock: one tick (or tock)", 2, 0.4f, (b, v) =>
         {
-            for (var i = 0; i < 4; i++)
+            var hz = Pick(v, 2000f, 1500f);
+            Tick(b, 0, hz, 0.8f, 0.02f);
+            Marimba(b, 0, hz / 2f, 0.05f, 0.4f);
+        }) with { Peak = 0.5f, MaxVoices = 2 };
+
+        yield return R("倒糖果", "sweets poured into a bowl: a patter of little clacks", 2, 1.2f, (b, v) =>
+        {
+            for (var i = 0; i < 18; i++)
             {
-                var hz = i % 2 == 0 ? 2000f : 1500f;
-                Tick(b, i * 0.5f, hz, 0.8f, 0.02f);
-                Marimba(b, i * 0.5f, hz / 2f, 0.05f, 0.4f);
+                var t = i * 0.055f + b.Noise.Range(0f, 0.03f);
+                Pop(b, t, b.Noise.Range(900f, 1600f) * Pick(v, 1f, 1.1f), b.Noise.Range(500f, 800f), 0.04f, b.Noise.Range(0.4f, 0.9f));
+                Tick(b, t, b.Noise.Range(2500f, 4000f), 0.3f, 0.012f);
             }
-        }) with { Peak = 0.5f, MaxVoices = 1 };
+        }) with { Peak = 0.45f, MaxVoices = 1 };
 
         yield return R("放映机", "a film projector: clattering sprockets over a motor hum", 1, 3f, (b, _) =>
         {

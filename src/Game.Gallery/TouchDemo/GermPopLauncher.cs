@@ -12,6 +12,10 @@ public sealed class GermPopLauncher : DragItemAnimLauncher
 {
     public const float PopSeconds = 0.8f;
 
+    private ReadyBurst? _puff;
+
+    protected override void Start() => _puff = ReadyBurst.Make(transform);
+
     public override void AnimPlay(GameObject targetGO)
     {
         Guide.Instance.End();
@@ -31,10 +35,7 @@ public sealed class GermPopLauncher : DragItemAnimLauncher
         MyTarvel.Run(0.3f, () =>
         {
             if (!this) return;
-            var puff = GameObjectTools.CreateEntity(UIInteractiveManager.StarParticlePath, transform.parent);
-            if (puff is null) return;
-            puff.transform.position = transform.position;
-            puff.GetOrAddComponent<DestroyByTime>().time = 2f;
+            (_puff ??= ReadyBurst.Make(transform)).Play(transform.position, 2f);
         });
         MyTarvel.Run(PopSeconds, () =>
         {

@@ -6,6 +6,13 @@ namespace Game.Gallery.TouchDemo;
 public sealed class StainRub : DragItemContinuousAnim
 {
     private int steps;
+    private ReadyBurst? sparkle;
+
+    protected override void Start()
+    {
+        base.Start();
+        sparkle = ReadyBurst.Make(transform);
+    }
 
     public override void Anim1Time(DragItem dragItem)
     {
@@ -20,12 +27,7 @@ public sealed class StainRub : DragItemContinuousAnim
         var done = base.Action1Time(dragItem);
         if (!done || wasDone) return done;
         MyPlaySound.Play("光魔法");
-        var sparkle = GameObjectTools.CreateEntity(UIInteractiveManager.StarParticlePath, transform.parent);
-        if (sparkle is not null)
-        {
-            sparkle.transform.position = transform.position;
-            sparkle.GetOrAddComponent<DestroyByTime>().time = 2f;
-        }
+        (sparkle ??= ReadyBurst.Make(transform)).Play(transform.position, 2f);
         return done;
     }
 }

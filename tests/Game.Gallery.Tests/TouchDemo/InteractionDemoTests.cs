@@ -52,4 +52,41 @@ public sealed class InteractionDemoTests
         Assert.Equal(0f, host.FindAny("Stain")!.GetComponent<Engine.UI.CanvasGroup>()!.alpha, 3);
         Assert.DoesNotContain(world.Logger.Lines, l => l.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void A_germs_burst_plays_a_puff_made_with_the_scene_and_makes_no_object_on_its_frames()
+    {
+        using var g = Galleries.Open(scene: InteractionDemoScene.Name);
+        var host = g.Host;
+        host.StepSeconds(0.5f);
+        var spray = InteractionDemoScene.SprayAt;
+        var nozzle = InteractionDemoScene.NozzleOffset;
+        host.PointerDown(Screen(spray));
+        host.StepFrames();
+        host.MoveAlong(Screen(spray), Screen(InteractionDemoScene.GermAAt - nozzle), 0.5f);
+        var objects = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
+        var played = false;
+        for (var frame = 0; frame < 90 && host.FindAny("GermA")!.activeSelf; frame++)
+        {
+            host.StepFrames();
+            Assert.Equal(objects, EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count);
+            played |= EngineObject.FindObjectsOfType<ParticleSystem>().Any(p => p.IsAlive()
+                && Vector2.Distance(new Vector2(p.transform.position.X, p.transform.position.Y), new Vector2(host.FindAny("GermA")!.transform.position.X, host.FindAny("GermA")!.transform.position.Y)) < 1f);
+        }
+        Assert.False(host.FindAny("GermA")!.activeSelf);
+        Assert.True(played, "the puff of stars played where the germ was");
+
+        // The puff is switched off once it has played; the next germ has its own, also made ahead (the frame
+        // the whole tool step finishes still makes its reward star: that is the interaction framework's).
+        host.StepSeconds(2.5f);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.IsAlive());
+        host.MoveAlong(Screen(InteractionDemoScene.GermAAt - nozzle), Screen(InteractionDemoScene.GermBAt - nozzle), 0.5f);
+        for (var frame = 0; frame < 90 && host.FindAny("GermB")!.activeSelf; frame++)
+        {
+            host.StepFrames();
+            Assert.Equal(objects, EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count);
+        }
+        Assert.False(host.FindAny("GermB")!.activeSelf);
+        Assert.Contains(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.IsAlive());
+    }
 }

@@ -46,7 +46,8 @@ public class SteadyFrameAllocationTests
         var frames = Enumerable.Range(0, 600).Select(_ => FrameBytes(g.Host)).ToList();
         var turning = frames.Select((b, i) => (b, i)).Where(f => f.b > 0).ToList();
         // Nearly always none. While other tests run in the same process a one-off (a shared cache filled again)
-        // can land in a frame; a chain that made garbage on its turns would show in dozens of these frames.
-        Assert.True(turning.Count <= 2, $"{turning.Count} of {frames.Count} frames allocated: {string.Join(", ", turning.Select(f => $"frame {f.i}: {f.b} B"))}");
+        // can land in a frame now and then (seen: three frames of 376 B in a busy whole-suite run); a chain that
+        // made garbage on its turns shows in dozens of these frames (37 before the loops replayed their tweens).
+        Assert.True(turning.Count <= 5, $"{turning.Count} of {frames.Count} frames allocated: {string.Join(", ", turning.Select(f => $"frame {f.i}: {f.b} B"))}");
     }
 }

@@ -65,6 +65,17 @@ public sealed class PromotedLinks
         Current.Opener?.Open(uri);
     }
 
+    /// <summary>
+    /// The overseas plug-in's own "ShowNewGame" (the plain overseas tile): the link goes to the plug-in as it
+    /// is, without a download flag or a report; the desktop opens the store page.
+    /// </summary>
+    public static void ShowNewGameDirect(string? link)
+    {
+        if (Checked(link) is not { } uri) return;
+        MyADManager.Instance?.CallOut("ShowNewGame", uri.AbsoluteUri);
+        Current.Opener?.Open(uri);
+    }
+
     private static Uri? Checked(string? link)
     {
         var uri = Check(link);

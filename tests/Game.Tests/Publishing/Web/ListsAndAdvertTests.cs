@@ -165,6 +165,26 @@ public sealed class ListsAndAdvertTests
         Assert.Equal(1, ads.Called(call));
         Assert.Equal(0, ads.Called(call == "onApp" ? "onDownApp" : "onApp"));
     }
+
+    [Theory]
+    [InlineData("https://store.example/x", true)]
+    [InlineData("http://store.example/x", false)]
+    [InlineData("", false)]
+    public void The_plain_overseas_tile_hands_its_https_link_to_the_plugin_as_it_is(string link, bool passed)
+    {
+        using var ads = new AdFixture(ADType.HonorHaiWai);
+        ads.W.Frames();
+        var go = new GameObject("tile");
+        var button = go.AddComponent<Button>();
+        var tile = go.AddComponent<RecommendedGameDisplayItem_HonorOverseas>();
+        tile.ChangeData("Zoo Vet", link);
+        ads.W.Frames();
+        var before = ads.Plugin.Calls.Count;
+        button.onClick.Invoke();
+        var calls = ads.Plugin.Calls.Skip(before).ToList();
+        Assert.Equal(passed ? [("ShowNewGame", (string?)link)] : Array.Empty<(string, string?)>(), calls.Select(c => (c.Method, c.Arg)));
+        Assert.Equal(passed ? 0 : 1, ads.W.World.Logger.Count("a link that is not https is not opened"));
+    }
 }
 
 public sealed class BannerGateTests
