@@ -20,7 +20,7 @@ public static class GameContent
 
     /// <summary>The game's modules, in registration order.</summary>
     public static IReadOnlyList<ContentModule> Modules { get; } =
-        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Interaction.ChoiceListContent.Module, Kits.KitsContent.Module, Market.DressUpContent.Module, Market.DressUpMiniContent.Module, Market.MarketContent.Module, Market.MarketHallContent.Module, Publishing.PromotionContent.Module, Publishing.AdsContent.Module, Start, Levels.MapContent.Module, Levels.Level1Content.Module, Levels.Level2Content.Module, Levels.Level3Content.Module, Levels.Level5Content.Module, Levels.FruitCuttingContent.Module, Publishing.ShellContent.Module, Publishing.PhotoContent.Module];
+        [Framework.FrameworkContent.Module, Effects.EffectsContent.Module, Interaction.InteractionContent.Module, Interaction.ChoiceListContent.Module, Kits.KitsContent.Module, Market.DressUpContent.Module, Market.DressUpMiniContent.Module, Market.MarketContent.Module, Market.MarketHallContent.Module, Publishing.PromotionContent.Module, Publishing.AdsContent.Module, Start, Levels.MapContent.Module, Levels.Level1Content.Module, Levels.Level2Content.Module, Levels.Level3Content.Module, Levels.Level4Content.Module, Levels.Level5Content.Module, Levels.FruitCuttingContent.Module, Publishing.ShellContent.Module, Publishing.PhotoContent.Module];
 
     /// <summary>The game's pictures and modules from the content folder copied beside the game.</summary>
     public static SvgCatalog Register(World world, string contentRoot) => ContentModules.Register(world, contentRoot, Modules);

@@ -116,12 +116,12 @@ public static class Level1Content
     }
 
     /// <summary>One cut of a style: its line, and the cloth strip that falls away (the armature's clip).</summary>
-    private static HuaXianCaiJianCtrl CutSet(Node root, string name, Vector2 from, Vector2 to, DragItem tool, string clip, float stripY)
+    internal static HuaXianCaiJianCtrl CutSet(Node root, string name, Vector2 from, Vector2 to, DragItem tool, string clip, float stripY, string strip = "levels/scrap")
     {
         var set = root.Empty(name, 960, 540, 1920, 1080).With<CanvasGroup>();
         var line = LevelKit.CutLine(set, name + "Line", from, to);
         var armature = set.Empty("Armature", 960, stripY, 700, 140);
-        armature.Picture("Strip", "levels/scrap", 350, 70).With<CanvasGroup>();
+        armature.Picture("Strip", strip, 350, 70).With<CanvasGroup>();
         var player = armature.Get<ClipPlayer>();
         player.AddClip(new PartClip(clip, 0.9f).Rotate("Strip", (0f, 0f), (0.9f, stripY < 400 ? -12f : 12f)).Fade("Strip", (0f, 1f), (0.9f, 0f)));
         return set.With<HuaXianCaiJianCtrl>(out var ctrl, c =>

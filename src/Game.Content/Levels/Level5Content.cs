@@ -289,18 +289,8 @@ public static class Level5Content
     /// <summary>A one-time tool that, laid on <paramref name="spot"/>, gives way to <paramref name="revealed"/> there.</summary>
     private static DragItemTrigger1Time_Display SetDown(Node root, string name, string picture, Vector2 at, Transform spot, GameObject revealed)
     {
-        var tool = root.Picture(name, picture, at.X, at.Y).Scale(0.6f).Touchable().With<ViewItemDisplay>().With<DragItem>();
-        tool.Empty("ActionTrigger", tool.DesignSize.X / 2, tool.DesignSize.Y / 2).With<ItemActionTrigger>(out var t, t =>
-        {
-            t.distance = 90f;
-            t.targetTrans.Add(spot);
-        });
-        tool.With<DragItemTrigger1Time_Display>(out var once, o =>
-        {
-            o.triggerPos = spot;
-            o.goNew = revealed;
-        });
-        t.triggerEvent.AddPersistentListener(once, nameof(DragItemTrigger1Time_Display.Action));
+        var once = LevelKit.RevealTool(root, name, picture, at.X, at.Y, spot, revealed);
+        once.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
         return once;
     }
 

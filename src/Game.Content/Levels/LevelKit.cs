@@ -162,6 +162,27 @@ public static class LevelKit
     }
 
     /// <summary>
+    /// A one-time tool that leaves <paramref name="reveal"/> behind: dropped on <paramref name="target"/> it slides
+    /// onto it and goes, <paramref name="reveal"/> (hidden until then) shows, and its end follows a second later.
+    /// </summary>
+    public static DragItemTrigger1Time_Display RevealTool(Node parent, string name, string picture, float x, float y, Transform target, GameObject reveal, float reach = 90f)
+    {
+        var tool = parent.Picture(name, picture, x, y).Touchable().With<ViewItemDisplay>().With<DragItem>();
+        tool.Empty("ActionTrigger", tool.DesignSize.X / 2, tool.DesignSize.Y / 2).With<ItemActionTrigger>(out var t, t =>
+        {
+            t.distance = reach;
+            t.targetTrans.Add(target);
+        });
+        tool.With<DragItemTrigger1Time_Display>(out var once, o =>
+        {
+            o.triggerPos = target;
+            o.goNew = reveal;
+        });
+        t.triggerEvent.AddPersistentListener(once, nameof(DragItemTrigger1Time_Display.Action));
+        return once;
+    }
+
+    /// <summary>
     /// A cut line from <paramref name="from"/> to <paramref name="to"/> (places in <paramref name="parent"/>):
     /// the tool is dropped on its start, the follower dragged to its end.
     /// </summary>

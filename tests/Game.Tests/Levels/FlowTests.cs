@@ -90,11 +90,14 @@ public sealed class FlowTests
     public void A_level_whose_scene_is_not_made_yet_is_refused_and_the_map_stays_open()
     {
         using var w = new LevelWorld("Map");
+        // Every level has its scene now: the fourth button is given one the game does not have.
+        var map = EngineObject.FindObjectOfType<MapSceneTemplate>()!;
+        map.sceneNames = ["Level1", "Level2", "Level3", "LevelNotMade", "Level5"];
         w.Seconds(0.5f);
         w.Tap(MapContent.LevelAt[3]);
         w.Seconds(3f);
         Assert.Equal("Map", w.Scene);
-        Assert.Single(w.World.Logger.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Level4"));
+        Assert.Single(w.World.Logger.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("LevelNotMade"));
         w.Tap(MapContent.LevelAt[0]);
         w.Seconds(2.4f);
         Assert.Equal("Map", w.Scene);

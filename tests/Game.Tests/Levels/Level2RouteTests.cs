@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Tests.Kits;
 using Game.Content.Levels;
+using static Game.Tests.Levels.LevelWorldSteps;
 using L = Game.Content.Levels.Level2Content;
 
 namespace Game.Tests.Levels;
@@ -10,23 +11,6 @@ namespace Game.Tests.Levels;
 /// <summary>Level 2 by touch from the map to its medal, with the timings of its sub-levels and switches.</summary>
 public sealed class Level2RouteTests
 {
-    private const float Frame = HeadlessHost.FrameSeconds;
-
-    private static void Within(float expected, float actual, float late = 2 * Frame) => Assert.InRange(actual, expected - Frame, expected + late);
-
-    /// <summary>Plays <paramref name="plan"/> frame by frame, noting the game time at which each mark first holds (NaN: never).</summary>
-    private static float[] PlayNoting(LevelWorld w, TouchPlan plan, params Func<bool>[] marks)
-    {
-        var at = marks.Select(_ => float.NaN).ToArray();
-        for (var f = 0; f < plan.Frame; f++)
-        {
-            plan.Play(w.Host, f, f + 1);
-            for (var i = 0; i < marks.Length; i++)
-                if (float.IsNaN(at[i]) && marks[i]()) at[i] = w.World.Clock.time;
-        }
-        return at;
-    }
-
     [Fact]
     public void Map_to_level_2_to_the_medal_with_the_sub_level_timings_and_the_choices_handed_over_in_memory()
     {
@@ -49,7 +33,7 @@ public sealed class Level2RouteTests
         g1.qiQiuAnim!.onClipEnd.AddListener(pullClips.Add);
         var balloonBefore = w.World.Audio.PlayedCount("气球");
         var plan1 = Level2Plan.Lv2_1(new TouchPlan());
-        var capAt = PlayNoting(w, plan1, () => capDone)[0];
+        var capAt = w.PlayNoting(plan1, () => capDone)[0];
         Assert.Equal(["Q_1_anim", "Q_2_anim", "Q_3_anim"], pullClips);
         Assert.Equal(3, w.World.Audio.PlayedCount("气球") - balloonBefore);
         Assert.True(w.World.Audio.PlayedCount("笔帽") >= 3);
@@ -82,7 +66,7 @@ public sealed class Level2RouteTests
         g2.louDouArrowBtn!.finishEvent.AddListener(() => slid = true);
         var capTool = g2.biMaoDragItem!.GetComponent<ViewItemDisplay>()!;
         var funnel = g2.louDouDisplay!.transform;
-        var marks = PlayNoting(w, plan2, () => wound, () => layer3.alpha > 0f, () => windingEnded,
+        var marks = w.PlayNoting(plan2, () => wound, () => layer3.alpha > 0f, () => windingEnded,
             () => slid, () => capTool.isShowing, () => Vector3.Distance(funnel.position, g2.louDouEndPos!.position) < 0.001f);
         Within(1f, marks[1] - marks[0]);
         Within(3f, marks[2] - marks[0]);
@@ -124,7 +108,7 @@ public sealed class Level2RouteTests
             keysAtEnd = Prefs.HasKey("PassLv2");
             victoryAtEnd = VictoryView.Instance!.IsOpen;
         });
-        var gestureAt = PlayNoting(w, Level2Plan.Lv2_4(new TouchPlan()), () => gestured)[0];
+        var gestureAt = w.PlayNoting(Level2Plan.Lv2_4(new TouchPlan()), () => gestured)[0];
         var popUp = g4.tanChuKuangView!;
         w.Until(() => popUp.isShowing, 2f);
         Within(1f, w.World.Clock.time - gestureAt);
