@@ -88,7 +88,7 @@ public static class Level3Content
     public static readonly ContentModule Module = new("Level3", r =>
     {
         r.Scene(Scene, () => LevelKit.LevelScene<Lv3GameManager>(Scene, (m, slot) => m.gameSlot = slot,
-            child => BandAidSlots(child.Empty("ChuangKeTie", 175, 390, 600, 260).Scale(0.3f))));
+            child => BandAidSlots(child.Empty("ChuangKeTie", 395, 350, 600, 260).Scale(0.3f))));
         r.Template(SubLevelChain.TemplatePath(3, 1), Lv3_1);
         r.Template(SubLevelChain.TemplatePath(3, 2), Lv3_2);
         r.Template(SubLevelChain.TemplatePath(3, 3), Lv3_3);
