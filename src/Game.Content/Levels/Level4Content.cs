@@ -82,7 +82,7 @@ public static class Level4Content
 
     public static readonly ContentModule Module = new("Level4", r =>
     {
-        r.Scene(Scene, () => LevelKit.LevelScene<Lv4GameManager>(Scene, (m, slot) => m.gameSlot = slot));
+        r.Scene(Scene, () => LevelKit.LevelScene<Lv4GameManager>(Scene, (m, slot) => m.gameSlot = slot, PhotoItem));
         r.Template(SubLevelChain.TemplatePath(4, 1), Lv4_1);
         r.Template(SubLevelChain.TemplatePath(4, 2), Lv4_2);
         r.Template(SubLevelChain.TemplatePath(4, 3), Lv4_3);
@@ -341,6 +341,15 @@ public static class Level4Content
         foreach (var y in ClaspY) root.Picture($"JinShuKou{y}", Art + "clasp", BoardAt.X, y);
         foreach (var at in ScrewAt) root.Picture($"LuoSi{at.X}_{at.Y}", Art + "screw_top", at.X, at.Y);
         return (holder, styles, colours, sticker, liquid);
+    }
+
+    /// <summary>The finished thermometer held beside the child in the photo set, its board picked from "muban" as photo mode opens.</summary>
+    private static void PhotoItem(Node child)
+    {
+        var root = child.Empty("WenDuJi", 500, 360, 1920, 1080).Scale(0.3f);
+        var (_, styles, _, _, liquid) = Thermometer(root);
+        liquid.fillAmount = Lv4_5Game.FillTo;
+        root.With<Lv4PhotoBoard>(b => b.muBanStyleArray = styles);
     }
 
     // ---- sub-level 3: the assembly ----

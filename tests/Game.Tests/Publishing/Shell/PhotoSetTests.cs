@@ -2,13 +2,14 @@ using Engine;
 using Engine.UI;
 using Game.Content.Levels;
 using Game.Content.Publishing;
+using Game.Levels.Lv4;
 using Game.Tests.Levels;
 
 namespace Game.Tests.Publishing.Shell;
 
 /// <summary>
 /// Photo mode's set shows the item of the level being played, as the child decorated it: Level 1's mask,
-/// Level 2's stethoscope, Level 3's band-aid, Level 5's swab box; a scene that gives no item shows the child
+/// Level 2's stethoscope, Level 3's band-aid, Level 4's thermometer, Level 5's swab box; a scene that gives no item shows the child
 /// and the bear doctor only.
 /// </summary>
 public sealed class PhotoSetTests
@@ -37,6 +38,7 @@ public sealed class PhotoSetTests
         { Level1Content.Scene, "Mask", [("kouZhaoType", "2"), ("huaWen2", "dots"), ("zhuangShi", "heart")] },
         { Level2Content.Scene, "TingZhenQi", [(Level2Content.TubeSlot, "green"), (Level2Content.OrnamentSlot, "star"), (Level2Content.SkinSlot, "yellow")] },
         { Level3Content.Scene, "ChuangKeTie", [(Level3Content.ColourSlot, "green"), (Level3Content.StickerSlot, "heart")] },
+        { Level4Content.Scene, "WenDuJi", [(Level4Content.ColourSlot[0], "green"), (Level4Content.StickerSlot, "flower")] },
         { Level5Content.Scene, "MianQianHe", [(Level5Content.ColourSlot, "pink"), (Level5Content.StickerSlot, "star")] },
     };
 
@@ -68,6 +70,24 @@ public sealed class PhotoSetTests
         Assert.InRange(at.X, 0f, 1920f);
         Assert.InRange(at.Y, 0f, 1080f);
         Assert.DoesNotContain(w.World.Logger.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("1", 0)]
+    [InlineData("2", 1)]
+    [InlineData("3", 2)]
+    [InlineData("", 0)]
+    [InlineData("x", 0)]
+    public void Level_4_s_photo_shows_the_board_of_the_saved_style_in_its_saved_colour(string style, int board)
+    {
+        using var w = new LevelWorld(Level4Content.Scene);
+        w.Seconds(1f);
+        Prefs.SetString(Lv4_2Game.StyleKey, style);
+        Prefs.SetString(Level4Content.ColourSlot[board], "pink");
+        OpenFromVictory(w);
+        var boards = SetOf(w).Find("People/Child/WenDuJi/MuBanView")!;
+        for (var i = 0; i < 3; i++) Assert.Equal(i == board, boards.Find($"MuBan{i + 1}")!.gameObject.activeInHierarchy);
+        Assert.True(MyPlim.IsDisplay(boards.Find($"MuBan{board + 1}/{Level4Content.ColourSlot[board]}/pink")!));
     }
 
     [Fact]
