@@ -42,9 +42,16 @@ public static class LevelKit
         if (Resources.Load<GameObject>(template) is { } t) EngineObject.Instantiate(t);
     }
 
+    /// <summary>The victory screen's order: above what the sub-levels lift (held and parked tools 88, gestures 90, 102), below the guide.</summary>
+    public const int VictorySortingOrder = 150;
+
     private static void Victory(Node ui)
     {
-        var panel = ui.Empty("VictoryView", 960, 540, 1920, 1080);
+        var panel = ui.Empty("VictoryView", 960, 540, 1920, 1080).With<Canvas>(c =>
+        {
+            c.overrideSorting = true;
+            c.sortingOrder = VictorySortingOrder;
+        }).With<GraphicRaycaster>();
         var shade = panel.Solid("Shade", Color.black with { a = 0.45f }, 960, 540, 1920, 1080);
         var card = panel.Picture("group_card", "levels/panel", 960, 560);
         card.Picture("Ribbon", "levels/victory_ribbon", 450, 40);
