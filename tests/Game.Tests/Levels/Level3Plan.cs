@@ -104,4 +104,17 @@ internal static class Level3Plan
 
     /// <summary>From the second gesture to the victory screen: 1 s to the band-aid's end.</summary>
     public const float VictoryWait = 1.5f;
+
+    /// <summary>The four sub-levels played in <paramref name="w"/> one after another, to a second after the victory screen opens.</summary>
+    public static void PlayToVictory(LevelWorld w, int colour, int sticker)
+    {
+        Lv3_1(new TouchPlan()).Play(w.Host);
+        w.Seconds(Lv3_1Tail);
+        Lv3_2(new TouchPlan()).Play(w.Host);
+        w.Seconds(Lv3_2Tail);
+        Lv3_3(new TouchPlan(), colour, sticker).Play(w.Host);
+        w.Seconds(Lv3_3Tail);
+        Lv3_4(new TouchPlan()).Play(w.Host);
+        w.Seconds(VictoryWait + 1f);
+    }
 }

@@ -13,14 +13,7 @@ public sealed class VictoryOnTopTests
     public void Level_3_s_victory_card_is_drawn_over_the_band_aid_left_on_the_arm()
     {
         using var w = new LevelWorld(Game.Content.Levels.Level3Content.Scene);
-        Level3Plan.Lv3_1(new TouchPlan()).Play(w.Host);
-        w.Seconds(Level3Plan.Lv3_1Tail);
-        Level3Plan.Lv3_2(new TouchPlan()).Play(w.Host);
-        w.Seconds(Level3Plan.Lv3_2Tail);
-        Level3Plan.Lv3_3(new TouchPlan(), colour: 1, sticker: 2).Play(w.Host);
-        w.Seconds(Level3Plan.Lv3_3Tail);
-        Level3Plan.Lv3_4(new TouchPlan()).Play(w.Host);
-        w.Seconds(Level3Plan.VictoryWait + 1f);
+        Level3Plan.PlayToVictory(w, colour: 1, sticker: 2);
         Assert.True(VictoryView.Instance!.IsOpen);
 
         var slot = w.Host.Require("Canvas/GameSlot").transform;

@@ -94,14 +94,7 @@ public sealed class PhotoSetTests
     public void After_level_3_is_played_by_touch_the_photo_shows_the_band_aid_the_child_decorated()
     {
         using var w = new LevelWorld(Level3Content.Scene);
-        Level3Plan.Lv3_1(new TouchPlan()).Play(w.Host);
-        w.Seconds(Level3Plan.Lv3_1Tail);
-        Level3Plan.Lv3_2(new TouchPlan()).Play(w.Host);
-        w.Seconds(Level3Plan.Lv3_2Tail);
-        Level3Plan.Lv3_3(new TouchPlan(), colour: 1, sticker: 2).Play(w.Host);
-        w.Seconds(Level3Plan.Lv3_3Tail);
-        Level3Plan.Lv3_4(new TouchPlan()).Play(w.Host);
-        w.Seconds(Level3Plan.VictoryWait + 1f);
+        Level3Plan.PlayToVictory(w, colour: 1, sticker: 2);
         Assert.True(VictoryView.Instance!.IsOpen);
         // Before photo mode opens the set still shows its defaults.
         Assert.Equal(("plain", "None"), (Slots(w)[Level3Content.ColourSlot], Slots(w)[Level3Content.StickerSlot]));
