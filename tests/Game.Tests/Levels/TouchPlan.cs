@@ -28,6 +28,9 @@ internal sealed class TouchPlan
         return this;
     }
 
+    /// <summary>The frame of the first note starting with <paramref name="prefix"/>.</summary>
+    public int NoteFrame(string prefix) => notes.First(n => n.Note.StartsWith(prefix, StringComparison.Ordinal)).Frame;
+
     public TouchPlan Tap(Vector2 at)
     {
         Add(PointerPhase.Began, at);

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Levels.Lv3;
 
 namespace Game.Tests.Levels;
 
@@ -9,22 +8,32 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class VictoryOnTopTests
 {
-    [Fact]
-    public void Level_3_s_victory_card_is_drawn_over_the_band_aid_left_on_the_arm()
-    {
-        using var w = new LevelWorld(Game.Content.Levels.Level3Content.Scene);
-        Level3Plan.PlayToVictory(w, colour: 1, sticker: 2);
-        Assert.True(VictoryView.Instance!.IsOpen);
+    public static TheoryData<int> Routes => new() { 1, 2, 3, 4, 5 };
 
-        var slot = w.Host.Require("Canvas/GameSlot").transform;
-        // The band-aid is still on the arm, drawn.
-        var bandAid = slot.GetComponentsInChildren<Transform>(false).First(t => t.name == "ChuangKeTie");
-        Assert.NotNull(bandAid.GetComponentInParent<Lv3_4ChuangKeTieAnim>());
-        AssertCardOnTop(w, slot);
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void Each_level_s_victory_card_is_drawn_over_everything_its_sub_levels_leave(int level)
+    {
+        var plan = level switch
+        {
+            1 => RouteScriptTests.Route(style: 1, loop: 0),
+            2 => Level2RouteScriptTests.Route(),
+            3 => Level3RouteScriptTests.Route(),
+            4 => Level4RouteScriptTests.Route(),
+            _ => Level5RouteScriptTests.Route(),
+        };
+        using var w = new LevelWorld("Start");
+        plan.Play(w.Host, to: plan.NoteFrame("victory"));
+        Assert.Equal("Level" + level, w.Scene);
+        Assert.True(VictoryView.Instance!.IsOpen);
+        var under = AssertCardOnTop(w, w.Host.Require("Canvas/GameSlot").transform);
+        // The finished work is still on the table, under the card (Level 3's band-aid stuck on the arm).
+        Assert.NotEmpty(under);
+        if (level == 3) Assert.Contains("ChuangKeTie", under);
     }
 
-    /// <summary>Every picture of the sub-level slot is drawn before the card's first.</summary>
-    internal static void AssertCardOnTop(LevelWorld w, Transform slot)
+    /// <summary>Every picture of the sub-level slot is drawn before the card's first; gives the names drawn.</summary>
+    private static HashSet<string> AssertCardOnTop(LevelWorld w, Transform slot)
     {
         var card = w.Host.Require("Canvas/VictoryView/group_card").transform;
         var cardNames = card.GetComponentsInChildren<Transform>(false).Select(t => t.name).ToHashSet();
@@ -33,5 +42,6 @@ public sealed class VictoryOnTopTests
         var firstCard = drawn.Select((c, i) => (c, i)).First(x => x.c.Source == "group_card").i;
         var above = drawn.Skip(firstCard).Where(c => c.Source is { } s && itemNames.Contains(s)).Select(c => c.Source).Distinct().ToList();
         Assert.True(above.Count == 0, "drawn over the victory card: " + string.Join(", ", above));
+        return drawn.Take(firstCard).Select(c => c.Source).OfType<string>().Where(itemNames.Contains).ToHashSet();
     }
 }
