@@ -19,9 +19,24 @@ public sealed class ChangeDisplayManager : Behaviour
     public GameObject? particlePrefab;
     public Transform? defSelected;
 
+    // Set once a look is picked (by a choice or a saved name), so waking later does not undo it.
+    private bool lookChosen;
+
     protected override void Awake()
     {
         if (!content) content = transform;
+        if (!lookChosen) ShowDefaultOnly();
+    }
+
+    /// <summary>
+    /// A slot nothing has chosen for yet shows its default look alone: the other looks start hidden, so a slot
+    /// no one restores never draws all its looks on top of each other.
+    /// </summary>
+    private void ShowDefaultOnly()
+    {
+        if (defSelected.OrNull() is not { } def || content.OrNull() is not { } parent) return;
+        foreach (var child in parent.GetAllChild())
+            if (!ReferenceEquals(child, def)) MyPlim.FadeImmediate(child, 0f);
     }
 
     protected override void Start()
@@ -50,6 +65,7 @@ public sealed class ChangeDisplayManager : Behaviour
     {
         changeDisplayEvent.Invoke();
         if (valueName is null || content.OrNull() is not { } parent) return;
+        lookChosen = true;
         foreach (var child in parent.GetAllChild())
         {
             if (child.name == valueName)
@@ -79,6 +95,7 @@ public sealed class ChangeDisplayManager : Behaviour
             return;
         }
         changeDisplayEvent.Invoke();
+        lookChosen = true;
         var wanted = goName;
         if (wanted.Length > 0 && !HasLook(wanted))
         {

@@ -128,6 +128,24 @@ public sealed class RateUsAndLanguageTests
     }
 
     [Fact]
+    public void The_first_tap_after_closing_the_language_panel_reaches_the_control_under_it()
+    {
+        using var w = new LevelWorld("Start", new MemorySettings());
+        w.Seconds(0.5f);
+        w.Tap("LanguageBtn");
+        w.Seconds(0.3f);
+        Assert.True(w.Host.FindAny("LanguageView")!.activeInHierarchy, "the language view opens");
+        var pack = EngineObject.FindObjectOfType<MyLanguageSelectPack>()!;
+        w.Host.Tap(w.Host.ScreenPointOf(pack.closeBtn!.gameObject));
+        w.Seconds(0.3f);
+        Assert.False(w.Host.FindAny("LanguageView")!.activeInHierarchy, "the language view closes");
+        var help = w.World.Scenes.GetActiveScene().GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<CustomerServiceCtrl>(true)).Single();
+        w.Tap("CustomerServiceBtn");
+        w.Seconds(0.5f);
+        Assert.True(help.bgView!.gameObject.activeInHierarchy, "one tap opens the help panel");
+    }
+
+    [Fact]
     public void The_first_start_stores_the_system_language_outside_the_overseas_build()
     {
         var settings = new MemorySettings();
