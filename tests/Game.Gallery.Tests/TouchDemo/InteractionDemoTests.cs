@@ -76,8 +76,7 @@ public sealed class InteractionDemoTests
         Assert.False(host.FindAny("GermA")!.activeSelf);
         Assert.True(played, "the puff of stars played where the germ was");
 
-        // The puff is switched off once it has played; the next germ has its own, also made ahead (the frame
-        // the whole tool step finishes still makes its reward star: that is the interaction framework's).
+        // The puff is switched off once it has played; the next germ has its own, also made ahead.
         host.StepSeconds(2.5f);
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.IsAlive());
         host.MoveAlong(Screen(InteractionDemoScene.GermAAt - nozzle), Screen(InteractionDemoScene.GermBAt - nozzle), 0.5f);
@@ -88,5 +87,47 @@ public sealed class InteractionDemoTests
         }
         Assert.False(host.FindAny("GermB")!.activeSelf);
         Assert.Contains(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.IsAlive());
+    }
+
+    [Fact]
+    public void The_reward_stars_of_a_finished_tool_are_made_with_the_scene_and_fly_into_its_mark()
+    {
+        using var g = Galleries.Open(scene: InteractionDemoScene.Name);
+        var host = g.Host;
+        host.StepSeconds(0.5f);
+        static List<GameObject> Stars(bool includeInactive) => EngineObject.FindObjectsOfType<Transform>(includeInactive)
+            .Where(t => t.name == "RewardStar" && (includeInactive || t.gameObject.activeInHierarchy)).Select(t => t.gameObject).ToList();
+        Assert.Equal(3, Stars(includeInactive: true).Count);
+        Assert.Empty(Stars(includeInactive: false));
+
+        var spray = InteractionDemoScene.SprayAt;
+        var nozzle = InteractionDemoScene.NozzleOffset;
+        host.PointerDown(Screen(spray));
+        host.StepFrames();
+        host.MoveAlong(Screen(spray), Screen(InteractionDemoScene.GermAAt - nozzle), 0.5f);
+        host.StepSeconds(1f);
+        host.MoveAlong(Screen(InteractionDemoScene.GermAAt - nozzle), Screen(InteractionDemoScene.GermBAt - nozzle), 0.5f);
+        host.StepSeconds(1f);
+        host.PointerUp(Screen(InteractionDemoScene.GermBAt - nozzle));
+
+        // From the drop until the stars have arrived, no frame makes an object: the stars only switch on.
+        var objects = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
+        var mark = host.FindAny("SprayMark")!.transform;
+        var shown = 0;
+        var arrived = false;
+        for (var frame = 0; frame < 240 && !arrived; frame++)
+        {
+            host.StepFrames();
+            Assert.Equal(objects, EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count);
+            var stars = Stars(includeInactive: false);
+            shown = Math.Max(shown, stars.Count);
+            arrived = stars.Count == 3 && stars.All(s => ReferenceEquals(s.transform.parent, mark)
+                && Vector2.Distance(new Vector2(s.transform.position.X, s.transform.position.Y), new Vector2(mark.position.X, mark.position.Y)) < 0.01f);
+        }
+        Assert.Equal(3, shown);
+        Assert.True(arrived, "the three stars flew into the spray's mark");
+        host.StepSeconds(2f);
+        Assert.DoesNotContain(Stars(includeInactive: true), s => ReferenceEquals(s.transform.parent, mark));
+        Assert.True(mark.Find("Mark")!.gameObject.activeSelf);
     }
 }
