@@ -44,7 +44,8 @@ public static class Level1Content
 
     public static readonly ContentModule Module = new("Level1", r =>
     {
-        r.Scene(Scene, () => LevelKit.LevelScene<Lv1GameManager>(Scene, (m, slot) => m.gameSlot = slot));
+        r.Scene(Scene, () => LevelKit.LevelScene<Lv1GameManager>(Scene, (m, slot) => m.gameSlot = slot,
+            child => FinishedMask(child, "Mask", 280, 420, 0.55f)));
         r.Template(SubLevelChain.TemplatePath(1, 1), Lv1_1);
         r.Template(SubLevelChain.TemplatePath(1, 2), Lv1_2);
         r.Template(SubLevelChain.TemplatePath(1, 3), Lv1_3);

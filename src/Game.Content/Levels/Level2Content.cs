@@ -68,7 +68,8 @@ public static class Level2Content
 
     public static readonly ContentModule Module = new("Level2", r =>
     {
-        r.Scene(Scene, () => LevelKit.LevelScene<Lv2GameManager>(Scene, (m, slot) => m.gameSlot = slot));
+        r.Scene(Scene, () => LevelKit.LevelScene<Lv2GameManager>(Scene, (m, slot) => m.gameSlot = slot,
+            child => Stethoscope(child.Empty("TingZhenQi", 280, 590, 420, 480).Scale(0.55f))));
         r.Template(SubLevelChain.TemplatePath(2, 1), Lv2_1);
         r.Template(SubLevelChain.TemplatePath(2, 2), Lv2_2);
         r.Template(SubLevelChain.TemplatePath(2, 3), Lv2_3);
@@ -290,7 +291,7 @@ public static class Level2Content
         return root.GameObject;
     }
 
-    // ---- the stethoscope with its three slots (sub-levels 3 and 4) ----
+    // ---- the stethoscope with its three slots (sub-levels 3 and 4, the photo set) ----
 
     private static (ChangeDisplayManager Tube, ChangeDisplayManager Ornament, ChangeDisplayManager Skin) Stethoscope(Node at, bool grip = false)
     {

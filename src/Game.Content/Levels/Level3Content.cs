@@ -87,7 +87,8 @@ public static class Level3Content
 
     public static readonly ContentModule Module = new("Level3", r =>
     {
-        r.Scene(Scene, () => LevelKit.LevelScene<Lv3GameManager>(Scene, (m, slot) => m.gameSlot = slot));
+        r.Scene(Scene, () => LevelKit.LevelScene<Lv3GameManager>(Scene, (m, slot) => m.gameSlot = slot,
+            child => BandAidSlots(child.Empty("ChuangKeTie", 395, 350, 600, 260).Scale(0.3f))));
         r.Template(SubLevelChain.TemplatePath(3, 1), Lv3_1);
         r.Template(SubLevelChain.TemplatePath(3, 2), Lv3_2);
         r.Template(SubLevelChain.TemplatePath(3, 3), Lv3_3);
@@ -352,7 +353,7 @@ public static class Level3Content
 
     /// <summary>
     /// The band-aid's two choice slots on a 600×260 band-aid: its colour ("plain" by default) and the sticker
-    /// on its pad (none by default). Sub-levels 3 and 4 share the slots' names, which are the saved keys.
+    /// on its pad (none by default). Sub-levels 3 and 4 and the photo set share the slots' names, which are the saved keys.
     /// </summary>
     private static (Node Colour, Node Sticker) BandAidSlots(Node bandAid)
     {

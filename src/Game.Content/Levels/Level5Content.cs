@@ -78,7 +78,8 @@ public static class Level5Content
 
     public static readonly ContentModule Module = new("Level5", r =>
     {
-        r.Scene(Scene, () => LevelKit.LevelScene<Lv5GameManager>(Scene, (m, slot) => m.gameSlot = slot));
+        r.Scene(Scene, () => LevelKit.LevelScene<Lv5GameManager>(Scene, (m, slot) => m.gameSlot = slot,
+            child => BoxSlots(child.Empty("MianQianHe", 540, 560, 420, 420).Scale(0.4f))));
         r.Template(SubLevelChain.TemplatePath(5, 1), Lv5_1);
         r.Template(SubLevelChain.TemplatePath(5, 2), Lv5_2);
         r.Template(SubLevelChain.TemplatePath(5, 3), Lv5_3);
@@ -403,7 +404,7 @@ public static class Level5Content
 
     /// <summary>
     /// The swab box's two choice slots on a 420×420 box: its colour (plain by default) and the sticker on its
-    /// front (none by default). Sub-levels 5 and 6 share the slots' names, which are the saved keys.
+    /// front (none by default). Sub-levels 5 and 6 and the photo set share the slots' names, which are the saved keys.
     /// </summary>
     private static (Node Colour, Node Sticker) BoxSlots(Node box)
     {

@@ -17,9 +17,10 @@ public static class LevelKit
 {
     /// <summary>
     /// A level scene: the stage, the manager <typeparamref name="T"/> started when the scene starts, and its
-    /// sub-level slot. <paramref name="setSlot"/> hands the slot to the manager.
+    /// sub-level slot. <paramref name="setSlot"/> hands the slot to the manager; <paramref name="photoItem"/> lays out
+    /// the level's finished item on the child in photo mode's set (none: the set shows no item).
     /// </summary>
-    public static void LevelScene<T>(string name, Action<T, Transform> setSlot) where T : Behaviour, new()
+    public static void LevelScene<T>(string name, Action<T, Transform> setSlot, Action<Node>? photoItem = null) where T : Behaviour, new()
     {
         var ui = Stage.Camera("Canvas", Color.FromHex("#FBE7C6"));
         var slot = ui.Empty("GameSlot", 960, 540, 1920, 1080);
@@ -31,7 +32,7 @@ public static class LevelKit
         setSlot(manager, slot.Transform);
         manager.gameObject.AddComponent<MyGameStart>().myMessage = new MyMessage(manager.gameObject, "Play");
         // The fade draws above held tools (88) and gestures (90), and swallows taps while it runs.
-        Publishing.PhotoContent.Copy();
+        Publishing.PhotoContent.Copy(photoItem);
         CopyRoot(EffectsContent.BlackViewTemplate);
         World.Current.Music.Play(GameMusic.Level);
     }

@@ -5,8 +5,8 @@ using Game.Content.Kit;
 namespace Game.Content.Publishing;
 
 /// <summary>
-/// Photo mode ("PhotoMode", copied into the level scenes): a photo set (the sky backdrop, the child in the
-/// mask it made, as it chose it, and the bear doctor) framed by the viewfinder, the zoom (drag over the picture or the
+/// Photo mode ("PhotoMode", copied into the level scenes): a photo set (the sky backdrop, the child with the
+/// item the level's scene gives it, as the child chose it, and the bear doctor) framed by the viewfinder, the zoom (drag over the picture or the
 /// slider), the shutter, the corner menu that closes photo mode, and the preview with save, cancel and share.
 /// The panel sits where the menu looks for it, "Canvas_public_相机/View/ScreenShotPackage横屏".
 /// </summary>
@@ -22,11 +22,27 @@ public static class PhotoContent
 
     private static readonly Color Shade = new(0.05f, 0.1f, 0.2f, 0.7f);
 
-    /// <summary>A copy of photo mode in the scene being built.</summary>
-    public static void Copy()
+    /// <summary>Where the child stands in the set, below the copy's root, and the size its picture was laid out at.</summary>
+    public const string ChildPath = "View/ScreenShotPackage横屏/group_fade/Set/People/Child";
+    private static readonly System.Numerics.Vector2 ChildSize = new(560, 660);
+
+    /// <summary>
+    /// A copy of photo mode in the scene being built. <paramref name="item"/> lays out the level's finished item on
+    /// the child (places in the child picture's 560×660); without one the set shows the child and the bear doctor.
+    /// Its choice slots are restored from the saved choices when photo mode opens.
+    /// </summary>
+    public static void Copy(Action<Node>? item = null)
     {
-        if (Resources.Load<GameObject>(Template) is { } template) EngineObject.Instantiate(template).name = RootName;
-        else Log.Error($"no template \"{Template}\"");
+        if (Resources.Load<GameObject>(Template) is not { } template)
+        {
+            Log.Error($"no template \"{Template}\"");
+            return;
+        }
+        var copy = EngineObject.Instantiate(template);
+        copy.name = RootName;
+        if (item is null) return;
+        if (copy.transform.Find(ChildPath) is { } child) item(Node.Of(child, ChildSize));
+        else Log.Error($"photo mode: no \"{ChildPath}\" in the set; the level's item is left out");
     }
 
     private static GameObject Build()
@@ -40,8 +56,7 @@ public static class PhotoContent
         var set = all.Layer("Set").With<RectMask2D>().With<PhotoSetChoices>();
         var backdrop = set.Picture("Backdrop", "photo/backdrop", 960, 540).Scale(0.575f);
         var people = set.Empty("People", 960, 600, 1400, 700).Scale(0.85f);
-        var child = people.Picture("Child", "levels/child_face", 820, 360);
-        Levels.Level1Content.FinishedMask(child, "Mask", 280, 420, 0.55f);
+        people.Picture("Child", "levels/child_face", 820, 360);
         people.Picture("BearDoctor", "characters/bear_doctor", 300, 420).With<UIMoveAnim>(m => m.OffsetY = 6f);
         var touch = set.Fill("TouchArea", Color.clear).Touchable().With<TouchAreaBase>();
         all.Picture("Frame", "photo/frame", 960, 540);
