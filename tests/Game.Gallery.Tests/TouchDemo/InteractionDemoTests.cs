@@ -9,6 +9,22 @@ public sealed class InteractionDemoTests
     // Design places are y down from the top; pointers are y up from the bottom.
     private static Vector2 Screen(Vector2 design) => new(design.X, 1080 - design.Y);
 
+    // The spray picked up, held over each germ for a second (each pops), let go over the second one.
+    private static void SprayBothGermsAndLetGo(HeadlessHost host)
+    {
+        var spray = InteractionDemoScene.SprayAt;
+        var nozzle = InteractionDemoScene.NozzleOffset;
+        host.PointerDown(Screen(spray));
+        host.StepFrames();
+        host.MoveAlong(Screen(spray), Screen(InteractionDemoScene.GermAAt - nozzle), 0.5f);
+        host.StepSeconds(1f);
+        Assert.False(host.FindAny("GermA")!.activeSelf);
+        host.MoveAlong(Screen(InteractionDemoScene.GermAAt - nozzle), Screen(InteractionDemoScene.GermBAt - nozzle), 0.5f);
+        host.StepSeconds(1f);
+        Assert.False(host.FindAny("GermB")!.activeSelf);
+        host.PointerUp(Screen(InteractionDemoScene.GermBAt - nozzle));
+    }
+
     [Fact]
     public void The_test_scene_plays_from_the_first_hint_to_both_marks_by_touch_alone()
     {
@@ -21,17 +37,7 @@ public sealed class InteractionDemoTests
         Assert.True(Guide.Exists);
         Assert.True(Guide.Instance.IsLineGuide || host.FindAny("Hand")!.activeSelf);
 
-        var spray = InteractionDemoScene.SprayAt;
-        var nozzle = InteractionDemoScene.NozzleOffset;
-        host.PointerDown(Screen(spray));
-        host.StepFrames();
-        host.MoveAlong(Screen(spray), Screen(InteractionDemoScene.GermAAt - nozzle), 0.5f);
-        host.StepSeconds(1f);
-        Assert.False(host.FindAny("GermA")!.activeSelf);
-        host.MoveAlong(Screen(InteractionDemoScene.GermAAt - nozzle), Screen(InteractionDemoScene.GermBAt - nozzle), 0.5f);
-        host.StepSeconds(1f);
-        Assert.False(host.FindAny("GermB")!.activeSelf);
-        host.PointerUp(Screen(InteractionDemoScene.GermBAt - nozzle));
+        SprayBothGermsAndLetGo(host);
         host.StepSeconds(3f);
         Assert.True(host.FindAny("SprayMark")!.transform.Find("Mark")!.gameObject.activeSelf);
 
@@ -100,15 +106,7 @@ public sealed class InteractionDemoTests
         Assert.Equal(3, Stars(includeInactive: true).Count);
         Assert.Empty(Stars(includeInactive: false));
 
-        var spray = InteractionDemoScene.SprayAt;
-        var nozzle = InteractionDemoScene.NozzleOffset;
-        host.PointerDown(Screen(spray));
-        host.StepFrames();
-        host.MoveAlong(Screen(spray), Screen(InteractionDemoScene.GermAAt - nozzle), 0.5f);
-        host.StepSeconds(1f);
-        host.MoveAlong(Screen(InteractionDemoScene.GermAAt - nozzle), Screen(InteractionDemoScene.GermBAt - nozzle), 0.5f);
-        host.StepSeconds(1f);
-        host.PointerUp(Screen(InteractionDemoScene.GermBAt - nozzle));
+        SprayBothGermsAndLetGo(host);
 
         // From the drop until the stars have arrived, no frame makes an object: the stars only switch on.
         var objects = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
