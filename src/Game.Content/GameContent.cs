@@ -53,8 +53,11 @@ public static class GameContent
 
         ShellContent.MoreGames(ui, 1470, 90);
         MoreGamesPanelContent.AddTo(ui);
-        ShellContent.CustomerService(ui, 1640, 90);
-        ShellContent.Language(ui, 1810, 90);
+        var help = ShellContent.CustomerService(ui, 1640, 90);
+        var language = ShellContent.Language(ui, 1810, 90);
+        // Each panel's shade covers every button of the scene, the other panel's button too.
+        help.OnTop();
+        language.OnTop();
         new GameObject("StartScene").AddComponent<StartSceneTemplate>().Set(play.Transform, GameMusic.Start);
     }
 

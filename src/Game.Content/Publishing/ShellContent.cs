@@ -36,8 +36,11 @@ public static class ShellContent
         t.chineseValue = chinese;
     });
 
-    /// <summary>The language button at (x, y): it opens a panel with one button per language.</summary>
-    public static void Language(Node ui, float x, float y)
+    /// <summary>
+    /// The language button at (x, y): it opens a panel with one button per language. Returns the panel's layer,
+    /// for a scene that adds buttons later and must keep the panel above them (<see cref="Node.OnTop"/>).
+    /// </summary>
+    public static Node Language(Node ui, float x, float y)
     {
         var show = ui.Picture("LanguageBtn", "shell/btn_language", x, y).Touchable();
         var view = ui.Layer("LanguageView");
@@ -54,6 +57,7 @@ public static class ShellContent
             p.closeBtn = close.Get<Button>();
         });
         view.GameObject.SetActive(false);
+        return view;
     }
 
     private static void Word(Node panel, string name, string text, float x, float y, MyLanguageType type)
@@ -85,15 +89,15 @@ public static class ShellContent
     public static void MoreGames(Node ui, float x, float y) =>
         ui.Picture("MoreGameBtn", "shell/btn_more_games", x, y).Scale(0.9f).Touchable().With<Button>().With<MoreGameBtn>();
 
-    /// <summary>The customer-service button at (x, y) and its panel.</summary>
-    public static void CustomerService(Node ui, float x, float y)
+    /// <summary>The customer-service button at (x, y) and its panel; returns the panel's layer (see <see cref="Language"/>).</summary>
+    public static Node CustomerService(Node ui, float x, float y)
     {
         var open = ui.Picture("CustomerServiceBtn", "shell/btn_help", x, y).Touchable();
         var root = ui.Layer("CustomerService");
         var bg = root.Fill("BG", Shade).Touchable().With<ViewItemDisplay>(v => v.displayAnimType = DisplayAnimType.Fade);
         var panel = root.Picture("Panel", "framework/panel_bg", 960, 540).Scale(1.2f).Touchable().With<ViewItemDisplay>();
         panel.Label("Title", "", 450, 120, 52, Ink, w: 760).Words("Need help?", "需要帮助吗？");
-        panel.Label("Text", "", 450, 300, 40, Ink, w: 760).Words(
+        panel.Label("Text", "", 450, 300, 40, Ink, w: 720).Size(720, 200).Align(TextAnchor.MiddleCenter, wrap: true).Words(
             "Ask a grown-up to write to the Little Medic Workshop team through the store page.",
             "请家长通过应用商店页面联系小小医生工作室团队。");
         var close = panel.Picture("CloseBtn", "framework/btn_ok", 450, 480).Scale(0.7f).Touchable();
@@ -104,6 +108,7 @@ public static class ShellContent
             c.openBtn = open.Get<Button>();
             c.closeBtn = close.Get<Button>();
         });
+        return root;
     }
 
     /// <summary>A copy of the dialogs in the scene being built.</summary>

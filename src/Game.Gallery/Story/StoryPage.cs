@@ -64,9 +64,10 @@ public static class StoryPage
         Button(ui, "TalkBtn", 1310, "Talk", "对话", talk, nameof(PlotDialogueDisplayCreater.Play));
         Button(ui, "AutoTalkBtn", 1660, "Auto talk", "自动对话", autoTalk, nameof(PlotDialogueDisplayCreater.Play));
 
-        // The panels above everything else, in the order they may overlap.
+        var language = ShellContent.Language(ui, 1810, 90);
+        // The panels above everything else (the globe button too), in the order they may overlap.
         foreach (var top in new[] { comic.transform.parent!, talk.transform, autoTalk.transform }) top.SetAsLastSibling();
-        ShellContent.Language(ui, 1810, 90);
+        language.OnTop();
     }
 
     private static void Button(Node ui, string name, float x, string english, string chinese, EngineObject target, string method)

@@ -24,6 +24,7 @@ public abstract class MarkDisplayEffectBase<T> : Singleton<T> where T : MarkDisp
 
     private bool reportedNoTemplate;
     private Vector3? callStart;
+    private readonly List<GameObject> ready = new();
 
     /// <summary>The pop-out offsets in UI pixels for a star count (0 or less counts as 1, more than 3 as 3).</summary>
     public static Vector2[] OffsetsFor(int starCount) => starCount switch
@@ -74,6 +75,47 @@ public abstract class MarkDisplayEffectBase<T> : Singleton<T> where T : MarkDisp
         MyPlaySound.PlayDef(SoundName.SmallSuccess, 2f);
     }
 
+    /// <summary>
+    /// Makes stars ahead, switched off on the canvas they will be drawn on, until <paramref name="count"/>
+    /// are waiting: a tool or sequence that will reward calls it when it starts, so the frame of its finish
+    /// only switches them on (making them there costs that frame several times the usual). Without a star
+    /// template or a canvas to put them on, nothing is made.
+    /// </summary>
+    public void Prepare(int count)
+    {
+        ready.RemoveAll(s => !s);
+        if (prefab.OrNull() is not { } template || StarParent(null) is not { } parent) return;
+        while (ready.Count < count)
+        {
+            var star = GameObjectTools.CreateEntity(template, parent);
+            if (star is null) return;
+            star.SetActive(false);
+            ready.Add(star);
+        }
+    }
+
+    /// <summary><see cref="Prepare"/> on the scene's effect when it has one (none is made for it).</summary>
+    public static void PrepareInScene(int count)
+    {
+        if (Exists) Instance.Prepare(count);
+    }
+
+    private GameObject? MakeStar(GameObject template, Transform? parent)
+    {
+        for (var i = ready.Count - 1; i >= 0; i--)
+        {
+            var star = ready[i];
+            if (!star) { ready.RemoveAt(i); continue; }
+            if (!ReferenceEquals(star.transform.parent, parent)) continue;
+            ready.RemoveAt(i);
+            // Drawn over what was made since it waited, as a star made now would be.
+            star.transform.SetAsLastSibling();
+            star.SetActive(true);
+            return star;
+        }
+        return GameObjectTools.CreateEntity(template, parent);
+    }
+
     /// <summary>One star, popping out by <paramref name="offsetPos"/> (world units) and then flying into the target.</summary>
     public void CreateItem(Vector3 offsetPos, Transform? endTran)
     {
@@ -84,7 +126,7 @@ public abstract class MarkDisplayEffectBase<T> : Singleton<T> where T : MarkDisp
             reportedNoTemplate = true;
             return;
         }
-        var star = GameObjectTools.CreateEntity(template, StarParent(endTran));
+        var star = MakeStar(template, StarParent(endTran));
         if (star is null) return;
         var t = star.transform;
         t.position = StartPosition(endTran);

@@ -9,6 +9,22 @@ public sealed class InteractionDemoTests
     // Design places are y down from the top; pointers are y up from the bottom.
     private static Vector2 Screen(Vector2 design) => new(design.X, 1080 - design.Y);
 
+    // The spray picked up, held over each germ for a second (each pops), let go over the second one.
+    private static void SprayBothGermsAndLetGo(HeadlessHost host)
+    {
+        var spray = InteractionDemoScene.SprayAt;
+        var nozzle = InteractionDemoScene.NozzleOffset;
+        host.PointerDown(Screen(spray));
+        host.StepFrames();
+        host.MoveAlong(Screen(spray), Screen(InteractionDemoScene.GermAAt - nozzle), 0.5f);
+        host.StepSeconds(1f);
+        Assert.False(host.FindAny("GermA")!.activeSelf);
+        host.MoveAlong(Screen(InteractionDemoScene.GermAAt - nozzle), Screen(InteractionDemoScene.GermBAt - nozzle), 0.5f);
+        host.StepSeconds(1f);
+        Assert.False(host.FindAny("GermB")!.activeSelf);
+        host.PointerUp(Screen(InteractionDemoScene.GermBAt - nozzle));
+    }
+
     [Fact]
     public void The_test_scene_plays_from_the_first_hint_to_both_marks_by_touch_alone()
     {
@@ -21,17 +37,7 @@ public sealed class InteractionDemoTests
         Assert.True(Guide.Exists);
         Assert.True(Guide.Instance.IsLineGuide || host.FindAny("Hand")!.activeSelf);
 
-        var spray = InteractionDemoScene.SprayAt;
-        var nozzle = InteractionDemoScene.NozzleOffset;
-        host.PointerDown(Screen(spray));
-        host.StepFrames();
-        host.MoveAlong(Screen(spray), Screen(InteractionDemoScene.GermAAt - nozzle), 0.5f);
-        host.StepSeconds(1f);
-        Assert.False(host.FindAny("GermA")!.activeSelf);
-        host.MoveAlong(Screen(InteractionDemoScene.GermAAt - nozzle), Screen(InteractionDemoScene.GermBAt - nozzle), 0.5f);
-        host.StepSeconds(1f);
-        Assert.False(host.FindAny("GermB")!.activeSelf);
-        host.PointerUp(Screen(InteractionDemoScene.GermBAt - nozzle));
+        SprayBothGermsAndLetGo(host);
         host.StepSeconds(3f);
         Assert.True(host.FindAny("SprayMark")!.transform.Find("Mark")!.gameObject.activeSelf);
 
@@ -76,8 +82,7 @@ public sealed class InteractionDemoTests
         Assert.False(host.FindAny("GermA")!.activeSelf);
         Assert.True(played, "the puff of stars played where the germ was");
 
-        // The puff is switched off once it has played; the next germ has its own, also made ahead (the frame
-        // the whole tool step finishes still makes its reward star: that is the interaction framework's).
+        // The puff is switched off once it has played; the next germ has its own, also made ahead.
         host.StepSeconds(2.5f);
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.IsAlive());
         host.MoveAlong(Screen(InteractionDemoScene.GermAAt - nozzle), Screen(InteractionDemoScene.GermBAt - nozzle), 0.5f);
@@ -88,5 +93,39 @@ public sealed class InteractionDemoTests
         }
         Assert.False(host.FindAny("GermB")!.activeSelf);
         Assert.Contains(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.IsAlive());
+    }
+
+    [Fact]
+    public void The_reward_stars_of_a_finished_tool_are_made_with_the_scene_and_fly_into_its_mark()
+    {
+        using var g = Galleries.Open(scene: InteractionDemoScene.Name);
+        var host = g.Host;
+        host.StepSeconds(0.5f);
+        static List<GameObject> Stars(bool includeInactive) => EngineObject.FindObjectsOfType<Transform>(includeInactive)
+            .Where(t => t.name == "RewardStar" && (includeInactive || t.gameObject.activeInHierarchy)).Select(t => t.gameObject).ToList();
+        Assert.Equal(3, Stars(includeInactive: true).Count);
+        Assert.Empty(Stars(includeInactive: false));
+
+        SprayBothGermsAndLetGo(host);
+
+        // From the drop until the stars have arrived, no frame makes an object: the stars only switch on.
+        var objects = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
+        var mark = host.FindAny("SprayMark")!.transform;
+        var shown = 0;
+        var arrived = false;
+        for (var frame = 0; frame < 240 && !arrived; frame++)
+        {
+            host.StepFrames();
+            Assert.Equal(objects, EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count);
+            var stars = Stars(includeInactive: false);
+            shown = Math.Max(shown, stars.Count);
+            arrived = stars.Count == 3 && stars.All(s => ReferenceEquals(s.transform.parent, mark)
+                && Vector2.Distance(new Vector2(s.transform.position.X, s.transform.position.Y), new Vector2(mark.position.X, mark.position.Y)) < 0.01f);
+        }
+        Assert.Equal(3, shown);
+        Assert.True(arrived, "the three stars flew into the spray's mark");
+        host.StepSeconds(2f);
+        Assert.DoesNotContain(Stars(includeInactive: true), s => ReferenceEquals(s.transform.parent, mark));
+        Assert.True(mark.Find("Mark")!.gameObject.activeSelf);
     }
 }

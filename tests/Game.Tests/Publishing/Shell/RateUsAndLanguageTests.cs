@@ -146,6 +146,31 @@ public sealed class RateUsAndLanguageTests
     }
 
     [Fact]
+    public void An_open_panel_of_the_start_scene_covers_the_other_panels_button()
+    {
+        using var w = new LevelWorld("Start", new MemorySettings());
+        w.Seconds(0.5f);
+        w.Tap("CustomerServiceBtn");
+        w.Seconds(0.5f);
+        // The help panel's shade is over the globe: a tap there opens no language panel.
+        var globe = w.Host.ScreenPointOf(w.Host.FindAny("LanguageBtn")!);
+        w.Host.Tap(globe);
+        w.Seconds(0.3f);
+        Assert.False(w.Host.FindAny("LanguageView")!.activeInHierarchy, "the globe under the help panel's shade takes no tap");
+        var help = w.World.Scenes.GetActiveScene().GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<CustomerServiceCtrl>(true)).Single();
+        w.Host.Tap(w.Host.ScreenPointOf(help.closeBtn!.gameObject));
+        w.Seconds(1.5f);
+        Assert.False(help.bgView!.isShowing, "the help panel closes");
+        w.Host.Tap(globe);
+        w.Seconds(0.3f);
+        Assert.True(w.Host.FindAny("LanguageView")!.activeInHierarchy, "with the help panel closed the globe opens its panel");
+        // And the language panel's shade is over the help button.
+        w.Tap("CustomerServiceBtn");
+        w.Seconds(0.5f);
+        Assert.False(help.bgView!.isShowing, "the help button under the language panel's shade takes no tap");
+    }
+
+    [Fact]
     public void The_first_start_stores_the_system_language_outside_the_overseas_build()
     {
         var settings = new MemorySettings();
