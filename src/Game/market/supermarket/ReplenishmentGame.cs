@@ -101,7 +101,7 @@ public sealed class ReplenishmentGame : Singleton<ReplenishmentGame>
     /// <summary>Points a copy at the gaps of its good (none when it has none left); it gives no hint of its own.</summary>
     public void ResetItem(DragItem drag)
     {
-        var gaps = shoppingDragItems.Where(s => s.isUsed && s.name == drag.name).Select(s => s.transform).ToArray();
+        var gaps = Gaps(drag.name).Select(s => s.transform).ToArray();
         drag.ChangeTarget(gaps);
         if (drag.Trigger is { } trigger) trigger.isShowGuide = false;
     }
