@@ -55,53 +55,30 @@ public sealed class ScenePictureMemory
     public void Save()
     {
         if (_path is null || !_changed) return;
-        var text = new StringBuilder(Header).Append('\n');
+        var text = new StringBuilder();
         foreach (var (scene, pictures) in _scenes)
             foreach (var (name, scale) in pictures)
                 text.Append(Clean(scene)).Append('\t').Append(Clean(name)).Append('\t').Append(scale.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
-        var temp = _path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            File.WriteAllText(temp, text.ToString(), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-            File.Move(temp, _path, overwrite: true);
-            _changed = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log?.Write(LogLevel.Warning, $"the scene picture list could not be written to {_path} ({e.Message})");
-        }
+        if (CacheTextFile.Write(_path, Header, text, _log, "the scene picture list")) _changed = false;
     }
 
     private static string Clean(string s) => s.Replace('\t', ' ').Replace('\n', ' ').Replace('\r', ' ');
 
     private void Read(string path)
     {
-        string[] lines;
-        try
+        if (!CacheTextFile.TryRead(path, Header, out var lines, out var problem))
         {
-            if (!File.Exists(path)) return;
-            lines = File.ReadAllLines(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log?.Write(LogLevel.Warning, $"the scene picture list {path} could not be read ({e.Message}); it is made again");
-            _changed = true;
+            Reject(path, problem!);
             return;
         }
-        if (lines.Length == 0 || lines[0] != Header)
-        {
-            Reject(path, "unknown format");
-            return;
-        }
-        for (var i = 1; i < lines.Length; i++)
+        for (var i = 0; i < lines.Length; i++)
         {
             if (lines[i].Length == 0) continue;
             var parts = lines[i].Split('\t');
             if (parts.Length != 3 || parts[0].Length == 0 || parts[1].Length == 0
                 || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !(scale > 0) || !float.IsFinite(scale))
             {
-                Reject(path, $"line {i + 1} is damaged");
+                Reject(path, $"line {i + 2} is damaged");
                 return;
             }
             if (!_scenes.TryGetValue(parts[0], out var pictures)) _scenes[parts[0]] = pictures = new(StringComparer.Ordinal);

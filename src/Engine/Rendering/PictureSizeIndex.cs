@@ -51,42 +51,20 @@ public sealed class PictureSizeIndex
     public void Save()
     {
         if (!_changed) return;
-        var text = new StringBuilder(Header).Append('\n');
+        var text = new StringBuilder();
         foreach (var (name, (stamp, size)) in _entries)
             text.Append(CultureInfo.InvariantCulture, $"{name.Replace('\t', ' ').Replace('\n', ' ')}\t{stamp.Length}\t{stamp.Ticks}\t{size.X:R}\t{size.Y:R}\n");
-        var temp = _path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            File.WriteAllText(temp, text.ToString(), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-            File.Move(temp, _path, overwrite: true);
-            _changed = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log?.Write(LogLevel.Warning, $"the picture size index could not be written to {_path} ({e.Message})");
-        }
+        if (CacheTextFile.Write(_path, Header, text, _log, "the picture size index")) _changed = false;
     }
 
     private void Read()
     {
-        string[] lines;
-        try
+        if (!CacheTextFile.TryRead(_path, Header, out var lines, out var problem))
         {
-            if (!File.Exists(_path)) return;
-            lines = File.ReadAllLines(_path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Reject($"cannot be read: {e.Message}");
+            Reject(problem!);
             return;
         }
-        if (lines.Length == 0 || lines[0] != Header)
-        {
-            Reject("unknown format");
-            return;
-        }
-        for (var i = 1; i < lines.Length; i++)
+        for (var i = 0; i < lines.Length; i++)
         {
             if (lines[i].Length == 0) continue;
             var p = lines[i].Split('\t');
@@ -97,7 +75,7 @@ public sealed class PictureSizeIndex
                 || !float.TryParse(p[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var h)
                 || !(w > 0) || !(h > 0) || !float.IsFinite(w) || !float.IsFinite(h))
             {
-                Reject($"line {i + 1} is damaged");
+                Reject($"line {i + 2} is damaged");
                 return;
             }
             _entries[p[0]] = (new Stamp(length, ticks), new Vector2(w, h));
