@@ -406,8 +406,7 @@ public static class Level4Content
     private static GameObject Lv4_4()
     {
         var root = LevelKit.SubLevelRoot("lv4_4");
-        var (holder, styles, colours, sticker, _) = Thermometer(root);
-        _ = holder;
+        var (_, styles, colours, sticker, _) = Thermometer(root);
         var tab1 = LevelKit.Button(root, "ColourTab", "levels/btn_tab", ColourTabAt.X, ColourTabAt.Y);
         root.Picture("ColourTabIcon", "levels/lv3/swatch_blue", ColourTabAt.X, ColourTabAt.Y).Scale(0.6f);
         var tab2 = LevelKit.Button(root, "StickerTab", "levels/btn_tab", StickerTabAt.X, StickerTabAt.Y);

@@ -152,7 +152,7 @@ public static class LevelKit
     public static DragItemTrigger1Time OneTimeTool(Node parent, string name, string picture, float x, float y, Transform target, float reach = 90f)
     {
         var tool = parent.Picture(name, picture, x, y).Touchable().With<ViewItemDisplay>().With<DragItem>();
-        var trigger = tool.Empty("ActionTrigger", tool.DesignSize.X / 2, tool.DesignSize.Y / 2).With<ItemActionTrigger>(out var t, t =>
+        tool.Empty("ActionTrigger", tool.DesignSize.X / 2, tool.DesignSize.Y / 2).With<ItemActionTrigger>(out var t, t =>
         {
             t.distance = reach;
             t.targetTrans.Add(target);
@@ -164,7 +164,6 @@ public static class LevelKit
             o.IsDestoryWhenFinish = true;
         });
         t.triggerEvent.AddPersistentListener(once, nameof(DragItemTrigger1Time.Action));
-        _ = trigger;
         return once;
     }
 
