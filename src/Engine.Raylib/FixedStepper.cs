@@ -25,6 +25,12 @@ public sealed class FixedStepper
     public float MaxFrameSeconds { get; }
     public int MaxStepsPerFrame { get; }
 
+    /// <summary>
+    /// Drops the time gathered so far: a frame already stepped ahead (the window's first, stepped before it
+    /// opened) starts the clock, and the wait for it is not made up by extra steps on the next frame.
+    /// </summary>
+    public void Reset() => _accumulator = 0;
+
     /// <summary>Adds a frame's real time and returns how many steps to run now.</summary>
     public int Advance(float realSeconds)
     {

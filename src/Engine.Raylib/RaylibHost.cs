@@ -191,6 +191,7 @@ public sealed class RaylibHost
         UpdateScreen();
         Raylib.BeginDrawing();
         _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
+        RaylibInput.WarmUp();
         var frameClock = new System.Diagnostics.Stopwatch();
         while (true)
         {
@@ -206,8 +207,14 @@ public sealed class RaylibHost
 
             _input.Poll(_world.Input, _world.Ui.Events, _world.Screen.Height);
             if (_input.PressedKeys.Contains(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            var steps = oneStep ? 1 : _stepper.Advance(Raylib.GetFrameTime());
-            if (stepped) (steps, stepped) = (0, false);
+            int steps;
+            if (stepped)
+            {
+                // Shown now; the next frame steps for the time from here on, once.
+                (steps, stepped) = (0, false);
+                _stepper.Reset();
+            }
+            else steps = oneStep ? 1 : _stepper.Advance(Raylib.GetFrameTime());
             for (var i = 0; i < steps && !_world.QuitRequested; i++) _world.Step(_stepper.StepSeconds);
             if (_world.QuitRequested) return 0;
 

@@ -35,6 +35,26 @@ internal sealed class RaylibInput
         _hooked = false;
     }
 
+    /// <summary>
+    /// Calls once each of the library's read-only queries a poll makes (focus, mouse, buttons, keys, touches,
+    /// wheel) and none that take from a queue, so the native calls are bound before the first frame is timed
+    /// rather than on it.
+    /// </summary>
+    public static void WarmUp()
+    {
+        _ = Raylib.IsWindowFocused();
+        _ = Raylib.GetMousePosition();
+        _ = Raylib.IsMouseButtonDown(MouseButton.Left);
+        _ = Raylib.IsKeyDown(KeyboardKey.Space);
+        var touches = Raylib.GetTouchPointCount();
+        if (touches > 0)
+        {
+            _ = Raylib.GetTouchPointId(0);
+            _ = Raylib.GetTouchPosition(0);
+        }
+        _ = Raylib.GetMouseWheelMoveV();
+    }
+
     /// <summary>Keyboard keys pressed since the last poll (the window's own shortcuts read them).</summary>
     public IReadOnlyList<KeyboardKey> PressedKeys => _pressedKeys;
 

@@ -22,6 +22,22 @@ public sealed class FixedStepperTests
         Assert.Equal(expected, steps);
     }
 
+    [Theory]
+    // Time gathered before the reset (ms), then frame times after it → steps after each of those frames.
+    [InlineData(16.0f, new[] { 16.6667f, 16.6667f }, new[] { 1, 1 })]
+    [InlineData(8.3333f, new[] { 8.3333f, 8.3333f }, new[] { 0, 1 })]
+    public void AResetDropsTheTimeGatheredSoTheNextFrameIsNotCaughtUp(float beforeMs, float[] frameMs, int[] expected)
+    {
+        var stepper = new FixedStepper();
+        stepper.Advance(beforeMs / 1000f);
+        // Without it the carried time would make one of the frames after it two steps (or the first one a step).
+        stepper.Reset();
+
+        var steps = frameMs.Select(ms => stepper.Advance(ms / 1000f)).ToArray();
+
+        Assert.Equal(expected, steps);
+    }
+
     [Fact]
     public void AStallIsClampedAndDoesNotRaceAfterwards()
     {
