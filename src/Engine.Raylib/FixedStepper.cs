@@ -12,6 +12,7 @@ public sealed class FixedStepper
     private const double Tolerance = 0.02;
 
     private double _accumulator;
+    private bool _capNext;
 
     public FixedStepper(float stepSeconds = 1f / 60f, float maxFrameSeconds = 0.25f, int maxStepsPerFrame = 5)
     {
@@ -26,15 +27,21 @@ public sealed class FixedStepper
     public int MaxStepsPerFrame { get; }
 
     /// <summary>
-    /// Drops the time gathered so far: a frame already stepped ahead (the window's first, stepped before it
-    /// opened) starts the clock, and the wait for it is not made up by extra steps on the next frame.
+    /// The next frame counts at most one step's time: the window's frame after its first shown one, whose frame
+    /// time also holds the drawing warm-up before that first frame (time no one saw, not to be made up by extra
+    /// steps).
     /// </summary>
-    public void Reset() => _accumulator = 0;
+    public void CapNextFrame() => _capNext = true;
 
     /// <summary>Adds a frame's real time and returns how many steps to run now.</summary>
     public int Advance(float realSeconds)
     {
         if (!float.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
+        if (_capNext)
+        {
+            realSeconds = Math.Min(realSeconds, StepSeconds);
+            _capNext = false;
+        }
         _accumulator += Math.Min(realSeconds, MaxFrameSeconds);
         var steps = (int)Math.Floor(_accumulator / StepSeconds + Tolerance);
         if (steps > MaxStepsPerFrame)

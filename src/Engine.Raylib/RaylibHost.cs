@@ -130,6 +130,10 @@ public sealed class RaylibHost
         _world.Step(_stepper.StepSeconds);
         _world.Draw(_list);
         _renderer.Prefetch(_list, _world.Screen.Width, _world.Screen.Height);
+        // One ray off the screen walks the scene's hit tests once here, so the first pointer's ray on the main
+        // thread does not pay for that code's first run; nothing is hit, nothing is sent.
+        var hits = new List<Engine.UI.RaycastResult>();
+        _world.Ui.RaycastAll(new System.Numerics.Vector2(-1f, -1f), hits);
     }
 
     private static (bool Opened, int Width, int Height, string? TooLarge) OpenWindow(RaylibHostOptions options)
@@ -207,14 +211,12 @@ public sealed class RaylibHost
 
             _input.Poll(_world.Input, _world.Ui.Events, _world.Screen.Height);
             if (_input.PressedKeys.Contains(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            int steps;
+            var steps = oneStep ? 1 : _stepper.Advance(Raylib.GetFrameTime());
             if (stepped)
             {
-                // Shown now; the next frame steps for the time from here on, once.
                 (steps, stepped) = (0, false);
-                _stepper.Reset();
+                _stepper.CapNextFrame();
             }
-            else steps = oneStep ? 1 : _stepper.Advance(Raylib.GetFrameTime());
             for (var i = 0; i < steps && !_world.QuitRequested; i++) _world.Step(_stepper.StepSeconds);
             if (_world.QuitRequested) return 0;
 
