@@ -25,6 +25,8 @@ public sealed class RaylibHost
     private readonly ScenePictureMemory _scenePictures;
     private string _notedScene = "";
     private int _notedFrames;
+    private (string Path, string Version)? _firstFrameFile;
+    private Task? _firstFrameWrite;
 
     public RaylibHost(World world, SvgRasterizer? pictures, SkiaText? text, RaylibHostOptions? options = null)
     {
@@ -47,6 +49,34 @@ public sealed class RaylibHost
         foreach (var (name, scale) in remembered)
             if (name != PictureCatalog.MissingPicture && _world.Pictures.Contains(name)) _textures.Picture(name, scale);
         if (remembered.Count > 0) _world.Logger.Write(LogLevel.Debug, $"making {_textures.PendingPictures} of the {remembered.Count} pictures scene {scene} opened with last time");
+    }
+
+    /// <summary>
+    /// The first frame's pixels as the last start with this scene kept them in <paramref name="path"/> (read
+    /// meanwhile on a worker): what they still match is not drawn again; after the first frame, what it showed
+    /// is written there when any of it was drawn afresh. Called before the first frame is prepared.
+    /// </summary>
+    public void UseFirstFrameCache(FirstFrameCache kept, string path, string version)
+    {
+        if (kept.Problem is { } problem)
+            _world.Logger.Write(LogLevel.Warning, $"the first frame's kept pictures {path} are unreadable ({problem}); they are drawn again");
+        _textures.UseKeptFirstFrame(kept, record: true);
+        _firstFrameFile = (path, version);
+    }
+
+    /// <summary>After the first frame: what it showed is written for the next start on a worker, unless all of it came from there.</summary>
+    private void KeepFirstFrame(bool last)
+    {
+        // The first picture the reader draws costs far more than later ones: paid now on a worker, not by the
+        // first picture asked for in play (not in a run that ends with this frame).
+        if (_pictures is not null && !last) Task.Run(SvgRasterizer.WarmUp);
+        if (_firstFrameFile is not { } file) return;
+        _firstFrameFile = null;
+        var (pictures, texts) = _textures.TakeFirstFrame(_renderer.Shown, out var allKept);
+        _world.Logger.Write(LogLevel.Debug, $"first frame: {pictures.Count} pictures and {texts.Count} text lines, {(allKept ? "all as kept from the last start" : "kept for the next start")}");
+        if (allKept) return;
+        var log = _world.Logger;
+        _firstFrameWrite = Task.Run(() => FirstFrameCache.Save(file.Path, file.Version, pictures, texts, log));
     }
 
     /// <summary>Remembers what a scene shows in its first frames, for the next time it is loaded.</summary>
@@ -216,6 +246,7 @@ public sealed class RaylibHost
             Raylib.ClearBackground(ToRaylib(_list.Background));
             _renderer.Render(_list, _world.Screen.Width, _world.Screen.Height);
             NoteScenePictures();
+            if (FrameCount == 0) KeepFirstFrame(last: FrameCount + 1 >= lastFrame);
             _world.Pictures.PicturesPreparing = _textures.PendingPictures;
             FrameCount++;
             if (FrameCount == 1) _world.Logger.Write(LogLevel.Debug, $"first frame drawn at {_world.Screen.Width}x{_world.Screen.Height}");
@@ -259,6 +290,8 @@ public sealed class RaylibHost
     {
         _stats?.Report(final: true);
         _scenePictures.Save();
+        // A short run (a screenshot) may end while the first frame is still being written.
+        _firstFrameWrite?.Wait(TimeSpan.FromSeconds(5));
         _input.ReleaseAll(_world.Input);
         _world.QuitRequested = true;
         try
