@@ -26,6 +26,7 @@ public sealed class RaylibHost
     private string _notedScene = "";
     private int _notedFrames;
     private (string Path, string Version)? _firstFrameFile;
+    private bool _drawingReady;
     private Task? _firstFrameWrite;
 
     public RaylibHost(World world, SvgRasterizer? pictures, SkiaText? text, RaylibHostOptions? options = null)
@@ -125,13 +126,17 @@ public sealed class RaylibHost
     {
         // The mouse hooks' lookup reads Raylib's library file: done on a worker while the window opens.
         _ = Task.Run(GlfwHooks.Locate);
+        var made = new TaskCompletionSource<RaylibHost>(TaskCreationOptions.RunContinuationsAsynchronously);
         var pending = Task.Run(() =>
         {
             var host = prepare();
+            made.SetResult(host);
             host.PrepareFirstFrame();
             return host;
         });
         var (opened, width, height, tooLarge) = OpenWindow(options);
+        // Once the game exists, the window sets its drawing up while the worker still steps and draws the first frame.
+        if (opened && Task.WaitAny(made.Task, pending) == 0) made.Task.Result.PrepareDrawing();
         RaylibHost host;
         try
         {
@@ -152,6 +157,26 @@ public sealed class RaylibHost
             return 1;
         }
         return host.RunOpened(width, height);
+    }
+
+    /// <summary>
+    /// The window's drawing set-up: the renderer's shaders and stencil, and one piece in each drawing state so
+    /// GL builds its programs before the first frame. Touches nothing the first frame's preparation uses.
+    /// </summary>
+    private void PrepareDrawing()
+    {
+        try
+        {
+            _renderer.Initialise();
+            Raylib.BeginDrawing();
+            _renderer.WarmUp(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            _drawingReady = true;
+        }
+        catch (Exception e)
+        {
+            // Done again, and reported, where the window starts its loop.
+            _world.Logger.Write(LogLevel.Debug, $"the window's drawing set-up is left to the loop ({e.Message})");
+        }
     }
 
     /// <summary>The first frame's step and its pictures: Skia draws them on workers while the window opens.</summary>
@@ -185,7 +210,7 @@ public sealed class RaylibHost
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             if (!_input.TryHook(out var reason))
                 _world.Logger.Write(LogLevel.Warning, $"mouse presses are read once a frame ({reason}); a tap shorter than a frame may be missed");
-            _renderer.Initialise();
+            if (!_drawingReady) _renderer.Initialise();
             _world.ScreenCapture = new WindowCapture(_world, _renderer.Render);
             exitCode = Loop();
         }
@@ -219,8 +244,11 @@ public sealed class RaylibHost
         var stepped = true;
         _textures.WaitForPictures(TimeSpan.FromSeconds(10));
         UpdateScreen();
-        Raylib.BeginDrawing();
-        _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
+        if (!_drawingReady)
+        {
+            Raylib.BeginDrawing();
+            _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
+        }
         var frameClock = new System.Diagnostics.Stopwatch();
         while (true)
         {
