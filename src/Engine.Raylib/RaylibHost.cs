@@ -126,21 +126,31 @@ public sealed class RaylibHost
     {
         // The mouse hooks' lookup reads Raylib's library file: done on a worker while the window opens.
         _ = Task.Run(GlfwHooks.Locate);
+        // The build has a thread of its own: it starts at once, not when the busy start-up pool gets to it.
         var made = new TaskCompletionSource<RaylibHost>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var pending = Task.Run(() =>
+        var prepared = new TaskCompletionSource<RaylibHost>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
         {
-            var host = prepare();
-            made.SetResult(host);
-            host.PrepareFirstFrame();
-            return host;
-        });
+            try
+            {
+                var host = prepare();
+                made.SetResult(host);
+                host.PrepareFirstFrame();
+                prepared.SetResult(host);
+            }
+            catch (Exception e)
+            {
+                made.TrySetException(e);
+                prepared.SetException(e);
+            }
+        }) { IsBackground = true, Name = "game build" }.Start();
         var (opened, width, height, tooLarge) = OpenWindow(options);
         // Once the game exists, the window sets its drawing up while the worker still steps and draws the first frame.
-        if (opened && Task.WaitAny(made.Task, pending) == 0) made.Task.Result.PrepareDrawing();
+        if (opened && Task.WaitAny(made.Task, prepared.Task) == 0 && made.Task.IsCompletedSuccessfully) made.Task.Result.PrepareDrawing();
         RaylibHost host;
         try
         {
-            host = pending.GetAwaiter().GetResult();
+            host = prepared.Task.GetAwaiter().GetResult();
         }
         catch (Exception e)
         {
