@@ -79,8 +79,11 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
         return RaylibHost.Run(hostOptions, () =>
         {
             var world = new World(WorldOptions(options, options.Width, options.Height, new DeferredSettingsStore(settings)));
-            var text = font.Result;
             ShowLog(world, options);
+            // The pictures' sizes as the last start found them: unchanged files are not parsed again. The art
+            // folder is scanned on a worker meanwhile; the content's registration takes (or waits for) its result.
+            var sizes = new PictureSizeIndex(Path.Combine(TextureFiles.ForCurrentUser().CachePath, "picture-sizes.txt"), world.Logger);
+            _ = Task.Run(() => ContentModules.Pictures(world, contentRoot, sizes));
             // Silent (with one log line) when there is no audio device; the host closes the device on exit.
             audio.Wait();
             var bank = soundBank.Result;
@@ -89,8 +92,7 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             // Microphones through the sound server (PulseAudio or PipeWire); none without one.
             microphone = new PulseMicrophone(world.Logger);
             world.Microphone = microphone;
-            // The pictures' sizes as the last start found them: unchanged files are not parsed again.
-            var sizes = new PictureSizeIndex(Path.Combine(TextureFiles.ForCurrentUser().CachePath, "picture-sizes.txt"), world.Logger);
+            var text = font.Result;
             var pictures = Prepare(world, options, contentRoot, text, sizes);
             var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true };
             var (kept, keptPath, keptVersion) = firstFrame.Result;
