@@ -26,7 +26,7 @@ public sealed class RaylibHost
     private string _notedScene = "";
     private int _notedFrames;
     private (string Path, string Version)? _firstFrameFile;
-    private bool _drawingReady;
+    private bool _rendererReady, _warmedUp;
     private Task? _firstFrameWrite;
 
     public RaylibHost(World world, SvgRasterizer? pictures, SkiaText? text, RaylibHostOptions? options = null)
@@ -178,9 +178,10 @@ public sealed class RaylibHost
         try
         {
             _renderer.Initialise();
+            _rendererReady = true;
             Raylib.BeginDrawing();
             _renderer.WarmUp(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-            _drawingReady = true;
+            _warmedUp = true;
         }
         catch (Exception e)
         {
@@ -220,7 +221,7 @@ public sealed class RaylibHost
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             if (!_input.TryHook(out var reason))
                 _world.Logger.Write(LogLevel.Warning, $"mouse presses are read once a frame ({reason}); a tap shorter than a frame may be missed");
-            if (!_drawingReady) _renderer.Initialise();
+            if (!_rendererReady) _renderer.Initialise();
             _world.ScreenCapture = new WindowCapture(_world, _renderer.Render);
             exitCode = Loop();
         }
@@ -254,7 +255,7 @@ public sealed class RaylibHost
         var stepped = true;
         _textures.WaitForPictures(TimeSpan.FromSeconds(10));
         UpdateScreen();
-        if (!_drawingReady)
+        if (!_warmedUp)
         {
             Raylib.BeginDrawing();
             _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);

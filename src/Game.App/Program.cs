@@ -50,8 +50,8 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
         Stats = options.Stats,
         ScenePicturesPath = ScenePictureMemory.DefaultPath,
     };
-    // The game is built on a worker while the window opens; the settings file, the font, the audio device and
-    // the first frame's kept pictures open on workers of their own. The host owns the world from then on and
+    // The game is built on a thread of its own while the window opens; the settings file, the font, the audio
+    // device and the first frame's kept pictures open on workers of their own. The host owns the world from then on and
     // disposes it (settings flush), the font and the pictures when the window closes.
     var settings = Task.Run(SettingsStore);
     var font = Task.Run(() => SkiaText.FromContent(contentRoot));
