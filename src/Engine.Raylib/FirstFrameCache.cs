@@ -13,7 +13,7 @@ namespace Engine.RaylibBackend;
 /// picture is kept with its file's length and time, the whole file with <see cref="VersionFor"/> (the drawing
 /// code and the font): a picture whose file changed, or anything drawn by other code, is drawn afresh and the
 /// file rewritten after the frame. A damaged or truncated file is reported once and drawn afresh; nothing of it
-/// is shown.
+/// is shown. The folder keeps the files of the few scenes written last.
 /// </summary>
 public sealed class FirstFrameCache
 {
@@ -22,6 +22,10 @@ public sealed class FirstFrameCache
     private const int MaxSide = 16384;
     private const int MaxEntries = 100_000;
     private const byte PictureKind = 0, TextKind = 1;
+    private const string Extension = ".pixels";
+
+    /// <summary>How many scenes' files the folder keeps (the most recently written): one start scene in play, a few more for developers' <c>--scene</c> runs.</summary>
+    public const int KeptScenes = 4;
 
     /// <summary>A text line as the window keys it: the string, its pixel size and its colour without alpha.</summary>
     public readonly record struct TextKey(string Text, float Size, uint Rgb);
@@ -48,7 +52,7 @@ public sealed class FirstFrameCache
 
     /// <summary>The file of a scene in <paramref name="folder"/> (any scene name gives a plain file name).</summary>
     public static string PathFor(string folder, string scene)
-        => Path.Combine(folder, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(scene)))[..24].ToLowerInvariant() + ".pixels");
+        => Path.Combine(folder, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(scene)))[..24].ToLowerInvariant() + Extension);
 
     /// <summary>
     /// What the pixels depend on besides each picture's own file: the drawing code (its build), the libraries
@@ -162,7 +166,8 @@ public sealed class FirstFrameCache
     }
 
     /// <summary>
-    /// Writes a scene's file (temporary file, then renamed over the old); false, with one warning, when it cannot.
+    /// Writes a scene's file (temporary file, then renamed over the old), and lets go of the files of scenes
+    /// written longest ago beyond <see cref="KeptScenes"/>; false, with one warning, when it cannot write.
     /// </summary>
     public static bool Save(string path, string version, IReadOnlyCollection<Picture> pictures, IReadOnlyCollection<KeyValuePair<TextKey, RasterImage>> texts, Logger? log)
     {
@@ -197,7 +202,6 @@ public sealed class FirstFrameCache
                 }
             }
             File.Move(temp, path, overwrite: true);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -211,6 +215,23 @@ public sealed class FirstFrameCache
                 // Left behind: the next write replaces it.
             }
             return false;
+        }
+        LetGoOfOldest(path);
+        return true;
+    }
+
+    private static void LetGoOfOldest(string written)
+    {
+        try
+        {
+            var full = Path.GetFullPath(written);
+            var older = new DirectoryInfo(Path.GetDirectoryName(full)!).GetFiles("*" + Extension)
+                .Where(f => f.FullName != full).OrderByDescending(f => f.LastWriteTimeUtc).Skip(KeptScenes - 1);
+            foreach (var file in older) file.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file left over is only space: the next write tries again.
         }
     }
 

@@ -211,6 +211,28 @@ public sealed class FirstFrameCacheTests : IDisposable
         Assert.Equal(4, FirstFrameCache.Load(_file, Version).Count);
     }
 
+    [Fact]
+    public void The_folder_keeps_the_scenes_written_last_and_nothing_else_of_its_own()
+    {
+        var folder = Path.GetDirectoryName(_file)!;
+        Directory.CreateDirectory(folder);
+        var other = Path.Combine(folder, "notes.txt");
+        File.WriteAllText(other, "not a scene");
+        var scenes = Enumerable.Range(1, FirstFrameCache.KeptScenes + 2).Select(i => FirstFrameCache.PathFor(folder, $"Level{i}")).ToList();
+        for (var i = 0; i < scenes.Count; i++)
+        {
+            File.WriteAllText(scenes[i], "older frame");
+            File.SetLastWriteTimeUtc(scenes[i], DateTime.UtcNow.AddMinutes(i - 100));
+        }
+
+        SaveStandard();
+
+        var left = Directory.GetFiles(folder).Order(StringComparer.Ordinal).ToList();
+        var expected = scenes.TakeLast(FirstFrameCache.KeptScenes - 1).Append(_file).Append(other).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(expected, left);
+        Assert.Equal(4, FirstFrameCache.Load(_file, Version).Count);
+    }
+
     [Theory]
     [InlineData("Start", "gallery")]
     [InlineData("../Start", "a/b")]
