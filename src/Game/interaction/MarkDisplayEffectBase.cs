@@ -24,9 +24,10 @@ public abstract class MarkDisplayEffectBase<T> : Singleton<T> where T : MarkDisp
 
     /// <summary>
     /// How long after a play the waiting stars are made again for a later finish: the stars of the play
-    /// have arrived, faded and gone by then.
+    /// have arrived in their target by then (<see cref="FlySeconds"/> and the 1.5 s flight), so the frames
+    /// of the play and of the flight make nothing.
     /// </summary>
-    public const float RefillSeconds = 3.5f;
+    public const float RefillSeconds = 2.5f;
 
     private bool reportedNoTemplate;
     private Vector3? callStart;
