@@ -95,12 +95,7 @@ public static class Level3Content
         r.Template(SubLevelChain.TemplatePath(3, 4), Lv3_4);
     });
 
-    private static Node Root(string name)
-    {
-        var root = Node.Root(name, Stage.DesignSize).Stretch();
-        root.Picture("Table", "levels/table", 960, 540).Stretch();
-        return root;
-    }
+    private static Node Root(string name) => LevelKit.SubLevelRoot(name);
 
     private static Node Group(Node parent, string name, Vector2 at, float w, float h, bool shown) => LevelKit.Group(parent, name, at, w, h, shown);
 
