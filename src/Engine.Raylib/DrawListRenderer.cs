@@ -39,7 +39,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private readonly float _designHeight;
     private Shader _maskShader;
     private bool _maskShaderLoaded;
+    // The screen the pictures' scales are worked out for (Prefetch may do that on a worker), and the one the
+    // commands are replayed on (the window's thread only).
     private int _screenW, _screenH;
+    private int _replayW, _replayH;
     private static uint _lastTexture;
     private static int _drawCalls;
 
@@ -98,9 +101,17 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         _screenW = screenWidth;
         _screenH = screenHeight;
         _textures.BeginFrame();
+        CollectDemand(list);
+        Replay(list, screenWidth, screenHeight);
+    }
+
+    /// <summary>Draws the commands; pictures at the scales <see cref="CollectDemand"/> found.</summary>
+    private void Replay(DrawList list, int screenWidth, int screenHeight)
+    {
+        _replayW = screenWidth;
+        _replayH = screenHeight;
         _drawCalls = 0;
         _lastTexture = uint.MaxValue;
-        CollectDemand(list);
         Rlgl.DisableBackfaceCulling();
         _masks.BeginFrame();
         _clips.Clear();
@@ -131,11 +142,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     /// clipped, masked, inverted mask, a fan, a line) into the back buffer, waits for GL to carry it out, and
     /// clears the buffer again, so nothing of it is ever shown. Software GL builds its program for a
     /// combination of states the first time that combination draws (about 9 ms on the first frame under
-    /// llvmpipe); this does it while the window still shows nothing, at the cost of a few small pieces.
+    /// llvmpipe); this does it while the window still shows nothing, at the cost of a few small pieces. The
+    /// pieces use no picture or text: it may run while <see cref="Prefetch"/> works on a worker.
     /// </summary>
     public void WarmUp(int screenWidth, int screenHeight)
     {
-        Render(WarmUpStates(screenWidth, screenHeight), screenWidth, screenHeight);
+        Replay(WarmUpStates(screenWidth, screenHeight), screenWidth, screenHeight);
         Gl.Finish();
         Gl.ClearColourAndStencil();
         DrawCalls = 0;
@@ -191,7 +203,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private void DrawFullScreen()
     {
         var tex = Rlgl.GetTextureIdDefault();
-        Quad(tex, new(0, _screenH), new(0, 0), new(_screenW, 0), new(_screenW, _screenH), Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.One, Color.white);
+        Quad(tex, new(0, _replayH), new(0, 0), new(_replayW, 0), new(_replayW, _replayH), Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.One, Color.white);
     }
 
     // ---- pictures ----
@@ -323,7 +335,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var maxX = MathF.Max(MathF.Max(c.P0.X, c.P1.X), MathF.Max(c.P2.X, c.P3.X));
         var minY = MathF.Min(MathF.Min(c.P0.Y, c.P1.Y), MathF.Min(c.P2.Y, c.P3.Y));
         var maxY = MathF.Max(MathF.Max(c.P0.Y, c.P1.Y), MathF.Max(c.P2.Y, c.P3.Y));
-        var rect = ClipMath.Intersect(_clips.Count > 0 ? _clips.Peek() : new Rectangle(0, 0, _screenW, _screenH), new Rectangle(minX, minY, maxX - minX, maxY - minY));
+        var rect = ClipMath.Intersect(_clips.Count > 0 ? _clips.Peek() : new Rectangle(0, 0, _replayW, _replayH), new Rectangle(minX, minY, maxX - minX, maxY - minY));
         _clips.Push(rect);
         Scissor(rect);
     }

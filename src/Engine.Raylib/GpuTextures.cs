@@ -31,12 +31,20 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
     private readonly ConditionalWeakTable<Engine.Texture2D, PixelEntry> _pixels = new();
     private readonly List<(WeakReference<Engine.Texture2D> Owner, PixelEntry Entry)> _pixelList = new();
-    private readonly Dictionary<(string Text, float Size, uint Rgb), TextEntry> _texts = new();
+    private readonly Dictionary<FirstFrameCache.TextKey, TextEntry> _texts = new();
     private readonly Dictionary<string, float> _inflight = new(StringComparer.Ordinal);
-    private readonly ConcurrentQueue<(string Name, float Scale, RasterImage? Image)> _finished = new();
+    private readonly ConcurrentQueue<Finished> _finished = new();
     private readonly SemaphoreSlim _finishedSignal = new(0);
-    private readonly HashSet<(string Text, float Size, uint Rgb)> _textInflight = new();
-    private readonly ConcurrentQueue<((string Text, float Size, uint Rgb) Key, RasterImage Image)> _finishedTexts = new();
+    private readonly HashSet<FirstFrameCache.TextKey> _textInflight = new();
+    private readonly ConcurrentQueue<(FirstFrameCache.TextKey Key, RasterImage Image)> _finishedTexts = new();
+    private FirstFrameCache? _kept;
+    private bool _recording;
+    private readonly Dictionary<string, FirstFrameCache.Picture> _recorded = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _picturesFromCache = new(StringComparer.Ordinal);
+    private readonly HashSet<FirstFrameCache.TextKey> _textsFromCache = new();
+
+    /// <summary>A picture made on a worker (or taken from the kept first frame): the file it was drawn from is noted while the first frame is recorded.</summary>
+    private readonly record struct Finished(string Name, float Scale, RasterImage? Image, string? File = null, PictureSizeIndex.Stamp Stamp = default, bool FromCache = false);
     private RlTexture _checker;
     private int _frame;
 
@@ -121,24 +129,75 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>True while the picture's first texture is still being made.</summary>
     public bool IsPending(string name) => _inflight.ContainsKey(name) && !_pictures.ContainsKey(name);
 
+    /// <summary>
+    /// The pixels of the first frame as the last start drew it: a picture or text line asked for at exactly the
+    /// scale, file and colour kept there is taken from it instead of being drawn. Set before the first frame's requests.
+    /// </summary>
+    public void UseKeptFirstFrame(FirstFrameCache kept, bool record)
+    {
+        _kept = kept;
+        _recording = record;
+    }
+
+    /// <summary>
+    /// What the first frame showed, for the next start: the pictures of <paramref name="shown"/> and the text
+    /// lines drawn in this frame, with <paramref name="allKept"/> true when every one of them came from the kept
+    /// first frame. Ends the recording and lets go of what was kept and not used.
+    /// </summary>
+    public (List<FirstFrameCache.Picture> Pictures, List<KeyValuePair<FirstFrameCache.TextKey, RasterImage>> Texts) TakeFirstFrame(IReadOnlyDictionary<string, float> shown, out bool allKept)
+    {
+        var pictures = new List<FirstFrameCache.Picture>();
+        var texts = new List<KeyValuePair<FirstFrameCache.TextKey, RasterImage>>();
+        allKept = true;
+        foreach (var name in shown.Keys)
+        {
+            if (!_recorded.TryGetValue(name, out var picture) || !_pictures.TryGetValue(name, out var have) || have.Scale != picture.Scale) continue;
+            pictures.Add(picture);
+            allKept &= _picturesFromCache.Contains(name);
+        }
+        foreach (var (key, entry) in _texts)
+        {
+            if (entry.LastUsed != _frame) continue;
+            texts.Add(new(key, entry.Image));
+            allKept &= _textsFromCache.Contains(key);
+        }
+        _recording = false;
+        _kept = null;
+        _recorded.Clear();
+        _picturesFromCache.Clear();
+        _textsFromCache.Clear();
+        return (pictures, texts);
+    }
+
     /// <summary>Starts rasterising the picture for a shown scale on a worker, unless it is already under way.</summary>
     public void Request(string name, float shownScale)
     {
         if (_svg is not { } svg || _unreadable.Contains(name) || _inflight.ContainsKey(name)) return;
         var wanted = MathF.Max(ScaleStep, MathF.Ceiling(shownScale / ScaleStep) * ScaleStep);
         _inflight[name] = wanted;
+        var file = _recording || _kept is not null ? svg.Catalog.PathOf(name) : null;
+        if (_kept is { } kept && kept.TryTakePicture(name, wanted, file, out var keptPicture))
+        {
+            _finished.Enqueue(new Finished(name, wanted, keptPicture.Image, file, keptPicture.Stamp, FromCache: true));
+            _finishedSignal.Release();
+            return;
+        }
+        var recording = _recording;
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
             RasterImage? image = null;
+            var stamp = default(PictureSizeIndex.Stamp);
             try
             {
+                // Noted before drawing: a file changed meanwhile is drawn again at the next start.
+                if (recording && file is not null) stamp = PictureSizeIndex.StampOf(file);
                 image = svg.RasterizeUncached(name, wanted);
             }
             catch (Exception e)
             {
                 _log.Write(LogLevel.Warning, $"picture \"{name}\" could not be drawn: {e.Message}");
             }
-            _finished.Enqueue((name, wanted, image));
+            _finished.Enqueue(new Finished(name, wanted, image, recording ? file : null, stamp));
             _finishedSignal.Release();
         }, null);
     }
@@ -177,6 +236,11 @@ internal sealed unsafe class GpuTextures : IDisposable
             entry.Texture = Upload(image.Rgba, image.Width, image.Height);
             entry.Scale = done.Scale;
             _pictures[done.Name] = entry;
+            if (!_recording) continue;
+            if (done.File is { } file) _recorded[done.Name] = new FirstFrameCache.Picture(done.Name, done.Scale, file, done.Stamp, image);
+            else _recorded.Remove(done.Name);
+            if (done.FromCache) _picturesFromCache.Add(done.Name);
+            else _picturesFromCache.Remove(done.Name);
         }
     }
 
@@ -218,11 +282,11 @@ internal sealed unsafe class GpuTextures : IDisposable
         return entry.Texture;
     }
 
-    private static (string Text, float Size, uint Rgb) TextKey(string line, float pixelSize, Color color)
+    private static FirstFrameCache.TextKey TextKey(string line, float pixelSize, Color color)
     {
         var size = MathF.Round(Math.Clamp(pixelSize, 1f, 1024f) * 2f) / 2f;
         var (r, g, b, _) = color.ToBytes();
-        return (line, size, (uint)(r << 16 | g << 8 | b));
+        return new(line, size, (uint)(r << 16 | g << 8 | b));
     }
 
     /// <summary>Starts drawing a text line on a worker (the first frame's labels, while the window opens).</summary>
@@ -231,6 +295,13 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (_text is not { } text) return;
         var key = TextKey(line, pixelSize, color);
         if (_texts.ContainsKey(key) || !_textInflight.Add(key)) return;
+        if (_kept is { } kept && kept.TryTakeText(key, out var keptImage))
+        {
+            if (_recording) _textsFromCache.Add(key);
+            _finishedTexts.Enqueue((key, keptImage));
+            _finishedSignal.Release();
+            return;
+        }
         var opaque = color with { a = 1f };
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {

@@ -25,6 +25,9 @@ public sealed class RaylibHost
     private readonly ScenePictureMemory _scenePictures;
     private string _notedScene = "";
     private int _notedFrames;
+    private (string Path, string Version)? _firstFrameFile;
+    private bool _rendererReady, _warmedUp;
+    private Task? _firstFrameWrite;
 
     public RaylibHost(World world, SvgRasterizer? pictures, SkiaText? text, RaylibHostOptions? options = null)
     {
@@ -47,6 +50,34 @@ public sealed class RaylibHost
         foreach (var (name, scale) in remembered)
             if (name != PictureCatalog.MissingPicture && _world.Pictures.Contains(name)) _textures.Picture(name, scale);
         if (remembered.Count > 0) _world.Logger.Write(LogLevel.Debug, $"making {_textures.PendingPictures} of the {remembered.Count} pictures scene {scene} opened with last time");
+    }
+
+    /// <summary>
+    /// The first frame's pixels as the last start with this scene kept them in <paramref name="path"/> (read
+    /// meanwhile on a worker): what they still match is not drawn again; after the first frame, what it showed
+    /// is written there when any of it was drawn afresh. Called before the first frame is prepared.
+    /// </summary>
+    public void UseFirstFrameCache(FirstFrameCache kept, string path, string version)
+    {
+        if (kept.Problem is { } problem)
+            _world.Logger.Write(LogLevel.Warning, $"the first frame's kept pictures {path} are unreadable ({problem}); they are drawn again");
+        _textures.UseKeptFirstFrame(kept, record: true);
+        _firstFrameFile = (path, version);
+    }
+
+    /// <summary>After the first frame: what it showed is written for the next start on a worker, unless all of it came from there.</summary>
+    private void KeepFirstFrame(bool last)
+    {
+        // The first picture the reader draws costs far more than later ones: paid now on a worker, not by the
+        // first picture asked for in play (not in a run that ends with this frame).
+        if (_pictures is not null && !last) Task.Run(SvgRasterizer.WarmUp);
+        if (_firstFrameFile is not { } file) return;
+        _firstFrameFile = null;
+        var (pictures, texts) = _textures.TakeFirstFrame(_renderer.Shown, out var allKept);
+        _world.Logger.Write(LogLevel.Debug, $"first frame: {pictures.Count} pictures and {texts.Count} text lines, {(allKept ? "all as kept from the last start" : "kept for the next start")}");
+        if (allKept) return;
+        var log = _world.Logger;
+        _firstFrameWrite = Task.Run(() => FirstFrameCache.Save(file.Path, file.Version, pictures, texts, log));
     }
 
     /// <summary>Remembers what a scene shows in its first frames, for the next time it is loaded.</summary>
@@ -95,17 +126,31 @@ public sealed class RaylibHost
     {
         // The mouse hooks' lookup reads Raylib's library file: done on a worker while the window opens.
         _ = Task.Run(GlfwHooks.Locate);
-        var pending = Task.Run(() =>
+        // The build has a thread of its own: it starts at once, not when the busy start-up pool gets to it.
+        var made = new TaskCompletionSource<RaylibHost>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var prepared = new TaskCompletionSource<RaylibHost>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
         {
-            var host = prepare();
-            host.PrepareFirstFrame();
-            return host;
-        });
+            try
+            {
+                var host = prepare();
+                made.SetResult(host);
+                host.PrepareFirstFrame();
+                prepared.SetResult(host);
+            }
+            catch (Exception e)
+            {
+                made.TrySetException(e);
+                prepared.SetException(e);
+            }
+        }) { IsBackground = true, Name = "game build" }.Start();
         var (opened, width, height, tooLarge) = OpenWindow(options);
+        // Once the game exists, the window sets its drawing up while the worker still steps and draws the first frame.
+        if (opened && Task.WaitAny(made.Task, prepared.Task) == 0 && made.Task.IsCompletedSuccessfully) made.Task.Result.PrepareDrawing();
         RaylibHost host;
         try
         {
-            host = pending.GetAwaiter().GetResult();
+            host = prepared.Task.GetAwaiter().GetResult();
         }
         catch (Exception e)
         {
@@ -122,6 +167,27 @@ public sealed class RaylibHost
             return 1;
         }
         return host.RunOpened(width, height);
+    }
+
+    /// <summary>
+    /// The window's drawing set-up: the renderer's shaders and stencil, and one piece in each drawing state so
+    /// GL builds its programs before the first frame. Touches nothing the first frame's preparation uses.
+    /// </summary>
+    private void PrepareDrawing()
+    {
+        try
+        {
+            _renderer.Initialise();
+            _rendererReady = true;
+            Raylib.BeginDrawing();
+            _renderer.WarmUp(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            _warmedUp = true;
+        }
+        catch (Exception e)
+        {
+            // Done again, and reported, where the window starts its loop.
+            _world.Logger.Write(LogLevel.Debug, $"the window's drawing set-up is left to the loop ({e.Message})");
+        }
     }
 
     /// <summary>The first frame's step and its pictures: Skia draws them on workers while the window opens.</summary>
@@ -155,7 +221,7 @@ public sealed class RaylibHost
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             if (!_input.TryHook(out var reason))
                 _world.Logger.Write(LogLevel.Warning, $"mouse presses are read once a frame ({reason}); a tap shorter than a frame may be missed");
-            _renderer.Initialise();
+            if (!_rendererReady) _renderer.Initialise();
             _world.ScreenCapture = new WindowCapture(_world, _renderer.Render);
             exitCode = Loop();
         }
@@ -189,8 +255,11 @@ public sealed class RaylibHost
         var stepped = true;
         _textures.WaitForPictures(TimeSpan.FromSeconds(10));
         UpdateScreen();
-        Raylib.BeginDrawing();
-        _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
+        if (!_warmedUp)
+        {
+            Raylib.BeginDrawing();
+            _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
+        }
         var frameClock = new System.Diagnostics.Stopwatch();
         while (true)
         {
@@ -216,6 +285,7 @@ public sealed class RaylibHost
             Raylib.ClearBackground(ToRaylib(_list.Background));
             _renderer.Render(_list, _world.Screen.Width, _world.Screen.Height);
             NoteScenePictures();
+            if (FrameCount == 0) KeepFirstFrame(last: FrameCount + 1 >= lastFrame);
             _world.Pictures.PicturesPreparing = _textures.PendingPictures;
             FrameCount++;
             if (FrameCount == 1) _world.Logger.Write(LogLevel.Debug, $"first frame drawn at {_world.Screen.Width}x{_world.Screen.Height}");
@@ -259,6 +329,8 @@ public sealed class RaylibHost
     {
         _stats?.Report(final: true);
         _scenePictures.Save();
+        // A short run (a screenshot) may end while the first frame is still being written.
+        _firstFrameWrite?.Wait(TimeSpan.FromSeconds(5));
         _input.ReleaseAll(_world.Input);
         _world.QuitRequested = true;
         try

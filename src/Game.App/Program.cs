@@ -50,10 +50,9 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
         Stats = options.Stats,
         ScenePicturesPath = ScenePictureMemory.DefaultPath,
     };
-    // The picture reader warms up on one worker, the game is built on another while the window opens; the
-    // settings file, the font and the audio device open on workers of their own. The host owns the world
-    // from then on and disposes it (settings flush), the font and the pictures when the window closes.
-    var warmUp = Task.Run(SvgRasterizer.WarmUp);
+    // The game is built on a thread of its own while the window opens; the settings file, the font, the audio
+    // device and the first frame's kept pictures open on workers of their own. The host owns the world from then on and
+    // disposes it (settings flush), the font and the pictures when the window closes.
     var settings = Task.Run(SettingsStore);
     var font = Task.Run(() => SkiaText.FromContent(contentRoot));
     var audio = RaylibAudio.OpenDeviceEarly();
@@ -61,14 +60,30 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
     // worker of its own while the world is built; its few warnings are logged once the world's log exists.
     var soundWarnings = new System.Collections.Concurrent.ConcurrentQueue<string>();
     var soundBank = Task.Run(() => Sounds(contentRoot, soundWarnings.Enqueue));
+    // The first scene's first frame as the last start drew it, read while the world is built. Without it the
+    // picture reader warms up at once (its first picture costs far more than later ones); with it nothing is
+    // drawn for the first frame, and the window warms the reader up once the frame shows.
+    var firstFrame = Task.Run(() =>
+    {
+        var path = FirstFrameCache.PathFor(FirstFrameCache.DefaultFolder, options.Scene ?? GameContent.StartScene);
+        var version = FirstFrameCache.VersionFor(Path.Combine(contentRoot, SkiaText.ContentFontPath));
+        return (Kept: FirstFrameCache.Load(path, version), Path: path, Version: version);
+    });
+    firstFrame.ContinueWith(read =>
+    {
+        if (read.Result.Kept.Count == 0) SvgRasterizer.WarmUp();
+    }, TaskScheduler.Default);
     PulseMicrophone? microphone = null;
     try
     {
         return RaylibHost.Run(hostOptions, () =>
         {
             var world = new World(WorldOptions(options, options.Width, options.Height, new DeferredSettingsStore(settings)));
-            var text = font.Result;
             ShowLog(world, options);
+            // The pictures' sizes as the last start found them: unchanged files are not parsed again. The art
+            // folder is scanned on a worker meanwhile; the content's registration takes (or waits for) its result.
+            var sizes = new PictureSizeIndex(Path.Combine(TextureFiles.ForCurrentUser().CachePath, "picture-sizes.txt"), world.Logger);
+            _ = Task.Run(() => ContentModules.Pictures(world, contentRoot, sizes));
             // Silent (with one log line) when there is no audio device; the host closes the device on exit.
             audio.Wait();
             var bank = soundBank.Result;
@@ -77,18 +92,11 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             // Microphones through the sound server (PulseAudio or PipeWire); none without one.
             microphone = new PulseMicrophone(world.Logger);
             world.Microphone = microphone;
-            // The pictures' sizes as the last start found them: unchanged files are not parsed again.
-            var sizes = new PictureSizeIndex(Path.Combine(TextureFiles.ForCurrentUser().CachePath, "picture-sizes.txt"), world.Logger);
+            var text = font.Result;
             var pictures = Prepare(world, options, contentRoot, text, sizes);
-            try
-            {
-                warmUp.Wait();
-            }
-            catch (AggregateException)
-            {
-                // Only a head start: the first real picture reports whatever went wrong.
-            }
             var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true };
+            var (kept, keptPath, keptVersion) = firstFrame.Result;
+            host.UseFirstFrameCache(kept, keptPath, keptVersion);
             signals.OnRequest(host.RequestClose);
             AppLifetime.Of(world).OnQuit(host.RequestClose);
             UrlOpener.Of(world).OnLaunch(DesktopBrowser.Open);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -92,46 +91,9 @@ public class WindowCheckTests(ITestOutputHelper output)
 
     private void RunWindow(string shot)
     {
-        var root = RepoRoot();
-        var data = Directory.CreateTempSubdirectory("gallery-data-");
-        try
-        {
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-            {
-                WorkingDirectory = root,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            // The design size by default; another shape (GALLERY_WINDOW_SIZE=1280x720) checks the scaled layout.
-            var size = Environment.GetEnvironmentVariable("GALLERY_WINDOW_SIZE") is { Length: > 0 } s ? s : "1920x1080";
-            foreach (var a in new[] { "run", "--project", Path.Combine(root, "src", "Game.App"), "--", "--scene", GalleryScene.Name,
-                         "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", size, "--screenshot", shot })
-                start.ArgumentList.Add(a);
-            // A throwaway settings folder keeps the run from touching a developer's saved settings.
-            start.Environment["XDG_DATA_HOME"] = data.FullName;
-            using var app = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
-            var stdout = app.StandardOutput.ReadToEndAsync();
-            var stderr = app.StandardError.ReadToEndAsync();
-            if (!app.WaitForExit(TimeSpan.FromMinutes(4)))
-            {
-                app.Kill(entireProcessTree: true);
-                Assert.Fail("the window did not finish its frames within four minutes");
-            }
-            output.WriteLine(stdout.Result);
-            output.WriteLine(stderr.Result);
-            Assert.True(app.ExitCode == 0, $"the app exited with {app.ExitCode}: {stderr.Result}");
-            Assert.True(File.Exists(shot), $"no picture was saved at {shot}");
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "LittleMedic.slnx"))) return dir.FullName;
-        throw new InvalidOperationException($"no LittleMedic.slnx above {AppContext.BaseDirectory}");
+        // The design size by default; another shape (GALLERY_WINDOW_SIZE=1280x720) checks the scaled layout.
+        var size = Environment.GetEnvironmentVariable("GALLERY_WINDOW_SIZE") is { Length: > 0 } s ? s : "1920x1080";
+        AppWindow.Run(output, ["--scene", GalleryScene.Name, "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", size, "--screenshot", shot]);
+        Assert.True(File.Exists(shot), $"no picture was saved at {shot}");
     }
 }
