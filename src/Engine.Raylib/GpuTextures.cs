@@ -15,14 +15,10 @@ namespace Engine.RaylibBackend;
 /// Pictures are rasterised on worker threads and uploaded on the main thread at the start of a frame, so a
 /// frame never waits for Skia: a picture not ready yet is left out (a scene's first frame is drawn under
 /// the loader's cover, which waits for <see cref="PendingPictures"/> to reach 0), and a picture shown at a
-/// new scale keeps its old texture until the sharper one is ready.
+/// new scale keeps its old texture until the sharper one is ready (when it is redrawn: <see cref="PictureRescale"/>).
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
-    /// <summary>How far a picture's shown scale may grow past its texture before it is redrawn sharper.</summary>
-    private const float GrowFactor = 1.1f;
-    /// <summary>How far it may shrink before it is redrawn smaller to save memory.</summary>
-    private const float ShrinkFactor = 0.55f;
     private const float ScaleStep = 0.125f;
     private const int TextKeepFrames = 300;
     /// <summary>Time per frame spent uploading finished pictures while the game runs.</summary>
@@ -31,7 +27,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly SvgRasterizer? _svg;
     private readonly SkiaText? _text;
     private readonly Logger _log;
-    private readonly Dictionary<string, (RlTexture Texture, float Scale)> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PictureEntry> _pictures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
     private readonly ConditionalWeakTable<Engine.Texture2D, PixelEntry> _pixels = new();
     private readonly List<(WeakReference<Engine.Texture2D> Owner, PixelEntry Entry)> _pixelList = new();
@@ -51,6 +47,13 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly record struct Finished(string Name, float Scale, RasterImage? Image, string? File = null, PictureSizeIndex.Stamp Stamp = default, bool FromCache = false);
     private RlTexture _checker;
     private int _frame;
+
+    private sealed class PictureEntry
+    {
+        public RlTexture Texture;
+        public float Scale;
+        public PictureRescale Rescale;
+    }
 
     private sealed class PixelEntry
     {
@@ -116,7 +119,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (_svg is null || _unreadable.Contains(name)) return null;
         if (_pictures.TryGetValue(name, out var have))
         {
-            if (!(shownScale <= have.Scale * GrowFactor && shownScale >= have.Scale * ShrinkFactor)) Request(name, shownScale);
+            if (have.Rescale.Wants(have.Scale, shownScale, _frame)) Request(name, shownScale);
             return have.Texture;
         }
         Request(name, shownScale);
@@ -228,8 +231,11 @@ internal sealed unsafe class GpuTextures : IDisposable
                 if (!had) _unreadable.Add(done.Name);
                 continue;
             }
-            if (had) Unload(old.Texture);
-            _pictures[done.Name] = (Upload(image.Rgba, image.Width, image.Height), done.Scale);
+            var entry = old ?? new PictureEntry();
+            if (had) Unload(entry.Texture);
+            entry.Texture = Upload(image.Rgba, image.Width, image.Height);
+            entry.Scale = done.Scale;
+            _pictures[done.Name] = entry;
             if (!_recording) continue;
             if (done.File is { } file) _recorded[done.Name] = new FirstFrameCache.Picture(done.Name, done.Scale, file, done.Stamp, image);
             else _recorded.Remove(done.Name);
@@ -381,7 +387,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         // Workers still drawing finish into a queue nobody reads.
         _inflight.Clear();
-        foreach (var (t, _) in _pictures.Values) Raylib.UnloadTexture(t);
+        foreach (var e in _pictures.Values) Raylib.UnloadTexture(e.Texture);
         _pictures.Clear();
         foreach (var e in _texts.Values) Raylib.UnloadTexture(e.Texture);
         _texts.Clear();

@@ -132,11 +132,12 @@ static void StartCompileProfile()
 static void ShowLog(World world, AppOptions options)
 {
     world.Logger.DebugEnabled = options.LogLevel == LogLevel.Debug;
-    var lowest = options.LogLevel;
-    world.Logger.Sink = line =>
-    {
-        if (line.Level >= lowest) Console.Error.WriteLine($"[{line.Level}] {line.Text}");
-    };
+    // Written by a thread of its own, so a frame that logs does not wait for the console; what is queued
+    // goes out when the process ends, and warnings and errors go out at once.
+    var log = new ConsoleLog(Console.Error, options.LogLevel);
+    world.Logger.Sink = log.Write;
+    AppDomain.CurrentDomain.ProcessExit += (_, _) => log.Dispose();
+    AppDomain.CurrentDomain.UnhandledException += (_, _) => log.Flush();
 }
 
 // The synthesised sounds, with any sound file under the content's sounds folder in place of the one of its name.

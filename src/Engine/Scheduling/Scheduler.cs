@@ -30,6 +30,9 @@ public sealed class Scheduler
 {
     private readonly Clock _clock;
     private readonly List<ScheduledCall> _pending = new();
+    // The calls due in this step, kept between steps so a step with calls pending allocates nothing.
+    private readonly List<ScheduledCall> _due = new();
+    private bool _processing;
     private long _seq;
 
     internal Scheduler(Clock clock) => _clock = clock;
@@ -83,9 +86,25 @@ public sealed class Scheduler
     internal void Process()
     {
         if (_pending.Count == 0) return;
+        // A call that steps the world again gets a list of its own; the kept one is in use.
+        var due = _processing ? new List<ScheduledCall>() : _due;
+        var outer = !_processing;
+        _processing = true;
+        try
+        {
+            RunDue(due);
+        }
+        finally
+        {
+            due.Clear();
+            if (outer) _processing = false;
+        }
+    }
+
+    private void RunDue(List<ScheduledCall> due)
+    {
         var limit = _seq;
         var frame = _clock.frameCount;
-        var due = new List<ScheduledCall>();
         foreach (var p in _pending)
         {
             if (p.Cancelled || p.Seq >= limit) continue;

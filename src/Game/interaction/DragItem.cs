@@ -130,7 +130,7 @@ public partial class DragItem : Behaviour
             if (!mark) mark = transform.Find("Mark");
             if (mark.OrNull() is { } m) MyPlim.FadeImmediate(m, 0f);
         }
-        if (MarkWhenFinish) MarkDisplayEffect.PrepareInScene(3);
+        if (MarkWhenFinish) MarkDisplayEffect.PrepareInScene(3, () => this && !isFinish);
         oldParent = transform.parent;
         lastSiblingIndex = transform.GetSiblingIndex();
         if (UIIcon.OrNull() is { } icon && DragImage.OrNull() is { } drag)

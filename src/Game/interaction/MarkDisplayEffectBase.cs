@@ -22,9 +22,18 @@ public abstract class MarkDisplayEffectBase<T> : Singleton<T> where T : MarkDisp
     public Transform? pos2;
     public GameObject? prefab;
 
+    /// <summary>
+    /// How long after a play the waiting stars are made again for a later finish: the stars of the play
+    /// have arrived in their target by then (<see cref="FlySeconds"/> and the 1.5 s flight), so the frames
+    /// of the play and of the flight make nothing.
+    /// </summary>
+    public const float RefillSeconds = 2.5f;
+
     private bool reportedNoTemplate;
     private Vector3? callStart;
     private readonly List<GameObject> ready = new();
+    // Who asked for stars ahead and how many, with whether each can still finish (and so still reward).
+    private readonly List<(int Count, Func<bool> StillToReward)> waiting = new();
 
     /// <summary>The pop-out offsets in UI pixels for a star count (0 or less counts as 1, more than 3 as 3).</summary>
     public static Vector2[] OffsetsFor(int starCount) => starCount switch
@@ -73,31 +82,60 @@ public abstract class MarkDisplayEffectBase<T> : Singleton<T> where T : MarkDisp
             CreateItem(new Vector3(offset * CoordinateConversion.UIDistance2World, 0f), endTran);
         MyPlaySound.Play("变身音效", FlySeconds);
         MyPlaySound.PlayDef(SoundName.SmallSuccess, 2f);
+        ScheduleRefill();
     }
 
     /// <summary>
     /// Makes stars ahead, switched off on the canvas they will be drawn on, until <paramref name="count"/>
     /// are waiting: a tool or sequence that will reward calls it when it starts, so the frame of its finish
     /// only switches them on (making them there costs that frame several times the usual). Without a star
-    /// template or a canvas to put them on, nothing is made.
+    /// template or a canvas to put them on, nothing is made. When <paramref name="stillToReward"/> is given,
+    /// the stars a play took are made again a while after it (one a frame, never on the play's frame) for as
+    /// long as it says the caller can still finish.
     /// </summary>
-    public void Prepare(int count)
+    public void Prepare(int count, Func<bool>? stillToReward = null)
     {
+        if (stillToReward is not null) waiting.Add((count, stillToReward));
         ready.RemoveAll(s => !s);
         if (prefab.OrNull() is not { } template || StarParent(null) is not { } parent) return;
         while (ready.Count < count)
         {
-            var star = GameObjectTools.CreateEntity(template, parent);
-            if (star is null) return;
-            star.SetActive(false);
-            ready.Add(star);
+            if (!MakeWaitingStar(template, parent)) return;
         }
     }
 
     /// <summary><see cref="Prepare"/> on the scene's effect when it has one (none is made for it).</summary>
-    public static void PrepareInScene(int count)
+    public static void PrepareInScene(int count, Func<bool>? stillToReward = null)
     {
-        if (Exists) Instance.Prepare(count);
+        if (Exists) Instance.Prepare(count, stillToReward);
+    }
+
+    private bool MakeWaitingStar(GameObject template, Transform parent)
+    {
+        var star = GameObjectTools.CreateEntity(template, parent);
+        if (star is null) return false;
+        star.SetActive(false);
+        ready.Add(star);
+        return true;
+    }
+
+    private void ScheduleRefill()
+    {
+        if (waiting.Count > 0) MyTarvel.Run(RefillSeconds, RefillOne);
+    }
+
+    // One star a frame, up to the most any caller that can still finish asked for.
+    private void RefillOne()
+    {
+        if (!this) return;
+        waiting.RemoveAll(static w => !w.StillToReward());
+        var wanted = 0;
+        foreach (var w in waiting) wanted = Math.Max(wanted, w.Count);
+        ready.RemoveAll(static s => !s);
+        if (ready.Count >= wanted || prefab.OrNull() is not { } template || StarParent(null) is not { } parent
+            || !MakeWaitingStar(template, parent) || ready.Count >= wanted)
+            return;
+        MyTarvel.SkipFrame(RefillOne);
     }
 
     private GameObject? MakeStar(GameObject template, Transform? parent)

@@ -61,7 +61,7 @@ public class UIInteractiveManager : Behaviour
             if (mark.OrNull() is { } m) m.gameObject.SetActive(false);
             else Log.Error(name + " 缺少mark");
         }
-        if (MarkWhenFinish) MarkDisplayEffect.PrepareInScene(3);
+        if (MarkWhenFinish) MarkDisplayEffect.PrepareInScene(3, () => this && !isFinish);
     }
 
     /// <summary>(Re)starts the sequence from its first step.</summary>

@@ -158,6 +158,84 @@ public sealed class SchedulingTests
         w.StepFrames(60);
         Assert.Equal(new[] { "start@" + (w.Clock.frameCount - 65) }, r.Steps);
     }
+
+    [Fact]
+    public void Steps_with_calls_pending_and_calls_coming_due_allocate_nothing()
+    {
+        using var w = new World();
+        var ran = 0;
+        Action count = () => ran++;
+        for (var i = 0; i < 20; i++) w.Scheduler.Run(100f, count, "far");
+        // Due over the next steps, two of them in the same step.
+        foreach (var delay in new[] { 0.1f, 0.2f, 0.2f, 0.3f, 0.4f }) w.Scheduler.Run(delay, count);
+        w.StepFrames(); // the world's first step sets up its own storage
+
+        // The quietest of three runs counts: the runtime may do one-off work of its own on a loaded machine.
+        var allocated = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && allocated != 0; attempt++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            w.StepFrames(30);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(5, ran);
+        Assert.Equal(20, w.Scheduler.PendingCount);
+    }
+
+    [Fact]
+    public void Calls_added_or_cancelled_while_calls_run_behave_as_in_any_step()
+    {
+        using var w = new World();
+        var order = new List<string>();
+        ScheduledCall? later = null;
+        ScheduledCall? sameStep = null;
+        w.Scheduler.Run(0.1f, () =>
+        {
+            order.Add("first@" + w.Clock.frameCount);
+            // Added now: never inside this step, even when already due.
+            w.Scheduler.Run(0f, () => order.Add("added-zero@" + w.Clock.frameCount));
+            w.Scheduler.Run(-0f, () => order.Add("added-due@" + w.Clock.frameCount));
+            // Due in this same step but cancelled before its turn: it never runs.
+            sameStep!.Cancel();
+            // Due later, cancelled now.
+            later!.Cancel();
+        });
+        sameStep = w.Scheduler.Run(0.1f, () => order.Add("cancelled-same-step"));
+        later = w.Scheduler.Run(0.5f, () => order.Add("cancelled-later"));
+        w.Scheduler.Run(0.1f, () => order.Add("third@" + w.Clock.frameCount));
+
+        w.StepFrames(60);
+
+        var first = int.Parse(order[0].Split('@')[1]);
+        Assert.Equal(new[]
+        {
+            "first@" + first, "third@" + first, "added-zero@" + (first + 1), "added-due@" + (first + 1),
+        }, order);
+        Assert.Equal(0, w.Scheduler.PendingCount);
+    }
+
+    [Fact]
+    public void A_call_that_steps_the_world_runs_the_calls_due_then_and_none_twice()
+    {
+        using var w = new World();
+        var order = new List<string>();
+        w.Scheduler.Run(0.1f, () =>
+        {
+            order.Add("outer");
+            w.Scheduler.Run(0f, () => order.Add("inner-next-step"));
+            // A step inside a step: the calls due there run there (the one still waiting in this step too).
+            w.StepFrames();
+            order.Add("outer-end");
+        });
+        w.Scheduler.Run(0.1f, () => order.Add("outer-second"));
+        w.Scheduler.Run(0.2f, () => order.Add("later"));
+
+        w.StepFrames(30);
+
+        Assert.Equal(new[] { "outer", "outer-second", "inner-next-step", "outer-end", "later" }, order);
+    }
 }
 
 public sealed class TimedDestroyTests

@@ -25,6 +25,25 @@ public sealed class InteractionDemoTests
         host.PointerUp(Screen(InteractionDemoScene.GermBAt - nozzle));
     }
 
+    // The sponge picked up, brought to the stain and rubbed over it until it is clean, then let go.
+    private static void RubTheStainAndLetGo(HeadlessHost host)
+    {
+        var sponge = InteractionDemoScene.SpongeAt;
+        var stain = InteractionDemoScene.StainAt;
+        host.PointerDown(Screen(sponge));
+        host.StepFrames();
+        host.MoveAlong(Screen(sponge), Screen(stain), 0.4f);
+        for (var i = 0; i < 9; i++)
+        {
+            host.MoveAlong(Screen(stain + new Vector2(-60, 0)), Screen(stain + new Vector2(60, 0)), 0.2f);
+            host.MoveAlong(Screen(stain + new Vector2(60, 0)), Screen(stain + new Vector2(-60, 0)), 0.2f);
+        }
+        host.PointerUp(Screen(stain));
+    }
+
+    private static List<GameObject> Stars(bool includeInactive) => EngineObject.FindObjectsOfType<Transform>(includeInactive)
+        .Where(t => t.name == "RewardStar" && (includeInactive || t.gameObject.activeInHierarchy)).Select(t => t.gameObject).ToList();
+
     [Fact]
     public void The_test_scene_plays_from_the_first_hint_to_both_marks_by_touch_alone()
     {
@@ -41,17 +60,7 @@ public sealed class InteractionDemoTests
         host.StepSeconds(3f);
         Assert.True(host.FindAny("SprayMark")!.transform.Find("Mark")!.gameObject.activeSelf);
 
-        var sponge = InteractionDemoScene.SpongeAt;
-        var stain = InteractionDemoScene.StainAt;
-        host.PointerDown(Screen(sponge));
-        host.StepFrames();
-        host.MoveAlong(Screen(sponge), Screen(stain), 0.4f);
-        for (var i = 0; i < 9; i++)
-        {
-            host.MoveAlong(Screen(stain + new Vector2(-60, 0)), Screen(stain + new Vector2(60, 0)), 0.2f);
-            host.MoveAlong(Screen(stain + new Vector2(60, 0)), Screen(stain + new Vector2(-60, 0)), 0.2f);
-        }
-        host.PointerUp(Screen(stain));
+        RubTheStainAndLetGo(host);
         host.StepSeconds(3f);
         Assert.Equal(1, done);
         Assert.True(host.FindAny("SpongeMark")!.transform.Find("Mark")!.gameObject.activeSelf);
@@ -101,8 +110,6 @@ public sealed class InteractionDemoTests
         using var g = Galleries.Open(scene: InteractionDemoScene.Name);
         var host = g.Host;
         host.StepSeconds(0.5f);
-        static List<GameObject> Stars(bool includeInactive) => EngineObject.FindObjectsOfType<Transform>(includeInactive)
-            .Where(t => t.name == "RewardStar" && (includeInactive || t.gameObject.activeInHierarchy)).Select(t => t.gameObject).ToList();
         Assert.Equal(3, Stars(includeInactive: true).Count);
         Assert.Empty(Stars(includeInactive: false));
 
@@ -126,6 +133,41 @@ public sealed class InteractionDemoTests
         Assert.True(arrived, "the three stars flew into the spray's mark");
         host.StepSeconds(2f);
         Assert.DoesNotContain(Stars(includeInactive: true), s => ReferenceEquals(s.transform.parent, mark));
+        Assert.True(mark.Find("Mark")!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_second_tool_rewards_with_stars_made_again_after_the_first_finish_and_none_after_the_last()
+    {
+        using var g = Galleries.Open(scene: InteractionDemoScene.Name);
+        var host = g.Host;
+        host.StepSeconds(0.5f);
+        var madeAtStart = Stars(includeInactive: true);
+        SprayBothGermsAndLetGo(host);
+        host.StepSeconds(6f);
+
+        // The spray's play took the three made with the scene; three new ones wait, switched off.
+        var waiting = Stars(includeInactive: true);
+        Assert.Equal(3, waiting.Count);
+        Assert.All(waiting, s => Assert.False(s.activeSelf));
+        Assert.DoesNotContain(waiting, madeAtStart.Contains);
+
+        // The sponge's finish shows exactly those: every star that shows from then on is one of them.
+        RubTheStainAndLetGo(host);
+        var mark = host.FindAny("SpongeMark")!.transform;
+        var arrived = false;
+        for (var frame = 0; frame < 300 && !arrived; frame++)
+        {
+            host.StepFrames();
+            var shown = Stars(includeInactive: false);
+            Assert.All(shown, s => Assert.Contains(s, waiting));
+            arrived = shown.Count == 3 && shown.All(s => ReferenceEquals(s.transform.parent, mark));
+        }
+        Assert.True(arrived, "the three waiting stars flew into the sponge's mark");
+
+        // No tool is left to finish: nothing is made to wait any more.
+        host.StepSeconds(6f);
+        Assert.Empty(Stars(includeInactive: true));
         Assert.True(mark.Find("Mark")!.gameObject.activeSelf);
     }
 }

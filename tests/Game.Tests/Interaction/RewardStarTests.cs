@@ -35,6 +35,45 @@ public sealed class RewardStarTests
         Assert.Contains(w.World.Audio.Events, e => e.Group == "小成功" && Math.Abs(e.Delay - 2f) < 1e-3f);
     }
 
+    // Who asked for stars ahead: how many each, and whether each can still finish when the play is over.
+    [Theory]
+    [InlineData(3, true, 0, false, 3)]
+    [InlineData(3, false, 0, false, 0)]
+    [InlineData(2, true, 3, false, 2)]
+    [InlineData(2, false, 3, true, 3)]
+    [InlineData(0, false, 0, false, 0)]
+    public void After_a_play_the_stars_are_made_again_up_to_what_the_callers_that_can_still_finish_asked_for(
+        int askedA, bool aCanFinish, int askedB, bool bCanFinish, int waitingAfter)
+    {
+        using var w = new TestWorld();
+        var effect = GuideFixture.Stars(w);
+        var target = w.Box("Score", new Vector2(700, 400), 0);
+        w.Frames();
+        var (aLeft, bLeft) = (true, true);
+        if (askedA > 0) effect.Prepare(askedA, () => aLeft);
+        if (askedB > 0) effect.Prepare(askedB, () => bLeft);
+        if (askedA == 0 && askedB == 0) effect.Prepare(3);
+        List<GameObject> Waiting() => Stars(w).Where(s => !s.activeSelf).ToList();
+        var before = Waiting();
+
+        effect.Create(target, 3);
+        (aLeft, bLeft) = (aCanFinish, bCanFinish);
+        // Nothing is made while the play's stars pop out and fly: the stars that wait are the ones made before.
+        var flying = true;
+        while (flying)
+        {
+            w.Frames();
+            Assert.All(Waiting(), s => Assert.Contains(s, before));
+            flying = Stars(w).Any(s => s.activeSelf && TestWorld.UiOf(s.transform) != new Vector2(700, 400));
+        }
+        w.Seconds(3f);
+
+        var after = Waiting();
+        Assert.Equal(waitingAfter, after.Count);
+        Assert.DoesNotContain(after, before.Contains);
+        Assert.All(after, s => Assert.Same(w.Root, s.transform.parent));
+    }
+
     [Fact]
     public void A_star_follows_a_target_that_moves_while_it_flies()
     {

@@ -14,6 +14,26 @@ public sealed class BannerTests
         return f;
     }
 
+    [Fact]
+    public void The_banner_state_is_there_once_the_manager_started_so_the_first_show_makes_no_object_on_its_frame()
+    {
+        using var f = new AdFixture(ADType.Google, AdNetworkProfile.None);
+        f.W.Frames(); // the manager starts; the opening fails at once and the banner is due a second later
+        Assert.True(MyADBannerManager.Exists);
+        Assert.False(f.Banner.IsBannerShowing);
+        static int Objects() => EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
+
+        var objects = Objects();
+        for (var frame = 0; frame < 120 && f.W.LogCount("Quarn Banner ShowBanner") == 0; frame++)
+        {
+            f.W.Frames();
+            Assert.Equal(objects, Objects());
+        }
+        Assert.Equal(1, f.W.LogCount("Quarn Banner ShowBanner"));
+        Assert.True(f.Banner.IsBannerShowing);
+        Assert.Equal(1, f.Called("ShowBanner"));
+    }
+
     [Theory]
     [InlineData("150", 150)]
     [InlineData("-5", 0)]

@@ -116,6 +116,9 @@ public sealed class MyADManager : Behaviour
 
     protected override void Start()
     {
+        // The banner state hears every banner change; made now, so the first show (a second into the first
+        // scene) does not make its object on that frame.
+        _ = MyADBannerManager.Instance;
         switch (aDType)
         {
             case ADType.Honor:
