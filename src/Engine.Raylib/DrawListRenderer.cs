@@ -35,7 +35,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private readonly Dictionary<string, float> _demand = new(StringComparer.Ordinal);
 
     /// <summary>The pictures the last frame showed, with the scale each was shown at.</summary>
-    public IReadOnlyDictionary<string, float> Shown => _demand;
+    public Dictionary<string, float> Shown => _demand;
     private readonly float _designHeight;
     private Shader _maskShader;
     private bool _maskShaderLoaded;
@@ -147,10 +147,37 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     /// </summary>
     public void WarmUp(int screenWidth, int screenHeight)
     {
-        Replay(WarmUpStates(screenWidth, screenHeight), screenWidth, screenHeight);
+        var states = WarmUpStates(screenWidth, screenHeight);
+        Replay(states, screenWidth, screenHeight);
+        // Pictures, text lines and pixel textures are sampled smoothly with clamped edges, for which software GL
+        // builds other programs than for the plain pieces: the pieces once more with such a texture, one whose
+        // sides are powers of two and one whose sides are not.
+        Span<RlTexture> smooth = [SmoothTexture(2), SmoothTexture(3)];
+        foreach (var texture in smooth)
+        {
+            _warmUpTexture = texture.Id;
+            Replay(states, screenWidth, screenHeight);
+        }
+        _warmUpTexture = 0;
         Gl.Finish();
+        foreach (var texture in smooth) Rlgl.UnloadTexture(texture.Id);
         Gl.ClearColourAndStencil();
         DrawCalls = 0;
+    }
+
+    // The texture the warm-up's plain pieces are drawn with (0: the default one).
+    private uint _warmUpTexture;
+
+    private static RlTexture SmoothTexture(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        Array.Fill(pixels, (byte)255);
+        uint id;
+        fixed (byte* p = pixels) id = Rlgl.LoadTexture(p, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new RlTexture { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     /// <summary>One small piece in each drawing state: plain, clipped, masked, inverted mask, fan, line.</summary>
@@ -270,7 +297,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             if (t is null && _textures.IsPending(name)) return;
             tex = (t ?? _textures.Checker).Id;
         }
-        else tex = Rlgl.GetTextureIdDefault();
+        else tex = _warmUpTexture != 0 ? _warmUpTexture : Rlgl.GetTextureIdDefault();
 
         if (c.Polygon is { Length: >= 3 } poly)
         {

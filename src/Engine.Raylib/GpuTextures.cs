@@ -39,9 +39,11 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly ConcurrentQueue<(FirstFrameCache.TextKey Key, RasterImage Image)> _finishedTexts = new();
     private FirstFrameCache? _kept;
     private bool _recording;
-    private readonly Dictionary<string, FirstFrameCache.Picture> _recorded = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _picturesFromCache = new(StringComparer.Ordinal);
-    private readonly HashSet<FirstFrameCache.TextKey> _textsFromCache = new();
+    private Dictionary<string, FirstFrameCache.Picture> _recorded = new(StringComparer.Ordinal);
+    private HashSet<string> _picturesFromCache = new(StringComparer.Ordinal);
+    private HashSet<FirstFrameCache.TextKey> _textsFromCache = new();
+    // Every text line made while the first frame is recorded (the frame's own are those it drew).
+    private List<TextEntry> _recordedTexts = new();
 
     /// <summary>A picture made on a worker (or taken from the kept first frame): the file it was drawn from is noted while the first frame is recorded.</summary>
     private readonly record struct Finished(string Name, float Scale, RasterImage? Image, string? File = null, PictureSizeIndex.Stamp Stamp = default, bool FromCache = false);
@@ -64,6 +66,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public sealed class TextEntry
     {
+        public required FirstFrameCache.TextKey Key;
         public RlTexture Texture;
         public required RasterImage Image;
         public int LastUsed;
@@ -140,33 +143,76 @@ internal sealed unsafe class GpuTextures : IDisposable
     }
 
     /// <summary>
-    /// What the first frame showed, for the next start: the pictures of <paramref name="shown"/> and the text
-    /// lines drawn in this frame, with <paramref name="allKept"/> true when every one of them came from the kept
-    /// first frame. Ends the recording and lets go of what was kept and not used.
+    /// Ends the recording of the first frame and notes what it showed: the pictures of <paramref name="shown"/>
+    /// that have a texture, with the scale it was drawn at, and the text lines drawn in this frame. Only
+    /// arrays and a list are filled here; <see cref="FirstFrameShown.Take"/> works out the rest on any thread.
     /// </summary>
-    public (List<FirstFrameCache.Picture> Pictures, List<KeyValuePair<FirstFrameCache.TextKey, RasterImage>> Texts) TakeFirstFrame(IReadOnlyDictionary<string, float> shown, out bool allKept)
+    public FirstFrameShown EndFirstFrame(Dictionary<string, float> shown)
     {
-        var pictures = new List<FirstFrameCache.Picture>();
-        var texts = new List<KeyValuePair<FirstFrameCache.TextKey, RasterImage>>();
-        allKept = true;
-        foreach (var name in shown.Keys)
+        var names = new string[shown.Count];
+        var scales = new float[shown.Count];
+        var n = 0;
+        foreach (var (name, _) in shown)
         {
-            if (!_recorded.TryGetValue(name, out var picture) || !_pictures.TryGetValue(name, out var have) || have.Scale != picture.Scale) continue;
-            pictures.Add(picture);
-            allKept &= _picturesFromCache.Contains(name);
+            if (!_pictures.TryGetValue(name, out var have)) continue;
+            names[n] = name;
+            scales[n++] = have.Scale;
         }
-        foreach (var (key, entry) in _texts)
-        {
-            if (entry.LastUsed != _frame) continue;
-            texts.Add(new(key, entry.Image));
-            allKept &= _textsFromCache.Contains(key);
-        }
+        var texts = new List<TextEntry>();
+        foreach (var entry in _recordedTexts)
+            if (entry.LastUsed == _frame) texts.Add(entry);
+        // From here on the main thread no longer touches what was recorded: the worker has it to itself.
+        var result = new FirstFrameShown(names, scales, n, texts, _recorded, _picturesFromCache, _textsFromCache);
         _recording = false;
         _kept = null;
-        _recorded.Clear();
-        _picturesFromCache.Clear();
-        _textsFromCache.Clear();
-        return (pictures, texts);
+        _recorded = new(StringComparer.Ordinal);
+        _picturesFromCache = new(StringComparer.Ordinal);
+        _textsFromCache = new();
+        _recordedTexts = new();
+        return result;
+    }
+
+    /// <summary>What the first frame showed, as noted on its frame by <see cref="EndFirstFrame"/>.</summary>
+    public sealed class FirstFrameShown
+    {
+        private readonly string[] _names;
+        private readonly float[] _scales;
+        private readonly int _count;
+        private readonly List<TextEntry> _texts;
+        private readonly Dictionary<string, FirstFrameCache.Picture> _recorded;
+        private readonly HashSet<string> _picturesFromCache;
+        private readonly HashSet<FirstFrameCache.TextKey> _textsFromCache;
+
+        internal FirstFrameShown(string[] names, float[] scales, int count, List<TextEntry> texts, Dictionary<string, FirstFrameCache.Picture> recorded,
+            HashSet<string> picturesFromCache, HashSet<FirstFrameCache.TextKey> textsFromCache)
+        {
+            (_names, _scales, _count, _texts) = (names, scales, count, texts);
+            (_recorded, _picturesFromCache, _textsFromCache) = (recorded, picturesFromCache, textsFromCache);
+        }
+
+        /// <summary>
+        /// The pictures the frame showed as recorded at the scale of their texture, and its text lines, with
+        /// <paramref name="allKept"/> true when every one of them came from the kept first frame.
+        /// </summary>
+        public (List<FirstFrameCache.Picture> Pictures, List<KeyValuePair<FirstFrameCache.TextKey, RasterImage>> Texts) Take(out bool allKept)
+        {
+            var pictures = new List<FirstFrameCache.Picture>();
+            var texts = new List<KeyValuePair<FirstFrameCache.TextKey, RasterImage>>();
+            allKept = true;
+            for (var i = 0; i < _count; i++)
+            {
+                var name = _names[i];
+                if (!_recorded.TryGetValue(name, out var picture) || _scales[i] != picture.Scale) continue;
+                pictures.Add(picture);
+                allKept &= _picturesFromCache.Contains(name);
+            }
+            foreach (var entry in _texts)
+            {
+                texts.Add(new(entry.Key, entry.Image));
+                allKept &= _textsFromCache.Contains(entry.Key);
+            }
+            return (pictures, texts);
+        }
     }
 
     /// <summary>Starts rasterising the picture for a shown scale on a worker, unless it is already under way.</summary>
@@ -220,7 +266,9 @@ internal sealed unsafe class GpuTextures : IDisposable
         {
             _textInflight.Remove(t.Key);
             if (_texts.ContainsKey(t.Key)) continue;
-            _texts[t.Key] = new TextEntry { Image = t.Image, Texture = Upload(t.Image.Rgba, t.Image.Width, t.Image.Height), LastUsed = _frame };
+            var made = new TextEntry { Key = t.Key, Image = t.Image, Texture = Upload(t.Image.Rgba, t.Image.Width, t.Image.Height), LastUsed = _frame };
+            _texts[t.Key] = made;
+            if (_recording) _recordedTexts.Add(made);
         }
         while (clock.Elapsed < budget && _finished.TryDequeue(out var done))
         {
@@ -322,8 +370,9 @@ internal sealed unsafe class GpuTextures : IDisposable
             return entry;
         }
         var image = _text.Rasterize(line, size, color with { a = 1f });
-        entry = new TextEntry { Image = image, Texture = Upload(image.Rgba, image.Width, image.Height), LastUsed = _frame };
+        entry = new TextEntry { Key = key, Image = image, Texture = Upload(image.Rgba, image.Width, image.Height), LastUsed = _frame };
         _texts[key] = entry;
+        if (_recording) _recordedTexts.Add(entry);
         return entry;
     }
 

@@ -73,11 +73,15 @@ public sealed class RaylibHost
         if (_pictures is not null && !last) Task.Run(SvgRasterizer.WarmUp);
         if (_firstFrameFile is not { } file) return;
         _firstFrameFile = null;
-        var (pictures, texts) = _textures.TakeFirstFrame(_renderer.Shown, out var allKept);
-        _world.Logger.Write(LogLevel.Debug, $"first frame: {pictures.Count} pictures and {texts.Count} text lines, {(allKept ? "all as kept from the last start" : "kept for the next start")}");
-        if (allKept) return;
+        var shown = _textures.EndFirstFrame(_renderer.Shown);
         var log = _world.Logger;
-        _firstFrameWrite = Task.Run(() => FirstFrameCache.Save(file.Path, file.Version, pictures, texts, log));
+        // Worked out and written on a worker: the frame only notes what it showed.
+        _firstFrameWrite = Task.Run(() =>
+        {
+            var (pictures, texts) = shown.Take(out var allKept);
+            log.Write(LogLevel.Debug, $"first frame: {pictures.Count} pictures and {texts.Count} text lines, {(allKept ? "all as kept from the last start" : "kept for the next start")}");
+            if (!allKept) FirstFrameCache.Save(file.Path, file.Version, pictures, texts, log);
+        });
     }
 
     /// <summary>Remembers what a scene shows in its first frames, for the next time it is loaded.</summary>
