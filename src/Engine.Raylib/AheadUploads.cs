@@ -10,9 +10,21 @@ internal sealed class AheadUploads<T>
     /// <summary>Pictures made ahead uploaded in one frame, unless a frame asks for them.</summary>
     public const int PerFrame = 1;
 
-    private readonly HashSet<string> _asked = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _wanted = new(StringComparer.Ordinal);
-    private readonly List<(string Name, T Item)> _ready = new();
+    // Sized ahead: growing them (and the first arrays of their kinds) would fall on the frames that take the first uploads.
+    private readonly HashSet<string> _asked = new(Capacity, StringComparer.Ordinal);
+    private readonly HashSet<string> _wanted = new(Capacity, StringComparer.Ordinal);
+    private readonly List<(string Name, T Item)> _ready = new(Capacity);
+    private const int Capacity = 64;
+
+    public AheadUploads()
+    {
+        // One picture handed on through every step here, while the window starts, so that code's first run does not
+        // fall on the frame of the first upload.
+        Asked("");
+        Want("");
+        Ready("", default!);
+        PassOn(othersWaiting: false, all: false, static _ => { });
+    }
 
     /// <summary>A picture is being made ahead.</summary>
     public void Asked(string name) => _asked.Add(name);

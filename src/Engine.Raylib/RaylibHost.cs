@@ -58,9 +58,9 @@ public sealed class RaylibHost
     private bool Makeable(string name) => name != PictureCatalog.MissingPicture && _world.Pictures.Contains(name);
 
     /// <summary>
-    /// A scene's first frames are up: what it showed last time and they have not (its later pictures, and those of
-    /// its opening frames when it opened without the loader) is made on workers and uploaded one a frame, before it
-    /// first shows. Not on its first frames, which are its busiest (and the window's first, which starts the game).
+    /// A scene's opening frames are over: what it showed last time and they have not (its later pictures) is made on
+    /// workers and uploaded one a quiet frame, before it first shows. Not during the opening frames: they are the
+    /// scene's busiest, and the window's first ones also carry the start's work on other threads.
     /// </summary>
     private void PrepareAhead(string scene)
     {
@@ -109,7 +109,7 @@ public sealed class RaylibHost
     }
 
     /// <summary>The frame of a scene's visit after which its remembered pictures not up yet are made.</summary>
-    private const int MakeAheadFrame = 3;
+    private const int MakeAheadFrame = ScenePictureMemory.NotedFrames;
 
     /// <summary>Asks the window to close at the next frame, as the window manager's close does; callable from any thread.</summary>
     public void RequestClose() => _closeRequested = true;
