@@ -12,6 +12,7 @@ public sealed class FixedStepper
     private const double Tolerance = 0.02;
 
     private double _accumulator;
+    private bool _capNext;
 
     public FixedStepper(float stepSeconds = 1f / 60f, float maxFrameSeconds = 0.25f, int maxStepsPerFrame = 5)
     {
@@ -25,10 +26,22 @@ public sealed class FixedStepper
     public float MaxFrameSeconds { get; }
     public int MaxStepsPerFrame { get; }
 
+    /// <summary>
+    /// The next frame counts at most one step's time: the window's frame after its first shown one, whose frame
+    /// time also holds the drawing warm-up before that first frame (time no one saw, not to be made up by extra
+    /// steps).
+    /// </summary>
+    public void CapNextFrame() => _capNext = true;
+
     /// <summary>Adds a frame's real time and returns how many steps to run now.</summary>
     public int Advance(float realSeconds)
     {
         if (!float.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
+        if (_capNext)
+        {
+            realSeconds = Math.Min(realSeconds, StepSeconds);
+            _capNext = false;
+        }
         _accumulator += Math.Min(realSeconds, MaxFrameSeconds);
         var steps = (int)Math.Floor(_accumulator / StepSeconds + Tolerance);
         if (steps > MaxStepsPerFrame)

@@ -213,6 +213,10 @@ public sealed class RaylibHost
         _world.Step(_stepper.StepSeconds);
         _world.Draw(_list);
         _renderer.Prefetch(_list, _world.Screen.Width, _world.Screen.Height);
+        // One ray off the screen walks the scene's hit tests once here, so the first pointer's ray on the main
+        // thread does not pay for that code's first run; nothing is hit, nothing is sent.
+        var hits = new List<Engine.UI.RaycastResult>();
+        _world.Ui.RaycastAll(new System.Numerics.Vector2(-1f, -1f), hits);
     }
 
     private static (bool Opened, int Width, int Height, string? TooLarge) OpenWindow(RaylibHostOptions options)
@@ -277,6 +281,7 @@ public sealed class RaylibHost
             Raylib.BeginDrawing();
             _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
         }
+        RaylibInput.WarmUp();
         var frameClock = new System.Diagnostics.Stopwatch();
         while (true)
         {
@@ -293,7 +298,11 @@ public sealed class RaylibHost
             _input.Poll(_world.Input, _world.Ui.Events, _world.Screen.Height);
             if (_input.PressedKeys.Contains(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var steps = oneStep ? 1 : _stepper.Advance(Raylib.GetFrameTime());
-            if (stepped) (steps, stepped) = (0, false);
+            if (stepped)
+            {
+                (steps, stepped) = (0, false);
+                _stepper.CapNextFrame();
+            }
             for (var i = 0; i < steps && !_world.QuitRequested; i++) _world.Step(_stepper.StepSeconds);
             if (_world.QuitRequested) return 0;
 

@@ -35,6 +35,39 @@ internal sealed class RaylibInput
         _hooked = false;
     }
 
+    /// <summary>
+    /// Calls once each of the library's read-only queries a poll makes (focus, mouse, buttons, keys, touches,
+    /// wheel) and none that take from a queue, so the native calls are bound before the first frame is timed
+    /// rather than on it.
+    /// </summary>
+    public static void WarmUp()
+    {
+        _ = Raylib.IsWindowFocused();
+        _ = Raylib.GetMousePosition();
+        _ = Raylib.IsMouseButtonDown(MouseButton.Left);
+        _ = Raylib.IsKeyDown(KeyboardKey.Space);
+        var touches = Raylib.GetTouchPointCount();
+        if (touches > 0)
+        {
+            _ = Raylib.GetTouchPointId(0);
+            _ = Raylib.GetTouchPosition(0);
+        }
+        _ = Raylib.GetMouseWheelMoveV();
+
+        // The pointer code's own first run (a press, a release, a finger down and up, the events queued), on
+        // scratch objects nobody reads, so the first frames do not pay for it.
+        var tracker = new PointerTracker();
+        var queue = new MouseEventQueue();
+        var events = new List<PointerEvent>();
+        queue.Button(true, new Vector2(1f, 1f));
+        queue.Button(false, new Vector2(2f, 2f));
+        queue.Drain(tracker, new Vector2(3f, 3f), 100f, events);
+        tracker.Touches(new List<(int, Vector2)> { (7, new Vector2(4f, 4f)) }, 100f, events);
+        tracker.Touches(Array.Empty<(int, Vector2)>(), 100f, events);
+        var input = new InputState();
+        foreach (var e in events) input.Enqueue(e);
+    }
+
     /// <summary>Keyboard keys pressed since the last poll (the window's own shortcuts read them).</summary>
     public IReadOnlyList<KeyboardKey> PressedKeys => _pressedKeys;
 

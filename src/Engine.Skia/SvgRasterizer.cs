@@ -22,7 +22,9 @@ public sealed class SvgRasterizer : IDisposable
     private readonly Dictionary<string, SKSvg?> _pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Name, float Scale), RasterImage> _images = new();
     private readonly LinkedList<(string Name, float Scale)> _age = new();
-    private readonly Dictionary<string, Texture2D?> _designPixels = new(StringComparer.Ordinal);
+    // Made once per picture, by whichever comes first: a worker asked ahead or the hit test itself (which then
+    // waits for the worker rather than drawing the picture a second time).
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Texture2D?>> _designPixels = new(StringComparer.Ordinal);
     private readonly HashSet<string> _abandoned = new(StringComparer.Ordinal);
     private long _cachedBytes;
     // Guards the parsed pictures and the abandoned names for callers on several threads.
@@ -39,8 +41,12 @@ public sealed class SvgRasterizer : IDisposable
 
     public SvgCatalog Catalog => _catalog;
 
-    /// <summary>Lets the world's alpha hit tests read picture pixels at design size.</summary>
-    public void Attach(PictureCatalog pictures) => pictures.PixelSource = DesignPixels;
+    /// <summary>Lets the world's alpha hit tests read picture pixels at design size, made ahead on a worker when asked.</summary>
+    public void Attach(PictureCatalog pictures)
+    {
+        pictures.PixelSource = DesignPixels;
+        pictures.PixelPreparer = PrepareDesignPixels;
+    }
 
     /// <summary>The pixel size an image of the picture has at the scale (at least 1×1); null for an unknown picture.</summary>
     public (int Width, int Height)? PixelSize(string name, float scale)
@@ -183,13 +189,25 @@ public sealed class SvgRasterizer : IDisposable
     /// The picture at design size as a pixel texture (rows bottom-up, straight alpha), for alpha hit tests;
     /// cached; null when the picture is unknown or unreadable.
     /// </summary>
-    public Texture2D? DesignPixels(string name)
+    public Texture2D? DesignPixels(string name) => DesignPixelsOf(name).Value;
+
+    /// <summary>
+    /// Starts making <see cref="DesignPixels"/> of a known picture on a pool worker, so the first alpha hit test on
+    /// it finds them ready instead of drawing the picture on the caller's frame. Nothing when already made or asked.
+    /// </summary>
+    public void PrepareDesignPixels(string name)
     {
-        if (_designPixels.TryGetValue(name, out var t)) return t;
+        if (string.IsNullOrEmpty(name) || _designPixels.ContainsKey(name) || !_catalog.TryGetSize(name, out _)) return;
+        ThreadPool.QueueUserWorkItem(static pixels => _ = pixels.Value, DesignPixelsOf(name), preferLocal: false);
+    }
+
+    private Lazy<Texture2D?> DesignPixelsOf(string name) =>
+        _designPixels.GetOrAdd(name, static (n, self) => new Lazy<Texture2D?>(() => self.MakeDesignPixels(n), LazyThreadSafetyMode.ExecutionAndPublication), this);
+
+    private Texture2D? MakeDesignPixels(string name)
+    {
         var image = RasterizeUncached(name, 1f);
-        t = image is null ? null : ToTexture(image, name);
-        _designPixels[name] = t;
-        return t;
+        return image is null ? null : ToTexture(image, name);
     }
 
     /// <summary>Converts an image to a pixel texture: rows flipped to bottom-up, alpha made straight.</summary>

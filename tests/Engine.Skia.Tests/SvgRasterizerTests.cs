@@ -100,6 +100,47 @@ public sealed class SvgRasterizerTests : IDisposable
         Assert.Null(_world.Pictures.PixelSource!("test/unknown"));
     }
 
+    [Theory]
+    [InlineData("test/halves", true)]
+    [InlineData("test/broken", false)]
+    [InlineData("test/unknown", false)]
+    public void PixelsAskedForAheadAreTheOnesTheHitTestReads(string name, bool readable)
+    {
+        Assert.True(_catalog.AddText("test/broken", "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'><rect width='"));
+        _rasterizer.Attach(_world.Pictures);
+        _world.Logger.Clear();
+
+        _world.Pictures.PixelPreparer!(name);
+        _world.Pictures.PixelPreparer!(name);
+        // Waits for the worker when it is still drawing; never draws the picture a second time.
+        var pixels = _world.Pictures.PixelSource!(name);
+
+        Assert.Same(pixels, _rasterizer.DesignPixels(name));
+        if (readable)
+        {
+            Assert.Equal((40, 20), (pixels!.width, pixels.height));
+            Assert.Equal(0f, pixels.GetPixel(5, 1).a);
+            Assert.Equal(new Color(1, 0, 0, 1), pixels.GetPixel(5, 18));
+        }
+        else Assert.Null(pixels);
+        Assert.Equal(name == "test/broken" ? 1 : 0, _world.Logger.Count(name));
+    }
+
+    [Fact]
+    public void HitTestsOnSeveralThreadsAtOnceShareOneSetOfPixels()
+    {
+        var seen = new Texture2D?[16];
+        Parallel.For(0, seen.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+        {
+            if (i % 2 == 0) _rasterizer.PrepareDesignPixels("test/shifted");
+            seen[i] = _rasterizer.DesignPixels("test/shifted");
+        });
+
+        Assert.NotNull(seen[0]);
+        Assert.All(seen, t => Assert.Same(seen[0], t));
+        Assert.Equal(new Color(0, 1, 0, 1), seen[0]!.GetPixel(2, 37));
+    }
+
     [Fact]
     public void EdgesKeepTheirColourWhenAlphaIsMadeStraight()
     {

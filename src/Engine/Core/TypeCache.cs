@@ -160,6 +160,9 @@ internal sealed class TypeFacts
     /// </summary>
     public EngineObject? OwnerOf(object target) => (_owner ??= FindOwner(_type))(target);
 
+    /// <summary>Works out <see cref="OwnerOf"/>'s path now (by reflection, once per type) so the first call is a plain read.</summary>
+    public void PrepareOwner() => _owner ??= FindOwner(_type);
+
     private static readonly Func<object, EngineObject?> NoOwner = static _ => null;
 
     private static Func<object, EngineObject?> FindOwner(Type type)

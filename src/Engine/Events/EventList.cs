@@ -148,6 +148,16 @@ public abstract class EventListBase : ICopyable
         GiveBack(listeners, n);
     }
 
+    /// <summary>
+    /// Adds a run-time listener. Who owns it (what <see cref="OwnerGone"/> checks on every call) is worked out for its
+    /// type now, while listeners are added as a scene is built, rather than on the frame of the first call.
+    /// </summary>
+    private protected void AddRunTime(Delegate listener)
+    {
+        if (listener?.Target is { } target) TypeCache.Of(target.GetType()).PrepareOwner();
+        RunTime.Add(listener!);
+    }
+
     /// <summary>Whether the delegate's target is (or was captured by) a scene object that has been destroyed.</summary>
     private static bool OwnerGone(Delegate d)
     {
@@ -196,7 +206,7 @@ public abstract class EventListBase : ICopyable
 [Serializable]
 public class EventList : EventListBase
 {
-    public void AddListener(Action a) => RunTime.Add(a);
+    public void AddListener(Action a) => AddRunTime(a);
     public void RemoveListener(Action a) => RunTime.Remove(a);
     public void Invoke()
     {
@@ -213,7 +223,7 @@ public class EventList : EventListBase
 [Serializable]
 public class EventList<T> : EventListBase
 {
-    public void AddListener(Action<T> a) => RunTime.Add(a);
+    public void AddListener(Action<T> a) => AddRunTime(a);
     public void RemoveListener(Action<T> a) => RunTime.Remove(a);
     // Its own method: the closure over the value would otherwise be made on every call, even unused.
     private void InvokeBoxed(T value) => InvokeCore(new object?[] { value }, d => ((Action<T>)d)(value));
@@ -235,7 +245,7 @@ public class EventList<T> : EventListBase
 [Serializable]
 public class EventList<T1, T2> : EventListBase
 {
-    public void AddListener(Action<T1, T2> a) => RunTime.Add(a);
+    public void AddListener(Action<T1, T2> a) => AddRunTime(a);
     public void RemoveListener(Action<T1, T2> a) => RunTime.Remove(a);
     private void InvokeBoxed(T1 a, T2 b) => InvokeCore(new object?[] { a, b }, d => ((Action<T1, T2>)d)(a, b));
 

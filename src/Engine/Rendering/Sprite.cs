@@ -84,6 +84,12 @@ public sealed class PictureCatalog
     /// <summary>Reads a picture's pixels at design size (for alpha hit tests); set by the rasteriser.</summary>
     public Func<string, Texture2D?>? PixelSource { get; set; }
 
+    /// <summary>
+    /// Starts reading a picture's pixels at design size ahead of its first alpha hit test (an image that tests
+    /// alpha asks when it is first drawn); set by the rasteriser, which makes them on a worker.
+    /// </summary>
+    public Action<string>? PixelPreparer { get; set; }
+
     public Sprite Get(string name)
     {
         if (_sprites.TryGetValue(name, out var s)) return s;

@@ -14,6 +14,7 @@ public sealed class UiSystem : IWorldSystem
     private readonly List<Selectable> _selectableSnapshot = new();
     private readonly List<GameObject> _roots = new();
     private ITextMeasurer _measurer = new DefaultTextMeasurer();
+    private readonly UiRaycaster _raycaster;
 
     internal UiSystem(World world)
     {
@@ -21,6 +22,7 @@ public sealed class UiSystem : IWorldSystem
         Layout = new LayoutEngine();
         Events = new EventSystem(this);
         Renderer = new UiDrawPass(this);
+        _raycaster = new UiRaycaster(this);
         world.AddSystem(this);
         world.AddSystem(Events);
         world.AddDrawPass(Renderer);
@@ -145,7 +147,7 @@ public sealed class UiSystem : IWorldSystem
         World.MakeCurrent();
         try
         {
-            UiRaycaster.RaycastAll(this, screenPoint, results);
+            _raycaster.RaycastAll(screenPoint, results);
         }
         finally
         {

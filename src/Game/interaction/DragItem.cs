@@ -85,10 +85,13 @@ public partial class DragItem : Behaviour
         get
         {
             if (m_changeOrderCanvasList is { Count: > 0 }) return m_changeOrderCanvasList;
-            m_changeOrderCanvasList = GetComponentsInChildren<Canvas>(includeInactive: true)
-                .Where(c => !ReferenceEquals(c.gameObject, gameObject) && c.overrideSorting)
-                .ToList();
-            return m_changeOrderCanvasList;
+            // A plain loop: this runs on the frame a tool is picked up, and a query's iterator types would be
+            // made for the first time there.
+            var found = new List<Canvas>();
+            foreach (var c in GetComponentsInChildren<Canvas>(includeInactive: true))
+                if (!ReferenceEquals(c.gameObject, gameObject) && c.overrideSorting) found.Add(c);
+            m_changeOrderCanvasList = found;
+            return found;
         }
     }
 

@@ -22,6 +22,23 @@ public sealed class FixedStepperTests
         Assert.Equal(expected, steps);
     }
 
+    [Theory]
+    // Frame times (ms) after the cap → steps after each: the capped frame runs at most one step, later ones as usual.
+    [InlineData(new[] { 39f, 16.6667f, 16.6667f }, new[] { 1, 1, 1 })]
+    [InlineData(new[] { 250f, 33.3333f }, new[] { 1, 2 })]
+    [InlineData(new[] { 8.3333f, 8.3333f }, new[] { 0, 1 })]
+    [InlineData(new[] { 0f, 16.6667f }, new[] { 0, 1 })]
+    public void ACappedFrameRunsAtMostOneStep(float[] frameMs, int[] expected)
+    {
+        var stepper = new FixedStepper();
+        // Uncapped, 39 ms would run two steps and leave 5.7 ms for the next frame.
+        stepper.CapNextFrame();
+
+        var steps = frameMs.Select(ms => stepper.Advance(ms / 1000f)).ToArray();
+
+        Assert.Equal(expected, steps);
+    }
+
     [Fact]
     public void AStallIsClampedAndDoesNotRaceAfterwards()
     {

@@ -87,3 +87,71 @@ public sealed class ParticlesInCanvasTests
         Assert.True(System.Numerics.Vector2.Distance(centre, pc) < 2f, $"{mode}: particle at {pc}, picture at {centre}");
     }
 }
+
+public sealed class HandlersThatSendEventsTests
+{
+    private sealed class Press : Behaviour, IPointerDownHandler
+    {
+        public List<string> Journal = new();
+        public Action? Then;
+        public void OnPointerDown(PointerEventData e)
+        {
+            Journal.Add($"{name}.down");
+            Then?.Invoke();
+        }
+    }
+
+    private sealed class Release : Behaviour, IPointerUpHandler
+    {
+        public List<string> Journal = new();
+        public bool Throws;
+        public void OnPointerUp(PointerEventData e)
+        {
+            Journal.Add($"{name}.up");
+            if (Throws) throw new InvalidOperationException("broken handler");
+        }
+    }
+
+    [Fact]
+    public void A_handler_sending_another_event_from_inside_a_dispatch_leaves_the_outer_one_whole()
+    {
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var journal = new List<string>();
+        var button = ui.CornerImage("Button", ui.Root, 100, 100, 200, 200).gameObject;
+        var other = ui.CornerImage("Other", ui.Root, 600, 600, 100, 100).gameObject;
+        var first = button.AddComponent<Press>();
+        var second = button.AddComponent<Press>();
+        var third = button.AddComponent<Press>();
+        var upA = other.AddComponent<Release>();
+        var upB = other.AddComponent<Release>();
+        var upC = other.AddComponent<Release>();
+        foreach (var h in new[] { first, second, third }) h.Journal = journal;
+        foreach (var h in new[] { upA, upB, upC }) h.Journal = journal;
+        upB.Throws = true;
+        var data = new PointerEventData(ui.World.Ui.Events);
+        // The second press handler sends a release to another object (three handlers, one throwing), then switches
+        // the third press handler off: the outer dispatch must still hold its own handlers and skip the third.
+        second.Then = () =>
+        {
+            journal.Add("sent:" + ExecuteEvents.Execute(other, data, ExecuteEvents.pointerUpHandler));
+            third.enabled = false;
+        };
+        ui.Host.StepFrames();
+
+        ui.Host.PointerDown(new Vector2(200, 200));
+        ui.Host.StepFrames();
+        ui.Host.PointerUp(new Vector2(200, 200));
+        ui.Host.StepFrames();
+        Assert.Equal(new[] { "Button.down", "Button.down", "Other.up", "Other.up", "Other.up", "sent:True" }, journal);
+        Assert.Equal(1, ui.World.Logger.Count("broken handler"));
+
+        // Switched back on, all three hear the next press, in order, and the inner send again reaches all three.
+        journal.Clear();
+        third.enabled = true;
+        second.Then = () => journal.Add("sent:" + ExecuteEvents.Execute(other, data, ExecuteEvents.pointerUpHandler));
+        ui.Host.PointerDown(new Vector2(200, 200));
+        ui.Host.StepFrames();
+        Assert.Equal(new[] { "Button.down", "Button.down", "Other.up", "Other.up", "Other.up", "sent:True", "Button.down" }, journal);
+        Assert.False(ExecuteEvents.Execute(other, data, ExecuteEvents.pointerDownHandler));
+    }
+}

@@ -228,6 +228,64 @@ public class ImageGeometryTests
         Assert.Equal("Shape", ui.TopAt(new Vector2(25, 50))?.name);
     }
 
+    [Theory]
+    [InlineData(0.5f, false, true, 1)]    // tests alpha on a picture: asked once, however many frames draw it
+    [InlineData(0.5f, false, false, 1)]   // drawn fully transparent: it still takes the pointer, so it still asks
+    [InlineData(0f, false, true, 0)]      // no threshold: the whole rectangle hits, no pixels needed
+    [InlineData(1.5f, false, true, 0)]    // above 1 nothing hits, no pixels needed
+    [InlineData(0.5f, true, true, 0)]     // a sprite cut from a texture has its pixels already
+    public void An_image_that_tests_alpha_asks_for_its_pictures_pixels_when_first_drawn(float threshold, bool fromTexture, bool visible, int asks)
+    {
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var asked = new List<string>();
+        var read = new List<string>();
+        var tex = HalfOpaque();
+        ui.World.Pictures.Register("ui/half", new Vector2(100, 100));
+        ui.World.Pictures.PixelPreparer = asked.Add;
+        ui.World.Pictures.PixelSource = name =>
+        {
+            read.Add(name);
+            return name == "ui/half" ? tex : null;
+        };
+        var img = ui.CornerImage("Shape", ui.Root, 0, 0, 100, 100);
+        img.sprite = fromTexture ? Sprite.Create(tex, new Rect(0, 0, 10, 10), Vector2.Zero) : ui.World.Pictures.Get("ui/half");
+        if (!visible) img.color = Color.clear;
+        img.alphaHitTestMinimumThreshold = threshold;
+
+        ui.Frames(3);
+        ui.Draw();
+        ui.Draw();
+
+        Assert.Equal(Enumerable.Repeat("ui/half", asks), asked);
+        // Asked ahead: nothing has read the pixels before a pointer comes.
+        Assert.Empty(read);
+    }
+
+    [Fact]
+    public void A_new_sprite_is_asked_for_once_and_the_hit_test_reads_the_same_pixels_after()
+    {
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        ui.CornerImage("Under", ui.Root, 0, 0, 500, 500);
+        var asked = new List<string>();
+        var tex = HalfOpaque();
+        ui.World.Pictures.Register("ui/half", new Vector2(100, 100));
+        ui.World.Pictures.Register("ui/other", new Vector2(100, 100));
+        ui.World.Pictures.PixelPreparer = asked.Add;
+        ui.World.Pictures.PixelSource = name => name is "ui/half" or "ui/other" ? tex : null;
+        var img = ui.CornerImage("Shape", ui.Root, 0, 0, 100, 100);
+        img.sprite = ui.World.Pictures.Get("ui/half");
+        img.alphaHitTestMinimumThreshold = 0.1f;
+
+        ui.Draw();
+        img.sprite = ui.World.Pictures.Get("ui/other");
+        ui.Draw();
+        ui.Draw();
+
+        Assert.Equal(new[] { "ui/half", "ui/other" }, asked);
+        Assert.Equal("Under", ui.TopAt(new Vector2(25, 50))?.name);
+        Assert.Equal("Shape", ui.TopAt(new Vector2(75, 50))?.name);
+    }
+
     [Fact]
     public void Without_readable_pixels_the_alpha_test_says_so_once_and_hits_the_whole_rectangle()
     {

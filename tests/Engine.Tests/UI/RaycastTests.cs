@@ -42,6 +42,37 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Rays_after_the_first_allocate_nothing_and_give_the_same_hits()
+    {
+        // The pointers cast rays every frame (the mouse one, a held touch two): a ray must not make its storage anew.
+        using var ui = Layered();
+        var hits = new List<RaycastResult>(16);
+        var points = new[] { new Vector2(450, 400), new Vector2(1600, 200), new Vector2(1050, 850), new Vector2(-1, -1) };
+        ui.World.Ui.Refresh();
+        foreach (var p in points)
+        {
+            hits.Clear();
+            ui.World.Ui.RaycastAll(p, hits);
+        }
+
+        var names = new List<string>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 10; round++)
+            foreach (var p in points)
+            {
+                hits.Clear();
+                ui.World.Ui.RaycastAll(p, hits);
+            }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        hits.Clear();
+        ui.World.Ui.RaycastAll(points[0], hits);
+        foreach (var h in hits) names.Add(h.gameObject!.name);
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { "Held", "Cover", "Sib2", "Sib1", "Back" }, names);
+    }
+
+    [Fact]
     public void All_hits_come_by_canvas_order_then_hierarchy_order()
     {
         using var ui = Layered();

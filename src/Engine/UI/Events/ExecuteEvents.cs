@@ -48,23 +48,39 @@ public static class ExecuteEvents
     internal static bool Execute<T, TData>(GameObject? target, TData data, Action<T, TData> call, HoverFilter filter) where T : class, IEventSystemHandler
     {
         if (target is null || !target.IsAlive) return false;
-        var handlers = new List<T>();
-        foreach (var c in target.AllComponents)
-            if (c is T h && Receives(c) && Accepts(c, filter)) handlers.Add(h);
-        foreach (var h in handlers)
+        var handlers = RentHandlers();
+        try
         {
-            if (h is Component c && !Receives(c)) continue; // an earlier handler switched it off
-            try
+            foreach (var c in target.AllComponents)
+                if (c is T && Receives(c) && Accepts(c, filter)) handlers.Add(c);
+            foreach (var c in handlers)
             {
-                call(h, data);
+                if (!Receives(c)) continue; // an earlier handler switched it off
+                try
+                {
+                    call((T)(object)c, data);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"{typeof(T).Name} on {target.name}");
+                }
             }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"{typeof(T).Name} on {target.name}");
-            }
+            return handlers.Count > 0;
         }
-        return handlers.Count > 0;
+        finally
+        {
+            handlers.Clear();
+            _spareHandlers ??= new Stack<List<Component>>();
+            _spareHandlers.Push(handlers);
+        }
     }
+
+    // The handlers of one call, gathered before any runs (a handler may add or remove components); the lists are
+    // kept per thread and reused, a handler sending another event takes a second one.
+    [ThreadStatic] private static Stack<List<Component>>? _spareHandlers;
+
+    private static List<Component> RentHandlers() =>
+        _spareHandlers is { Count: > 0 } spare ? spare.Pop() : new List<Component>();
 
     /// <summary>Sends the event to the nearest object at or above <paramref name="root"/> that handles it; returns that object.</summary>
     public static GameObject? ExecuteHierarchy<T, TData>(GameObject? root, TData data, Action<T, TData> call) where T : class, IEventSystemHandler

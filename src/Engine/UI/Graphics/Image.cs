@@ -27,6 +27,7 @@ public class Image : Graphic, ILayoutElement, ICanvasRaycastFilter, ISpriteTarge
     [SerializeField] private float _alphaThreshold;
     private Sprite? _overrideSprite;
     private bool _reportedNoPixels;
+    private string? _pixelsAskedFor;
     private bool _reportedTooManyTiles;
 
     public Sprite? sprite { get; set; }
@@ -150,6 +151,19 @@ public class Image : Graphic, ILayoutElement, ICanvasRaycastFilter, ISpriteTarge
         transform is RectTransform rt
         && RectTransformUtility.ScreenPointToLocalPointInRectangle(rt, screenPoint, eventCamera, out var local)
         && HitLocal(local);
+
+    /// <summary>
+    /// With an alpha threshold, asks the catalog once per picture to make the sprite's pixels ahead (called as the
+    /// image is drawn), so its first hit test does not draw the picture on that frame.
+    /// </summary>
+    internal void PreparePixels()
+    {
+        if (!(_alphaThreshold > 0f) || _alphaThreshold > 1f) return;
+        var s = activeSprite;
+        if (s is null || s.texture is not null || ReferenceEquals(s.picture, _pixelsAskedFor)) return;
+        _pixelsAskedFor = s.picture;
+        World.CurrentOrNull?.Pictures.PixelPreparer?.Invoke(s.picture);
+    }
 
     internal override bool HitLocal(Vector2 local)
     {

@@ -7,21 +7,53 @@ namespace Engine.UI;
 /// when it is active and enabled, a raycast target, under a canvas with a raycaster, not inside a group that
 /// stops blocking, facing the viewer (unless the raycaster allows reversed ones), and the point lies inside its
 /// rectangle and passes its own test (alpha), the masks above it and, for a cut-out cover, outside its windows.
-/// Invisible (alpha 0) graphics are hit like any other.
+/// Invisible (alpha 0) graphics are hit like any other. One is kept by the UI and reused for every ray (the
+/// pointers cast several a frame), so a ray allocates nothing; a ray cast from inside another (a hit filter
+/// asking) gets storage of its own.
 /// </summary>
-internal static class UiRaycaster
+internal sealed class UiRaycaster
 {
-    public static void RaycastAll(UiSystem ui, Vector2 screenPoint, List<RaycastResult> results)
+    private readonly UiSystem _ui;
+    private readonly UiWalker _walker;
+    private readonly UiScene _scene = new();
+    private readonly List<HitCandidate> _candidates = new();
+    private bool _busy;
+
+    public UiRaycaster(UiSystem ui)
     {
-        var walker = new UiWalker(ui);
-        var units = new UiScene().Collect(ui);
-        var candidates = new List<HitCandidate>();
+        _ui = ui;
+        _walker = new UiWalker(ui);
+    }
+
+    public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        if (_busy)
+        {
+            new UiRaycaster(_ui).RaycastAll(screenPoint, results);
+            return;
+        }
+        _busy = true;
+        try
+        {
+            Cast(screenPoint, results);
+        }
+        finally
+        {
+            _candidates.Clear();
+            _busy = false;
+        }
+    }
+
+    private void Cast(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        var units = _scene.Collect(_ui);
+        var candidates = _candidates;
         for (var u = units.Count - 1; u >= 0; u--)
         {
             var unit = units[u];
             if (unit.Canvas is null) continue;
             candidates.Clear();
-            walker.Collect(unit, candidates);
+            _walker.Collect(unit, candidates);
             for (var i = candidates.Count - 1; i >= 0; i--)
             {
                 var c = candidates[i];

@@ -132,6 +132,7 @@ internal sealed class UiWalker
                 _hits.Add(new HitCandidate(graphic, s.Raycaster, s.Filters, _unit, depth));
             return;
         }
+        if (graphic is Image image) image.PreparePixels();
         if (mask is not null && !mask.showMaskGraphic) return;
         var cut = cutout is not null && PushCutout(cutout);
         Emit(graphic, s.Alpha);
