@@ -45,17 +45,16 @@ public sealed class RaylibHost
     {
         // Asked for as a frame would: a picture already up at about that scale is not made again.
         // Those it showed only later are made too: the cover waits for them as well, so none is made on the frame it first shows.
-        var remembered = _scenePictures.Of(scene);
-        var later = _scenePictures.LaterOf(scene);
-        foreach (var (name, scale) in remembered)
-            if (Makeable(name)) _textures.Picture(name, scale);
-        foreach (var (name, scale) in later)
-            if (Makeable(name)) _textures.Picture(name, scale);
-        if (remembered.Count + later.Count > 0)
-            _world.Logger.Write(LogLevel.Debug, $"making {_textures.PendingPictures} of the {remembered.Count} pictures scene {scene} opened with last time and the {later.Count} it showed later");
+        foreach (var (name, scale) in Remembered(scene)) _textures.Picture(name, scale);
+        var (opening, later) = (_scenePictures.Of(scene).Count, _scenePictures.LaterOf(scene).Count);
+        if (opening + later > 0)
+            _world.Logger.Write(LogLevel.Debug, $"making {_textures.PendingPictures} of the {opening} pictures scene {scene} opened with last time and the {later} it showed later");
     }
 
-    private bool Makeable(string name) => name != PictureCatalog.MissingPicture && _world.Pictures.Contains(name);
+    /// <summary>What a scene showed last time, opening and later pictures, that the catalog can still make.</summary>
+    private IEnumerable<KeyValuePair<string, float>> Remembered(string scene)
+        => _scenePictures.Of(scene).Concat(_scenePictures.LaterOf(scene))
+            .Where(p => p.Key != PictureCatalog.MissingPicture && _world.Pictures.Contains(p.Key));
 
     /// <summary>
     /// A scene's opening frames are over: what it showed last time and they have not (its later pictures) is made on
@@ -65,10 +64,7 @@ public sealed class RaylibHost
     private void PrepareAhead(string scene)
     {
         var before = _textures.PendingPictures;
-        foreach (var (name, scale) in _scenePictures.Of(scene))
-            if (Makeable(name)) _textures.PrepareAhead(name, scale);
-        foreach (var (name, scale) in _scenePictures.LaterOf(scene))
-            if (Makeable(name)) _textures.PrepareAhead(name, scale);
+        foreach (var (name, scale) in Remembered(scene)) _textures.PrepareAhead(name, scale);
         if (_textures.PendingPictures > before)
             _world.Logger.Write(LogLevel.Debug, $"making {_textures.PendingPictures - before} pictures of scene {scene} ahead of their first showing");
     }
