@@ -34,7 +34,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private readonly Stack<Rectangle> _clips = new();
     private readonly Dictionary<string, float> _demand = new(StringComparer.Ordinal);
 
-    /// <summary>The pictures the last frame showed, with the scale each was shown at.</summary>
+    /// <summary>The pictures the last frame showed, with the scale each was shown at (for reading only).</summary>
     public Dictionary<string, float> Shown => _demand;
     private readonly float _designHeight;
     private Shader _maskShader;

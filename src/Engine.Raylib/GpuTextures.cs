@@ -34,6 +34,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly Dictionary<FirstFrameCache.TextKey, TextEntry> _texts = new();
     private readonly Dictionary<string, float> _inflight = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Finished> _finished = new();
+    private readonly ConcurrentQueue<Finished> _finishedAhead = new();
+    private readonly AheadUploads<Finished> _ahead = new();
+    private readonly Action<Finished> _passOn;
     private readonly SemaphoreSlim _finishedSignal = new(0);
     private readonly HashSet<FirstFrameCache.TextKey> _textInflight = new();
     private readonly ConcurrentQueue<(FirstFrameCache.TextKey Key, RasterImage Image)> _finishedTexts = new();
@@ -77,6 +80,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         _svg = svg;
         _text = text;
         _log = log;
+        _passOn = _finished.Enqueue;
     }
 
     public RlTexture Checker
@@ -125,8 +129,21 @@ internal sealed unsafe class GpuTextures : IDisposable
             if (have.Rescale.Wants(have.Scale, shownScale, _frame)) Request(name, shownScale);
             return have.Texture;
         }
+        _ahead.Want(name);
         Request(name, shownScale);
         return null;
+    }
+
+    /// <summary>
+    /// Makes a picture no frame shows yet but one is expected to (a scene's later pictures) at
+    /// <paramref name="scale"/>: drawn on a worker and uploaded one a frame, or at once when a frame asks for it.
+    /// Nothing is done for a picture already up or under way.
+    /// </summary>
+    public void PrepareAhead(string name, float scale)
+    {
+        if (_svg is null || _unreadable.Contains(name) || _inflight.ContainsKey(name) || _pictures.ContainsKey(name)) return;
+        _ahead.Asked(name);
+        Request(name, scale, ahead: true);
     }
 
     /// <summary>True while the picture's first texture is still being made.</summary>
@@ -216,7 +233,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     }
 
     /// <summary>Starts rasterising the picture for a shown scale on a worker, unless it is already under way.</summary>
-    public void Request(string name, float shownScale)
+    public void Request(string name, float shownScale) => Request(name, shownScale, ahead: false);
+
+    private void Request(string name, float shownScale, bool ahead)
     {
         if (_svg is not { } svg || _unreadable.Contains(name) || _inflight.ContainsKey(name)) return;
         var wanted = MathF.Max(ScaleStep, MathF.Ceiling(shownScale / ScaleStep) * ScaleStep);
@@ -224,7 +243,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         var file = _recording || _kept is not null ? svg.Catalog.PathOf(name) : null;
         if (_kept is { } kept && kept.TryTakePicture(name, wanted, file, out var keptPicture))
         {
-            _finished.Enqueue(new Finished(name, wanted, keptPicture.Image, file, keptPicture.Stamp, FromCache: true));
+            (ahead ? _finishedAhead : _finished).Enqueue(new Finished(name, wanted, keptPicture.Image, file, keptPicture.Stamp, FromCache: true));
             _finishedSignal.Release();
             return;
         }
@@ -243,7 +262,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             {
                 _log.Write(LogLevel.Warning, $"picture \"{name}\" could not be drawn: {e.Message}");
             }
-            _finished.Enqueue(new Finished(name, wanted, image, recording ? file : null, stamp));
+            (ahead ? _finishedAhead : _finished).Enqueue(new Finished(name, wanted, image, recording ? file : null, stamp));
             _finishedSignal.Release();
         }, null);
     }
@@ -270,6 +289,8 @@ internal sealed unsafe class GpuTextures : IDisposable
             _texts[t.Key] = made;
             if (_recording) _recordedTexts.Add(made);
         }
+        while (_finishedAhead.TryDequeue(out var ready)) _ahead.Ready(ready.Name, ready);
+        _ahead.PassOn(othersWaiting: !_finished.IsEmpty, all: budget == TimeSpan.MaxValue, _passOn);
         while (clock.Elapsed < budget && _finished.TryDequeue(out var done))
         {
             _inflight.Remove(done.Name);

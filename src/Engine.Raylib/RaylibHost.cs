@@ -23,8 +23,6 @@ public sealed class RaylibHost
     private readonly SvgRasterizer? _pictures;
     private readonly SkiaText? _text;
     private readonly ScenePictureMemory _scenePictures;
-    private string _notedScene = "";
-    private int _notedFrames;
     private (string Path, string Version)? _firstFrameFile;
     private bool _rendererReady, _warmedUp;
     private Task? _firstFrameWrite;
@@ -46,10 +44,29 @@ public sealed class RaylibHost
     private void PrepareScene(string scene)
     {
         // Asked for as a frame would: a picture already up at about that scale is not made again.
-        var remembered = _scenePictures.Of(scene);
-        foreach (var (name, scale) in remembered)
-            if (name != PictureCatalog.MissingPicture && _world.Pictures.Contains(name)) _textures.Picture(name, scale);
-        if (remembered.Count > 0) _world.Logger.Write(LogLevel.Debug, $"making {_textures.PendingPictures} of the {remembered.Count} pictures scene {scene} opened with last time");
+        // Those it showed only later are made too: the cover waits for them as well, so none is made on the frame it first shows.
+        foreach (var (name, scale) in Remembered(scene)) _textures.Picture(name, scale);
+        var (opening, later) = (_scenePictures.Of(scene).Count, _scenePictures.LaterOf(scene).Count);
+        if (opening + later > 0)
+            _world.Logger.Write(LogLevel.Debug, $"making {_textures.PendingPictures} of the {opening} pictures scene {scene} opened with last time and the {later} it showed later");
+    }
+
+    /// <summary>What a scene showed last time, opening and later pictures, that the catalog can still make.</summary>
+    private IEnumerable<KeyValuePair<string, float>> Remembered(string scene)
+        => _scenePictures.Of(scene).Concat(_scenePictures.LaterOf(scene))
+            .Where(p => p.Key != PictureCatalog.MissingPicture && _world.Pictures.Contains(p.Key));
+
+    /// <summary>
+    /// A scene's opening frames are over: what it showed last time and they have not (its later pictures) is made on
+    /// workers and uploaded one a quiet frame, before it first shows. Not during the opening frames: they are the
+    /// scene's busiest, and the window's first ones also carry the start's work on other threads.
+    /// </summary>
+    private void PrepareAhead(string scene)
+    {
+        var before = _textures.PendingPictures;
+        foreach (var (name, scale) in Remembered(scene)) _textures.PrepareAhead(name, scale);
+        if (_textures.PendingPictures > before)
+            _world.Logger.Write(LogLevel.Debug, $"making {_textures.PendingPictures - before} pictures of scene {scene} ahead of their first showing");
     }
 
     /// <summary>
@@ -84,19 +101,15 @@ public sealed class RaylibHost
         });
     }
 
-    /// <summary>Remembers what a scene shows in its first frames, for the next time it is loaded.</summary>
+    /// <summary>Remembers what a scene shows, for the next time it opens; early in a visit, makes what it showed last time.</summary>
     private void NoteScenePictures()
     {
         var scene = _world.Scenes.GetActiveScene().name;
-        if (scene != _notedScene)
-        {
-            _notedScene = scene;
-            _notedFrames = 0;
-        }
-        if (_notedFrames >= ScenePictureMemory.NotedFrames) return;
-        _notedFrames++;
-        _scenePictures.Note(scene, _renderer.Shown);
+        if (_scenePictures.NoteFrame(scene, _renderer.Shown) == MakeAheadFrame) PrepareAhead(scene);
     }
+
+    /// <summary>The frame of a scene's visit after which its remembered pictures not up yet are made.</summary>
+    private const int MakeAheadFrame = ScenePictureMemory.NotedFrames;
 
     /// <summary>Asks the window to close at the next frame, as the window manager's close does; callable from any thread.</summary>
     public void RequestClose() => _closeRequested = true;

@@ -4,22 +4,43 @@ using System.Text;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The pictures each scene showed in its first frames and the scale they were shown at, kept in a small
-/// text file in the user's cache folder between runs. The scene loader asks for them while its loading
-/// screen shows, so a scene opened before (in this run or an earlier one) has its pictures ready when it is
-/// built. Only a hint: an unreadable file is logged once and started afresh, a picture the scene no longer
-/// shows is merely drawn for nothing, one it shows for the first time is made under the loader's cover.
+/// The pictures each scene showed and the scale they were shown at, kept in a small text file in the user's
+/// cache folder between runs: those of its first frames (at the scale last shown there) and those that first
+/// showed later in a visit (the guide that appears after a while, a bar, the stars of a reward), at the largest
+/// scale the visit showed them. The scene loader asks for all of them while its loading screen shows, and the
+/// window makes the first scene's later pictures in its first frames, so a picture that appears later in a scene
+/// is not drawn on the frame it first shows. Only a hint: an unreadable file (or one of another format) is logged
+/// once and started afresh, a picture the scene no longer shows is merely drawn for nothing, one it shows for the
+/// first time is made when it first shows.
 /// </summary>
 public sealed class ScenePictureMemory
 {
-    /// <summary>Frames after a scene opens whose pictures are noted: what the loader's cover waits for.</summary>
+    /// <summary>Frames after a scene opens whose pictures are noted as its opening ones: what the loader's cover waits for.</summary>
     public const int NotedFrames = 30;
 
-    private const string Header = "little-medic-scene-pictures 1";
-    private readonly Dictionary<string, Dictionary<string, float>> _scenes = new(StringComparer.Ordinal);
+    /// <summary>At most this many later pictures are kept per scene; more are not noted.</summary>
+    public const int MaxLaterPictures = 256;
+
+    private const string Header = "little-medic-scene-pictures 2";
+    private const string Opening = "opening";
+    private const string Later = "later";
+
+    private sealed class Pictures
+    {
+        public readonly Dictionary<string, float> Opening = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, float> Later = new(StringComparer.Ordinal);
+    }
+
+    private readonly Dictionary<string, Pictures> _scenes = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Logger? _log;
     private bool _changed;
+
+    // The visit under way: its scene, frames seen, and the largest scale of each picture it showed after its opening frames.
+    private string? _visitScene;
+    private Pictures? _visitPictures;
+    private int _visitFrames;
+    private readonly Dictionary<string, float> _visitLater = new(StringComparer.Ordinal);
 
     public ScenePictureMemory(string? path = null, Logger? log = null)
     {
@@ -31,35 +52,113 @@ public sealed class ScenePictureMemory
     /// <summary>The memory file in the user's cache folder.</summary>
     public static string DefaultPath => Path.Combine(TextureFiles.ForCurrentUser().CachePath, "scene-pictures.txt");
 
-    /// <summary>The pictures noted for a scene, with their shown scale; empty for a scene never seen.</summary>
+    /// <summary>The pictures noted for a scene's opening frames, with their shown scale; empty for a scene never seen.</summary>
     public IReadOnlyDictionary<string, float> Of(string scene)
-        => _scenes.TryGetValue(scene, out var pictures) ? pictures : Empty;
+        => _scenes.TryGetValue(scene, out var pictures) ? pictures.Opening : Empty;
+
+    /// <summary>
+    /// The pictures a scene showed only after its opening frames, each at the largest scale a visit ended earlier
+    /// showed it (a visit ends when another scene shows, or when the memory is saved).
+    /// </summary>
+    public IReadOnlyDictionary<string, float> LaterOf(string scene)
+        => _scenes.TryGetValue(scene, out var pictures) ? pictures.Later : Empty;
 
     private static readonly Dictionary<string, float> Empty = new();
 
-    /// <summary>Notes what a frame of <paramref name="scene"/> showed (the first frames after it opened).</summary>
+    /// <summary>Notes what a frame of <paramref name="scene"/>'s opening frames showed (the latest scale counts).</summary>
     public void Note(string scene, IReadOnlyDictionary<string, float> shown)
     {
         if (shown.Count == 0) return;
-        if (!_scenes.TryGetValue(scene, out var pictures)) _scenes[scene] = pictures = new(StringComparer.Ordinal);
+        var pictures = Of(scene, create: true);
         foreach (var (name, scale) in shown)
         {
-            if (!(scale > 0) || !float.IsFinite(scale)) continue;
-            if (pictures.TryGetValue(name, out var had) && had == scale) continue;
-            pictures[name] = scale;
+            if (!Usable(scale)) continue;
+            if (pictures.Opening.TryGetValue(name, out var had) && had == scale) continue;
+            pictures.Opening[name] = scale;
+            if (pictures.Later.Remove(name) && scene == _visitScene) _visitLater.Remove(name);
             _changed = true;
         }
     }
 
+    /// <summary>
+    /// Notes a frame the window showed of <paramref name="scene"/>: its first <see cref="NotedFrames"/> frames
+    /// as the opening ones, after them each picture not among those with the largest scale of this visit.
+    /// Another scene ends the visit. Returns the frame's number in the visit (1 for its first). Allocates nothing
+    /// once the pictures are known.
+    /// </summary>
+    public int NoteFrame(string scene, Dictionary<string, float> shown)
+    {
+        if (!string.Equals(scene, _visitScene, StringComparison.Ordinal))
+        {
+            EndVisit();
+            _visitScene = scene;
+            _visitPictures = null;
+            _visitFrames = 0;
+        }
+        if (_visitFrames < int.MaxValue) _visitFrames++;
+        if (_visitFrames <= NotedFrames)
+        {
+            Note(scene, shown);
+            return _visitFrames;
+        }
+        if (shown.Count == 0) return _visitFrames;
+        var pictures = _visitPictures ??= Of(scene, create: true);
+        foreach (var (name, scale) in shown)
+        {
+            if (!Usable(scale) || pictures.Opening.ContainsKey(name)) continue;
+            if (_visitLater.TryGetValue(name, out var had))
+            {
+                if (scale > had) _visitLater[name] = scale;
+            }
+            else if (_visitLater.Count < MaxLaterPictures)
+            {
+                _visitLater[name] = scale;
+            }
+        }
+        return _visitFrames;
+    }
+
+    /// <summary>What the visit under way showed later replaces what an earlier visit noted for those pictures.</summary>
+    private void EndVisit()
+    {
+        if (_visitScene is null || _visitLater.Count == 0) return;
+        var later = Of(_visitScene, create: true).Later;
+        foreach (var (name, scale) in _visitLater)
+        {
+            if (later.TryGetValue(name, out var had) ? had == scale : later.Count >= MaxLaterPictures) continue;
+            later[name] = scale;
+            _changed = true;
+        }
+        _visitLater.Clear();
+    }
+
+    private Pictures Of(string scene, bool create)
+    {
+        if (!_scenes.TryGetValue(scene, out var pictures) && create) _scenes[scene] = pictures = new Pictures();
+        return pictures!;
+    }
+
+    private static bool Usable(float scale) => scale > 0 && float.IsFinite(scale);
+
     /// <summary>Writes the memory back when something new was noted (temporary file, then renamed over the old).</summary>
     public void Save()
     {
+        EndVisit();
         if (_path is null || !_changed) return;
         var text = new StringBuilder();
         foreach (var (scene, pictures) in _scenes)
-            foreach (var (name, scale) in pictures)
-                text.Append(Clean(scene)).Append('\t').Append(Clean(name)).Append('\t').Append(scale.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
+        {
+            Append(text, scene, pictures.Opening, Opening);
+            Append(text, scene, pictures.Later, Later);
+        }
         if (CacheTextFile.Write(_path, Header, text, _log, "the scene picture list")) _changed = false;
+    }
+
+    private static void Append(StringBuilder text, string scene, Dictionary<string, float> pictures, string kind)
+    {
+        foreach (var (name, scale) in pictures)
+            text.Append(Clean(scene)).Append('\t').Append(Clean(name)).Append('\t')
+                .Append(scale.ToString("R", CultureInfo.InvariantCulture)).Append('\t').Append(kind).Append('\n');
     }
 
     private static string Clean(string s) => s.Replace('\t', ' ').Replace('\n', ' ').Replace('\r', ' ');
@@ -75,14 +174,22 @@ public sealed class ScenePictureMemory
         {
             if (lines[i].Length == 0) continue;
             var parts = lines[i].Split('\t');
-            if (parts.Length != 3 || parts[0].Length == 0 || parts[1].Length == 0
-                || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !(scale > 0) || !float.IsFinite(scale))
+            if (parts.Length != 4 || parts[0].Length == 0 || parts[1].Length == 0 || parts[3] is not (Opening or Later)
+                || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !Usable(scale))
             {
                 Reject(path, $"line {i + 2} is damaged");
                 return;
             }
-            if (!_scenes.TryGetValue(parts[0], out var pictures)) _scenes[parts[0]] = pictures = new(StringComparer.Ordinal);
-            pictures[parts[1]] = scale;
+            var pictures = Of(parts[0], create: true);
+            if (parts[3] == Opening)
+            {
+                pictures.Opening[parts[1]] = scale;
+                pictures.Later.Remove(parts[1]);
+            }
+            else if (!pictures.Opening.ContainsKey(parts[1]) && (pictures.Later.Count < MaxLaterPictures || pictures.Later.ContainsKey(parts[1])))
+            {
+                pictures.Later[parts[1]] = scale;
+            }
         }
     }
 
