@@ -276,6 +276,9 @@ internal sealed unsafe class GpuTextures : IDisposable
             _finishedSignal.Wait(TimeSpan.FromMilliseconds(20));
             UploadFinished(TimeSpan.MaxValue);
         }
+        // The sweep's first pass costs a quarter of a millisecond more than later ones: run once here, before any
+        // frame, where it finds nothing to free yet, not on the frame that first sweeps.
+        Sweep();
     }
 
     private void UploadFinished(TimeSpan budget)
