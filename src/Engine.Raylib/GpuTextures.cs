@@ -405,7 +405,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>Frees text lines not drawn for a while and textures whose owners are gone.</summary>
     private void Sweep()
     {
-        foreach (var (key, entry) in _texts.ToArray())
+        // A dictionary's Remove leaves its enumeration valid: no copy of the table every sweep.
+        foreach (var (key, entry) in _texts)
         {
             if (_frame - entry.LastUsed < TextKeepFrames) continue;
             Unload(entry.Texture);
