@@ -103,10 +103,9 @@ public sealed class Level2RulesTests
             {
                 map.Seconds(1f);
                 Assert.Equal(-1, NewChengJiuGetCtrl.Instance!.ShownIndex);
-                MapManager2.Instance.OpenView();
-                map.Seconds(1.5f);
-                Assert.Equal(Color.white, map.Host.FindAny("Medal2")!.GetComponent<Image>()!.color);
-                Assert.NotEqual(Color.white, map.Host.FindAny("Medal1")!.GetComponent<Image>()!.color);
+                map.OpenMedalPanel();
+                Assert.True(map.MedalEarned(2));
+                Assert.False(map.MedalEarned(1));
                 Assert.Equal("purple", Prefs.GetString(L.SkinSlot));
 
                 map.World.Scenes.LoadNow(L.Scene);

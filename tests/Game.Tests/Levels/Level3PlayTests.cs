@@ -224,9 +224,8 @@ public sealed class Level3PlayTests
             using var map = new LevelWorld("Map", again);
             map.Seconds(1f);
             Assert.True(Prefs.HasKey("PassLv3"));
-            MapManager2.Instance.OpenView();
-            map.Seconds(1.5f);
-            Assert.Equal(Color.white, map.Host.FindAny("Medal3")!.GetComponent<Image>()!.color);
+            map.OpenMedalPanel();
+            Assert.True(map.MedalEarned(3));
             map.World.Scenes.LoadNow(L.Scene);
             var restored = GameObjectTools.CreateEntity(SubLevelChain.TemplatePath(3, 4), null)!.GetComponent<Lv3_4Game>()!;
             restored.Init();

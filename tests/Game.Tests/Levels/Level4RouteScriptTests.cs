@@ -64,10 +64,9 @@ public sealed class Level4RouteScriptTests
             map.Seconds(1f);
             // Nothing left to celebrate; the medal panel shows the fourth medal earned.
             Assert.Equal(-1, NewChengJiuGetCtrl.Instance!.ShownIndex);
-            MapManager2.Instance.OpenView();
-            map.Seconds(1.5f);
-            Assert.Equal(Color.white, map.Host.FindAny("Medal4")!.GetComponent<Image>()!.color);
-            Assert.NotEqual(Color.white, map.Host.FindAny("Medal5")!.GetComponent<Image>()!.color);
+            map.OpenMedalPanel();
+            Assert.True(map.MedalEarned(4));
+            Assert.False(map.MedalEarned(5));
             Assert.Equal("1", Prefs.GetString("muban"));
             Assert.Equal("pink", Prefs.GetString(L.ColourSlot[0]));
         }

@@ -67,4 +67,15 @@ internal static class LevelWorldSteps
             watch();
         }
     }
+
+    /// <summary>Opens the map's medal panel and waits until it has shown.</summary>
+    public static void OpenMedalPanel(this LevelWorld map)
+    {
+        Game.Levels.Flow.MapManager2.Instance.OpenView();
+        map.Seconds(1.5f);
+    }
+
+    /// <summary>Whether the medal panel shows medal <paramref name="level"/> as earned (in full colour).</summary>
+    public static bool MedalEarned(this LevelWorld map, int level) =>
+        map.Host.FindAny("Medal" + level)!.GetComponent<Engine.UI.Image>()!.color == Engine.Color.white;
 }

@@ -47,10 +47,9 @@ public sealed class RestartTests
             using var map = new LevelWorld("Map", again);
             map.Seconds(1f);
             Assert.Equal(-1, NewChengJiuGetCtrl.Instance!.ShownIndex);
-            MapManager2.Instance.OpenView();
-            map.Seconds(1.5f);
-            Assert.Equal(Color.white, map.Host.FindAny("Medal1")!.GetComponent<Image>()!.color);
-            Assert.NotEqual(Color.white, map.Host.FindAny("Medal2")!.GetComponent<Image>()!.color);
+            map.OpenMedalPanel();
+            Assert.True(map.MedalEarned(1));
+            Assert.False(map.MedalEarned(2));
             Assert.Equal("3", Prefs.GetString("kouZhaoType"));
             // The ornament chosen but never finished is not saved: the first visit's choice stays.
             Assert.Equal("star", Prefs.GetString("zhuangShi"));
