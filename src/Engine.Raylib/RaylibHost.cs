@@ -217,6 +217,8 @@ public sealed class RaylibHost
         // thread does not pay for that code's first run; nothing is hit, nothing is sent.
         var hits = new List<Engine.UI.RaycastResult>();
         _world.Ui.RaycastAll(new System.Numerics.Vector2(-1f, -1f), hits);
+        // The hover path and a real-time tween played once in a scratch world, for the same reason.
+        Engine.UI.UiRehearsal.Run();
     }
 
     private static (bool Opened, int Width, int Height, string? TooLarge) OpenWindow(RaylibHostOptions options)
@@ -282,6 +284,7 @@ public sealed class RaylibHost
             _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
         }
         RaylibInput.WarmUp();
+        RehearseFirstFrame();
         var frameClock = new System.Diagnostics.Stopwatch();
         while (true)
         {
@@ -323,6 +326,25 @@ public sealed class RaylibHost
             Raylib.EndDrawing();
             if (last) return saved ? 0 : 1;
         }
+    }
+
+    /// <summary>
+    /// The first frame's own work once before it is timed, on this thread: the scene drawn into the list and the
+    /// list into the back buffer (cleared again, never shown), and the small steps around them on scratch
+    /// objects. Each costs several times as much the first time it runs on this thread as later.
+    /// </summary>
+    private void RehearseFirstFrame()
+    {
+        _world.Draw(_list);
+        _renderer.Rehearse(_list, _world.Screen.Width, _world.Screen.Height);
+        new ScenePictureMemory().NoteFrame(_world.Scenes.GetActiveScene().name, _renderer.Shown);
+        var stepper = new FixedStepper();
+        stepper.Advance(Raylib.GetFrameTime());
+        stepper.CapNextFrame();
+        _ = _input.PressedKeys.Contains(KeyboardKey.F11);
+        if (_stats is null) return;
+        _ = ThreadCpuClock.NowMs();
+        _ = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
     }
 
     private void UpdateScreen()
