@@ -330,8 +330,9 @@ public sealed class RaylibHost
 
     /// <summary>
     /// The first frame's own work once before it is timed, on this thread: the scene drawn into the list and the
-    /// list into the back buffer (cleared again, never shown), and the small steps around them on scratch
-    /// objects. Each costs several times as much the first time it runs on this thread as later.
+    /// list into the back buffer (cleared again, never shown), the frame clock on a scratch stepper, one more
+    /// reading of the window and the mouse's ray. Each costs several times as much the first time it runs on this
+    /// thread as later; none of it changes what the first frames show or hear.
     /// </summary>
     private void RehearseFirstFrame()
     {
@@ -341,7 +342,13 @@ public sealed class RaylibHost
         var stepper = new FixedStepper();
         stepper.Advance(Raylib.GetFrameTime());
         stepper.CapNextFrame();
-        _ = _input.PressedKeys.Contains(KeyboardKey.F11);
+        // The window is read once more as a frame reads it: what comes in now reaches the world with the first
+        // frame's own reading (that frame does not step), and a close asked for now closes at the first frame.
+        if (Raylib.WindowShouldClose()) _closeRequested = true;
+        _input.Poll(_world.Input, _world.Ui.Events, _world.Screen.Height);
+        if (_input.PressedKeys.Contains(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // The mouse's first ray on this thread, where it is now (the frame after the first casts it there).
+        _world.Ui.RaycastAll(PointerTracker.ToWorld(Raylib.GetMousePosition(), _world.Screen.Height), new List<Engine.UI.RaycastResult>());
         if (_stats is null) return;
         _ = ThreadCpuClock.NowMs();
         _ = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
