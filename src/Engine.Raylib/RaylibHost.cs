@@ -117,6 +117,26 @@ public sealed class RaylibHost
     /// <summary>The host disposes the rasteriser and the font when the window closes.</summary>
     public bool OwnsContent { get; init; }
 
+    /// <summary>
+    /// Work run once on the build thread after the window has the game, while its first frames show: the game's
+    /// rehearsal of its input paths in a world of its own (see the app), so their first run is not on a frame.
+    /// </summary>
+    public Action? Rehearsal { get; init; }
+
+    private void Rehearse()
+    {
+        if (Rehearsal is not { } rehearsal) return;
+        try
+        {
+            rehearsal();
+        }
+        catch (Exception e)
+        {
+            // The game is unaffected: only the first pick-up pays for its code's first run, as it did before.
+            _world.Logger.Write(LogLevel.Debug, $"the rehearsal before play failed ({e.GetType().Name}: {e.Message})");
+        }
+    }
+
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -154,6 +174,7 @@ public sealed class RaylibHost
                 made.SetResult(host);
                 host.PrepareFirstFrame();
                 prepared.SetResult(host);
+                host.Rehearse();
             }
             catch (Exception e)
             {
