@@ -141,7 +141,7 @@ static void ShowLog(World world, AppOptions options)
     AppDomain.CurrentDomain.UnhandledException += (_, _) => log.Flush();
 }
 
-// A tool's round (touch, pick-up, drag, hit, finish; a mouse drag let go) played once in a world of its own while the
+// A tool's round (touch, pick-up, drag, hit, puff, finish; a mouse rub and let go) played once in a world of its own while the
 // first frames show, so the first pick-up in play does not run that code for the first time.
 static void Rehearse(World world, string contentRoot)
 {
@@ -149,7 +149,7 @@ static void Rehearse(World world, string contentRoot)
     // The sizes as the start just kept them, read again for that world alone and never saved from it.
     var sizes = new PictureSizeIndex(PictureSizesPath());
     var outcome = PickUpRehearsal.Run(contentRoot, sizes);
-    world.Logger.Write(LogLevel.Debug, $"tools rehearsed in {clock.ElapsedMilliseconds} ms (finished {outcome.Finished}, went home {outcome.WentHome})");
+    world.Logger.Write(LogLevel.Debug, $"tools rehearsed in {clock.ElapsedMilliseconds} ms: {outcome}");
 }
 
 static string PictureSizesPath() => Path.Combine(TextureFiles.ForCurrentUser().CachePath, "picture-sizes.txt");

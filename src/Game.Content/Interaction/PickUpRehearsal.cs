@@ -9,11 +9,11 @@ namespace Game.Content.Interaction;
 
 /// <summary>
 /// Plays a tool's whole round once in a world of its own that nobody sees or hears: a finger picks a tool up,
-/// drags it onto a target that plays and hands it back, the tool finishes into its mark with reward stars; then
-/// the mouse picks a second tool up and lets it go away from any target, so it goes home. The code of the
-/// touch, the press, the pick-up, the hint hand, the drag, the hit, the hand-back, the trip home and the
-/// finish runs here for the first time in the process (type loads, call-site fix-ups, cast checks), not on
-/// the frame a child first picks a tool up.
+/// drags it onto a target that plays (a puff of stars) and hands it back, the tool finishes into its mark with
+/// reward stars; then the mouse picks a second tool up, rubs it over a target until the progress bar is full and
+/// lets it go, so it goes home and finishes. The code of the touch, the press, the pick-up, the hint hand, the
+/// drag, the hit, the puff, the hand-back, the rub and its bar, the trip home and the finish runs here for the
+/// first time in the process (type loads, call-site fix-ups, cast checks), not on the frame a child first does it.
 /// </summary>
 /// <remarks>
 /// The world has its own settings (in memory), log (kept nowhere), bus, scheduler, tweens and sound requests
@@ -30,10 +30,14 @@ public static class PickUpRehearsal
     private static readonly Vector2 ToolAt = new(400, 800);
     private static readonly Vector2 TargetAt = new(900, 450);
     private static readonly Vector2 SecondToolAt = new(800, 870);
-    private static readonly Vector2 DroppedAt = new(1300, 700);
+    private static readonly Vector2 RubAt = new(1400, 470);
+    private const float RubSeconds = 0.6f;
 
-    /// <summary>What the rehearsal saw: the first tool finished, the second went home, the sounds its own world was asked for.</summary>
-    public readonly record struct Outcome(bool Finished, bool WentHome, int Sounds);
+    /// <summary>
+    /// What the rehearsal saw: the first tool finished, its target's puff played, the rub target was rubbed clean,
+    /// the second tool finished and is home again, and the sounds its own world was asked for.
+    /// </summary>
+    public readonly record struct Outcome(bool Finished, bool Puffed, bool Rubbed, bool WentHome, int Sounds);
 
     /// <summary>
     /// Runs the rehearsal on this thread with the game's content under <paramref name="contentRoot"/>;
@@ -59,6 +63,7 @@ public static class PickUpRehearsal
             var module = new ContentModule(SceneName, r =>
             {
                 r.Needs(InteractionContent.Module);
+                r.Needs(Effects.EffectsContent.Module);
                 r.Scene(SceneName, Build);
             });
             ContentModules.Register(world, contentRoot, [module], sizes);
@@ -98,17 +103,25 @@ public static class PickUpRehearsal
         Pointer(0, PointerPhase.Ended, TargetAt);
         // Home, the finish, the stars' flight into the mark.
         Frames(4 * 60);
-        // The mouse: pick up, drag, let go where there is no target.
-        Pointer(InputState.MouseId, PointerPhase.Moved, SecondToolAt);
+        // The mouse: pick up, rub back and forth over the rub target until it is done, let go.
+        var mouse = InputState.MouseId;
+        Pointer(mouse, PointerPhase.Moved, SecondToolAt);
         Frames(1);
-        Pointer(InputState.MouseId, PointerPhase.Began, SecondToolAt);
+        Pointer(mouse, PointerPhase.Began, SecondToolAt);
         Frames(1);
-        Move(InputState.MouseId, SecondToolAt, DroppedAt, 15);
-        var held = second.IsPickedUp;
-        Pointer(InputState.MouseId, PointerPhase.Ended, DroppedAt);
+        Move(mouse, SecondToolAt, RubAt, 15);
+        var side = new Vector2(60, 0);
+        for (var i = 0; i < 2 + (int)(RubSeconds / 0.2f); i++)
+        {
+            Move(mouse, RubAt - side, RubAt + side, 6);
+            Move(mouse, RubAt + side, RubAt - side, 6);
+        }
+        Pointer(mouse, PointerPhase.Ended, RubAt);
         Frames(60);
-        var home = held && !second.IsPickedUp && Vector3.Distance(second.transform.localPosition, second.HomePosition) < 1f;
-        return new Outcome(tool.IsFinished, home, world.Audio.Events.Count);
+        var home = second.IsFinished && !second.IsPickedUp && Vector3.Distance(second.transform.localPosition, second.HomePosition) < 1f;
+        var target = EngineObject.FindObjectOfType<RehearsalTarget>(includeInactive: true);
+        var rub = EngineObject.FindObjectOfType<DragItemContinuousAnim>(includeInactive: true);
+        return new Outcome(tool.IsFinished, target?.Puffed == true, rub?.Value >= 1f, home, world.Audio.Events.Count);
     }
 
     private static (DragItem Tool, DragItem Second) Tools()
@@ -127,11 +140,20 @@ public static class PickUpRehearsal
             d.MarkWhenFinish = true;
             d.mark = mark;
         }, target.Transform).Get<DragItem>();
-        var away = ui.Empty("Away", 1800, 100);
-        var second = ui.Picture("SecondTool", InteractionArt.Sponge, SecondToolAt.X, SecondToolAt.Y).AsTool(null, away.Transform).Get<DragItem>();
+        var rub = ui.Picture("RubTarget", InteractionArt.Stain, RubAt.X, RubAt.Y).With<CanvasGroup>().With<DragItemContinuousAnim>(r => r.durationTime = RubSeconds);
+        var secondMark = InteractionContent.CreateMark(ui.Picture("SecondMark", InteractionArt.MarkSlot, 1780, 120));
+        var second = ui.Picture("SecondTool", InteractionArt.Sponge, SecondToolAt.X, SecondToolAt.Y).AsTool(d =>
+        {
+            d.MarkWhenFinish = true;
+            d.mark = secondMark;
+        }, rub.Transform);
+        var trigger = second.GameObject.GetComponentInChildren<ItemActionTrigger>()!;
+        trigger.is1Time1Target = false;
+        trigger.distance = 130f;
+        Effects.EffectsContent.CreateSharedBar(ui, 960, 110);
         InteractionContent.CreateMarkEffect(ui);
         InteractionContent.CreateGuide(ui);
-        new GameObject("Rehearsal").AddComponent<RehearsalFlow>().Set(tool, second);
+        new GameObject("Rehearsal").AddComponent<RehearsalFlow>().Set(tool, second.Get<DragItem>());
     }
 
     // Offers the first tool with the sliding hand, as a scene's flow does, and makes the second usable.
@@ -151,10 +173,17 @@ public static class PickUpRehearsal
         }
     }
 
-    // A target's reaction of the usual kind: a sound, a punch, a swell and a fade, then the tool handed back.
+    // A target's reaction of the usual kind: a sound, a punch, a swell, a puff of stars made ahead and a fade,
+    // then the tool handed back.
     private sealed class RehearsalTarget : DragItemAnimLauncher
     {
         public const float PlaySeconds = 0.8f;
+
+        private ReadyBurst? _puff;
+
+        public bool Puffed { get; private set; }
+
+        protected override void Start() => _puff = ReadyBurst.Make(transform);
 
         public override void AnimPlay(GameObject targetGO)
         {
@@ -169,6 +198,12 @@ public static class PickUpRehearsal
                 transform.TweenLocalRotation(new Vector3(0, 0, 200), 0.35f, RotateMode.FastBeyond360);
                 transform.TweenScale(0f, 0.35f).SetEase(Ease.InBack);
                 MyPlim.Fade(transform, 0f, 0.35f);
+            });
+            MyTarvel.Run(0.3f, () =>
+            {
+                if (!this || _puff is null) return;
+                _puff.Play(transform.position, 1f);
+                Puffed = true;
             });
             MyTarvel.Run(PlaySeconds, () =>
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Content.Interaction;
 using Engine.Tweening;
 
 namespace Game.Gallery.TouchDemo;

@@ -60,7 +60,9 @@ public sealed class PickUpRehearsalTests
         world.MakeCurrent();
 
         Assert.True(outcome.Finished, "the first tool finished into its mark");
-        Assert.True(outcome.WentHome, "the second tool was let go away from any target and went home");
+        Assert.True(outcome.Puffed, "the first tool's target played its puff of stars");
+        Assert.True(outcome.Rubbed, "the second tool rubbed its target clean");
+        Assert.True(outcome.WentHome, "the second tool finished and went home");
         Assert.True(outcome.Sounds > 0, "the rehearsal's own world was asked for sounds");
         Assert.Same(gameCurrent ? world : null, currentAfter);
         Assert.Equal(sounds, world.Audio.Events.Count);

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Gallery.TouchDemo;
+namespace Game.Content.Interaction;
 
 /// <summary>
 /// A puff of stars made when the scene is built and kept switched off, so the frame that shows it only
 /// moves it and switches it on (making the effect's objects there cost a frame several times the usual).
 /// After it has played it is switched off again, ready for the next time.
 /// </summary>
-internal sealed class ReadyBurst
+public sealed class ReadyBurst
 {
     private readonly GameObject? _puff;
     private int _shown;
