@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Tweening;
 using Engine.UI;
 using Game.Content.Kit;
 using Game.Content.Sounds;
@@ -99,7 +98,7 @@ public static class PickUpRehearsal
         Pointer(0, PointerPhase.Began, ToolAt);
         Frames(1);
         Move(0, ToolAt, TargetAt, 20);
-        Frames((int)((RehearsalTarget.PlaySeconds + 0.5f) / Step));
+        Frames((int)((PopLauncher.PopSeconds + 0.5f) / Step));
         Pointer(0, PointerPhase.Ended, TargetAt);
         // Home, the finish, the stars' flight into the mark.
         Frames(4 * 60);
@@ -119,7 +118,7 @@ public static class PickUpRehearsal
         Pointer(mouse, PointerPhase.Ended, RubAt);
         Frames(60);
         var home = second.IsFinished && !second.IsPickedUp && Vector3.Distance(second.transform.localPosition, second.HomePosition) < 1f;
-        var target = EngineObject.FindObjectOfType<RehearsalTarget>(includeInactive: true);
+        var target = EngineObject.FindObjectOfType<PopLauncher>(includeInactive: true);
         var rub = EngineObject.FindObjectOfType<DragItemContinuousAnim>(includeInactive: true);
         return new Outcome(tool.IsFinished, target?.Puffed == true, rub?.Value >= 1f, home, world.Audio.Events.Count);
     }
@@ -133,7 +132,7 @@ public static class PickUpRehearsal
     private static void Build()
     {
         var ui = Stage.Camera("Canvas", Color.FromHex("#BFE9FF"));
-        var target = ui.Picture("Target", InteractionArt.Germ, TargetAt.X, TargetAt.Y).With<CanvasGroup>().With<RehearsalTarget>();
+        var target = ui.Picture("Target", InteractionArt.Germ, TargetAt.X, TargetAt.Y).With<CanvasGroup>().With<PopLauncher>();
         var mark = InteractionContent.CreateMark(ui.Picture("ToolMark", InteractionArt.MarkSlot, 1620, 120));
         var tool = ui.Picture("Tool", InteractionArt.SprayBottle, ToolAt.X, ToolAt.Y).AsTool(d =>
         {
@@ -170,47 +169,6 @@ public static class PickUpRehearsal
             tool.ShowGuideLoop();
             tool.ChildActionStartEvent.AddListener(tool.HideGuideLoop);
             second.Play();
-        }
-    }
-
-    // A target's reaction of the usual kind: a sound, a punch, a swell, a puff of stars made ahead and a fade,
-    // then the tool handed back.
-    private sealed class RehearsalTarget : DragItemAnimLauncher
-    {
-        public const float PlaySeconds = 0.8f;
-
-        private ReadyBurst? _puff;
-
-        public bool Puffed { get; private set; }
-
-        protected override void Start() => _puff = ReadyBurst.Make(transform);
-
-        public override void AnimPlay(GameObject targetGO)
-        {
-            Guide.Instance.End();
-            var tool = targetGO.GetComponent<DragItem>();
-            MyPlaySound.Play("shua");
-            MyPlim.PunchRotation(targetGO.transform);
-            transform.KillTweens();
-            transform.TweenScale(1.35f, 0.2f).SetEase(Ease.OutBack).OnComplete(() =>
-            {
-                if (!this) return;
-                transform.TweenLocalRotation(new Vector3(0, 0, 200), 0.35f, RotateMode.FastBeyond360);
-                transform.TweenScale(0f, 0.35f).SetEase(Ease.InBack);
-                MyPlim.Fade(transform, 0f, 0.35f);
-            });
-            MyTarvel.Run(0.3f, () =>
-            {
-                if (!this || _puff is null) return;
-                _puff.Play(transform.position, 1f);
-                Puffed = true;
-            });
-            MyTarvel.Run(PlaySeconds, () =>
-            {
-                if (this) gameObject.SetActive(false);
-                finEvent.Invoke();
-                tool.OrNull()?.ContinueCtrl();
-            });
         }
     }
 }

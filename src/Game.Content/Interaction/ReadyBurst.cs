@@ -15,6 +15,9 @@ public sealed class ReadyBurst
 
     private ReadyBurst(GameObject? puff) => _puff = puff;
 
+    /// <summary>How often it has been played.</summary>
+    public int Plays => _shown;
+
     /// <summary>Makes the puff beside <paramref name="owner"/> (under its parent), switched off.</summary>
     public static ReadyBurst Make(Transform owner)
     {
