@@ -117,6 +117,37 @@ public sealed class RaylibHost
     /// <summary>The host disposes the rasteriser and the font when the window closes.</summary>
     public bool OwnsContent { get; init; }
 
+    /// <summary>
+    /// Work run once on the build thread once the window has shown its first frames (the start is not made longer,
+    /// and those frames, the busiest, do not share the process with it): the game's rehearsal of its input paths in
+    /// a world of its own (see the app), so their first run is not on a later frame.
+    /// </summary>
+    public Action? Rehearsal { get; init; }
+
+    /// <summary>The frames shown before the rehearsal starts.</summary>
+    private const int RehearsalAfterFrames = 2;
+
+    private void Rehearse()
+    {
+        if (Rehearsal is not { } rehearsal) return;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (FrameCount < RehearsalAfterFrames)
+        {
+            // A window that closes, or never shows its frames, needs no rehearsal.
+            if (_closeRequested || _world.QuitRequested || waited.Elapsed > TimeSpan.FromSeconds(10)) return;
+            Thread.Sleep(1);
+        }
+        try
+        {
+            rehearsal();
+        }
+        catch (Exception e)
+        {
+            // The game is unaffected: only the first pick-up pays for its code's first run, as it did before.
+            _world.Logger.Write(LogLevel.Debug, $"the rehearsal before play failed ({e.GetType().Name}: {e.Message})");
+        }
+    }
+
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -154,6 +185,7 @@ public sealed class RaylibHost
                 made.SetResult(host);
                 host.PrepareFirstFrame();
                 prepared.SetResult(host);
+                host.Rehearse();
             }
             catch (Exception e)
             {
