@@ -27,6 +27,7 @@ public sealed class RaylibHost
     private bool _rendererReady, _warmedUp;
     private Task? _firstFrameWrite;
     private readonly Action<string, float> _askFor, _makeAhead;
+    private readonly FrameLoad _load = new();
 
     public RaylibHost(World world, SvgRasterizer? pictures, SkiaText? text, RaylibHostOptions? options = null)
     {
@@ -299,6 +300,7 @@ public sealed class RaylibHost
         while (true)
         {
             frameClock.Restart();
+            _load.Start();
             var frameCpu = _stats is null ? 0 : ThreadCpuClock.NowMs();
             var frameJit = _stats is null ? TimeSpan.Zero : System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             if (Raylib.WindowShouldClose() || _closeRequested)
@@ -322,6 +324,7 @@ public sealed class RaylibHost
             _world.Draw(_list);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToRaylib(_list.Background));
+            _textures.FrameBusy = _load.Busy();
             _renderer.Render(_list, _world.Screen.Width, _world.Screen.Height);
             NoteScenePictures();
             if (FrameCount == 0) KeepFirstFrame(last: FrameCount + 1 >= lastFrame);
