@@ -2,8 +2,8 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Pictures made ahead of their first showing, finished on workers and waiting for their upload: one goes up in a
-/// frame that uploads nothing else, so the scene's quiet frames take them one by one; one a frame has asked for
-/// meanwhile goes up in that frame, like any picture a frame waits for.
+/// frame that uploads nothing else and is no busier than usual, so the scene's quiet frames take them one by one;
+/// one a frame has asked for meanwhile goes up in that frame, like any picture a frame waits for.
 /// </summary>
 internal sealed class AheadUploads<T>
 {
@@ -39,8 +39,9 @@ internal sealed class AheadUploads<T>
     public void Ready(string name, T item) => _ready.Add((name, item));
 
     /// <summary>
-    /// Hands on what goes up this frame: what a frame wants, else, in a frame with no uploads of its own
-    /// (<paramref name="othersWaiting"/> false), the oldest other; everything ready when <paramref name="all"/> is true.
+    /// Hands on what goes up this frame: what a frame wants, else, in a quiet frame (<paramref name="othersWaiting"/>
+    /// false: no uploads of its own, no more work than usual so far), the oldest other; everything ready when
+    /// <paramref name="all"/> is true.
     /// </summary>
     public void PassOn(bool othersWaiting, bool all, Action<T> upload)
     {

@@ -112,6 +112,12 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>Textures made in this frame so far (pictures, text lines, pixel textures), for the window's --stats.</summary>
     public int FrameUploads { get; private set; }
 
+    /// <summary>
+    /// The frame under way is busier than usual before it draws: pictures made ahead wait for a quieter frame
+    /// (one a frame asks for still goes up at once).
+    /// </summary>
+    public bool FrameBusy { get; set; }
+
     public void BeginFrame()
     {
         _frame++;
@@ -293,7 +299,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             if (_recording) _recordedTexts.Add(made);
         }
         while (_finishedAhead.TryDequeue(out var ready)) _ahead.Ready(ready.Name, ready);
-        _ahead.PassOn(othersWaiting: !_finished.IsEmpty, all: budget == TimeSpan.MaxValue, _passOn);
+        _ahead.PassOn(othersWaiting: !_finished.IsEmpty || FrameBusy, all: budget == TimeSpan.MaxValue, _passOn);
         while (clock.Elapsed < budget && _finished.TryDequeue(out var done))
         {
             _inflight.Remove(done.Name);

@@ -26,6 +26,8 @@ public sealed class RaylibHost
     private (string Path, string Version)? _firstFrameFile;
     private bool _rendererReady, _warmedUp;
     private Task? _firstFrameWrite;
+    private readonly Action<string, float> _askFor, _makeAhead;
+    private readonly FrameLoad _load = new();
 
     public RaylibHost(World world, SvgRasterizer? pictures, SkiaText? text, RaylibHostOptions? options = null)
     {
@@ -38,6 +40,8 @@ public sealed class RaylibHost
         if (_options.Stats) _stats = new FrameStats(world.Logger);
         _scenePictures = new ScenePictureMemory(_options.ScenePicturesPath, world.Logger);
         world.Pictures.ScenePreparer = PrepareScene;
+        _askFor = AskFor;
+        _makeAhead = MakeAheadOf;
     }
 
     /// <summary>The loader is about to build a scene: its remembered pictures are made meanwhile.</summary>
@@ -45,16 +49,24 @@ public sealed class RaylibHost
     {
         // Asked for as a frame would: a picture already up at about that scale is not made again.
         // Those it showed only later are made too: the cover waits for them as well, so none is made on the frame it first shows.
-        foreach (var (name, scale) in Remembered(scene)) _textures.Picture(name, scale);
+        _scenePictures.Visit(scene, _askFor);
         var (opening, later) = (_scenePictures.Of(scene).Count, _scenePictures.LaterOf(scene).Count);
         if (opening + later > 0)
             _world.Logger.Write(LogLevel.Debug, $"making {_textures.PendingPictures} of the {opening} pictures scene {scene} opened with last time and the {later} it showed later");
     }
 
-    /// <summary>What a scene showed last time, opening and later pictures, that the catalog can still make.</summary>
-    private IEnumerable<KeyValuePair<string, float>> Remembered(string scene)
-        => _scenePictures.Of(scene).Concat(_scenePictures.LaterOf(scene))
-            .Where(p => p.Key != PictureCatalog.MissingPicture && _world.Pictures.Contains(p.Key));
+    /// <summary>A remembered picture the catalog can still make.</summary>
+    private bool Makeable(string name) => name != PictureCatalog.MissingPicture && _world.Pictures.Contains(name);
+
+    private void AskFor(string name, float scale)
+    {
+        if (Makeable(name)) _textures.Picture(name, scale);
+    }
+
+    private void MakeAheadOf(string name, float scale)
+    {
+        if (Makeable(name)) _textures.PrepareAhead(name, scale);
+    }
 
     /// <summary>
     /// A scene's opening frames are over: what it showed last time and they have not (its later pictures) is made on
@@ -64,7 +76,9 @@ public sealed class RaylibHost
     private void PrepareAhead(string scene)
     {
         var before = _textures.PendingPictures;
-        foreach (var (name, scale) in Remembered(scene)) _textures.PrepareAhead(name, scale);
+        // A walk over the memory's own tables through a delegate made once: the frame that does it runs no
+        // enumerator or query code for the first time (that cost a millisecond the first time).
+        _scenePictures.Visit(scene, _makeAhead);
         if (_textures.PendingPictures > before)
             _world.Logger.Write(LogLevel.Debug, $"making {_textures.PendingPictures - before} pictures of scene {scene} ahead of their first showing");
     }
@@ -117,6 +131,37 @@ public sealed class RaylibHost
     /// <summary>The host disposes the rasteriser and the font when the window closes.</summary>
     public bool OwnsContent { get; init; }
 
+    /// <summary>
+    /// Work run once on the build thread once the window has shown its first frames (the start is not made longer,
+    /// and those frames, the busiest, do not share the process with it): the game's rehearsal of its input paths in
+    /// a world of its own (see the app), so their first run is not on a later frame.
+    /// </summary>
+    public Action? Rehearsal { get; init; }
+
+    /// <summary>The frames shown before the rehearsal starts.</summary>
+    private const int RehearsalAfterFrames = 2;
+
+    private void Rehearse()
+    {
+        if (Rehearsal is not { } rehearsal) return;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (FrameCount < RehearsalAfterFrames)
+        {
+            // A window that closes, or never shows its frames, needs no rehearsal.
+            if (_closeRequested || _world.QuitRequested || waited.Elapsed > TimeSpan.FromSeconds(10)) return;
+            Thread.Sleep(1);
+        }
+        try
+        {
+            rehearsal();
+        }
+        catch (Exception e)
+        {
+            // The game is unaffected: only the first pick-up pays for its code's first run, as it did before.
+            _world.Logger.Write(LogLevel.Debug, $"the rehearsal before play failed ({e.GetType().Name}: {e.Message})");
+        }
+    }
+
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -154,6 +199,7 @@ public sealed class RaylibHost
                 made.SetResult(host);
                 host.PrepareFirstFrame();
                 prepared.SetResult(host);
+                host.Rehearse();
             }
             catch (Exception e)
             {
@@ -289,6 +335,7 @@ public sealed class RaylibHost
         while (true)
         {
             frameClock.Restart();
+            _load.Start();
             var frameCpu = _stats is null ? 0 : ThreadCpuClock.NowMs();
             var frameJit = _stats is null ? TimeSpan.Zero : System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             if (Raylib.WindowShouldClose() || _closeRequested)
@@ -312,6 +359,7 @@ public sealed class RaylibHost
             _world.Draw(_list);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToRaylib(_list.Background));
+            _textures.FrameBusy = _load.Busy();
             _renderer.Render(_list, _world.Screen.Width, _world.Screen.Height);
             NoteScenePictures();
             if (FrameCount == 0) KeepFirstFrame(last: FrameCount + 1 >= lastFrame);

@@ -65,6 +65,14 @@ public sealed class ScenePictureMemory
 
     private static readonly Dictionary<string, float> Empty = new();
 
+    /// <summary>Calls <paramref name="each"/> for every picture remembered for a scene, opening ones first; allocates nothing.</summary>
+    public void Visit(string scene, Action<string, float> each)
+    {
+        if (!_scenes.TryGetValue(scene, out var pictures)) return;
+        foreach (var (name, scale) in pictures.Opening) each(name, scale);
+        foreach (var (name, scale) in pictures.Later) each(name, scale);
+    }
+
     /// <summary>Notes what a frame of <paramref name="scene"/>'s opening frames showed (the latest scale counts).</summary>
     public void Note(string scene, IReadOnlyDictionary<string, float> shown)
     {

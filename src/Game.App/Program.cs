@@ -8,6 +8,7 @@ using Game.Content.Kit;
 using Engine.Pulse;
 using Game.Gallery;
 using Game.Content.Sounds;
+using Game.Content.Interaction;
 
 var options = AppOptions.Parse(args, line => Console.Error.WriteLine($"[Warning] {line}"));
 var contentRoot = AppContext.BaseDirectory;
@@ -82,7 +83,7 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             ShowLog(world, options);
             // The pictures' sizes as the last start found them: unchanged files are not parsed again. The art
             // folder is scanned on a worker meanwhile; the content's registration takes (or waits for) its result.
-            var sizes = new PictureSizeIndex(Path.Combine(TextureFiles.ForCurrentUser().CachePath, "picture-sizes.txt"), world.Logger);
+            var sizes = new PictureSizeIndex(PictureSizesPath(), world.Logger);
             _ = Task.Run(() => ContentModules.Pictures(world, contentRoot, sizes));
             // Silent (with one log line) when there is no audio device; the host closes the device on exit.
             audio.Wait();
@@ -94,7 +95,7 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             world.Microphone = microphone;
             var text = font.Result;
             var pictures = Prepare(world, options, contentRoot, text, sizes);
-            var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true };
+            var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true, Rehearsal = () => Rehearse(world, contentRoot) };
             var (kept, keptPath, keptVersion) = firstFrame.Result;
             host.UseFirstFrameCache(kept, keptPath, keptVersion);
             signals.OnRequest(host.RequestClose);
@@ -139,6 +140,19 @@ static void ShowLog(World world, AppOptions options)
     AppDomain.CurrentDomain.ProcessExit += (_, _) => log.Dispose();
     AppDomain.CurrentDomain.UnhandledException += (_, _) => log.Flush();
 }
+
+// A tool's round (touch, pick-up, drag, hit, puff, finish; a mouse rub and let go) played once in a world of its own while the
+// first frames show, so the first pick-up in play does not run that code for the first time.
+static void Rehearse(World world, string contentRoot)
+{
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    // The sizes as the start just kept them, read again for that world alone and never saved from it.
+    var sizes = new PictureSizeIndex(PictureSizesPath());
+    var outcome = PickUpRehearsal.Run(contentRoot, sizes);
+    world.Logger.Write(LogLevel.Debug, $"tools rehearsed in {clock.ElapsedMilliseconds} ms: {outcome}");
+}
+
+static string PictureSizesPath() => Path.Combine(TextureFiles.ForCurrentUser().CachePath, "picture-sizes.txt");
 
 // The synthesised sounds, with any sound file under the content's sounds folder in place of the one of its name.
 static SoundBank Sounds(string contentRoot, Action<string> report) =>

@@ -78,6 +78,9 @@ public sealed class World : IDisposable
     /// <summary>Makes this world the current one on this thread (a test switching between worlds).</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>Puts <paramref name="world"/> (or none) back as this thread's current world, after work in a world of its own.</summary>
+    public static void Restore(World? world) => _current = world;
+
     public Clock Clock { get; }
     /// <summary>The holds on the time scale: the only way to slow or speed game time.</summary>
     public TimeScaleHolds TimeScale { get; }

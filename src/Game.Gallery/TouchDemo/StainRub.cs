@@ -1,4 +1,5 @@
 using Engine;
+using Game.Content.Interaction;
 
 namespace Game.Gallery.TouchDemo;
 

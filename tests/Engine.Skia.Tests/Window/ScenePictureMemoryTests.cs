@@ -157,4 +157,32 @@ public sealed class ScenePictureMemoryTests : IDisposable
         Assert.Equal(4f, later["p3"]);
         Assert.DoesNotContain("room", later.Keys);
     }
+
+    [Fact]
+    public void A_walk_over_a_scene_meets_each_remembered_picture_once_opening_ones_first_and_allocates_nothing()
+    {
+        var memory = new ScenePictureMemory(FilePath);
+        Visit(memory, "Demo", (30, Pictures("room tray=0.5")), (10, Pictures("star=2 bar=1.5")));
+        Visit(memory, "Map", (30, Pictures("map")));
+        memory.Save();
+        var next = new ScenePictureMemory(FilePath);
+
+        var met = new List<(string Name, float Scale)>();
+        next.Visit("Demo", (name, scale) => met.Add((name, scale)));
+        Assert.Equal(4, met.Count);
+        Assert.Equal(new HashSet<string> { "room", "tray" }, met.Take(2).Select(p => p.Name).ToHashSet());
+        Assert.Equal(
+            new Dictionary<string, float> { ["room"] = 1f, ["tray"] = 0.5f, ["star"] = 2f, ["bar"] = 1.5f },
+            met.ToDictionary(p => p.Name, p => p.Scale));
+
+        var calls = 0;
+        Action<string, float> count = (_, _) => calls++;
+        next.Visit("Level1", count);
+        Assert.Equal(0, calls);
+        next.Visit("Demo", count);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) next.Visit("Demo", count);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101 * 4, calls);
+    }
 }
