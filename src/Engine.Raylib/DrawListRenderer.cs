@@ -165,6 +165,24 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         DrawCalls = 0;
     }
 
+    /// <summary>
+    /// Before the first shown frame, once its pictures are up: draws <paramref name="list"/> (what that frame
+    /// will show) into the back buffer, waits for GL to carry it out and clears the buffer again, so the first
+    /// shown frame does not pay for its drawing code's and GL's first run with these textures. It starts no
+    /// frame of the textures (no upload budget, no sweep); <see cref="Shown"/> holds what the list showed, as
+    /// after <see cref="Render"/>.
+    /// </summary>
+    public void Rehearse(DrawList list, int screenWidth, int screenHeight)
+    {
+        _screenW = screenWidth;
+        _screenH = screenHeight;
+        CollectDemand(list);
+        Replay(list, screenWidth, screenHeight);
+        Gl.Finish();
+        Gl.ClearColourAndStencil();
+        DrawCalls = 0;
+    }
+
     // The texture the warm-up's plain pieces are drawn with (0: the default one).
     private uint _warmUpTexture;
 

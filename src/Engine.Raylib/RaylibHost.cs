@@ -263,6 +263,8 @@ public sealed class RaylibHost
         // thread does not pay for that code's first run; nothing is hit, nothing is sent.
         var hits = new List<Engine.UI.RaycastResult>();
         _world.Ui.RaycastAll(new System.Numerics.Vector2(-1f, -1f), hits);
+        // The hover path and a real-time tween played once in a scratch world, for the same reason.
+        Engine.UI.UiRehearsal.Run();
     }
 
     private static (bool Opened, int Width, int Height, string? TooLarge) OpenWindow(RaylibHostOptions options)
@@ -328,6 +330,7 @@ public sealed class RaylibHost
             _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
         }
         RaylibInput.WarmUp();
+        RehearseFirstFrame();
         var frameClock = new System.Diagnostics.Stopwatch();
         while (true)
         {
@@ -371,6 +374,32 @@ public sealed class RaylibHost
             Raylib.EndDrawing();
             if (last) return saved ? 0 : 1;
         }
+    }
+
+    /// <summary>
+    /// The first frame's own work once before it is timed, on this thread: the scene drawn into the list and the
+    /// list into the back buffer (cleared again, never shown), the frame clock on a scratch stepper, one more
+    /// reading of the window and the mouse's ray. Each costs several times as much the first time it runs on this
+    /// thread as later; none of it changes what the first frames show or hear.
+    /// </summary>
+    private void RehearseFirstFrame()
+    {
+        _world.Draw(_list);
+        _renderer.Rehearse(_list, _world.Screen.Width, _world.Screen.Height);
+        new ScenePictureMemory().NoteFrame(_world.Scenes.GetActiveScene().name, _renderer.Shown);
+        var stepper = new FixedStepper();
+        stepper.Advance(Raylib.GetFrameTime());
+        stepper.CapNextFrame();
+        // The window is read once more as a frame reads it: what comes in now reaches the world with the first
+        // frame's own reading (that frame does not step), and a close asked for now closes at the first frame.
+        if (Raylib.WindowShouldClose()) _closeRequested = true;
+        _input.Poll(_world.Input, _world.Ui.Events, _world.Screen.Height);
+        if (_input.PressedKeys.Contains(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // The mouse's first ray on this thread, where it is now (the frame after the first casts it there).
+        _world.Ui.RaycastAll(PointerTracker.ToWorld(Raylib.GetMousePosition(), _world.Screen.Height), new List<Engine.UI.RaycastResult>());
+        if (_stats is null) return;
+        _ = ThreadCpuClock.NowMs();
+        _ = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
     }
 
     private void UpdateScreen()

@@ -142,6 +142,23 @@ public sealed class LoopExecTests
     }
 
     [Fact]
+    public void Steps_with_due_entries_allocate_nothing_once_they_have_run()
+    {
+        using var w = new TestWorld(canvas: null, content: FrameworkContent.Register, debugLines: false);
+        w.Scene("A");
+        w.Open("A");
+        var runs = new int[2];
+        LoopExec.Instance.Add(() => runs[0]++, 0f, "every frame");
+        LoopExec.Instance.AddRealTime(() => runs[1]++, 0f, "every real frame");
+        w.Frames(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Frames(20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(runs[0] >= 20 && runs[1] >= 20, $"runs {runs[0]} / {runs[1]}");
+    }
+
+    [Fact]
     public void An_entry_that_removes_another_during_the_step_does_not_break_the_walk()
     {
         using var w = new TestWorld(canvas: null, content: FrameworkContent.Register);

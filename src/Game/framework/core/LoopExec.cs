@@ -102,11 +102,17 @@ public sealed class LoopExec : Singleton<LoopExec>
         var gameNow = Time.time;
         var realNow = Time.unscaledTime;
         if (gameNow < nextTimeMin && realNow < _nextRealTimeMin) return;
-        // Actions may add or remove entries while the step runs: walk a snapshot and skip removed ones.
-        foreach (var entry in actions.ToArray())
+        // Actions may add or remove entries while the step runs: walk a snapshot and skip removed ones. The
+        // snapshot is kept from step to step and filled one by one, and an entry is looked for by reference (an
+        // entry is only ever itself), so a due step allocates nothing, and its first run sets up no comparer and
+        // no conversion for the entry type.
+        _snapshot.Clear();
+        for (var i = 0; i < actions.Count; i++) _snapshot.Add(actions[i]);
+        for (var s = 0; s < _snapshot.Count; s++)
         {
+            var entry = _snapshot[s];
             var now = entry.realTime ? realNow : gameNow;
-            if (!actions.Contains(entry) || now < entry.nextTime) continue;
+            if (!Holds(entry) || now < entry.nextTime) continue;
             try
             {
                 entry.quarnAction();
@@ -119,7 +125,17 @@ public sealed class LoopExec : Singleton<LoopExec>
             var interval = entry.IsRandomIntervalTime ? Rng.Range(entry.intervalTimeMin, entry.intervalTimeMax) : entry.intervalTime;
             entry.nextTime = now + interval;
         }
+        _snapshot.Clear();
         nextTimeMin = SmallestNextTime(false);
         _nextRealTimeMin = SmallestNextTime(true);
+    }
+
+    private readonly List<ActionInfo> _snapshot = new();
+
+    private bool Holds(ActionInfo entry)
+    {
+        for (var i = 0; i < actions.Count; i++)
+            if (ReferenceEquals(actions[i], entry)) return true;
+        return false;
     }
 }
