@@ -77,9 +77,16 @@ public static class PickUpRehearsal
 
     private static Outcome Play(World world)
     {
+        // Each frame is drawn into a list too, as the window would, so the draw code of what the round shows
+        // (the hint hand, the bar, the puff's and the stars' particles) has run before the game first shows it.
+        var list = new DrawList();
         void Frames(int n)
         {
-            for (var i = 0; i < n; i++) world.Step(Step);
+            for (var i = 0; i < n; i++)
+            {
+                world.Step(Step);
+                world.Draw(list);
+            }
         }
         void Pointer(int id, PointerPhase phase, Vector2 design) =>
             world.Input.Enqueue(new PointerEvent(id, phase, new Vector2(design.X, Stage.DesignSize.Y - design.Y)));

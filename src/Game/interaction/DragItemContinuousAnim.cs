@@ -22,6 +22,8 @@ public class DragItemContinuousAnim : Behaviour
     protected override void Start()
     {
         if (!progressBar) progressBar = ProgressBar.Instance;
+        // The rub's cooldown gate is found or made with the scene, not on the frame the first rub lands.
+        _ = LimitExec.Instance;
     }
 
     /// <summary>One frame of rubbing by <paramref name="dragItem"/>; true when the target is done.</summary>
