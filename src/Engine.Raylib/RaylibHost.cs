@@ -141,16 +141,14 @@ public sealed class RaylibHost
     /// <summary>The frames shown before the rehearsal starts.</summary>
     private const int RehearsalAfterFrames = 2;
 
+    /// <summary>Set once the window has shown <see cref="RehearsalAfterFrames"/> frames, or when it closes first.</summary>
+    private readonly ManualResetEventSlim _rehearsalMayStart = new();
+
     private void Rehearse()
     {
         if (Rehearsal is not { } rehearsal) return;
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (FrameCount < RehearsalAfterFrames)
-        {
-            // A window that closes, or never shows its frames, needs no rehearsal.
-            if (_closeRequested || _world.QuitRequested || waited.Elapsed > TimeSpan.FromSeconds(10)) return;
-            Thread.Sleep(1);
-        }
+        // A window that closes, or never shows its frames, needs no rehearsal.
+        if (!_rehearsalMayStart.Wait(TimeSpan.FromSeconds(10)) || _closeRequested || _world.QuitRequested) return;
         try
         {
             rehearsal();
@@ -345,8 +343,7 @@ public sealed class RaylibHost
             }
             UpdateScreen();
 
-            _input.Poll(_world.Input, _world.Ui.Events, _world.Screen.Height);
-            if (_input.PressedKeys.Contains(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            ReadInput();
             var steps = oneStep ? 1 : _stepper.Advance(Raylib.GetFrameTime());
             if (stepped)
             {
@@ -365,6 +362,7 @@ public sealed class RaylibHost
             if (FrameCount == 0) KeepFirstFrame(last: FrameCount + 1 >= lastFrame);
             _world.Pictures.PicturesPreparing = _textures.PendingPictures;
             FrameCount++;
+            if (FrameCount == RehearsalAfterFrames) _rehearsalMayStart.Set();
             if (FrameCount == 1) _world.Logger.Write(LogLevel.Debug, $"first frame drawn at {_world.Screen.Width}x{_world.Screen.Height}");
             _stats?.Frame(frameClock.Elapsed, ThreadCpuClock.NowMs() - frameCpu,
                 (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - frameJit).TotalMilliseconds, _textures.FrameUploads, _renderer.DrawCalls, _textures.TextureBytes);
@@ -393,13 +391,19 @@ public sealed class RaylibHost
         // The window is read once more as a frame reads it: what comes in now reaches the world with the first
         // frame's own reading (that frame does not step), and a close asked for now closes at the first frame.
         if (Raylib.WindowShouldClose()) _closeRequested = true;
-        _input.Poll(_world.Input, _world.Ui.Events, _world.Screen.Height);
-        if (_input.PressedKeys.Contains(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        ReadInput();
         // The mouse's first ray on this thread, where it is now (the frame after the first casts it there).
         _world.Ui.RaycastAll(PointerTracker.ToWorld(Raylib.GetMousePosition(), _world.Screen.Height), new List<Engine.UI.RaycastResult>());
         if (_stats is null) return;
         _ = ThreadCpuClock.NowMs();
         _ = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+    }
+
+    /// <summary>The frame's reading of pointer and keys into the world; F11 switches borderless full screen.</summary>
+    private void ReadInput()
+    {
+        _input.Poll(_world.Input, _world.Ui.Events, _world.Screen.Height);
+        if (_input.PressedKeys.Contains(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
     }
 
     private void UpdateScreen()
@@ -436,6 +440,8 @@ public sealed class RaylibHost
         _firstFrameWrite?.Wait(TimeSpan.FromSeconds(5));
         _input.ReleaseAll(_world.Input);
         _world.QuitRequested = true;
+        // A rehearsal still waiting for the first frames wakes and finds the window closing.
+        _rehearsalMayStart.Set();
         try
         {
             _world.Dispose();
