@@ -62,7 +62,7 @@ public static class UiRehearsal
         finally
         {
             scratch.Dispose();
-            previous?.MakeCurrent();
+            World.Restore(previous);
         }
     }
 
