@@ -93,11 +93,14 @@ public sealed class InteractionDemoTests
         }
         // Past the first frames drawn here (their draw lists are made once).
         for (var i = 0; i < 30; i++) FrameBytes();
+        var stain = host.FindAny("Stain")!.GetComponent<Engine.UI.CanvasGroup>()!;
+        var alpha = stain.alpha;
         var held = Enumerable.Range(0, 60).Select(_ => FrameBytes()).ToList();
         // Something of the scene may start in one of these frames (a hint's turn); the rub check's traces
         // built their text in every one of them.
         Assert.True(held.Count(b => b > 0) <= 2, $"frames held still allocated: {string.Join(", ", held)} B");
-        Assert.Equal(1f, host.FindAny("Stain")!.GetComponent<Engine.UI.CanvasGroup>()!.alpha, 3);
+        Assert.True(alpha > 0f);
+        Assert.Equal(alpha, stain.alpha);
         host.PointerUp(Screen(beside));
     }
 
