@@ -264,6 +264,28 @@ public sealed class RaylibHost
         _world.Ui.RaycastAll(new System.Numerics.Vector2(-1f, -1f), hits);
         // The hover path and a real-time tween played once in a scratch world, for the same reason.
         Engine.UI.UiRehearsal.Run();
+        RehearseOpening();
+    }
+
+    /// <summary>
+    /// Work run once on the build thread while the window opens, after the first frame is prepared: the game's
+    /// rehearsal, in a world of its own, of what its first frames do for the first time (see the app), so the
+    /// frames that do it for real do not pay for that code's first run.
+    /// </summary>
+    public Action? OpeningRehearsal { get; init; }
+
+    private void RehearseOpening()
+    {
+        if (OpeningRehearsal is not { } rehearsal) return;
+        try
+        {
+            rehearsal();
+        }
+        catch (Exception e)
+        {
+            // The game is unaffected: its first frames pay for that first run, as they did before.
+            _world.Logger.Write(LogLevel.Debug, $"the rehearsal of the first frames failed ({e.GetType().Name}: {e.Message})");
+        }
     }
 
     /// <summary>
