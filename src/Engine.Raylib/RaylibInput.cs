@@ -19,7 +19,8 @@ internal sealed class RaylibInput
 
     private readonly PointerTracker _tracker = new();
     private readonly MouseEventQueue _queue = new();
-    private readonly List<PointerEvent> _events = new();
+    // Sized for a frame's events from the start: the first one the mouse sends (on the second frame) does not grow it.
+    private readonly List<PointerEvent> _events = new(8);
     private readonly List<(int DeviceId, Vector2 Window)> _points = new();
     private readonly List<KeyboardKey> _heldKeys = new();
     private readonly List<KeyboardKey> _pressedKeys = new();
