@@ -23,8 +23,22 @@ public static class Angle
         return d > 180f ? d - 360f : d;
     }
 
-    public static Quaternion FromEuler(Vector3 e) =>
-        Quaternion.CreateFromYawPitchRoll(e.Y * Deg2Rad, e.X * Deg2Rad, e.Z * Deg2Rad);
+    /// <remarks>
+    /// The yaw-pitch-roll product written out with the scalar sine and cosine. The library's own turns its
+    /// three angles with vector code that has no precompiled form, so once it ran optimised it compiled that
+    /// code on the main thread mid-play (3–8 ms in one frame, twice, when no code profile was kept yet).
+    /// </remarks>
+    public static Quaternion FromEuler(Vector3 e)
+    {
+        var (sy, cy) = MathF.SinCos(e.Y * Deg2Rad * 0.5f);
+        var (sp, cp) = MathF.SinCos(e.X * Deg2Rad * 0.5f);
+        var (sr, cr) = MathF.SinCos(e.Z * Deg2Rad * 0.5f);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     public static Vector3 ToEuler(Quaternion q)
     {

@@ -54,6 +54,9 @@ public static class Log
     public static void Error(string text) => L.Write(LogLevel.Error, text);
     public static void Debug(string text) => L.Write(LogLevel.Debug, text);
 
+    /// <summary>Whether debug lines are kept: a per-frame trace asks first, so it builds no text when they are not.</summary>
+    public static bool DebugEnabled => L.DebugEnabled;
+
     /// <summary>An exception with its type, message and trace.</summary>
     public static void Exception(Exception e, string context) => L.Write(LogLevel.Error, $"{context}: {e}");
 }

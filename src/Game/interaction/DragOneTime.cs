@@ -49,7 +49,8 @@ public class DragOneTime : UIInteractiveItem
     {
         if (!CanUsed || dragFSM.OrNull() is not { isDraging: true } || targetPosGO.OrNull() is not { } target) return;
         var d = System.Numerics.Vector3.Distance(This.transform.position, target.transform.position);
-        Log.Debug(d.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Every dragged frame: the text is made only when debug lines are kept.
+        if (Log.DebugEnabled) Log.Debug(d.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (d < targetDistance) InArea();
     }
 

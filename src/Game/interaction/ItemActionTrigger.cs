@@ -148,10 +148,11 @@ public class ItemActionTrigger : Behaviour
             var t = targetTrans[i];
             if (!t) continue;
             var d = Vector2.Distance(c, Flat(t.position));
-            Log.Debug("距离" + d);
+            // Traces of every frame a tool is held: their text is made only when debug lines are kept.
+            if (Log.DebugEnabled) Log.Debug("距离" + d);
             if (d >= reach) continue;
             var m = Vector2.Distance(lastPos, c);
-            Log.Debug("移动距离" + m);
+            if (Log.DebugEnabled) Log.Debug("移动距离" + m);
             if (m <= 0.01f) continue;
             var rub = t.GetComponent<DragItemContinuousAnim>();
             if (rub is null)

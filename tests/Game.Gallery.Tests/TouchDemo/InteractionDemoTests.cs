@@ -69,6 +69,42 @@ public sealed class InteractionDemoTests
     }
 
     [Fact]
+    public void A_tool_held_still_by_its_rubbing_target_makes_no_garbage_while_debug_lines_are_off()
+    {
+        using var g = Galleries.Open(scene: InteractionDemoScene.Name);
+        var host = g.Host;
+        Assert.False(g.World.Logger.DebugEnabled);
+        host.StepSeconds(0.5f);
+        SprayBothGermsAndLetGo(host);
+        host.StepSeconds(3f);
+        var sponge = InteractionDemoScene.SpongeAt;
+        // Beside the stain, within the rub check's range but held still: the check runs every frame, nothing rubs.
+        var beside = InteractionDemoScene.StainAt + new Vector2(40, 0);
+        host.PointerDown(Screen(sponge));
+        host.StepFrames();
+        host.MoveAlong(Screen(sponge), Screen(beside), 0.4f);
+        host.StepSeconds(1f);
+        long FrameBytes()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.StepFrames(1);
+            host.Draw();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // Past the first frames drawn here (their draw lists are made once).
+        for (var i = 0; i < 30; i++) FrameBytes();
+        var stain = host.FindAny("Stain")!.GetComponent<Engine.UI.CanvasGroup>()!;
+        var alpha = stain.alpha;
+        var held = Enumerable.Range(0, 60).Select(_ => FrameBytes()).ToList();
+        // Something of the scene may start in one of these frames (a hint's turn); the rub check's traces
+        // built their text in every one of them.
+        Assert.True(held.Count(b => b > 0) <= 2, $"frames held still allocated: {string.Join(", ", held)} B");
+        Assert.True(alpha > 0f);
+        Assert.Equal(alpha, stain.alpha);
+        host.PointerUp(Screen(beside));
+    }
+
+    [Fact]
     public void A_germs_burst_plays_a_puff_made_with_the_scene_and_makes_no_object_on_its_frames()
     {
         using var g = Galleries.Open(scene: InteractionDemoScene.Name);
