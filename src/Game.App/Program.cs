@@ -95,12 +95,7 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             world.Microphone = microphone;
             var text = font.Result;
             var pictures = Prepare(world, options, contentRoot, text, sizes);
-            var host = new RaylibHost(world, pictures, text, hostOptions)
-            {
-                OwnsContent = true,
-                OpeningRehearsal = () => RehearseHint(world),
-                Rehearsal = () => Rehearse(world, contentRoot),
-            };
+            var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true, OpeningRehearsal = () => RehearseHint(world), Rehearsal = () => Rehearse(world, contentRoot) };
             var (kept, keptPath, keptVersion) = firstFrame.Result;
             host.UseFirstFrameCache(kept, keptPath, keptVersion);
             signals.OnRequest(host.RequestClose);
@@ -135,6 +130,15 @@ static void StartCompileProfile()
     }
 }
 
+// The hint's hand shown and slid once in a world of its own while the window opens: the hint a scene shows on its
+// second frame does not run that code for the first time there.
+static void RehearseHint(World world)
+{
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    var outcome = HintRehearsal.Run(world.Pictures);
+    world.Logger.Write(LogLevel.Debug, $"hint rehearsed in {clock.Elapsed.TotalMilliseconds:0.0} ms: {outcome}");
+}
+
 static void ShowLog(World world, AppOptions options)
 {
     world.Logger.DebugEnabled = options.LogLevel == LogLevel.Debug;
@@ -155,15 +159,6 @@ static void Rehearse(World world, string contentRoot)
     var sizes = new PictureSizeIndex(PictureSizesPath());
     var outcome = PickUpRehearsal.Run(contentRoot, sizes);
     world.Logger.Write(LogLevel.Debug, $"tools rehearsed in {clock.ElapsedMilliseconds} ms: {outcome}");
-}
-
-// The hint's hand shown and slid once in a world of its own while the window opens: the hint a scene shows on its
-// second frame does not run that code for the first time there.
-static void RehearseHint(World world)
-{
-    var clock = System.Diagnostics.Stopwatch.StartNew();
-    var outcome = HintRehearsal.Run(world.Pictures);
-    world.Logger.Write(LogLevel.Debug, $"hint rehearsed in {clock.Elapsed.TotalMilliseconds:0.0} ms: {outcome}");
 }
 
 static string PictureSizesPath() => Path.Combine(TextureFiles.ForCurrentUser().CachePath, "picture-sizes.txt");

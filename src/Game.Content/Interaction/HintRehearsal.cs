@@ -20,8 +20,6 @@ public static class HintRehearsal
 {
     public const string SceneName = "HintRehearsal";
 
-    private const float Step = 1f / 60f;
-
     /// <summary>What the rehearsal saw: the hint's hand showing on the frame after the start, and the hint over once it slid.</summary>
     public readonly record struct Outcome(bool Shown, bool Ended);
 
@@ -29,50 +27,26 @@ public static class HintRehearsal
     /// Runs the rehearsal on this thread. <paramref name="sizes"/> (the game's, only read) gives the pictures' design
     /// sizes, so the overlay's parts are laid out and drawn as the game's are.
     /// </summary>
-    public static Outcome Run(PictureCatalog sizes)
+    public static Outcome Run(PictureCatalog sizes) => RehearsalWorld.Run(world =>
     {
-        var previous = World.CurrentOrNull;
-        try
-        {
-            using var world = new World(new WorldOptions
-            {
-                Settings = new MemorySettingsStore(),
-                RecordLog = false,
-                ScreenWidth = (int)Stage.DesignSize.X,
-                ScreenHeight = (int)Stage.DesignSize.Y,
-            });
-            foreach (var name in sizes.Names)
-                if (sizes.TryGetSize(name, out var size)) world.Pictures.Register(name, size);
-            var registry = new ContentRegistry(world);
-            registry.Needs(InteractionContent.Module);
-            registry.Scene(SceneName, Build);
-            world.Scenes.LoadNow(SceneName);
-            return Play(world);
-        }
-        finally
-        {
-            World.Restore(previous);
-        }
-    }
+        foreach (var name in sizes.Names)
+            if (sizes.TryGetSize(name, out var size)) world.Pictures.Register(name, size);
+        var registry = new ContentRegistry(world);
+        registry.Needs(InteractionContent.Module);
+        registry.Scene(SceneName, Build);
+    }, SceneName, Play);
 
     private static Outcome Play(World world)
     {
         var list = new DrawList();
-        void Frames(int n)
-        {
-            for (var i = 0; i < n; i++)
-            {
-                world.Step(Step);
-                world.Draw(list);
-            }
-        }
+        void Frames(int n) => RehearsalWorld.Frames(world, list, n);
 
         // The start asks for the hint; the next frame shows it.
         Frames(2);
         var guide = EngineObject.FindObjectOfType<Guide>()!;
         var shown = guide.IsLineGuide && guide.hand.OrNull()?.gameObject.activeSelf == true;
         // The slide (half a real second) to its end, and a frame after it.
-        Frames((int)(0.5f / Step) + 2);
+        Frames((int)(0.5f / RehearsalWorld.Step) + 2);
         var ended = !guide.IsLineGuide && guide.hand.OrNull()?.gameObject.activeSelf == false;
         return new Outcome(shown, ended);
     }

@@ -38,7 +38,7 @@ public sealed class HintRehearsalTests
     [InlineData(false)]
     public void The_hint_is_rehearsed_in_a_world_of_its_own_and_the_game_s_hint_goes_on_as_without_it(bool gameCurrent)
     {
-        var settings = new CountingStore();
+        var settings = new CountingSettingsStore();
         using var g = Galleries.Open(scene: InteractionDemoScene.Name, settings: settings);
         using var twin = Galleries.Open(scene: InteractionDemoScene.Name);
         g.Frames();

@@ -17,7 +17,7 @@ public sealed class PickUpRehearsalTests
     [InlineData(false)]
     public void A_rehearsal_plays_a_whole_round_in_a_world_of_its_own_and_the_game_sees_none_of_it(bool gameCurrent)
     {
-        var settings = new CountingStore();
+        var settings = new CountingSettingsStore();
         using var g = Galleries.Open(scene: InteractionDemoScene.Name, settings: settings);
         var (host, world) = (g.Host, g.World);
         host.StepSeconds(0.5f);

@@ -1,9 +1,9 @@
 using Engine;
 
-namespace Game.Gallery.Tests.TouchDemo;
+namespace TestSupport;
 
-/// <summary>A settings store that counts what is written to it.</summary>
-internal sealed class CountingStore : ISettingsStore
+/// <summary>A settings store in memory that counts what is written to it.</summary>
+public sealed class CountingSettingsStore : ISettingsStore
 {
     private readonly MemorySettingsStore _inner = new();
     public int Writes { get; private set; }
