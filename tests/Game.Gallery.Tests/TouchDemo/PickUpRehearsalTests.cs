@@ -7,24 +7,6 @@ namespace Game.Gallery.Tests.TouchDemo;
 
 public sealed class PickUpRehearsalTests
 {
-    /// <summary>A settings store that counts what is written to it.</summary>
-    private sealed class CountingStore : ISettingsStore
-    {
-        private readonly MemorySettingsStore _inner = new();
-        public int Writes { get; private set; }
-        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
-        public void SetInt(string key, int value) { Writes++; _inner.SetInt(key, value); }
-        public float GetFloat(string key, float defaultValue = 0f) => _inner.GetFloat(key, defaultValue);
-        public void SetFloat(string key, float value) { Writes++; _inner.SetFloat(key, value); }
-        public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
-        public void SetString(string key, string value) { Writes++; _inner.SetString(key, value); }
-        public bool HasKey(string key) => _inner.HasKey(key);
-        public void DeleteKey(string key) { Writes++; _inner.DeleteKey(key); }
-        public void DeleteAll() { Writes++; _inner.DeleteAll(); }
-        public void Save() { Writes++; _inner.Save(); }
-        public void Dispose() => _inner.Dispose();
-    }
-
     private static int Objects() => EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
 
     // The rehearsal runs on the thread that builds the game, with the game's world current there, or on a thread
@@ -35,7 +17,7 @@ public sealed class PickUpRehearsalTests
     [InlineData(false)]
     public void A_rehearsal_plays_a_whole_round_in_a_world_of_its_own_and_the_game_sees_none_of_it(bool gameCurrent)
     {
-        var settings = new CountingStore();
+        var settings = new CountingSettingsStore();
         using var g = Galleries.Open(scene: InteractionDemoScene.Name, settings: settings);
         var (host, world) = (g.Host, g.World);
         host.StepSeconds(0.5f);
