@@ -12,12 +12,19 @@ public sealed class PointerTracker
 {
     private readonly Dictionary<int, (int Id, Vector2 Position)> _touches = new();
     private Vector2? _mouse;
-    private bool _mouseDown;
+    private bool _mouseDown, _mouseHeard;
 
     public static Vector2 ToWorld(Vector2 window, float screenHeight) => new(window.X, screenHeight - window.Y);
 
     /// <summary>Whether the mouse button is down as far as the events sent so far say.</summary>
     public bool MouseHeld => _mouseDown;
+
+    /// <summary>
+    /// Whether the window has heard where the mouse is, from this reading on: once the pointer is on the window
+    /// (<paramref name="onScreen"/>) or a position other than (0, 0) comes in. Before that the window layer gives
+    /// (0, 0), the top-left corner, where the pointer is not, and the mouse is not reported at all.
+    /// </summary>
+    public bool HearMouse(Vector2 window, bool onScreen) => _mouseHeard |= onScreen || window != Vector2.Zero;
 
     /// <summary>Mouse events for this frame: a move when it moved, then the press or release.</summary>
     public void Mouse(Vector2 window, bool buttonDown, float screenHeight, ICollection<PointerEvent> output)

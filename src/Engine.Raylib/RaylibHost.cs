@@ -257,12 +257,51 @@ public sealed class RaylibHost
         _world.Step(_stepper.StepSeconds);
         _world.Draw(_list);
         _renderer.Prefetch(_list, _world.Screen.Width, _world.Screen.Height);
+        AskForOpeningPictures();
         // One ray off the screen walks the scene's hit tests once here, so the first pointer's ray on the main
         // thread does not pay for that code's first run; nothing is hit, nothing is sent.
         var hits = new List<Engine.UI.RaycastResult>();
         _world.Ui.RaycastAll(new System.Numerics.Vector2(-1f, -1f), hits);
         // The hover path and a real-time tween played once in a scratch world, for the same reason.
         Engine.UI.UiRehearsal.Run();
+        RehearseOpening();
+    }
+
+    /// <summary>
+    /// Work run once on the build thread while the window opens, after the first frame is prepared: the game's
+    /// rehearsal, in a world of its own, of what its first frames do for the first time (see the app), so the
+    /// frames that do it for real do not pay for that code's first run.
+    /// </summary>
+    public Action? OpeningRehearsal { get; init; }
+
+    private void RehearseOpening()
+    {
+        if (OpeningRehearsal is not { } rehearsal) return;
+        try
+        {
+            rehearsal();
+        }
+        catch (Exception e)
+        {
+            // The game is unaffected: its first frames pay for that first run, as they did before.
+            _world.Logger.Write(LogLevel.Debug, $"the rehearsal of the first frames failed ({e.GetType().Name}: {e.Message})");
+        }
+    }
+
+    /// <summary>
+    /// The scene the window starts with has no loader to ask for what its opening frames showed last time (as
+    /// <see cref="PrepareScene"/> does for the next scene): those pictures are asked for with the first frame's,
+    /// so the wait before the first frame takes them too. One that first shows a frame or two later (a hint's
+    /// hand) is then up when it does, and that frame neither asks for it nor goes without it.
+    /// </summary>
+    private void AskForOpeningPictures()
+    {
+        var scene = _world.Scenes.GetActiveScene().name;
+        var before = _textures.PendingPictures;
+        foreach (var (name, scale) in _scenePictures.Of(scene))
+            if (Makeable(name)) _textures.Request(name, scale);
+        if (_textures.PendingPictures > before)
+            _world.Logger.Write(LogLevel.Debug, $"making {_textures.PendingPictures - before} pictures scene {scene} opened with last time after its first frame, before that frame");
     }
 
     private static (bool Opened, int Width, int Height, string? TooLarge) OpenWindow(RaylibHostOptions options)

@@ -19,7 +19,8 @@ internal sealed class RaylibInput
 
     private readonly PointerTracker _tracker = new();
     private readonly MouseEventQueue _queue = new();
-    private readonly List<PointerEvent> _events = new();
+    // Sized for a frame's events from the start: the first one the mouse sends (on the second frame) does not grow it.
+    private readonly List<PointerEvent> _events = new(8);
     private readonly List<(int DeviceId, Vector2 Window)> _points = new();
     private readonly List<KeyboardKey> _heldKeys = new();
     private readonly List<KeyboardKey> _pressedKeys = new();
@@ -44,6 +45,7 @@ internal sealed class RaylibInput
     {
         _ = Raylib.IsWindowFocused();
         _ = Raylib.GetMousePosition();
+        _ = Raylib.IsCursorOnScreen();
         _ = Raylib.IsMouseButtonDown(MouseButton.Left);
         _ = Raylib.IsKeyDown(KeyboardKey.Space);
         var touches = Raylib.GetTouchPointCount();
@@ -59,6 +61,7 @@ internal sealed class RaylibInput
         var tracker = new PointerTracker();
         var queue = new MouseEventQueue();
         var events = new List<PointerEvent>();
+        tracker.HearMouse(Vector2.Zero, onScreen: true);
         queue.Button(true, new Vector2(1f, 1f));
         queue.Button(false, new Vector2(2f, 2f));
         queue.Drain(tracker, new Vector2(3f, 3f), 100f, events);
@@ -78,13 +81,12 @@ internal sealed class RaylibInput
         _events.Clear();
         var focused = Raylib.IsWindowFocused();
         var mouse = Raylib.GetMousePosition();
-        if (_hooked)
+        // A pointer the window has not heard of yet is not at the corner it is given at: the first frames (read
+        // before the pointer's first report) show no mouse rather than one at (0, 0). What the hooks queued waits.
+        if (_tracker.HearMouse(mouse, Raylib.IsCursorOnScreen()))
         {
-            _queue.Drain(_tracker, mouse, screenHeight, _events);
-        }
-        else
-        {
-            _tracker.Mouse(mouse, focused && Raylib.IsMouseButtonDown(MouseButton.Left), screenHeight, _events);
+            if (_hooked) _queue.Drain(_tracker, mouse, screenHeight, _events);
+            else _tracker.Mouse(mouse, focused && Raylib.IsMouseButtonDown(MouseButton.Left), screenHeight, _events);
         }
         if (!focused && _wasFocused) _tracker.ReleaseAll(_events);
         _wasFocused = focused;

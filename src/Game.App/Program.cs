@@ -95,7 +95,7 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             world.Microphone = microphone;
             var text = font.Result;
             var pictures = Prepare(world, options, contentRoot, text, sizes);
-            var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true, Rehearsal = () => Rehearse(world, contentRoot, options) };
+            var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true, OpeningRehearsal = () => RehearseHint(world), Rehearsal = () => Rehearse(world, contentRoot, options) };
             var (kept, keptPath, keptVersion) = firstFrame.Result;
             host.UseFirstFrameCache(kept, keptPath, keptVersion);
             signals.OnRequest(host.RequestClose);
@@ -128,6 +128,15 @@ static void StartCompileProfile()
     {
         Console.Error.WriteLine($"[Warning] the code profile cannot be kept ({e.Message}); the game starts without it");
     }
+}
+
+// The hint's hand shown and slid once in a world of its own while the window opens: the hint a scene shows on its
+// second frame does not run that code for the first time there.
+static void RehearseHint(World world)
+{
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    var outcome = HintRehearsal.Run(world.Pictures);
+    world.Logger.Write(LogLevel.Debug, $"hint rehearsed in {clock.Elapsed.TotalMilliseconds:0.0} ms: {outcome}");
 }
 
 static void ShowLog(World world, AppOptions options)

@@ -28,9 +28,10 @@ public sealed class InputState
 {
     public const int MouseId = -1;
 
-    private readonly List<PointerEvent> _queued = new();
+    // The queue and the frame's list (below) are sized for a frame's pointer events from the start: the frame that gets the first ones does not grow them.
+    private readonly List<PointerEvent> _queued = new(8);
     private readonly List<(KeyCode Key, bool Down)> _queuedKeys = new();
-    private readonly List<PointerEvent> _frameEvents = new();
+    private readonly List<PointerEvent> _frameEvents = new(8);
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _lastPos = new();
     private readonly HashSet<KeyCode> _held = new();

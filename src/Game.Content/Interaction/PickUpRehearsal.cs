@@ -42,52 +42,28 @@ public static class PickUpRehearsal
     /// Runs the rehearsal on this thread with the game's content under <paramref name="contentRoot"/>;
     /// <paramref name="sizes"/> are picture sizes kept from an earlier start (read only, never saved here).
     /// </summary>
-    public static Outcome Run(string contentRoot, PictureSizeIndex? sizes = null)
+    public static Outcome Run(string contentRoot, PictureSizeIndex? sizes = null) => RehearsalWorld.Run(world =>
     {
-        var previous = World.CurrentOrNull;
         var scratch = Path.Combine(Path.GetTempPath(), $"little-medic-rehearsal-{Environment.ProcessId}");
-        try
+        world.Files = new TextureFiles(scratch, scratch);
+        var bank = GameSounds.CreateBank(withMusic: false);
+        bank.Building = SoundBuilding.Never;
+        world.Audio.Bank = bank;
+        var module = new ContentModule(SceneName, r =>
         {
-            using var world = new World(new WorldOptions
-            {
-                Settings = new MemorySettingsStore(),
-                RecordLog = false,
-                ScreenWidth = (int)Stage.DesignSize.X,
-                ScreenHeight = (int)Stage.DesignSize.Y,
-            });
-            world.Files = new TextureFiles(scratch, scratch);
-            var bank = GameSounds.CreateBank(withMusic: false);
-            bank.Building = SoundBuilding.Never;
-            world.Audio.Bank = bank;
-            var module = new ContentModule(SceneName, r =>
-            {
-                r.Needs(InteractionContent.Module);
-                r.Needs(Effects.EffectsContent.Module);
-                r.Scene(SceneName, Build);
-            });
-            ContentModules.Register(world, contentRoot, [module], sizes);
-            world.Scenes.LoadNow(SceneName);
-            return Play(world);
-        }
-        finally
-        {
-            World.Restore(previous);
-        }
-    }
+            r.Needs(InteractionContent.Module);
+            r.Needs(Effects.EffectsContent.Module);
+            r.Scene(SceneName, Build);
+        });
+        ContentModules.Register(world, contentRoot, [module], sizes);
+    }, SceneName, Play);
 
     private static Outcome Play(World world)
     {
         // Each frame is drawn into a list too, as the window would, so the draw code of what the round shows
         // (the hint hand, the bar, the puff's and the stars' particles) has run before the game first shows it.
         var list = new DrawList();
-        void Frames(int n)
-        {
-            for (var i = 0; i < n; i++)
-            {
-                world.Step(Step);
-                world.Draw(list);
-            }
-        }
+        void Frames(int n) => RehearsalWorld.Frames(world, list, n);
         void Pointer(int id, PointerPhase phase, Vector2 design) =>
             world.Input.Enqueue(new PointerEvent(id, phase, new Vector2(design.X, Stage.DesignSize.Y - design.Y)));
         void Move(int id, Vector2 from, Vector2 to, int frames)

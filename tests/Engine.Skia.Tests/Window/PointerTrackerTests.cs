@@ -53,6 +53,23 @@ public sealed class PointerTrackerTests
         Assert.Empty(Touches((1, 30, 30)));
     }
 
+    // Readings of the window before it has heard of the pointer give (0, 0), the top-left corner: the mouse is
+    // heard of from the first reading that has it on the window or anywhere else, and from then on stays heard of,
+    // (0, 0) included (the pointer may go there).
+    [Theory]
+    [InlineData("0,0,off 0,0,off", "no no")]
+    [InlineData("0,0,off 0,0,off 960,540,off", "no no yes")]
+    [InlineData("0,0,off 0,0,on 0,0,off", "no yes yes")]
+    [InlineData("5,0,off 0,0,off", "yes yes")]
+    [InlineData("0,0,on", "yes")]
+    public void TheMouseIsHeardOfOnceItIsOnTheWindowOrAnywhereButTheCorner(string readings, string heard)
+    {
+        var answers = readings.Split(' ').Select(r => r.Split(',')).Select(r =>
+            _tracker.HearMouse(new Vector2(float.Parse(r[0]), float.Parse(r[1])), onScreen: r[2] == "on") ? "yes" : "no");
+
+        Assert.Equal(heard, string.Join(' ', answers));
+    }
+
     [Fact]
     public void TheMouseHoversPressesDragsAndReleases()
     {
