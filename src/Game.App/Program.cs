@@ -95,7 +95,7 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             world.Microphone = microphone;
             var text = font.Result;
             var pictures = Prepare(world, options, contentRoot, text, sizes);
-            var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true, OpeningRehearsal = () => RehearseHint(world), Rehearsal = () => Rehearse(world, contentRoot) };
+            var host = new RaylibHost(world, pictures, text, hostOptions) { OwnsContent = true, OpeningRehearsal = () => RehearseHint(world), Rehearsal = () => Rehearse(world, contentRoot, options) };
             var (kept, keptPath, keptVersion) = firstFrame.Result;
             host.UseFirstFrameCache(kept, keptPath, keptVersion);
             signals.OnRequest(host.RequestClose);
@@ -150,11 +150,15 @@ static void ShowLog(World world, AppOptions options)
     AppDomain.CurrentDomain.UnhandledException += (_, _) => log.Flush();
 }
 
-// A tool's round (touch, pick-up, drag, hit, puff, finish; a mouse rub and let go) played once in a world of its own while the
-// first frames show, so the first pick-up in play does not run that code for the first time.
-static void Rehearse(World world, string contentRoot)
+// The banner's first show and a tool's round (touch, pick-up, drag, hit, puff, finish; a mouse rub and let go) played once in
+// worlds of their own while the first frames show, so neither runs that code for the first time in play.
+static void Rehearse(World world, string contentRoot, AppOptions options)
 {
     var clock = System.Diagnostics.Stopwatch.StartNew();
+    // The banner's first show, a second into the first scene, in a world of its own with a plug-in of the build's.
+    var banner = BannerRehearsal.Run(options.Store, options.Ads);
+    world.Logger.Write(LogLevel.Debug, $"banner rehearsed in {clock.Elapsed.TotalMilliseconds:0.0} ms: {banner}");
+    clock.Restart();
     // The sizes as the start just kept them, read again for that world alone and never saved from it.
     var sizes = new PictureSizeIndex(PictureSizesPath());
     var outcome = PickUpRehearsal.Run(contentRoot, sizes);

@@ -34,6 +34,52 @@ public sealed class BannerTests
         Assert.Equal(1, f.Called("ShowBanner"));
     }
 
+    // The rehearsal runs on the thread that builds the game, with the game's world current there or none. It shows the
+    // banner in a world of its own (so that code did run), and the running game calls, logs, hears, shows, saves and
+    // holds nothing of it; the game's own first banner then comes once, as before, with its line, call and event.
+    [Theory]
+    [InlineData(ADType.Google, AdNetworkProfile.Simulate, true)]
+    [InlineData(ADType.Google, AdNetworkProfile.None, false)]
+    [InlineData(ADType.Tencent, AdNetworkProfile.None, true)]
+    public void A_banner_rehearsal_shows_it_in_a_world_of_its_own_and_the_game_sees_none_of_it(ADType flavour, AdNetworkProfile profile, bool gameCurrent)
+    {
+        var settings = new CountingSettingsStore();
+        using var f = new AdFixture(flavour, profile, settings);
+        var world = f.W.World;
+        f.W.Frames(); // the manager starts; its banner is due once the opening is over
+        var events = new List<string>();
+        world.Bus.StartListening<MyADEvent>(this, e => events.Add(e.EventName));
+        world.Bus.StartListening<GameEvent>(this, e => events.Add(e.EventName));
+        static int Objects() => EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
+        var before = (f.Plugin.Calls.Count, f.Plugin.Pending, world.Logger.Lines.Count, settings.Writes, Objects(), world.Clock.frameCount);
+
+        BannerRehearsal.Outcome outcome = default;
+        World? currentAfter = null;
+        var run = new Thread(() =>
+        {
+            if (gameCurrent) world.MakeCurrent();
+            outcome = BannerRehearsal.Run(flavour, profile);
+            currentAfter = World.CurrentOrNull;
+        });
+        run.Start();
+        run.Join();
+
+        Assert.Equal(new BannerRehearsal.Outcome(Showing: true, Shows: 2), outcome);
+        Assert.Same(gameCurrent ? world : null, currentAfter);
+        Assert.Same(world, World.CurrentOrNull);
+        Assert.Equal(before, (f.Plugin.Calls.Count, f.Plugin.Pending, world.Logger.Lines.Count, settings.Writes, Objects(), world.Clock.frameCount));
+        Assert.Empty(events);
+        Assert.False(f.Banner.IsBannerShowing);
+        Assert.False(f.Plugin.BannerShowing);
+
+        for (var frame = 0; frame < 900 && f.W.LogCount("Quarn Banner ShowBanner") == 0; frame++) f.W.Frames();
+        Assert.Equal(1, f.W.LogCount("Quarn Banner ShowBanner"));
+        Assert.Equal(1, f.Called("ShowBanner"));
+        Assert.Equal(["ShowBanner", "UpdateHeight"], events);
+        Assert.True(f.Banner.IsBannerShowing);
+        Assert.Equal(profile == AdNetworkProfile.Simulate, f.Plugin.BannerShowing);
+    }
+
     [Theory]
     [InlineData("150", 150)]
     [InlineData("-5", 0)]
