@@ -62,10 +62,15 @@ public sealed class DelayedCallTests
         var ran = new List<string>();
         MyTarvel.Run(0.1f, "a", () => ran.Add("a"));
         MyTarvel.Run(0.1f, "b", () => ran.Add("b"));
+        MyTarvel.Run(0.1f, "c", () => ran.Add("c"));
+        MyTarvel.Run(0.2f, "c", () => ran.Add("c later"));
         MyTarvel.Run(0.1f, () => ran.Add("untagged"));
         MyTarvel.Kill(new List<string> { "a", "nobody" });
+        MyTarvel.Kill("c");
+        MyTarvel.Kill("b", "nobody");
+        MyTarvel.Run(0.1f, "b", () => ran.Add("b again"));
         w.Seconds(0.3f);
-        Assert.Equal(new[] { "b", "untagged" }, ran.OrderBy(x => x, StringComparer.Ordinal));
+        Assert.Equal(new[] { "b again", "untagged" }, ran.OrderBy(x => x, StringComparer.Ordinal));
     }
 }
 

@@ -45,6 +45,9 @@ public sealed class MyTarvel : Behaviour
     /// <summary>Cancels every pending call that carries one of the tags.</summary>
     public static void Kill(List<string> tags) => World.Current.Scheduler.Kill(tags);
 
+    /// <summary>One tag, the common case (a display's show, hide and destroy): no array, no set.</summary>
+    public static void Kill(string tag) => World.Current.Scheduler.Kill(tag);
+
     public static void Kill(params string[] tags) => World.Current.Scheduler.Kill(tags);
 
     /// <summary>Cancels every pending call, tagged or not.</summary>
