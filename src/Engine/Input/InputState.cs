@@ -28,12 +28,16 @@ public sealed class InputState
 {
     public const int MouseId = -1;
 
+    private const int MaxTouches = 10;
+
     // The queue and the frame's list (below) are sized for a frame's pointer events from the start: the frame that gets the first ones does not grow them.
     private readonly List<PointerEvent> _queued = new(8);
     private readonly List<(KeyCode Key, bool Down)> _queuedKeys = new();
     private readonly List<PointerEvent> _frameEvents = new(8);
-    private readonly List<Touch> _touches = new();
-    private readonly Dictionary<int, Vector2> _lastPos = new();
+    // Touches are sized for a hand's fingers from the start too: the first touch of a run (a child's first pick-up)
+    // grows nothing, and reading a touch's events makes no garbage.
+    private readonly List<Touch> _touches = new(MaxTouches);
+    private readonly Dictionary<int, Vector2> _lastPos = new(MaxTouches);
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _down = new();
     private readonly HashSet<KeyCode> _up = new();
@@ -78,7 +82,7 @@ public sealed class InputState
             else if (e.Phase is PointerPhase.Ended or PointerPhase.Canceled) { if (_mouseHeld) _mouseUp = true; _mouseHeld = false; }
             return;
         }
-        var idx = _touches.FindIndex(t => t.fingerId == e.Id);
+        var idx = IndexOfTouch(e.Id);
         var last = _lastPos.TryGetValue(e.Id, out var lp) ? lp : e.Position;
         _lastPos[e.Id] = e.Position;
         if (e.Phase == PointerPhase.Began)
@@ -99,6 +103,13 @@ public sealed class InputState
         }
     }
 
+    private int IndexOfTouch(int id)
+    {
+        for (var i = 0; i < _touches.Count; i++)
+            if (_touches[i].fingerId == id) return i;
+        return -1;
+    }
+
     public int touchCount => _touches.Count;
 
     public Touch GetTouch(int index) => _touches[index];
@@ -117,7 +128,16 @@ public sealed class InputState
     public bool GetKeyUp(KeyCode key) => _up.Contains(key);
 
     /// <summary>True when any pointer is down.</summary>
-    public bool anyPointerHeld => _mouseHeld || _touches.Count > 0 && _touches.Any(t => t.phase is not (PointerPhase.Ended or PointerPhase.Canceled));
+    public bool anyPointerHeld
+    {
+        get
+        {
+            if (_mouseHeld) return true;
+            foreach (var t in _touches)
+                if (t.phase is not (PointerPhase.Ended or PointerPhase.Canceled)) return true;
+            return false;
+        }
+    }
 }
 
 /// <summary>The current world's input, for components.</summary>
