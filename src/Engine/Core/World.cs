@@ -81,6 +81,25 @@ public sealed class World : IDisposable
     /// <summary>Puts <paramref name="world"/> (or none) back as this thread's current world, after work in a world of its own.</summary>
     public static void Restore(World? world) => _current = world;
 
+    /// <summary>
+    /// Runs <paramref name="work"/> in a new world of its own, current on this thread while it runs (a rehearsal
+    /// nobody sees); the world is disposed after and the thread's current world, or none, is put back.
+    /// </summary>
+    public static T RunApart<T>(WorldOptions options, Func<World, T> work)
+    {
+        var previous = CurrentOrNull;
+        try
+        {
+            using var world = new World(options);
+            world.MakeCurrent();
+            return work(world);
+        }
+        finally
+        {
+            Restore(previous);
+        }
+    }
+
     public Clock Clock { get; }
     /// <summary>The holds on the time scale: the only way to slow or speed game time.</summary>
     public TimeScaleHolds TimeScale { get; }

@@ -17,54 +17,44 @@ public static class UiRehearsal
     /// <summary>What the scratch world's own handlers heard.</summary>
     public readonly record struct Heard(int Hovers, int TweensEnded);
 
-    public static Heard Run()
+    public static Heard Run() => World.RunApart(new WorldOptions { ScreenWidth = 64, ScreenHeight = 64, RecordLog = false }, scratch =>
     {
-        var previous = World.CurrentOrNull;
-        var scratch = new World(new WorldOptions { ScreenWidth = 64, ScreenHeight = 64, RecordLog = false });
-        try
+        var root = GameObject.CreateUI("Rehearsal");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+        root.AddComponent<GraphicRaycaster>();
+        var picture = Corner(root.transform, "Picture", new Vector2(8, 8));
+        // Both kinds of hover handler: one that hears any pointer, one that hears only held ones.
+        var any = picture.AddComponent<Listener>();
+        var heldOnly = picture.AddComponent<Listener>();
+        heldOnly.heldOnly = true;
+        var around = root.AddComponent<Listener>();
+        var slider = Corner(root.transform, "Slider", new Vector2(40, 40));
+        slider.SetActive(false);
+
+        var list = new DrawList();
+        void Step()
         {
-            var root = GameObject.CreateUI("Rehearsal");
-            var canvas = root.AddComponent<Canvas>();
-            canvas.renderMode = RenderMode.ScreenSpaceOverlay;
-            root.AddComponent<GraphicRaycaster>();
-            var picture = Corner(root.transform, "Picture", new Vector2(8, 8));
-            // Both kinds of hover handler: one that hears any pointer, one that hears only held ones.
-            var any = picture.AddComponent<Listener>();
-            var heldOnly = picture.AddComponent<Listener>();
-            heldOnly.heldOnly = true;
-            var around = root.AddComponent<Listener>();
-            var slider = Corner(root.transform, "Slider", new Vector2(40, 40));
-            slider.SetActive(false);
+            scratch.Step(1f / 60f);
+            scratch.Draw(list);
+        }
 
-            var list = new DrawList();
-            void Step()
-            {
-                scratch.Step(1f / 60f);
-                scratch.Draw(list);
-            }
-
-            Vector2[] moves = [new(60, 60), new(16, 16), new(16, 16), new(60, 4)];
-            foreach (var at in moves)
-            {
-                scratch.Input.Enqueue(new PointerEvent(InputState.MouseId, PointerPhase.Moved, at));
-                Step();
-            }
+        Vector2[] moves = [new(60, 60), new(16, 16), new(16, 16), new(60, 4)];
+        foreach (var at in moves)
+        {
+            scratch.Input.Enqueue(new PointerEvent(InputState.MouseId, PointerPhase.Moved, at));
             Step();
+        }
+        Step();
 
-            var ended = 0;
-            slider.SetActive(true);
-            slider.transform.KillTweens();
-            slider.transform.TweenPosition(slider.transform.position + new Vector3(8, 0, 0), 2f / 60f)
-                .SetEase(Ease.Linear).SetUnscaled().OnComplete(() => ended++);
-            for (var i = 0; i < 4; i++) Step();
-            return new Heard(any.heard + heldOnly.heard + around.heard, ended);
-        }
-        finally
-        {
-            scratch.Dispose();
-            World.Restore(previous);
-        }
-    }
+        var ended = 0;
+        slider.SetActive(true);
+        slider.transform.KillTweens();
+        slider.transform.TweenPosition(slider.transform.position + new Vector3(8, 0, 0), 2f / 60f)
+            .SetEase(Ease.Linear).SetUnscaled().OnComplete(() => ended++);
+        for (var i = 0; i < 4; i++) Step();
+        return new Heard(any.heard + heldOnly.heard + around.heard, ended);
+    });
 
     /// <summary>A 16-unit picture whose bottom-left corner is at <paramref name="at"/> on the canvas.</summary>
     private static GameObject Corner(Transform parent, string name, Vector2 at)

@@ -8,34 +8,25 @@ internal static class RehearsalWorld
 {
     public const float Step = 1f / 60f;
 
-    /// <summary>A world on the design canvas with settings in memory and a log that keeps nothing; current on this thread.</summary>
-    public static World Create() => new(new WorldOptions
+    // A world on the design canvas with settings in memory and a log that keeps nothing.
+    private static WorldOptions Options() => new()
     {
         Settings = new MemorySettingsStore(),
         RecordLog = false,
         ScreenWidth = (int)Stage.DesignSize.X,
         ScreenHeight = (int)Stage.DesignSize.Y,
-    });
+    };
 
     /// <summary>
     /// Makes a rehearsal's world on this thread, readies it (<paramref name="prepare"/>: content, files, sounds), loads
     /// <paramref name="scene"/> and plays it; the world is disposed and the thread's current world put back after.
     /// </summary>
-    public static T Run<T>(Action<World> prepare, string scene, Func<World, T> play)
+    public static T Run<T>(Action<World> prepare, string scene, Func<World, T> play) => World.RunApart(Options(), world =>
     {
-        var previous = World.CurrentOrNull;
-        try
-        {
-            using var world = Create();
-            prepare(world);
-            world.Scenes.LoadNow(scene);
-            return play(world);
-        }
-        finally
-        {
-            World.Restore(previous);
-        }
-    }
+        prepare(world);
+        world.Scenes.LoadNow(scene);
+        return play(world);
+    });
 
     /// <summary>
     /// <paramref name="n"/> frames, each drawn into <paramref name="list"/> as the window would draw it, so the draw

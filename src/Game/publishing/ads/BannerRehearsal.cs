@@ -21,11 +21,8 @@ public static class BannerRehearsal
     /// <summary>What the rehearsal's own world saw: its banner state showing at the end, and the shows its plug-in was asked for.</summary>
     public readonly record struct Outcome(bool Showing, int Shows);
 
-    public static Outcome Run(ADType flavour, AdNetworkProfile profile)
-    {
-        var previous = World.CurrentOrNull;
-        var scratch = new World(new WorldOptions { Settings = new MemorySettingsStore(), RecordLog = false, ScreenWidth = 64, ScreenHeight = 64 });
-        try
+    public static Outcome Run(ADType flavour, AdNetworkProfile profile) =>
+        World.RunApart(new WorldOptions { Settings = new MemorySettingsStore(), RecordLog = false, ScreenWidth = 64, ScreenHeight = 64 }, scratch =>
         {
             // The plug-in's call line is made as in a game with its debug log on; this log keeps none of it.
             scratch.Logger.DebugEnabled = true;
@@ -37,11 +34,5 @@ public static class BannerRehearsal
             MyADManager.StaticShowBanner();
             var showing = MyADBannerManager.Exists && MyADBannerManager.Instance.IsBannerShowing;
             return new Outcome(showing, plugin.Calls.Count(c => c.Method == "ShowBanner"));
-        }
-        finally
-        {
-            scratch.Dispose();
-            World.Restore(previous);
-        }
-    }
+        });
 }
