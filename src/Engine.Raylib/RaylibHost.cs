@@ -146,17 +146,26 @@ public sealed class RaylibHost
 
     private void Rehearse()
     {
-        if (Rehearsal is not { } rehearsal) return;
+        if (Rehearsal is null) return;
         // A window that closes, or never shows its frames, needs no rehearsal.
         if (!_rehearsalMayStart.Wait(TimeSpan.FromSeconds(10)) || _closeRequested || _world.QuitRequested) return;
+        RunRehearsal(Rehearsal, "the rehearsal before play");
+    }
+
+    /// <summary>
+    /// Runs one of the game's rehearsals; a failure is one debug line and the game goes on unaffected (the moments
+    /// it rehearses pay for their code's first run, as they did before).
+    /// </summary>
+    private void RunRehearsal(Action? rehearsal, string what)
+    {
+        if (rehearsal is null) return;
         try
         {
             rehearsal();
         }
         catch (Exception e)
         {
-            // The game is unaffected: only the first pick-up pays for its code's first run, as it did before.
-            _world.Logger.Write(LogLevel.Debug, $"the rehearsal before play failed ({e.GetType().Name}: {e.Message})");
+            _world.Logger.Write(LogLevel.Debug, $"{what} failed ({e.GetType().Name}: {e.Message})");
         }
     }
 
@@ -264,7 +273,7 @@ public sealed class RaylibHost
         _world.Ui.RaycastAll(new System.Numerics.Vector2(-1f, -1f), hits);
         // The hover path and a real-time tween played once in a scratch world, for the same reason.
         Engine.UI.UiRehearsal.Run();
-        RehearseOpening();
+        RunRehearsal(OpeningRehearsal, "the rehearsal of the first frames");
     }
 
     /// <summary>
@@ -273,20 +282,6 @@ public sealed class RaylibHost
     /// frames that do it for real do not pay for that code's first run.
     /// </summary>
     public Action? OpeningRehearsal { get; init; }
-
-    private void RehearseOpening()
-    {
-        if (OpeningRehearsal is not { } rehearsal) return;
-        try
-        {
-            rehearsal();
-        }
-        catch (Exception e)
-        {
-            // The game is unaffected: its first frames pay for that first run, as they did before.
-            _world.Logger.Write(LogLevel.Debug, $"the rehearsal of the first frames failed ({e.GetType().Name}: {e.Message})");
-        }
-    }
 
     /// <summary>
     /// The scene the window starts with has no loader to ask for what its opening frames showed last time (as
