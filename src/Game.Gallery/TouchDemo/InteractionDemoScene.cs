@@ -67,7 +67,7 @@ public static class InteractionDemoScene
 
     // The germ breathes until it is sprayed.
     private static Node Germ(Node ui, string name, Vector2 at) =>
-        ui.Picture(name, InteractionArt.Germ, at.X, at.Y).With<CanvasGroup>().With<GermPopLauncher>().With<UIScaleAnim>(b =>
+        ui.Picture(name, InteractionArt.Germ, at.X, at.Y).With<CanvasGroup>().With<PopLauncher>().With<UIScaleAnim>(b =>
         {
             b.scaleMin = new Vector3(0.94f);
             b.scaleMax = new Vector3(1.06f);
