@@ -50,16 +50,7 @@ public sealed class HintRehearsalTests
         var repeats = Repeats(g);
         Assert.Contains(repeats, r => r.Key.StartsWith("SprayBottle"));
 
-        HintRehearsal.Outcome outcome = default;
-        World? currentAfter = null;
-        var run = new Thread(() =>
-        {
-            if (gameCurrent) world.MakeCurrent();
-            outcome = HintRehearsal.Run(world.Pictures);
-            currentAfter = World.CurrentOrNull;
-        });
-        run.Start();
-        run.Join();
+        var (outcome, currentAfter) = RehearsalThread.Run(world, gameCurrent, () => HintRehearsal.Run(world.Pictures));
 
         Assert.Equal(new HintRehearsal.Outcome(Shown: true, Ended: true), outcome);
         Assert.Same(gameCurrent ? world : null, currentAfter);

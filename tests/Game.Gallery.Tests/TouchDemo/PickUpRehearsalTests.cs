@@ -29,16 +29,7 @@ public sealed class PickUpRehearsalTests
         var (sounds, writes, lines, frame, objects, place) = (world.Audio.Events.Count, settings.Writes, world.Logger.Lines.Count, world.Clock.frameCount, Objects(), spray.transform.position);
         var hand = host.FindAny("Hand")!.activeSelf;
 
-        PickUpRehearsal.Outcome outcome = default;
-        World? currentAfter = null;
-        var run = new Thread(() =>
-        {
-            if (gameCurrent) world.MakeCurrent();
-            outcome = PickUpRehearsal.Run(ContentModules.DefaultRoot);
-            currentAfter = World.CurrentOrNull;
-        });
-        run.Start();
-        run.Join();
+        var (outcome, currentAfter) = RehearsalThread.Run(world, gameCurrent, () => PickUpRehearsal.Run(ContentModules.DefaultRoot));
         world.MakeCurrent();
 
         Assert.True(outcome.Finished, "the first tool finished into its mark");

@@ -53,16 +53,7 @@ public sealed class BannerTests
         static int Objects() => EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
         var before = (f.Plugin.Calls.Count, f.Plugin.Pending, world.Logger.Lines.Count, settings.Writes, Objects(), world.Clock.frameCount);
 
-        BannerRehearsal.Outcome outcome = default;
-        World? currentAfter = null;
-        var run = new Thread(() =>
-        {
-            if (gameCurrent) world.MakeCurrent();
-            outcome = BannerRehearsal.Run(flavour, profile);
-            currentAfter = World.CurrentOrNull;
-        });
-        run.Start();
-        run.Join();
+        var (outcome, currentAfter) = RehearsalThread.Run(world, gameCurrent, () => BannerRehearsal.Run(flavour, profile));
 
         Assert.Equal(new BannerRehearsal.Outcome(Showing: true, Shows: 2), outcome);
         Assert.Same(gameCurrent ? world : null, currentAfter);
