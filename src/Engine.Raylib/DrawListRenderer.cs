@@ -150,9 +150,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var states = WarmUpStates(screenWidth, screenHeight);
         Replay(states, screenWidth, screenHeight);
         // Pictures, text lines and pixel textures are sampled smoothly with clamped edges, for which software GL
-        // builds other programs than for the plain pieces: the pieces once more with such a texture, one whose
-        // sides are powers of two and one whose sides are not.
-        Span<RlTexture> smooth = [SmoothTexture(2), SmoothTexture(3)];
+        // builds other programs than for the plain pieces, and others again by whether each side of the texture is
+        // a power of two: the pieces once more with such a texture of each kind (a picture 225×16 drawn for the
+        // first time cost a frame 50-90 ms).
+        Span<RlTexture> smooth = stackalloc RlTexture[WarmUpTextureSizes.Length];
+        for (var i = 0; i < smooth.Length; i++) smooth[i] = SmoothTexture(WarmUpTextureSizes[i].Width, WarmUpTextureSizes[i].Height);
         foreach (var texture in smooth)
         {
             _warmUpTexture = texture.Id;
@@ -186,13 +188,16 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     // The texture the warm-up's plain pieces are drawn with (0: the default one).
     private uint _warmUpTexture;
 
-    private static RlTexture SmoothTexture(int size)
+    /// <summary>The warm-up's textures: each side a power of two or not, in all four pairings.</summary>
+    internal static readonly (int Width, int Height)[] WarmUpTextureSizes = [(2, 2), (3, 3), (3, 2), (2, 3)];
+
+    private static RlTexture SmoothTexture(int width, int height)
     {
-        var pixels = new byte[size * size * 4];
+        var pixels = new byte[width * height * 4];
         Array.Fill(pixels, (byte)255);
         uint id;
-        fixed (byte* p = pixels) id = Rlgl.LoadTexture(p, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
-        var texture = new RlTexture { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        fixed (byte* p = pixels) id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new RlTexture { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -26,5 +26,15 @@ public sealed class WarmUpStatesTests
             c => Assert.True(Vector2Area(c) > 0));
     }
 
+    // Software GL builds a program by whether each side of the sampled texture is a power of two: a texture
+    // 225×16 was the first of its kind mid-play and its first draw cost a 50-90 ms frame.
+    [Fact]
+    public void The_warm_up_samples_a_texture_of_every_side_kind()
+    {
+        static bool Pow2(int n) => n > 0 && (n & (n - 1)) == 0;
+        var kinds = DrawListRenderer.WarmUpTextureSizes.Select(s => (Pow2(s.Width), Pow2(s.Height))).ToHashSet();
+        Assert.Equal(new[] { (false, false), (false, true), (true, false), (true, true) }.ToHashSet(), kinds);
+    }
+
     private static float Vector2Area(DrawCommand c) => MathF.Abs((c.P2.X - c.P1.X) * (c.P0.Y - c.P1.Y));
 }
