@@ -15,9 +15,10 @@ namespace Game.Content.Interaction;
 /// first time in the process (type loads, call-site fix-ups, cast checks), not on the frame a child first does it.
 /// </summary>
 /// <remarks>
-/// The world has its own settings (in memory), log (kept nowhere), bus, scheduler, tweens and sound requests
-/// (no output device and nothing synthesised) and points its files at a temporary folder, so nothing of it
-/// reaches the game, the player's saved data or the speakers. The thread's current world is put back after.
+/// The world has its own settings (in memory), log (kept nowhere), bus, scheduler, tweens and sounds (the game's
+/// groups made of silence, mixed into a buffer nobody plays: the play of a sound runs its whole way, nothing is
+/// synthesised) and points its files at a temporary folder, so nothing of it reaches the game, the player's saved
+/// data or the speakers. The thread's current world is put back after.
 /// </remarks>
 public static class PickUpRehearsal
 {
@@ -34,9 +35,10 @@ public static class PickUpRehearsal
 
     /// <summary>
     /// What the rehearsal saw: the first tool finished, its target's puff played, the rub target was rubbed clean,
-    /// the second tool finished and is home again, and the sounds its own world was asked for.
+    /// the second tool finished and is home again, the sounds its own world was asked for and the frames its
+    /// speaker mixed a voice in.
     /// </summary>
-    public readonly record struct Outcome(bool Finished, bool Puffed, bool Rubbed, bool WentHome, int Sounds);
+    public readonly record struct Outcome(bool Finished, bool Puffed, bool Rubbed, bool WentHome, int Sounds, int MixedFrames);
 
     /// <summary>
     /// Runs the rehearsal on this thread with the game's content under <paramref name="contentRoot"/>;
@@ -46,9 +48,7 @@ public static class PickUpRehearsal
     {
         var scratch = Path.Combine(Path.GetTempPath(), $"little-medic-rehearsal-{Environment.ProcessId}");
         world.Files = new TextureFiles(scratch, scratch);
-        var bank = GameSounds.CreateBank(withMusic: false);
-        bank.Building = SoundBuilding.Never;
-        world.Audio.Bank = bank;
+        RehearsalSounds.Attach(world, GameSounds.CreateBank(withMusic: false));
         var module = new ContentModule(SceneName, r =>
         {
             r.Needs(InteractionContent.Module);
@@ -103,7 +103,8 @@ public static class PickUpRehearsal
         var home = second.IsFinished && !second.IsPickedUp && Vector3.Distance(second.transform.localPosition, second.HomePosition) < 1f;
         var target = EngineObject.FindObjectOfType<PopLauncher>(includeInactive: true);
         var rub = EngineObject.FindObjectOfType<DragItemContinuousAnim>(includeInactive: true);
-        return new Outcome(tool.IsFinished, target?.Puffed == true, rub?.Value >= 1f, home, world.Audio.Events.Count);
+        var mixed = (world.Audio.Backend as RehearsalSounds.Speaker)?.FramesWithVoices ?? 0;
+        return new Outcome(tool.IsFinished, target?.Puffed == true, rub?.Value >= 1f, home, world.Audio.Events.Count, mixed);
     }
 
     private static (DragItem Tool, DragItem Second) Tools()

@@ -27,6 +27,7 @@ public sealed class PickUpRehearsalTests
         var heard = 0;
         world.Bus.StartListening<GameEvent>(this, _ => heard++);
         var (sounds, writes, lines, frame, objects, place) = (world.Audio.Events.Count, settings.Writes, world.Logger.Lines.Count, world.Clock.frameCount, Objects(), spray.transform.position);
+        var (voices, mixed, bank) = (world.Audio.Mixer.VoiceCount, world.Audio.Mixer.Position, world.Audio.Bank);
         var hand = host.FindAny("Hand")!.activeSelf;
 
         var (outcome, currentAfter) = RehearsalThread.Run(world, gameCurrent, () => PickUpRehearsal.Run(ContentModules.DefaultRoot));
@@ -37,8 +38,11 @@ public sealed class PickUpRehearsalTests
         Assert.True(outcome.Rubbed, "the second tool rubbed its target clean");
         Assert.True(outcome.WentHome, "the second tool finished and went home");
         Assert.True(outcome.Sounds > 0, "the rehearsal's own world was asked for sounds");
+        Assert.True(outcome.MixedFrames > 0, "the rehearsal's sounds were made, started and mixed in its own world");
         Assert.Same(gameCurrent ? world : null, currentAfter);
         Assert.Equal(sounds, world.Audio.Events.Count);
+        Assert.Equal((voices, mixed), (world.Audio.Mixer.VoiceCount, world.Audio.Mixer.Position));
+        Assert.Same(bank, world.Audio.Bank);
         Assert.Equal(writes, settings.Writes);
         Assert.Equal(lines, world.Logger.Lines.Count);
         Assert.Equal(0, heard);
