@@ -44,10 +44,16 @@ public class RaycastTests
     [Fact]
     public void Rays_after_the_first_allocate_nothing_and_give_the_same_hits()
     {
-        // The pointers cast rays every frame (the mouse one, a held touch two): a ray must not make its storage anew.
+        // The pointers cast rays every frame (the mouse one, a held touch two): a ray must not make its storage anew,
+        // nor the record of the masks it passes through (a scrolling list's viewport inside a picture mask).
         using var ui = Layered();
+        var masked = ui.CornerImage("Masked", ui.Root, 1200, 300, 300, 300);
+        masked.gameObject.AddComponent<Mask>();
+        var viewport = ui.CornerBox("Viewport", masked.transform, 50, 50, 200, 200);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        ui.CornerImage("Row", viewport, 0, 0, 200, 100);
         var hits = new List<RaycastResult>(16);
-        var points = new[] { new Vector2(450, 400), new Vector2(1600, 200), new Vector2(1050, 850), new Vector2(-1, -1) };
+        var points = new[] { new Vector2(450, 400), new Vector2(1600, 200), new Vector2(1050, 850), new Vector2(-1, -1), new Vector2(1300, 400) };
         ui.World.Ui.Refresh();
         foreach (var p in points)
         {
@@ -70,6 +76,7 @@ public class RaycastTests
         foreach (var h in hits) names.Add(h.gameObject!.name);
         Assert.Equal(0, allocated);
         Assert.Equal(new[] { "Held", "Cover", "Sib2", "Sib1", "Back" }, names);
+        Assert.Equal("Row", ui.TopAt(points[4])?.name);
     }
 
     [Fact]

@@ -2,11 +2,20 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>Raycast filters met on the way down from a sorting canvas (masks, custom filters), innermost first.</summary>
-internal sealed class FilterNode(ICanvasRaycastFilter filter, FilterNode? next)
+/// <summary>
+/// Raycast filters met on the way down from a sorting canvas (masks, custom filters), innermost first. The nodes
+/// belong to the walker that collected them and are reused by its next collect.
+/// </summary>
+internal sealed class FilterNode
 {
-    public ICanvasRaycastFilter Filter { get; } = filter;
-    public FilterNode? Next { get; } = next;
+    public ICanvasRaycastFilter Filter { get; private set; } = null!;
+    public FilterNode? Next { get; private set; }
+
+    internal FilterNode Set(ICanvasRaycastFilter filter, FilterNode? next)
+    {
+        (Filter, Next) = (filter, next);
+        return this;
+    }
 }
 
 /// <summary>A graphic that may take the pointer, with what its ancestors make of it.</summary>
@@ -29,6 +38,9 @@ internal sealed class UiWalker
     private List<HitCandidate>? _hits;
     private UiUnit _unit = new();
     private int _depth;
+    // The filter nodes of the last collect: a ray through masks makes none anew (the pointers cast rays every frame).
+    private readonly List<FilterNode> _filterNodes = new();
+    private int _filterNodesUsed;
 
     public UiWalker(UiSystem ui) => _ui = ui;
 
@@ -48,12 +60,20 @@ internal sealed class UiWalker
         _list = null;
     }
 
+    /// <summary>Lists the graphics of the unit the pointer may hit; their filters hold until the next collect.</summary>
     public void Collect(UiUnit unit, List<HitCandidate> hits)
     {
         _hits = hits;
+        _filterNodesUsed = 0;
         _list = null;
         Run(unit);
         _hits = null;
+    }
+
+    private FilterNode FilterNodeFor(ICanvasRaycastFilter filter, FilterNode? next)
+    {
+        if (_filterNodesUsed == _filterNodes.Count) _filterNodes.Add(new FilterNode());
+        return _filterNodes[_filterNodesUsed++].Set(filter, next);
     }
 
     private void Run(UiUnit unit)
@@ -108,7 +128,7 @@ internal sealed class UiWalker
                     break;
             }
             // Filters only matter to hit tests; drawing does not collect them.
-            if (_hits is not null && c is ICanvasRaycastFilter f and not Graphic) s.Filters = new FilterNode(f, s.Filters);
+            if (_hits is not null && c is ICanvasRaycastFilter f and not Graphic) s.Filters = FilterNodeFor(f, s.Filters);
         }
         // A picture mask draws its own graphic inside its shape; a rect mask clips only what lies below it,
         // so a label overflowing the mask's own object is not cut.
