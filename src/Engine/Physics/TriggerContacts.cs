@@ -32,8 +32,9 @@ internal sealed class TriggerContacts
     public void Step(IReadOnlyList<Collider2D> colliders)
     {
         _live.Clear();
-        foreach (var c in colliders)
-            if (c.isActiveAndEnabled && c.RefreshShape()) _live.Add(c);
+        // By index: a list walked through its interface boxes its enumerator, every frame.
+        for (var i = 0; i < colliders.Count; i++)
+            if (colliders[i] is var c && c.isActiveAndEnabled && c.RefreshShape()) _live.Add(c);
 
         _nextPairs.Clear();
         _nextKeys.Clear();

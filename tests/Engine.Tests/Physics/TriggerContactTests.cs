@@ -27,6 +27,21 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_steady_contact_allocates_nothing_frame_after_frame()
+    {
+        // A piece resting in its area stays in contact every frame of a scene: the frame must make no garbage for it.
+        using var s = new PhysicsScene();
+        s.Circle("bubble", Vector2.Zero, 0.5f, trigger: true);
+        s.Box("wall", new Vector2(0.5f, 0));
+        s.Box("far", new Vector2(5, 5));
+        s.Host.StepFrames(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        s.Host.StepFrames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Turned_boxes_whose_bounds_overlap_do_not_touch_until_their_sides_meet()
     {
         using var s = new PhysicsScene();
