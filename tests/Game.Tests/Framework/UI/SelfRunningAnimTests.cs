@@ -259,6 +259,29 @@ public class SelfRunningAnimTests
     }
 
     [Fact]
+    public void A_looping_jump_lands_again_and_again_without_garbage()
+    {
+        // The map's level buttons hop all the time: each landing played a new tween with a new callback.
+        using var ui = new TestWorld();
+        var box = ui.Box("Frog", y: -200);
+        ui.Built<UIJumpAnim>(box, j => (j.durationMin, j.durationMax) = (0.3f, 0.5f));
+        ui.Seconds(2f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var lowest = float.MaxValue;
+        var highest = float.MinValue;
+        for (var i = 0; i < 180; i++)
+        {
+            ui.Seconds(1f / 60f);
+            (lowest, highest) = (MathF.Min(lowest, box.localPosition.Y), MathF.Max(highest, box.localPosition.Y));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Still hopping from where it stands and back down to it.
+        Assert.Equal(-200f, lowest, 1);
+        Assert.True(highest > -200f + 10f, $"the highest point was {highest}");
+        Assert.Equal(1, ui.World.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void The_jump_lands_with_its_effect_where_it_is_told()
     {
         using var ui = new TestWorld();

@@ -29,8 +29,16 @@ public sealed partial class UIJumpAnim : Behaviour
     public void Play()
     {
         UiTween.Finish(tweener);
+        TakeOff();
+        // Kept after it lands: a looping jump plays the same tween again for every hop, so it makes no garbage.
+        tweener = Hop().SetAutoKill(false).OnComplete(_landed ??= Landed);
+    }
+
+    private Action? _landed;
+
+    private void TakeOff()
+    {
         if (!string.IsNullOrEmpty(jumpSoundName)) MyPlaySound.Play(jumpSoundName, 0f);
-        tweener = Hop().OnComplete(Landed);
     }
 
     /// <summary>One silent hop with no landing step.</summary>
@@ -43,12 +51,20 @@ public sealed partial class UIJumpAnim : Behaviour
     public void Stop() => UiTween.Kill(tweener);
 
     private Tween Hop() =>
-        transform.TweenLocalJump(transform.localPosition, jumpPower, 1, Rng.Range(durationMin, durationMax));
+        transform.TweenLocalJump(transform.localPosition, jumpPower, 1, HopTime());
+
+    private float HopTime() => Rng.Range(durationMin, durationMax);
 
     private void Landed()
     {
-        if (!this) return;
-        if (isLoop) Play();
+        var hop = tweener;
+        if (!this)
+        {
+            UiTween.Kill(hop);
+            return;
+        }
+        if (isLoop && hop is not null && hop.Replay(transform.localPosition, HopTime())) TakeOff();
+        else UiTween.Kill(hop);
         if (startLiZiPrefab) ShowLandingEffect();
     }
 }
