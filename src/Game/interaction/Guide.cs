@@ -118,21 +118,38 @@ public sealed partial class Guide : Behaviour
     {
         if (finger.OrNull() is not { } f) return;
         f.KillTweens();
-        f.TweenRotation(startRotate, 3f * clickTime, RotateMode.Fast).SetUnscaled().OnComplete(ContinueTap(HandeClick2));
+        StartTapHalf(f, down: true);
     }
 
     public void HandeClick2()
     {
         if (finger.OrNull() is not { } f) return;
-        f.TweenRotation(endRotate, clickTime, RotateMode.Fast).SetUnscaled().OnComplete(ContinueTap(HandeClick));
+        StartTapHalf(f, down: false);
+    }
+
+    // The tap is one tween played again for each half, so a hint left tapping makes no garbage.
+    private Tween? _tap;
+    private bool _tapDown;
+    private Action? _nextTap;
+
+    private float TapHalfTime(bool down) => down ? 3f * clickTime : clickTime;
+
+    private void StartTapHalf(Transform f, bool down)
+    {
+        _tapDown = down;
+        _tap = f.TweenRotation(down ? startRotate : endRotate, TapHalfTime(down), RotateMode.Fast)
+            .SetUnscaled().SetAutoKill(false).OnComplete(_nextTap ??= NextTapHalf);
     }
 
     // End() completes the finger's tween, whose callback would start the next half; the loop only goes on
-    // while a point hint is showing.
-    private Action ContinueTap(Action next) => () =>
+    // while a point hint is showing, and the kept tween goes when it stops.
+    private void NextTapHalf()
     {
-        if (this && isPointGuide) next();
-    };
+        var tap = _tap;
+        if (tap is null) return;
+        _tapDown = !_tapDown;
+        if (!this || !isPointGuide || !tap.Replay(_tapDown ? startRotate : endRotate, TapHalfTime(_tapDown))) tap.Kill();
+    }
 
     // ---- drag hint ----
 

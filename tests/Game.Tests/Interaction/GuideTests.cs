@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweening;
 
 namespace Game.Tests.Interaction;
 
@@ -119,6 +120,30 @@ public sealed class GuideTests
         w.Seconds(0.5f);
         Assert.Equal(at, guide.finger.eulerAngles.Z, 3);
         Assert.False(guide.hand!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_tap_hint_left_tapping_makes_no_garbage_and_leaves_no_tween_behind()
+    {
+        // A child may leave a tap hint rocking for a long time: each half of the tap made a new tween and callback.
+        using var w = new TestWorld();
+        var guide = GuideFixture.Overlay(w);
+        w.Frames();
+        guide.CreateAt(new Vector3(1, 1, 0));
+        w.Frames(60);
+        var angles = new List<float>(240);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 240; i++)
+        {
+            w.Frames();
+            angles.Add(guide.finger!.eulerAngles.Z);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(angles, a => a is > 25f and < 35f);
+        Assert.Contains(angles, a => a is > 325f and < 335f);
+        guide.End();
+        w.Frames(2);
+        Assert.Equal(0, guide.finger!.KillTweens());
     }
 
     [Fact]
