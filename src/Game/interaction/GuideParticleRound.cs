@@ -18,8 +18,14 @@ public sealed class GuideParticleRound : Behaviour
         var now = Time.time;
         if (!(now > lastTime + interval)) return;
         lastTime = now;
-        if (!prefab) return;
-        var ripple = GameObjectTools.CreateEntity(prefab, transform);
+        if (prefab) Ripple(prefab!);
+    }
+
+    // Apart from Update: what the fade's delayed step captures is made with each ripple, not on every frame's
+    // entry to Update (a closure over a method's locals is made where those locals come into scope).
+    private void Ripple(GameObject template)
+    {
+        var ripple = GameObjectTools.CreateEntity(template, transform);
         if (ripple is null) return;
         ripple.transform.localScale = new Vector3(0.2f);
         ripple.transform.TweenScale(2f, 2f);

@@ -206,6 +206,24 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public void The_ring_makes_no_garbage_between_its_ripples()
+    {
+        // Its update runs every frame; what a ripple's fade captures was made on every entry to it.
+        using var w = new TestWorld();
+        var template = new GameObject("Ripple");
+        template.SetActive(false);
+        var ring = w.Box("Ring", Vector2.Zero, 100).gameObject.AddComponent<GuideParticleRound>();
+        ring.prefab = template;
+        w.Seconds(0.1f);
+        Assert.Single(ring.transform.EnumerateChildren());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Frames(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        w.Seconds(0.3f);
+        Assert.Equal(2, ring.transform.EnumerateChildren().Count());
+    }
+
+    [Fact]
     public void The_left_arrow_fades_in_and_out_and_its_object_stays_active()
     {
         using var w = new TestWorld();

@@ -68,6 +68,30 @@ public sealed class CountdownTests
     }
 
     [Fact]
+    public void A_clock_makes_no_garbage_between_its_numbers_nor_before_it_starts()
+    {
+        // Its update runs every frame; what its number change captures was made on every entry to it.
+        using var w = new TestWorld();
+        var text = w.Box("Time", Vector2.Zero, 100).gameObject.AddComponent<Text>();
+        var clock = text.gameObject.AddComponent<CountDown2>();
+        clock.timeTxt = text;
+        w.Frames(3);
+        long Frames(int n)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < n; i++) w.Frames();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, Frames(30));
+        clock.Play();
+        // 59 shows at 0.5 s, written at 0.8 s and grown back by 0.9 s; 58 comes at 1.5 s.
+        w.Seconds(0.95f);
+        Assert.Equal(59, clock.Shown);
+        Assert.Equal(0, Frames(25));
+        Assert.Equal(59, clock.Shown);
+    }
+
+    [Fact]
     public void A_clock_whose_text_is_changed_meanwhile_keeps_counting_and_an_uneven_time_is_rounded()
     {
         using var w = new TestWorld();

@@ -43,19 +43,22 @@ public sealed class CountDown2 : Behaviour
         if (remaining == _shown) return;
         if (!LimitExec.Instance.IsUsable("remainingTime", 0.5f, this)) return;
         _shown = remaining;
-        if (timeTxt.OrNull() is { } txt)
-        {
-            var t = txt.transform;
-            t.TweenScale(0f, 0.2f);
-            MyTarvel.Run(0.3f, () =>
-            {
-                if (!t) return;
-                Write(remaining);
-                t.TweenScale(1f, 0.1f);
-            });
-        }
+        if (timeTxt.OrNull() is { } txt) Bump(txt.transform, remaining);
         MyPlaySound.Play(CountDown.BeepSound);
         if (remaining <= 0) Finish();
+    }
+
+    // Apart from Update: what its delayed step captures is made only when the number changes, not on every
+    // frame's entry to Update (a closure over a method's locals is made where those locals come into scope).
+    private void Bump(Transform t, int remaining)
+    {
+        t.TweenScale(0f, 0.2f);
+        MyTarvel.Run(0.3f, () =>
+        {
+            if (!t) return;
+            Write(remaining);
+            t.TweenScale(1f, 0.1f);
+        });
     }
 
     private void Write(int value)
