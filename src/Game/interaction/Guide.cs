@@ -136,6 +136,8 @@ public sealed partial class Guide : Behaviour
 
     private void StartTapHalf(Transform f, bool down)
     {
+        // A half asked for while the kept tween still runs replaces it: one tap, and no finished tween left behind.
+        UiTween.Kill(_tap);
         _tapDown = down;
         _tap = f.TweenRotation(down ? startRotate : endRotate, TapHalfTime(down), RotateMode.Fast)
             .SetUnscaled().SetAutoKill(false).OnComplete(_nextTap ??= NextTapHalf);
