@@ -34,7 +34,10 @@ internal sealed class TriggerContacts
         _live.Clear();
         // By index: a list walked through its interface boxes its enumerator, every frame.
         for (var i = 0; i < colliders.Count; i++)
-            if (colliders[i] is var c && c.isActiveAndEnabled && c.RefreshShape()) _live.Add(c);
+        {
+            var c = colliders[i];
+            if (c.isActiveAndEnabled && c.RefreshShape()) _live.Add(c);
+        }
 
         _nextPairs.Clear();
         _nextKeys.Clear();
