@@ -10,13 +10,14 @@ namespace Engine.RaylibBackend;
 /// wheel turn through callbacks; these hooks put ours in front of Raylib's and call Raylib's from them, so
 /// Raylib keeps its own state while every event is also queued, in order, for the game.
 /// GLFW's entry points are not exported by Raylib's library: their addresses come from its symbol table
-/// (Linux). Where that is not possible the hooks stay off and the window polls as before.
+/// (Linux). Where that is not possible the hooks stay off and the window polls as before. The same table
+/// gives the layer's start, which tells a machine with no display apart before Raylib's window is asked for.
 /// </summary>
 internal static unsafe class GlfwHooks
 {
     private const int LeftButton = 0, Press = 1, Release = 0;
 
-    private static readonly string[] Needed = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetScrollCallback"];
+    private static readonly string[] Needed = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetScrollCallback", "glfwInit", "glfwGetError"];
 
     private static delegate* unmanaged[Cdecl]<nint, nint, nint> _setButton;
     private static delegate* unmanaged[Cdecl]<nint, nint, nint> _setScroll;
@@ -70,8 +71,28 @@ internal static unsafe class GlfwHooks
     /// </summary>
     public static void Locate() => _ = Located.Value;
 
+    /// <summary>
+    /// Starts the window layer ahead of Raylib's window, so a machine with no display is told apart before
+    /// Raylib goes on to set GL up without a window (its library then crashes the process). True when the
+    /// layer started (Raylib's own start then finds it started and goes on as always), false with the layer's
+    /// own reason when it could not, null when this platform or library does not let us ask. Main thread only.
+    /// </summary>
+    public static bool? TryStartWindowLayer(out string reason)
+    {
+        reason = "";
+        if (Located.Value.Found is not { } functions) return null;
+        if (functions.Init() != 0) return true;
+        nint description = 0;
+        _ = functions.GetError(&description);
+        reason = description != 0 ? Marshal.PtrToStringUTF8(description) ?? "" : "";
+        if (reason.Length == 0) reason = "the window layer did not start";
+        return false;
+    }
+
     private sealed class Functions
     {
+        public required delegate* unmanaged[Cdecl]<int> Init;
+        public required delegate* unmanaged[Cdecl]<nint*, int> GetError;
         public required delegate* unmanaged[Cdecl]<nint> CurrentContext;
         public required delegate* unmanaged[Cdecl]<nint, nint, nint> SetButton;
         public required delegate* unmanaged[Cdecl]<nint, nint, nint> SetScroll;
@@ -96,6 +117,8 @@ internal static unsafe class GlfwHooks
                 return (null, $"{Path.GetFileName(path)} keeps no usable table of the window layer's functions");
             return (new Functions
             {
+                Init = (delegate* unmanaged[Cdecl]<int>)(loadedAt + (nint)symbols["glfwInit"]),
+                GetError = (delegate* unmanaged[Cdecl]<nint*, int>)(loadedAt + (nint)symbols["glfwGetError"]),
                 CurrentContext = (delegate* unmanaged[Cdecl]<nint>)(loadedAt + (nint)symbols["glfwGetCurrentContext"]),
                 SetButton = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadedAt + (nint)symbols["glfwSetMouseButtonCallback"]),
                 SetScroll = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadedAt + (nint)symbols["glfwSetScrollCallback"]),

@@ -176,11 +176,11 @@ public sealed class RaylibHost
     public int Run()
     {
         PrepareFirstFrame();
-        var (opened, width, height, tooLarge) = OpenWindow(_options);
+        var (opened, width, height, tooLarge, why) = OpenWindow(_options);
         if (tooLarge is not null) _world.Logger.Write(LogLevel.Warning, tooLarge);
         if (!opened)
         {
-            _world.Logger.Write(LogLevel.Error, "the window could not be opened");
+            _world.Logger.Write(LogLevel.Error, NotOpened(why));
             return 1;
         }
         return RunOpened(width, height);
@@ -214,7 +214,7 @@ public sealed class RaylibHost
                 prepared.SetException(e);
             }
         }) { IsBackground = true, Name = "game build" }.Start();
-        var (opened, width, height, tooLarge) = OpenWindow(options);
+        var (opened, width, height, tooLarge, why) = OpenWindow(options);
         // Once the game exists, the window sets its drawing up while the worker still steps and draws the first frame.
         if (opened && Task.WaitAny(made.Task, prepared.Task) == 0 && made.Task.IsCompletedSuccessfully) made.Task.Result.PrepareDrawing();
         RaylibHost host;
@@ -232,7 +232,7 @@ public sealed class RaylibHost
         if (tooLarge is not null) host._world.Logger.Write(LogLevel.Warning, tooLarge);
         if (!opened)
         {
-            host._world.Logger.Write(LogLevel.Error, "the window could not be opened");
+            host._world.Logger.Write(LogLevel.Error, NotOpened(why));
             host._world.Dispose();
             return 1;
         }
@@ -299,16 +299,22 @@ public sealed class RaylibHost
             _world.Logger.Write(LogLevel.Debug, $"making {_textures.PendingPictures - before} pictures scene {scene} opened with last time after its first frame, before that frame");
     }
 
-    private static (bool Opened, int Width, int Height, string? TooLarge) OpenWindow(RaylibHostOptions options)
+    private static (bool Opened, int Width, int Height, string? TooLarge, string Why) OpenWindow(RaylibHostOptions options)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         var (width, height) = WindowSize.Fit(options.Width, options.Height, 0, 0, out var tooLarge);
+        // With no display Raylib's library goes on past its failed start and crashes the process: asked first.
+        if (GlfwHooks.TryStartWindowLayer(out var why) == false) return (false, width, height, tooLarge, why);
         Raylib.InitWindow(width, height, options.Title);
-        return (Raylib.IsWindowReady(), width, height, tooLarge);
+        return (Raylib.IsWindowReady(), width, height, tooLarge, "");
     }
+
+    private static string NotOpened(string why) =>
+        why.Length == 0 ? "the window could not be opened"
+            : $"the window could not be opened: {why} (--headless runs the game without a window)";
 
     private int RunOpened(int width, int height)
     {

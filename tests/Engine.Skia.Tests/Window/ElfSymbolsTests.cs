@@ -5,12 +5,12 @@ namespace Engine.Skia.Tests.Window;
 
 public sealed class ElfSymbolsTests
 {
-    private static readonly string[] Names = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetScrollCallback"];
+    private static readonly string[] Names = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetScrollCallback", "glfwInit", "glfwGetError"];
 
     private static string RaylibLibrary => Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
 
     [LinuxX64Fact]
-    public void TheShippedRaylibLibraryNamesTheWindowLayersCallbacksWhereTheLoadedCodeIs()
+    public void TheShippedRaylibLibraryNamesTheWindowLayersCallbacksAndStartWhereTheLoadedCodeIs()
     {
         var found = ElfSymbols.Find(RaylibLibrary, Names);
 
@@ -44,13 +44,4 @@ public sealed class ElfSymbolsTests
     [Fact]
     public void AMissingFileGivesNothing() =>
         Assert.Empty(ElfSymbols.Find(Path.Combine(AppContext.BaseDirectory, "no-such-library.so"), Names));
-}
-
-/// <summary>A test of the Linux x64 native library, skipped elsewhere.</summary>
-public sealed class LinuxX64FactAttribute : FactAttribute
-{
-    public LinuxX64FactAttribute()
-    {
-        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64) Skip = "needs the Linux x64 native library";
-    }
 }

@@ -9,6 +9,14 @@ internal static class AppWindow
     /// <summary>Runs the app with <paramref name="arguments"/>; fails the test unless it exits 0 within four minutes. Returns what it logged.</summary>
     public static string Run(ITestOutputHelper output, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
+        var (exitCode, log) = RunToEnd(output, arguments, environment);
+        Assert.True(exitCode == 0, $"the app exited with {exitCode}: {log}");
+        return log;
+    }
+
+    /// <summary>As <see cref="Run"/>, whatever the app's exit code: the code and what it logged.</summary>
+    public static (int ExitCode, string Log) RunToEnd(ITestOutputHelper output, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
+    {
         var root = RepoRoot();
         var data = Directory.CreateTempSubdirectory("gallery-data-");
         try
@@ -34,8 +42,7 @@ internal static class AppWindow
             }
             output.WriteLine(stdout.Result);
             output.WriteLine(stderr.Result);
-            Assert.True(app.ExitCode == 0, $"the app exited with {app.ExitCode}: {stderr.Result}");
-            return stderr.Result;
+            return (app.ExitCode, stderr.Result);
         }
         finally
         {
