@@ -6,7 +6,8 @@ namespace Engine.RaylibBackend;
 /// Where the frame goes (the window's --stats): the time of each frame (stepping, the draw list and
 /// handing it to GL, not the wait for the display) and the main thread's own CPU time in it (without the time
 /// other programs had the core meanwhile), the draw calls and the texture memory, logged every
-/// <see cref="Window"/> frames as median and 99th percentile, and once more when the window closes. At debug
+/// <see cref="Window"/> frames as median, 99th percentile and maximum (with the number of the frame that took
+/// it), and once more when the window closes. At debug
 /// level each frame slower than twice its window's median is listed with its number, so a hitch can be found.
 /// </summary>
 internal sealed class FrameStats
@@ -53,12 +54,22 @@ internal sealed class FrameStats
         Array.Copy(_cpu, _sorted, _count);
         Array.Sort(_sorted, 0, _count);
         var cpuMedian = _sorted[_count / 2];
+        var first = _frames - _count + 1;
+        var (slowest, busiest) = (first + MaxAt(_times), first + MaxAt(_cpu));
         if (_log.DebugEnabled)
             for (var i = 0; i < _count; i++)
                 if (_times[i] > 2 * median || _cpu[i] > 2 * cpuMedian)
                     _log.Write(LogLevel.Debug, string.Create(CultureInfo.InvariantCulture, $"slow frame {_frames - _count + i + 1}: {_times[i]:0.00} ms, {_cpu[i]:0.00} ms main-thread CPU (medians {median:0.00} / {cpuMedian:0.00} ms), {_jit[i]:0.00} ms compiling code, {_uploads[i]} textures made"));
         _log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture,
-            $"stats{(final ? " (last frames)" : "")}: frames {_frames}, frame time median {median:0.00} ms, p99 {p99:0.00} ms, max {max:0.00} ms; main-thread CPU median {cpuMedian:0.00} ms, p99 {_sorted[Math.Min(_count - 1, (int)Math.Ceiling(_count * 0.99) - 1)]:0.00} ms, max {_sorted[_count - 1]:0.00} ms; draw calls {_drawCalls}; textures {_textureBytes / (1024.0 * 1024.0):0.0} MiB"));
+            $"stats{(final ? " (last frames)" : "")}: frames {_frames}, frame time median {median:0.00} ms, p99 {p99:0.00} ms, max {max:0.00} ms (frame {slowest}); main-thread CPU median {cpuMedian:0.00} ms, p99 {_sorted[Math.Min(_count - 1, (int)Math.Ceiling(_count * 0.99) - 1)]:0.00} ms, max {_sorted[_count - 1]:0.00} ms (frame {busiest}); draw calls {_drawCalls}; textures {_textureBytes / (1024.0 * 1024.0):0.0} MiB"));
         _count = 0;
+    }
+
+    private int MaxAt(double[] values)
+    {
+        var at = 0;
+        for (var i = 1; i < _count; i++)
+            if (values[i] > values[at]) at = i;
+        return at;
     }
 }

@@ -7,7 +7,7 @@ public sealed class FrameStatsTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_full_window_reports_medians_and_at_debug_level_lists_each_frame_over_twice_its_median(bool debug)
+    public void A_full_window_reports_medians_and_maxima_with_their_frames_and_at_debug_level_lists_each_frame_over_twice_its_median(bool debug)
     {
         using var world = new World(new WorldOptions());
         var log = world.Logger;
@@ -22,7 +22,7 @@ public sealed class FrameStatsTests
             stats.Frame(TimeSpan.FromMilliseconds(time), cpu, jitMs: i == 20 ? 3.0 : 0, uploads: i == 20 ? 1 : 0, drawCalls: 7, textureBytes: 3 << 20);
         }
         var info = Assert.Single(log.Lines, l => l.Level == LogLevel.Info);
-        Assert.Equal("stats: frames 240, frame time median 1.00 ms, p99 1.00 ms, max 9.00 ms; main-thread CPU median 0.80 ms, p99 0.80 ms, max 4.50 ms; draw calls 7; textures 3.0 MiB", info.Text);
+        Assert.Equal("stats: frames 240, frame time median 1.00 ms, p99 1.00 ms, max 9.00 ms (frame 10); main-thread CPU median 0.80 ms, p99 0.80 ms, max 4.50 ms (frame 20); draw calls 7; textures 3.0 MiB", info.Text);
         var slow = log.Lines.Where(l => l.Level == LogLevel.Debug).Select(l => l.Text).ToList();
         if (!debug)
         {
