@@ -11,13 +11,14 @@ namespace Engine.RaylibBackend;
 /// Raylib keeps its own state while every event is also queued, in order, for the game.
 /// GLFW's entry points are not exported by Raylib's library: their addresses come from its symbol table
 /// (Linux). Where that is not possible the hooks stay off and the window polls as before. The same table
-/// gives the layer's start, which tells a machine with no display apart before Raylib's window is asked for.
+/// gives the layer's start, which tells a machine with no display (or no OpenGL) apart before Raylib's window
+/// is asked for.
 /// </summary>
 internal static unsafe class GlfwHooks
 {
-    private const int LeftButton = 0, Press = 1, Release = 0;
+    private const int LeftButton = 0, Press = 1, Release = 0, X11Platform = 0x00060004;
 
-    private static readonly string[] Needed = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetScrollCallback", "glfwInit", "glfwGetError"];
+    private static readonly string[] Needed = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetScrollCallback", "glfwInit", "glfwGetError", "glfwGetPlatform", "glfwGetX11Display"];
 
     private static delegate* unmanaged[Cdecl]<nint, nint, nint> _setButton;
     private static delegate* unmanaged[Cdecl]<nint, nint, nint> _setScroll;
@@ -72,20 +73,44 @@ internal static unsafe class GlfwHooks
     public static void Locate() => _ = Located.Value;
 
     /// <summary>
-    /// Starts the window layer ahead of Raylib's window, so a machine with no display is told apart before
-    /// Raylib goes on to set GL up without a window (its library then crashes the process). True when the
-    /// layer started (Raylib's own start then finds it started and goes on as always), false with the layer's
-    /// own reason when it could not, null when this platform or library does not let us ask. Main thread only.
+    /// Starts the window layer ahead of Raylib's window, so a machine with no display, or a display without
+    /// OpenGL, is told apart before Raylib goes on to set GL up without a window (its library then crashes the
+    /// process). True when the layer started and OpenGL can be reached (Raylib's own start then finds the layer
+    /// started and goes on as always), false with the reason when not, null when this platform or library does
+    /// not let us ask. Main thread only.
     /// </summary>
     public static bool? TryStartWindowLayer(out string reason)
     {
         reason = "";
         if (Located.Value.Found is not { } functions) return null;
-        if (functions.Init() != 0) return true;
-        nint description = 0;
-        _ = functions.GetError(&description);
-        reason = description != 0 ? Marshal.PtrToStringUTF8(description) ?? "" : "";
-        if (reason.Length == 0) reason = "the window layer did not start";
+        if (functions.Init() == 0)
+        {
+            nint description = 0;
+            _ = functions.GetError(&description);
+            reason = description != 0 ? Marshal.PtrToStringUTF8(description) ?? "" : "";
+            if (reason.Length == 0) reason = "the window layer did not start";
+            return false;
+        }
+        return functions.Platform() != X11Platform || ReachesOpenGl(functions.X11Display(), out reason);
+    }
+
+    /// <summary>The OpenGL library is installed and the X display has its GLX extension (one round trip).</summary>
+    private static bool ReachesOpenGl(nint display, out string reason)
+    {
+        reason = "";
+        if (!NativeLibrary.TryLoad("libGL.so.1", out _))
+        {
+            reason = "no OpenGL library (libGL.so.1) is installed";
+            return false;
+        }
+        // Where the display's own library cannot be asked, Raylib is left to try.
+        if (display == 0 || !NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query))
+            return true;
+        int opcode, firstEvent, firstError;
+        fixed (byte* name = "GLX\0"u8)
+            if (((delegate* unmanaged[Cdecl]<nint, byte*, int*, int*, int*, int>)query)(display, name, &opcode, &firstEvent, &firstError) != 0)
+                return true;
+        reason = "the display has no OpenGL (GLX) extension";
         return false;
     }
 
@@ -93,6 +118,8 @@ internal static unsafe class GlfwHooks
     {
         public required delegate* unmanaged[Cdecl]<int> Init;
         public required delegate* unmanaged[Cdecl]<nint*, int> GetError;
+        public required delegate* unmanaged[Cdecl]<int> Platform;
+        public required delegate* unmanaged[Cdecl]<nint> X11Display;
         public required delegate* unmanaged[Cdecl]<nint> CurrentContext;
         public required delegate* unmanaged[Cdecl]<nint, nint, nint> SetButton;
         public required delegate* unmanaged[Cdecl]<nint, nint, nint> SetScroll;
@@ -119,6 +146,8 @@ internal static unsafe class GlfwHooks
             {
                 Init = (delegate* unmanaged[Cdecl]<int>)(loadedAt + (nint)symbols["glfwInit"]),
                 GetError = (delegate* unmanaged[Cdecl]<nint*, int>)(loadedAt + (nint)symbols["glfwGetError"]),
+                Platform = (delegate* unmanaged[Cdecl]<int>)(loadedAt + (nint)symbols["glfwGetPlatform"]),
+                X11Display = (delegate* unmanaged[Cdecl]<nint>)(loadedAt + (nint)symbols["glfwGetX11Display"]),
                 CurrentContext = (delegate* unmanaged[Cdecl]<nint>)(loadedAt + (nint)symbols["glfwGetCurrentContext"]),
                 SetButton = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadedAt + (nint)symbols["glfwSetMouseButtonCallback"]),
                 SetScroll = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadedAt + (nint)symbols["glfwSetScrollCallback"]),

@@ -306,7 +306,7 @@ public sealed class RaylibHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         var (width, height) = WindowSize.Fit(options.Width, options.Height, 0, 0, out var tooLarge);
-        // With no display Raylib's library goes on past its failed start and crashes the process: asked first.
+        // With no display or no OpenGL Raylib's library goes on past its failed start and crashes the process: asked first.
         if (GlfwHooks.TryStartWindowLayer(out var why) == false) return (false, width, height, tooLarge, why);
         Raylib.InitWindow(width, height, options.Title);
         return (Raylib.IsWindowReady(), width, height, tooLarge, "");

@@ -5,7 +5,7 @@ namespace Engine.Skia.Tests.Window;
 
 public sealed class ElfSymbolsTests
 {
-    private static readonly string[] Names = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetScrollCallback", "glfwInit", "glfwGetError"];
+    private static readonly string[] Names = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetScrollCallback", "glfwInit", "glfwGetError", "glfwGetPlatform", "glfwGetX11Display"];
 
     private static string RaylibLibrary => Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
 

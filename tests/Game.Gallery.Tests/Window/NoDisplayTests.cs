@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Skia.Tests.Window;
 using Game.Gallery.Widgets;
 using Game.Gallery.Tests.Widgets;
@@ -6,8 +7,9 @@ using Xunit.Abstractions;
 namespace Game.Gallery.Tests.Window;
 
 /// <summary>
-/// Started where there is no display to open a window on (a server, a shell reached over the network), the
-/// game says why in one line and exits with 1; Raylib's library left to itself crashed the process there.
+/// Started where no window can be opened (a server, a shell reached over the network, a display without
+/// OpenGL), the game says why in one line and exits with 1; Raylib's library left to itself crashed the
+/// process there.
 /// </summary>
 public class NoDisplayTests(ITestOutputHelper output)
 {
@@ -15,9 +17,49 @@ public class NoDisplayTests(ITestOutputHelper output)
     public void With_no_display_the_game_says_so_and_exits_instead_of_crashing()
     {
         // A display number nothing listens on, and no other kind of display to fall back to.
-        var environment = new Dictionary<string, string> { ["DISPLAY"] = ":4987", ["WAYLAND_DISPLAY"] = "" };
-        var (exitCode, log) = AppWindow.RunToEnd(output, ["--scene", GalleryScene.Name, "--frames", "5"], environment);
+        var (exitCode, log) = RunGallery(":4987");
         Assert.Equal(1, exitCode);
         Assert.Contains("[Error] the window could not be opened: X11: Failed to open display :4987", log, StringComparison.Ordinal);
+    }
+
+    [XvfbFact]
+    public void On_a_display_without_OpenGL_the_game_says_so_and_exits_instead_of_crashing()
+    {
+        const string display = ":4988";
+        using var server = Process.Start(new ProcessStartInfo(XvfbFactAttribute.Xvfb, [display, "-screen", "0", "640x480x24", "-extension", "GLX", "-nolisten", "tcp"])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        try
+        {
+            var socket = "/tmp/.X11-unix/X" + display[1..];
+            for (var i = 0; i < 100 && !File.Exists(socket); i++) Thread.Sleep(50);
+            Assert.True(File.Exists(socket), "the virtual display did not start");
+            var (exitCode, log) = RunGallery(display);
+            Assert.Equal(1, exitCode);
+            Assert.Contains("[Error] the window could not be opened: the display has no OpenGL (GLX) extension", log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
+    private (int ExitCode, string Log) RunGallery(string display) =>
+        AppWindow.RunToEnd(output, ["--scene", GalleryScene.Name, "--frames", "5"],
+            new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" });
+}
+
+/// <summary>A test that makes a virtual display of its own: Linux x64 with Xvfb installed (the window scripts install it).</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public const string Xvfb = "/usr/bin/Xvfb";
+
+    public XvfbFactAttribute()
+    {
+        if (new LinuxX64FactAttribute().Skip is { } skip) Skip = skip;
+        else if (!File.Exists(Xvfb)) Skip = "no Xvfb here to make a display of its own; the window scripts install it";
     }
 }
