@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Engine.Skia.Tests.Window;
 using Game.Gallery.Widgets;
 using Game.Gallery.Tests.Widgets;
@@ -25,27 +26,33 @@ public class NoDisplayTests(ITestOutputHelper output)
     [XvfbFact]
     public void On_a_display_without_OpenGL_the_game_says_so_and_exits_instead_of_crashing()
     {
-        const string display = ":4988";
-        using var server = Process.Start(new ProcessStartInfo(XvfbFactAttribute.Xvfb, [display, "-screen", "0", "640x480x24", "-extension", "GLX", "-nolisten", "tcp"])
+        // The server names the display it took once it accepts connections (-displayfd), so no number is guessed
+        // and nothing connects before it listens.
+        using var server = Process.Start(new ProcessStartInfo(XvfbFactAttribute.Xvfb, ["-displayfd", "1", "-screen", "0", "640x480x24", "-extension", "GLX", "-nolisten", "tcp"])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         })!;
         try
         {
-            var socket = "/tmp/.X11-unix/X" + display[1..];
-            for (var i = 0; i < 100 && !File.Exists(socket); i++) Thread.Sleep(50);
-            Assert.True(File.Exists(socket), "the virtual display did not start");
+            var number = server.StandardOutput.ReadLineAsync();
+            Assert.True(number.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(number.Result, out _), "the virtual display did not start");
+            var display = ":" + number.Result!.Trim();
             var (exitCode, log) = RunGallery(display);
             Assert.Equal(1, exitCode);
             Assert.Contains("[Error] the window could not be opened: the display has no OpenGL (GLX) extension", log, StringComparison.Ordinal);
         }
         finally
         {
-            server.Kill();
+            // Asked to end, the server takes its lock file and socket with it; killed, it would leave them behind.
+            _ = Terminate(server.Id, 15);
+            if (!server.WaitForExit(TimeSpan.FromSeconds(5))) server.Kill();
             server.WaitForExit();
         }
     }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Terminate(int pid, int signal);
 
     private (int ExitCode, string Log) RunGallery(string display) =>
         AppWindow.RunToEnd(output, ["--scene", GalleryScene.Name, "--frames", "5"],
