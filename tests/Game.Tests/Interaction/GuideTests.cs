@@ -29,6 +29,23 @@ public sealed class GuideTests
     }
 
     /// <summary>How many times the hand came up during the given real seconds (one per showing of a drag hint).</summary>
+    /// <summary>The tap finger's turn after each of <paramref name="frames"/> frames, into a list the caller made.</summary>
+    private static void RecordFinger(TestWorld w, Guide guide, List<float> angles, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            w.Frames();
+            angles.Add(guide.finger!.eulerAngles.Z);
+        }
+    }
+
+    /// <summary>The finger reached both ends of its tap: tipped about 30° one way and the other.</summary>
+    private static void AssertRocksBothWays(List<float> angles)
+    {
+        Assert.Contains(angles, a => a is > 25f and < 35f);
+        Assert.Contains(angles, a => a is > 325f and < 335f);
+    }
+
     private static int Showings(TestWorld w, Guide guide, float seconds)
     {
         var shown = 0;
@@ -108,13 +125,8 @@ public sealed class GuideTests
         w.Frames();
         guide.CreateAt(new Vector3(1, 1, 0));
         var angles = new List<float>();
-        for (var i = 0; i < 60; i++)
-        {
-            w.Frames();
-            angles.Add(guide.finger!.eulerAngles.Z);
-        }
-        Assert.Contains(angles, a => a is > 25f and < 35f);
-        Assert.Contains(angles, a => a is > 325f and < 335f);
+        RecordFinger(w, guide, angles, 60);
+        AssertRocksBothWays(angles);
         guide.End();
         var at = guide.finger!.eulerAngles.Z;
         w.Seconds(0.5f);
@@ -133,14 +145,9 @@ public sealed class GuideTests
         w.Frames(60);
         var angles = new List<float>(240);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
-        {
-            w.Frames();
-            angles.Add(guide.finger!.eulerAngles.Z);
-        }
+        RecordFinger(w, guide, angles, 240);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Contains(angles, a => a is > 25f and < 35f);
-        Assert.Contains(angles, a => a is > 325f and < 335f);
+        AssertRocksBothWays(angles);
         guide.End();
         w.Frames(2);
         Assert.Equal(0, guide.finger!.KillTweens());
@@ -156,13 +163,8 @@ public sealed class GuideTests
         w.Frames(2);
         Assert.True(tool.GetComponentInChildren<ItemActionTrigger>()!.guideTypeIsHand);
         var angles = new List<float>();
-        for (var i = 0; i < 45; i++)
-        {
-            w.Frames();
-            angles.Add(guide.finger!.eulerAngles.Z);
-        }
-        Assert.Contains(angles, a => a is > 25f and < 35f);
-        Assert.Contains(angles, a => a is > 325f and < 335f);
+        RecordFinger(w, guide, angles, 45);
+        AssertRocksBothWays(angles);
         Assert.Equal(tool.transform.position.X, guide.hand!.position.X, 3);
     }
 

@@ -40,13 +40,20 @@ public sealed class CountdownTests
         Assert.Equal(1, ended.Count);
     }
 
+    /// <summary>A game clock writing into a text of its own.</summary>
+    private static (CountDown2 Clock, Text Text) GameClock(TestWorld w)
+    {
+        var text = w.Box("Time", Vector2.Zero, 100).gameObject.AddComponent<Text>();
+        var clock = text.gameObject.AddComponent<CountDown2>();
+        clock.timeTxt = text;
+        return (clock, text);
+    }
+
     [Fact]
     public void The_game_clock_changes_half_a_second_early_and_ends_at_59_and_a_half_seconds()
     {
         using var w = new TestWorld();
-        var text = w.Box("Time", Vector2.Zero, 100).gameObject.AddComponent<Text>();
-        var clock = text.gameObject.AddComponent<CountDown2>();
-        clock.timeTxt = text;
+        var (clock, text) = GameClock(w);
         var ended = Counter.On(clock.finishEvent);
         w.Frames();
         clock.Play();
@@ -72,9 +79,7 @@ public sealed class CountdownTests
     {
         // Its update runs every frame; what its number change captures was made on every entry to it.
         using var w = new TestWorld();
-        var text = w.Box("Time", Vector2.Zero, 100).gameObject.AddComponent<Text>();
-        var clock = text.gameObject.AddComponent<CountDown2>();
-        clock.timeTxt = text;
+        var (clock, text) = GameClock(w);
         w.Frames(3);
         long Frames(int n)
         {
@@ -95,9 +100,7 @@ public sealed class CountdownTests
     public void A_clock_whose_text_is_changed_meanwhile_keeps_counting_and_an_uneven_time_is_rounded()
     {
         using var w = new TestWorld();
-        var text = w.Box("Time", Vector2.Zero, 100).gameObject.AddComponent<Text>();
-        var clock = text.gameObject.AddComponent<CountDown2>();
-        clock.timeTxt = text;
+        var (clock, text) = GameClock(w);
         clock.gameTime = 3.4f;
         var ended = Counter.On(clock.finishEvent);
         w.Frames();
