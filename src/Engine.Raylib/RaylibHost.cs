@@ -476,6 +476,7 @@ public sealed class RaylibHost
     {
         _stats?.Report(final: true);
         _scenePictures.Save();
+        _world.Audio.SceneSounds?.Save();
         // A short run (a screenshot) may end while the first frame is still being written.
         _firstFrameWrite?.Wait(TimeSpan.FromSeconds(5));
         _input.ReleaseAll(_world.Input);

@@ -90,6 +90,8 @@ static int RunWindow(AppOptions options, string contentRoot, ShutdownSignals sig
             var bank = soundBank.Result;
             foreach (var line in soundWarnings) world.Logger.Write(LogLevel.Warning, line);
             RaylibAudio.TryAttach(world, bank, SoundClipCache.ForCurrentUser());
+            // What each scene played last time is read from the sound cache while the scene opens.
+            world.Audio.SceneSounds = new SceneSoundMemory(SceneSoundMemory.DefaultPath, world.Logger);
             // Microphones through the sound server (PulseAudio or PipeWire); none without one.
             microphone = new PulseMicrophone(world.Logger);
             world.Microphone = microphone;

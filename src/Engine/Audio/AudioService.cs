@@ -53,6 +53,34 @@ public sealed class AudioService : IWorldSystem
 
     internal event Action? BankChanged;
 
+    /// <summary>
+    /// The sounds each scene played, remembered between runs: when a scene is prepared or opens, those it played
+    /// last time are made on a worker (with a bank that builds in the background), so its first sounds are ready
+    /// when they are asked for. Null (nothing noted or made ahead) unless the window set one.
+    /// </summary>
+    public SceneSoundMemory? SceneSounds { get; set; }
+
+    /// <summary>The name of the scene sounds are noted under (the world's active scene).</summary>
+    internal Func<string>? ActiveScene { get; set; }
+
+    /// <summary>
+    /// A scene is about to open (the loader asks while its loading screen shows; the world when a scene opens):
+    /// the sounds it played last time that are not made yet are made on one worker. Nothing happens without a
+    /// memory, or with a bank that does not build in the background (no device: nothing is made).
+    /// </summary>
+    public void PrepareScene(string scene)
+    {
+        if (_bank is not { Building: SoundBuilding.Background } bank || SceneSounds is not { } memory) return;
+        if (memory.CountOf(scene) == 0) return;
+        var remembered = memory.Of(scene);
+        var slots = new List<ClipSlot>(remembered.Count);
+        foreach (var (name, variation) in remembered)
+            if (bank.TryGetGroup(name, out var group) && variation < group.VariationCount && !group.IsBuilt(variation))
+                slots.Add(group.Slot(variation));
+        var making = ClipSlot.BuildInBackground(slots, bank.Cache);
+        if (making > 0) _log?.Write(LogLevel.Debug, $"making {making} of the {remembered.Count} sounds scene {scene} played last time");
+    }
+
     /// <summary>Once a frame, after the mix moved on (the music starts a track whose samples just became ready).</summary>
     internal event Action? Ticked;
 
@@ -228,6 +256,7 @@ public sealed class AudioService : IWorldSystem
         }
 
         var index = PickVariation(name, group.VariationCount);
+        if (SceneSounds is { } memory && ActiveScene is { } scene) memory.Note(scene(), name, index);
         var slot = group.Slot(index);
         SoundClip clip;
         if (_bank.Building == SoundBuilding.Background)

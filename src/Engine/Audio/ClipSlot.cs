@@ -75,6 +75,41 @@ internal sealed class ClipSlot
         return false;
     }
 
+    /// <summary>
+    /// Makes those of <paramref name="slots"/> not made nor being made yet, one after another on one worker;
+    /// a play asked for meanwhile waits for its slot as it would for a build of its own. Returns how many it took.
+    /// </summary>
+    public static int BuildInBackground(IEnumerable<ClipSlot> slots, SoundClipCache? cache)
+    {
+        var taken = new List<ClipSlot>();
+        var batch = new Task(() =>
+        {
+            foreach (var slot in taken)
+            {
+                try
+                {
+                    slot.Make(cache);
+                }
+                catch
+                {
+                    // Kept in the slot's _error and reported on the main thread when the sound is asked for.
+                }
+            }
+        });
+        foreach (var slot in slots)
+        {
+            if (slot._clip is not null || slot._error is not null) continue;
+            lock (slot._gate)
+            {
+                if (slot._building is not null) continue;
+                slot._building = batch;
+            }
+            taken.Add(slot);
+        }
+        if (taken.Count > 0) batch.Start(TaskScheduler.Default);
+        return taken.Count;
+    }
+
     private SoundClip Make(SoundClipCache? cache)
     {
         lock (_build)

@@ -59,7 +59,8 @@ public sealed class World : IDisposable
         TimeScale = new TimeScaleHolds(Clock, Logger, () => Scenes.GetActiveScene());
         Resources = new ResourceRegistry(this);
         Input = new InputState();
-        Audio = new AudioService(Clock, Settings, Logger, options.Seed + 2);
+        Audio = new AudioService(Clock, Settings, Logger, options.Seed + 2) { ActiveScene = () => Scenes.GetActiveScene().name };
+        Scenes.sceneLoaded += scene => Audio.PrepareScene(scene.name);
         Music = new MusicPlayer(Audio, Settings, Logger);
         AddSystem(Audio);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };

@@ -112,6 +112,30 @@ public sealed class SceneLoaderTests
     }
 
     [Fact]
+    public void The_sounds_the_next_scene_played_last_time_are_made_behind_the_loading_screen()
+    {
+        using var f = new SceneLoaderFixture();
+        var world = f.W.World;
+        var madeWhile = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var bank = new SoundBank { Building = SoundBuilding.Background };
+        bank.Add(new SoundGroup("map_hello", [() =>
+        {
+            madeWhile.Enqueue(world.Scenes.GetActiveScene().name);
+            return new SoundClip(new float[441]);
+        }]));
+        world.Audio.Bank = bank;
+        world.Audio.SceneSounds = new SceneSoundMemory();
+        world.Audio.SceneSounds.Note("Map", "map_hello", 0);
+
+        MySceneLoader.LoadScene("Map");
+        for (var i = 0; i < 600 && f.CountOf("ShowBanner") == 0; i++) f.W.Frames();
+        Assert.Equal("Map", world.Scenes.GetActiveScene().name);
+        Assert.Equal(["Loading"], madeWhile);
+        world.Audio.Play("map_hello");
+        Assert.Equal(1, world.Audio.VoiceCount("map_hello"));
+    }
+
+    [Fact]
     public void A_second_request_while_loading_changes_scene_once_and_only_cancels_delayed_calls()
     {
         using var f = new SceneLoaderFixture();

@@ -255,9 +255,11 @@ public sealed partial class MySceneLoader : Behaviour
             yield break;
         }
         // The new scene waits behind the loading screen until the screen is covered again; the window makes
-        // the pictures the scene opened with last time meanwhile, so the loading screen's time is used for them.
+        // the pictures the scene opened with last time meanwhile, and the sounds it played last time are read,
+        // so the loading screen's time is used for them.
         op.allowSceneActivation = false;
         World.Current.Pictures.PrepareScene(target.Name);
+        World.Current.Audio.PrepareScene(target.Name);
         while (op.progress < 0.9f)
         {
             Progress = op.progress;
