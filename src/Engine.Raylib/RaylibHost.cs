@@ -403,13 +403,14 @@ public sealed class RaylibHost
             _world.Pictures.PicturesPreparing = _textures.PendingPictures;
             FrameCount++;
             if (FrameCount == RehearsalAfterFrames) _rehearsalMayStart.Set();
-            if (FrameCount == 1) _world.Logger.Write(LogLevel.Debug, $"first frame drawn at {_world.Screen.Width}x{_world.Screen.Height}");
             _stats?.Frame(frameClock.Elapsed, ThreadCpuClock.NowMs() - frameCpu,
                 (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - frameJit).TotalMilliseconds, _textures.FrameUploads, _renderer.DrawCalls, _textures.TextureBytes);
             var last = FrameCount >= lastFrame;
             var saved = true;
             if (last && _options.ScreenshotPath is { } path) saved = SaveScreenshot(path);
             Raylib.EndDrawing();
+            // Once the frame is on the screen (tools/startup.sh times the start up to this line).
+            if (FrameCount == 1) _world.Logger.Write(LogLevel.Debug, $"first frame drawn at {_world.Screen.Width}x{_world.Screen.Height}");
             if (last) return saved ? 0 : 1;
         }
     }
@@ -492,13 +493,6 @@ public sealed class RaylibHost
             Log.Exception(e, "closing the world");
         }
         if (_world.Audio.Backend is IDisposable audio) audio.Dispose();
-        if (!AudioShutdown.Shared.Hung)
-        {
-            AudioShutdown.Shared.CloseWithin(() =>
-            {
-                if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
-            }, AudioShutdown.DefaultLimit, Log.Warning);
-        }
         _world.ScreenCapture = null;
         _renderer.Dispose();
         _textures.Dispose();
@@ -509,6 +503,15 @@ public sealed class RaylibHost
             _text?.Dispose();
         }
         Raylib.CloseWindow();
+        // After the window: with a sound server the device's close takes up to a second and a half, which the
+        // window would otherwise spend frozen on the screen after a quit.
+        if (!AudioShutdown.Shared.Hung)
+        {
+            AudioShutdown.Shared.CloseWithin(() =>
+            {
+                if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            }, AudioShutdown.DefaultLimit, Log.Warning);
+        }
     }
 
     private static Raylib_cs.Color ToRaylib(Color c)
