@@ -165,27 +165,23 @@ public sealed class ScenePictureMemory
     private static void Append(StringBuilder text, string scene, Dictionary<string, float> pictures, string kind)
     {
         foreach (var (name, scale) in pictures)
-            text.Append(Clean(scene)).Append('\t').Append(Clean(name)).Append('\t')
+            text.Append(CacheTextFile.Field(scene)).Append('\t').Append(CacheTextFile.Field(name)).Append('\t')
                 .Append(scale.ToString("R", CultureInfo.InvariantCulture)).Append('\t').Append(kind).Append('\n');
     }
 
-    private static string Clean(string s) => s.Replace('\t', ' ').Replace('\n', ' ').Replace('\r', ' ');
-
     private void Read(string path)
     {
-        if (!CacheTextFile.TryRead(path, Header, out var lines, out var problem))
+        if (!CacheTextFile.TryReadRows(path, Header, 4, out var rows, out var problem))
         {
             Reject(path, problem!);
             return;
         }
-        for (var i = 0; i < lines.Length; i++)
+        foreach (var (line, parts) in rows)
         {
-            if (lines[i].Length == 0) continue;
-            var parts = lines[i].Split('\t');
-            if (parts.Length != 4 || parts[0].Length == 0 || parts[1].Length == 0 || parts[3] is not (Opening or Later)
+            if (parts[0].Length == 0 || parts[1].Length == 0 || parts[3] is not (Opening or Later)
                 || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !Usable(scale))
             {
-                Reject(path, $"line {i + 2} is damaged");
+                Reject(path, CacheTextFile.Damaged(line));
                 return;
             }
             var pictures = Of(parts[0], create: true);

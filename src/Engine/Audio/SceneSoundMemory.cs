@@ -82,28 +82,24 @@ public sealed class SceneSoundMemory
         foreach (var (scene, sounds) in _scenes)
             foreach (var (group, variations) in sounds.Groups)
                 foreach (var variation in variations)
-                    text.Append(Clean(scene)).Append('\t').Append(Clean(group)).Append('\t')
+                    text.Append(CacheTextFile.Field(scene)).Append('\t').Append(CacheTextFile.Field(group)).Append('\t')
                         .Append(variation.ToString(CultureInfo.InvariantCulture)).Append('\n');
         if (CacheTextFile.Write(_path, Header, text, _log, "the scene sound list")) _changed = false;
     }
 
-    private static string Clean(string s) => s.Replace('\t', ' ').Replace('\n', ' ').Replace('\r', ' ');
-
     private void Read(string path)
     {
-        if (!CacheTextFile.TryRead(path, Header, out var lines, out var problem))
+        if (!CacheTextFile.TryReadRows(path, Header, 3, out var rows, out var problem))
         {
             Reject(path, problem!);
             return;
         }
-        for (var i = 0; i < lines.Length; i++)
+        foreach (var (line, parts) in rows)
         {
-            if (lines[i].Length == 0) continue;
-            var parts = lines[i].Split('\t');
-            if (parts.Length != 3 || parts[0].Length == 0 || parts[1].Length == 0
+            if (parts[0].Length == 0 || parts[1].Length == 0
                 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var variation))
             {
-                Reject(path, $"line {i + 2} is damaged");
+                Reject(path, CacheTextFile.Damaged(line));
                 return;
             }
             if (!_scenes.TryGetValue(parts[0], out var sounds)) _scenes[parts[0]] = sounds = new Sounds();

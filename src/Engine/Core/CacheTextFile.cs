@@ -38,6 +38,36 @@ public static class CacheTextFile
         return true;
     }
 
+    /// <summary>
+    /// The file's lines as tab-separated rows of exactly <paramref name="fields"/> fields, each with its line number
+    /// in the file (empty lines are skipped); false with <paramref name="problem"/> set as <see cref="TryRead"/> does,
+    /// or naming the first line with another number of fields.
+    /// </summary>
+    public static bool TryReadRows(string path, string header, int fields, out List<(int Line, string[] Fields)> rows, out string? problem)
+    {
+        rows = new List<(int, string[])>();
+        if (!TryRead(path, header, out var lines, out problem)) return false;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            var parts = lines[i].Split('\t');
+            if (parts.Length != fields)
+            {
+                problem = Damaged(i + 2);
+                rows.Clear();
+                return false;
+            }
+            rows.Add((i + 2, parts));
+        }
+        return true;
+    }
+
+    /// <summary>The problem of a row whose fields do not read.</summary>
+    public static string Damaged(int line) => $"line {line} is damaged";
+
+    /// <summary>A value made fit for one field of a row: its tabs and line breaks become spaces.</summary>
+    public static string Field(string value) => value.Replace('\t', ' ').Replace('\n', ' ').Replace('\r', ' ');
+
     /// <summary>Writes <paramref name="header"/> and <paramref name="body"/>; false, with one warning naming <paramref name="what"/>, when it cannot.</summary>
     public static bool Write(string path, string header, StringBuilder body, Logger? log, string what)
     {
