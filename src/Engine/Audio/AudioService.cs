@@ -71,8 +71,8 @@ public sealed class AudioService : IWorldSystem
     public void PrepareScene(string scene)
     {
         if (_bank is not { Building: SoundBuilding.Background } bank || SceneSounds is not { } memory) return;
-        if (memory.CountOf(scene) == 0) return;
         var remembered = memory.Of(scene);
+        if (remembered.Count == 0) return;
         var slots = new List<ClipSlot>(remembered.Count);
         foreach (var (name, variation) in remembered)
             if (bank.TryGetGroup(name, out var group) && variation < group.VariationCount && !group.IsBuilt(variation))

@@ -58,20 +58,12 @@ internal sealed class ClipSlot
         clip = _clip;
         error = _error;
         if (clip is not null || error is not null) return clip is not null;
+        // Asked again every frame while a play waits: nothing is made (or allocated) once the build is under way.
         lock (_gate)
         {
-            _building ??= Task.Factory.StartNew(() =>
-            {
-                try
-                {
-                    Make(cache);
-                }
-                catch
-                {
-                    // Kept in _error and reported on the main thread by whoever asked for the sound.
-                }
-            }, CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Default);
+            if (_building is not null) return false;
         }
+        BuildInBackground([this], cache);
         return false;
     }
 
@@ -82,32 +74,34 @@ internal sealed class ClipSlot
     public static int BuildInBackground(IEnumerable<ClipSlot> slots, SoundClipCache? cache)
     {
         var taken = new List<ClipSlot>();
-        var batch = new Task(() =>
-        {
-            foreach (var slot in taken)
-            {
-                try
-                {
-                    slot.Make(cache);
-                }
-                catch
-                {
-                    // Kept in the slot's _error and reported on the main thread when the sound is asked for.
-                }
-            }
-        });
+        Task? batch = null;
         foreach (var slot in slots)
         {
             if (slot._clip is not null || slot._error is not null) continue;
             lock (slot._gate)
             {
                 if (slot._building is not null) continue;
-                slot._building = batch;
+                slot._building = batch ??= new Task(() => MakeAll(taken, cache));
             }
             taken.Add(slot);
         }
-        if (taken.Count > 0) batch.Start(TaskScheduler.Default);
+        batch?.Start(TaskScheduler.Default);
         return taken.Count;
+    }
+
+    private static void MakeAll(List<ClipSlot> slots, SoundClipCache? cache)
+    {
+        foreach (var slot in slots)
+        {
+            try
+            {
+                slot.Make(cache);
+            }
+            catch
+            {
+                // Kept in the slot's _error and reported on the main thread by whoever asks for the sound.
+            }
+        }
     }
 
     private SoundClip Make(SoundClipCache? cache)

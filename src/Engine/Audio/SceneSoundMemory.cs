@@ -53,9 +53,6 @@ public sealed class SceneSoundMemory
         }
     }
 
-    /// <summary>How many sounds are noted for a scene.</summary>
-    public int CountOf(string scene) => _scenes.TryGetValue(scene, out var sounds) ? sounds.Count : 0;
-
     /// <summary>The sounds noted for a scene, group by group; empty for a scene never heard.</summary>
     public List<(string Group, int Variation)> Of(string scene)
     {
