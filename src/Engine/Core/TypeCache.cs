@@ -76,6 +76,9 @@ internal sealed class TypeFacts
     /// <summary>The most derived method of that name without parameters; null when there is none.</summary>
     public MethodInfo? NoArgMethod(string name) => Named(name).NoArg;
 
+    /// <summary>Whether the methods of that name have been looked up (and kept) already.</summary>
+    internal bool LookedUp(string name) => _named.ContainsKey(name);
+
     /// <summary>Whether the type (or a base below <see cref="Behaviour"/>) overrides the hook of that name.</summary>
     public bool Overrides(string hook) => Named(hook).NoArg is { } m && m.DeclaringType != typeof(Behaviour);
 

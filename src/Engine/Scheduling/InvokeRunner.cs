@@ -28,6 +28,10 @@ public sealed class InvokeRunner
     internal void Add(Behaviour target, string method, float delay, float repeat)
     {
         if (!target.IsAlive) return;
+        // Looked up when asked for, not when due: the lookup walks the type's methods by reflection the first
+        // time, and a call asked for where code is run ahead of play (the first frame's rehearsals, a scene's
+        // build) then finds it kept when it comes due during play.
+        TypeCache.Of(target.GetType()).NoArgMethod(method);
         _entries.Add(new Entry { Target = target, Method = method, Due = _clock.time + Math.Max(0, delay), Repeat = repeat, Seq = _seq++ });
     }
 

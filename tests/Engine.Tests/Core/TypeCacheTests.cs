@@ -29,6 +29,31 @@ public sealed class TypeCacheTests
         Assert.False(d.gameObject.SendMessage("Invoke", null, SendMessageOptions.DontRequireReceiver));
     }
 
+    public sealed class AskedAhead : Behaviour
+    {
+        public int Calls;
+        private void Later() => Calls++;
+    }
+
+    /// <summary>
+    /// Code run ahead of play (a rehearsal world that is gone before its calls come due) must leave the
+    /// delayed call's method looked up, so the frame the real call comes due does no reflection.
+    /// </summary>
+    [Fact]
+    public void A_delayed_call_is_looked_up_when_asked_for_not_when_due()
+    {
+        using (new World())
+        {
+            new GameObject("ahead").AddComponent<AskedAhead>().Invoke("Later", 5f);
+            Assert.True(TypeCache.Of(typeof(AskedAhead)).LookedUp("Later"));
+        }
+        using var w = new World();
+        var c = new GameObject("played").AddComponent<AskedAhead>();
+        c.Invoke("Later", 0.1f);
+        w.StepFrames(10);
+        Assert.Equal(1, c.Calls);
+    }
+
     /// <summary>Member lookups by reflection belong in TypeCache only, where each answer is kept.</summary>
     [Fact]
     public void No_source_file_outside_the_type_cache_looks_up_members_by_reflection()
