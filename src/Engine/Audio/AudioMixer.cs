@@ -36,7 +36,13 @@ public sealed class AudioMixer
         set => _busTarget[(int)MixBus.Music] = Math.Clamp(value, 0f, 1f);
     }
 
-    internal IReadOnlyList<MixerVoice> Voices => _voices;
+    /// <summary>
+    /// The voices, read (never changed) outside the mixer. A list rather than a read-only interface: a walk
+    /// over it (a sound's start checks its group's cap) then takes the list's own enumerator instead of one
+    /// boxed and called through the interface, which allocated on every sound's start and cost its first
+    /// calls on a frame.
+    /// </summary>
+    internal List<MixerVoice> Voices => _voices;
 
     internal MixerVoice Start(SoundClip clip, string name, MixBus bus, float gain, bool loop)
     {

@@ -30,6 +30,26 @@ public class VoiceCapTests
         Assert.Equal(120, world.Audio.PlayedCount(group)); // every request is still recorded
     }
 
+    /// <summary>Every sound's start walks the playing voices for its cap; the walk must not allocate.</summary>
+    [Fact]
+    public void A_start_refused_by_the_cap_and_the_voice_counts_allocate_nothing()
+    {
+        using var world = AudioFixture.NewWorld();
+        var audio = world.Audio;
+        audio.RecordEvents = false;
+        audio.Play("solo");
+        audio.Play("long");
+        world.Seconds(0.1f);
+        audio.Play("solo");
+        world.Seconds(0.1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        audio.Play("solo");
+        var playing = audio.VoiceCount("solo") + audio.VoiceCount("long");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(2, playing);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Stealing_replaces_the_oldest_voice_and_dropping_keeps_it()
     {
