@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -49,8 +50,11 @@ public sealed class InputState
 
     public void EnqueueKey(KeyCode key, bool down) => _queuedKeys.Add((key, down));
 
-    /// <summary>The pointer events applied this frame, in order (the UI event system reads them).</summary>
-    public IReadOnlyList<PointerEvent> FrameEvents => _frameEvents;
+    /// <summary>
+    /// The pointer events applied this frame, in order (the UI event system reads them every frame, so a span:
+    /// walking it boxes no enumerator).
+    /// </summary>
+    public ReadOnlySpan<PointerEvent> FrameEvents => CollectionsMarshal.AsSpan(_frameEvents);
 
     internal void BeginFrame()
     {

@@ -179,6 +179,27 @@ public class PointerEventTests
         Assert.Equal(p, outerProbe.Last!.pressPosition);
     }
 
+    /// <summary>A held finger runs the event pass every frame: once its drag is under way a frame of it makes no garbage.</summary>
+    [Fact]
+    public void Frames_of_a_drag_under_way_make_no_garbage()
+    {
+        using var ui = new TestWorld(canvas: RenderMode.ScreenSpaceOverlay);
+        var item = ui.CornerImage("Item", ui.Root, 100, 100, 300, 300);
+        ui.Probe<DragProbe>(item).Heard = null;
+        var p = new Vector2(200, 200);
+        ui.Down(p);
+        ui.MoveBy(p, new Vector2(40, 0), step: 10);
+        long most = 0;
+        for (var i = 1; i <= 10; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ui.Move(p + new Vector2(40 + 5 * i, 0));
+            most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(ui.World.Ui.Events.GetPointerData(0)!.dragging);
+        Assert.Equal(0, most);
+    }
+
     [Fact]
     public void Once_a_drag_begins_there_is_no_click()
     {
