@@ -14,9 +14,12 @@ public class DragItemContinuousAnimCreater : Behaviour
 
     public virtual bool Action1Time(DragItem dragItem)
     {
-        RubStep.Advance(this, ref value, durationTime, ProgressBar.Instance.OrNull(), () => Anim1Time(dragItem));
+        RubStep.Advance(this, ref value, durationTime, ProgressBar.Instance.OrNull(), _stepAnimation ??= Anim1Time, dragItem);
         return value >= 1f;
     }
 
     public virtual void Anim1Time(DragItem dragItem) => Log.Debug(dragItem ? dragItem.name : "");
+
+    // The step as a delegate made once: a rub calls it every frame.
+    private Action<DragItem>? _stepAnimation;
 }

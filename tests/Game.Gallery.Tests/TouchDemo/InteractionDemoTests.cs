@@ -104,6 +104,47 @@ public sealed class InteractionDemoTests
         host.PointerUp(Screen(beside));
     }
 
+    /// <summary>
+    /// The rub feeds the shared bar every frame; only the frames where the stain takes a step (ten a second:
+    /// its fade, every fourth its sound) may make anything.
+    /// </summary>
+    [Fact]
+    public void Frames_of_a_rub_under_way_make_no_garbage_between_the_stains_steps()
+    {
+        using var g = Galleries.Open(scene: InteractionDemoScene.Name);
+        var host = g.Host;
+        host.StepSeconds(0.5f);
+        SprayBothGermsAndLetGo(host);
+        host.StepSeconds(3f);
+        var stain = host.FindAny("Stain")!.GetComponent<StainRub>()!;
+        var left = Screen(InteractionDemoScene.StainAt + new Vector2(-60, 0));
+        var right = Screen(InteractionDemoScene.StainAt + new Vector2(60, 0));
+        host.PointerDown(Screen(InteractionDemoScene.SpongeAt));
+        host.StepFrames();
+        host.MoveAlong(Screen(InteractionDemoScene.SpongeAt), left, 0.4f);
+        host.MoveAlong(left, right, 0.2f);
+        Assert.InRange(stain.Value, 0.01f, 0.3f);
+
+        // Back and forth over the stain, a frame at a time; the first stroke's frames are drawn for the first time.
+        var between = new List<long>();
+        for (var frame = 0; frame < 96; frame++)
+        {
+            var t = (frame % 24) / 12f;
+            host.PointerMove(Vector2.Lerp(right, left, t <= 1f ? t : 2f - t));
+            var value = stain.Value;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.StepFrames();
+            host.Draw();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frame >= 12 && stain.Value == value) between.Add(bytes);
+        }
+        Assert.InRange(stain.Value, 0.5f, 0.99f);
+        Assert.True(between.Count >= 60, $"only {between.Count} frames between steps");
+        // Something of the scene may start in one of them (the bar fed every frame made a closure and three tweens in each).
+        Assert.True(between.Count(b => b > 0) <= 2, $"frames between the stain's steps allocated: {string.Join(", ", between)} B");
+        host.PointerUp(left);
+    }
+
     [Fact]
     public void A_germs_burst_plays_a_puff_made_with_the_scene_and_makes_no_object_on_its_frames()
     {

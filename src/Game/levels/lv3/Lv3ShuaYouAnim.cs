@@ -33,7 +33,7 @@ public sealed class Lv3ShuaYouAnim : DragItemContinuousAnim
     public override bool Action1Time(DragItem dragItem)
     {
         if (value >= 1f) return true;
-        RubStep.Advance(this, ref value, durationTime, progressBar.OrNull(), () => Anim1Time(dragItem));
+        RubStep.Advance(this, ref value, durationTime, progressBar.OrNull(), StepAnimation, dragItem);
         if (value < 1f) return false;
         zhiShi.OrNull()?.SetActive(false);
         dragItem.BackHome();

@@ -77,9 +77,14 @@ public class ProgressBar : Behaviour
         Show();
     }
 
-    /// <summary>Glides the value from where it stands to <paramref name="value"/>, linearly; a newer call replaces a running glide.</summary>
+    /// <summary>
+    /// Glides the value from where it stands to <paramref name="value"/>, linearly; a newer call replaces a running
+    /// glide. A bar fed every frame (a rub) plays its running glide again towards the new value rather than
+    /// making a new one each frame.
+    /// </summary>
     public virtual void UpdateValue(float value, float duration = DefaultDuration)
     {
+        if (slider && tweener is { } running && ReferenceEquals(running.Target, slider) && running.Replay(value, duration)) return;
         tweener?.Kill();
         tweener = slider ? UiFxTweens.SliderValue(slider!, value, duration).SetEase(Ease.Linear) : null;
     }

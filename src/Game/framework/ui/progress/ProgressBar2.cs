@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweening;
 
 namespace Game.Framework.UI.Progress;
 
@@ -23,6 +24,7 @@ public class ProgressBar2 : ProgressBar
     public EventList valueChangeEvent = new();
 
     private bool _eventPending;
+    private Tween? _headGlide;
 
     /// <summary>The value of the last update, which the latest value event stands for.</summary>
     public float LastValue { get; private set; }
@@ -46,10 +48,16 @@ public class ProgressBar2 : ProgressBar
             headImg!.SetParent(headImgEndPos, true);
             var start = headImgStartPos!.position;
             var end = headImgEndPos!.position;
-            UiFxTweens.Kill(headImg);
             var to = start + (end - start) * value;
-            if (duration > 0) UiFxTweens.WorldPosition(headImg, to, duration);
-            else headImg.position = to;
+            // Fed every frame (a rub), the head's running glide is played again rather than made anew.
+            var replayed = duration > 0 && _headGlide is { } running && ReferenceEquals(running.Target, headImg) && running.Replay(to, duration);
+            if (!replayed)
+            {
+                UiFxTweens.Kill(headImg);
+                _headGlide = null;
+                if (duration > 0) _headGlide = UiFxTweens.WorldPosition(headImg, to, duration);
+                else headImg.position = to;
+            }
         }
         _eventPending = true;
         RaiseWhenAllowed();

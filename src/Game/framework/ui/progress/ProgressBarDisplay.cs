@@ -16,10 +16,15 @@ public sealed class ProgressBarDisplay : Behaviour
     public void UpdateValue(float value, float time = 0)
     {
         if (!fill) return;
+        // Fed every frame (a rub), the running glide is played again towards the new value instead of made anew.
+        if (time != 0 && _glide is { } running && ReferenceEquals(running.Target, fill) && running.Replay(value, time)) return;
         UiFxTweens.Kill(fill);
-        if (time != 0) UiFxTweens.Fill(fill!, value, time).SetEase(Ease.Linear);
+        _glide = null;
+        if (time != 0) _glide = UiFxTweens.Fill(fill!, value, time).SetEase(Ease.Linear);
         else fill!.fillAmount = value;
     }
+
+    private Tween? _glide;
 
     /// <summary>Stops a running glide where it stands.</summary>
     public void Set0() => UiFxTweens.Kill(fill);
