@@ -128,7 +128,13 @@ public sealed class SceneLoaderTests
         world.Audio.SceneSounds.Note("Map", "map_hello", 0);
 
         MySceneLoader.LoadScene("Map");
-        for (var i = 0; i < 600 && f.CountOf("ShowBanner") == 0; i++) f.W.Frames();
+        for (var i = 0; i < 600 && f.CountOf("ShowBanner") == 0; i++)
+        {
+            // The sound is made on a worker; the loading screen's frames here take no real time, so each gives the
+            // worker a moment, as a window's frames would (a busy machine may otherwise end the screen first).
+            if (world.Scenes.GetActiveScene().name == "Loading" && madeWhile.IsEmpty) SpinWait.SpinUntil(() => !madeWhile.IsEmpty, 5);
+            f.W.Frames();
+        }
         Assert.Equal("Map", world.Scenes.GetActiveScene().name);
         Assert.Equal(["Loading"], madeWhile);
         world.Audio.Play("map_hello");
