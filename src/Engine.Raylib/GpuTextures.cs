@@ -289,7 +289,8 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private void UploadFinished(TimeSpan budget)
     {
-        var clock = Stopwatch.StartNew();
+        // A timestamp, not a stopwatch object: this runs every frame.
+        var start = Stopwatch.GetTimestamp();
         while (_finishedTexts.TryDequeue(out var t))
         {
             _textInflight.Remove(t.Key);
@@ -300,7 +301,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
         while (_finishedAhead.TryDequeue(out var ready)) _ahead.Ready(ready.Name, ready);
         _ahead.PassOn(othersWaiting: !_finished.IsEmpty || FrameBusy, all: budget == TimeSpan.MaxValue, _passOn);
-        while (clock.Elapsed < budget && _finished.TryDequeue(out var done))
+        while (Stopwatch.GetElapsedTime(start) < budget && _finished.TryDequeue(out var done))
         {
             _inflight.Remove(done.Name);
             var had = _pictures.TryGetValue(done.Name, out var old);
