@@ -66,6 +66,14 @@ internal static class UiFxTweens
     public static Tween SpriteAlpha(SpriteRenderer r, float to, float duration) =>
         Engine.To(r, () => r.color.a, v => r.color = r.color with { a = v }, to, duration);
 
+    /// <summary>
+    /// Plays a kept glide of <paramref name="target"/> again, from where the value stands to <paramref name="to"/>,
+    /// while it still runs: a value fed every frame (a bar during a rub) keeps one tween instead of making one a
+    /// frame. False when there is none to replay (ended, killed, or another target's); the caller makes a new one.
+    /// </summary>
+    public static bool Replay<T>(Tween? glide, object target, T to, float duration) =>
+        glide is { } running && ReferenceEquals(running.Target, target) && running.Replay(to, duration);
+
     public static void Kill(object? target, bool complete = false)
     {
         if (target is not null) World.CurrentOrNull?.Tweens.KillAll(target, complete);

@@ -184,5 +184,13 @@ public sealed class ProgressBarTests
         Assert.InRange(stopped, 0.5f, 0.7f);
         w.Seconds(1f);
         Assert.Equal(stopped, fill.fillAmount);
+        // A glide after a stop is a new one (the stopped one is not played again), and a newer value mid-glide
+        // takes over from where the fill stands.
+        display.UpdateValue(1f, 0.2f);
+        w.Seconds(0.1f);
+        Assert.InRange(fill.fillAmount, stopped + 0.05f, 0.95f);
+        display.UpdateValue(0.8f, 0.2f);
+        w.Seconds(0.3f);
+        Assert.Equal(0.8f, fill.fillAmount, 3);
     }
 }

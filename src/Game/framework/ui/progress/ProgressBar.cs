@@ -84,7 +84,7 @@ public class ProgressBar : Behaviour
     /// </summary>
     public virtual void UpdateValue(float value, float duration = DefaultDuration)
     {
-        if (slider && tweener is { } running && ReferenceEquals(running.Target, slider) && running.Replay(value, duration)) return;
+        if (slider && UiFxTweens.Replay(tweener, slider!, value, duration)) return;
         tweener?.Kill();
         tweener = slider ? UiFxTweens.SliderValue(slider!, value, duration).SetEase(Ease.Linear) : null;
     }

@@ -50,8 +50,7 @@ public class ProgressBar2 : ProgressBar
             var end = headImgEndPos!.position;
             var to = start + (end - start) * value;
             // Fed every frame (a rub), the head's running glide is played again rather than made anew.
-            var replayed = duration > 0 && _headGlide is { } running && ReferenceEquals(running.Target, headImg) && running.Replay(to, duration);
-            if (!replayed)
+            if (!(duration > 0 && UiFxTweens.Replay(_headGlide, headImg, to, duration)))
             {
                 UiFxTweens.Kill(headImg);
                 _headGlide = null;

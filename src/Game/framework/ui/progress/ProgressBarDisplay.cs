@@ -17,7 +17,7 @@ public sealed class ProgressBarDisplay : Behaviour
     {
         if (!fill) return;
         // Fed every frame (a rub), the running glide is played again towards the new value instead of made anew.
-        if (time != 0 && _glide is { } running && ReferenceEquals(running.Target, fill) && running.Replay(value, time)) return;
+        if (time != 0 && UiFxTweens.Replay(_glide, fill!, value, time)) return;
         UiFxTweens.Kill(fill);
         _glide = null;
         if (time != 0) _glide = UiFxTweens.Fill(fill!, value, time).SetEase(Ease.Linear);
