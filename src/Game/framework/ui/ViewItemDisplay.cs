@@ -53,7 +53,9 @@ public sealed partial class ViewItemDisplay : Behaviour
     /// <summary>True from the start of a show to the start of a hide.</summary>
     public bool isShowing => m_isShowing;
 
-    private string DeactivateTag => "ViewItemDisplay.Deactivate." + GetInstanceID();
+    // Made once: every show and hide asks for it.
+    private string DeactivateTag => _deactivateTag ??= "ViewItemDisplay.Deactivate." + GetInstanceID();
+    private string? _deactivateTag;
 
     protected override void Awake() => SetUp();
 
