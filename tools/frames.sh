@@ -9,13 +9,10 @@
 # Usage: tools/frames.sh [runs, default 5] [extra game options, e.g. --msaa off]
 set -uo pipefail
 cd "$(dirname "$0")/.."
+source tools/release-game.sh
+release_game frames "$0" "$@"
 runs="${1:-5}"; shift || true
 extra=("$@")
-
-if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$runs" "${extra[@]}"; fi
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build src/Game.App -c Release -v quiet -nologo >/dev/null || { echo "frames: the game does not build" >&2; exit 1; }
-game="src/Game.App/bin/Release/net10.0/Game.App.dll"
 
 python3 - "$runs" "$game" "${extra[@]}" <<'PY'
 import os, re, shutil, subprocess, sys, tempfile

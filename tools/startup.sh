@@ -12,14 +12,11 @@
 # Usage: tools/startup.sh [runs, default 7] [extra game options, e.g. --msaa off]
 set -uo pipefail
 cd "$(dirname "$0")/.."
+source tools/release-game.sh
+release_game startup "$0" "$@"
 runs="${1:-7}"; shift || true
 extra=("$@")
-
-if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$runs" "${extra[@]}"; fi
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build src/Game.App -c Release -v quiet -nologo >/dev/null || { echo "startup: the game does not build" >&2; exit 1; }
 dotnet build tools/BareWindow -c Release -v quiet -nologo >/dev/null || { echo "startup: the bare window does not build" >&2; exit 1; }
-game="src/Game.App/bin/Release/net10.0/Game.App.dll"
 bare="tools/BareWindow/bin/Release/net10.0/BareWindow.dll"
 font="src/Game.Content/fonts/NotoSansCJK-Regular.ttc"
 

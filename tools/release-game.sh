@@ -1,0 +1,12 @@
+# Sourced by the measuring scripts (tools/frames.sh, tools/startup.sh), from the repository root:
+#   release_game NAME "$0" "$@"
+# runs the calling script again under xvfb-run when no DISPLAY is set, then builds the game's release build and
+# sets $game to it (NAME is the caller's name in its messages).
+release_game() {
+  local name=$1 script=$2
+  shift 2
+  if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1920x1080x24" "$script" "$@"; fi
+  export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+  dotnet build src/Game.App -c Release -v quiet -nologo >/dev/null || { echo "$name: the game does not build" >&2; exit 1; }
+  game="src/Game.App/bin/Release/net10.0/Game.App.dll"
+}
