@@ -1,9 +1,18 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
-// The yardstick for the game's start-up: the least a Raylib-cs program does to show a first frame.
-// It opens a 1280×720 window as the game does, loads a font, draws one frame with a line of text, says so on its
-// output and exits.
-// Usage: BareWindow [font file]
+// The yardstick for the game's start-up and frames: the least a Raylib-cs program does.
+//   BareWindow [font file]: opens a 1280×720 window as the game does, loads a font, draws one frame with a line of
+//     text, says so on its output and exits (tools/startup.sh).
+//   BareWindow --frames N: opens a 1920×1080 window and draws N frames of about what the interaction demo shows
+//     (a full-screen background and eleven pictures of 256–576 px, one draw call each, moving a little) with
+//     nothing else in the frame, and prints the main thread's CPU time per frame for each 240 frames as the
+//     game's --stats does (tools/frames.sh), so the machine's own noise can be told from the game's.
+if (args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], CultureInfo.InvariantCulture, out var frames) && frames > 0)
+    return DrawFrames(frames);
+
 var font = args.Length > 0 ? args[0] : null;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -12,7 +21,7 @@ if (!Raylib.IsWindowReady()) return 1;
 var loaded = font is not null && File.Exists(font) ? Raylib.LoadFontEx(font, 48, null, 0) : Raylib.GetFontDefault();
 Raylib.BeginDrawing();
 Raylib.ClearBackground(Color.SkyBlue);
-Raylib.DrawTextEx(loaded, "Little Medic Workshop", new System.Numerics.Vector2(40, 40), 48, 1, Color.White);
+Raylib.DrawTextEx(loaded, "Little Medic Workshop", new Vector2(40, 40), 48, 1, Color.White);
 Raylib.EndDrawing();
 // The moment tools/startup.sh times, as the game's "first frame drawn" line.
 Console.Out.WriteLine("first frame drawn");
@@ -20,3 +29,79 @@ Console.Out.Flush();
 if (font is not null) Raylib.UnloadFont(loaded);
 Raylib.CloseWindow();
 return 0;
+
+static int DrawFrames(int frames)
+{
+    const int Window = 240;
+    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
+    Raylib.InitWindow(1920, 1080, "bare frames");
+    if (!Raylib.IsWindowReady()) return 1;
+    var background = Texture(Raylib.GenImageGradientLinear(1920, 1080, 0, Color.SkyBlue, Color.White));
+    var pictures = new Texture2D[11];
+    for (var i = 0; i < pictures.Length; i++)
+        pictures[i] = Texture(Raylib.GenImageChecked(256 + 32 * i, 256 + 16 * i, 32, 32,
+            new Color(200, 80 + 10 * i, 80, 220), new Color(255, 255, 255, 120)));
+
+    // One frame drawn before the timing, as the game draws its first frame once before it is timed.
+    Draw(background, pictures, 0);
+    Raylib.EndDrawing();
+    var cpu = new double[Window];
+    var sorted = new double[Window];
+    var count = 0;
+    for (var frame = 1; frame <= frames; frame++)
+    {
+        var start = ThreadCpuMs();
+        Draw(background, pictures, frame);
+        cpu[count++] = ThreadCpuMs() - start;
+        Raylib.EndDrawing();
+        if (count < Window && frame < frames) continue;
+        Array.Copy(cpu, sorted, count);
+        Array.Sort(sorted, 0, count);
+        var busiest = frame - count + 1 + Array.IndexOf(cpu, sorted[count - 1], 0, count);
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bare frames {frame}: main-thread CPU median {sorted[count / 2]:0.00} ms, p99 {sorted[Math.Min(count - 1, (int)Math.Ceiling(count * 0.99) - 1)]:0.00} ms, max {sorted[count - 1]:0.00} ms (frame {busiest})"));
+        count = 0;
+    }
+    foreach (var picture in pictures) Raylib.UnloadTexture(picture);
+    Raylib.UnloadTexture(background);
+    Raylib.CloseWindow();
+    return 0;
+}
+
+static Texture2D Texture(Image image)
+{
+    var texture = Raylib.LoadTextureFromImage(image);
+    Raylib.UnloadImage(image);
+    return texture;
+}
+
+static void Draw(Texture2D background, Texture2D[] pictures, int frame)
+{
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.White);
+    Raylib.DrawTexture(background, 0, 0, Color.White);
+    for (var i = 0; i < pictures.Length; i++)
+    {
+        var p = pictures[i];
+        var at = new Rectangle(100 + 150 * i, 200 + 40 * (i % 5) + frame % 60, p.Width, p.Height);
+        Raylib.DrawTexturePro(p, new Rectangle(0, 0, p.Width, p.Height), at, Vector2.Zero, 0, Color.White);
+    }
+    // Handed to GL before the frame's time is taken, as the game's frame is.
+    Rlgl.DrawRenderBatchActive();
+}
+
+static double ThreadCpuMs() => ThreadClock.GetTime(3, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : double.NaN;
+
+internal static partial class ThreadClock
+{
+    [StructLayout(LayoutKind.Sequential)]
+    internal struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    internal static partial int GetTime(int clock, out TimeSpec time);
+}
