@@ -8,8 +8,9 @@ using Raylib_cs;
 //     text, says so on its output and exits (tools/startup.sh).
 //   BareWindow --frames N: opens a 1920×1080 window and draws N frames of about what the interaction demo shows
 //     (a full-screen background and eleven pictures of 256–576 px, one draw call each, moving a little) with
-//     nothing else in the frame, and prints the main thread's CPU time per frame for each 240 frames as the
-//     game's --stats does (tools/frames.sh), so the machine's own noise can be told from the game's.
+//     nothing else in the frame, sixty a second as the game does, and prints the main thread's CPU time per frame
+//     for each 240 frames as the game's --stats does (tools/frames.sh), so the machine's own noise can be told
+//     from the game's.
 if (args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], CultureInfo.InvariantCulture, out var frames) && frames > 0)
     return DrawFrames(frames);
 
@@ -37,6 +38,8 @@ static int DrawFrames(int frames)
     Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
     Raylib.InitWindow(1920, 1080, "bare frames");
     if (!Raylib.IsWindowReady()) return 1;
+    // Paced as the game's window is: sixty frames a second where the display does not pace them itself.
+    Raylib.SetTargetFPS(60);
     var background = Texture(Raylib.GenImageGradientLinear(1920, 1080, 0, Color.SkyBlue, Color.White));
     var pictures = new Texture2D[11];
     for (var i = 0; i < pictures.Length; i++)
