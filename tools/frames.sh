@@ -16,8 +16,7 @@ source tools/release-game.sh
 release_game frames "$0" "$@"
 runs="${1:-5}"; shift || true
 extra=("$@")
-dotnet build tools/BareWindow -c Release -v quiet -nologo >/dev/null || { echo "frames: the bare window does not build" >&2; exit 1; }
-bare="tools/BareWindow/bin/Release/net10.0/BareWindow.dll"
+bare_window frames
 
 python3 - "$runs" "$game" "$bare" "${extra[@]}" <<'PY'
 import os, re, shutil, subprocess, sys, tempfile

@@ -16,8 +16,7 @@ source tools/release-game.sh
 release_game startup "$0" "$@"
 runs="${1:-7}"; shift || true
 extra=("$@")
-dotnet build tools/BareWindow -c Release -v quiet -nologo >/dev/null || { echo "startup: the bare window does not build" >&2; exit 1; }
-bare="tools/BareWindow/bin/Release/net10.0/BareWindow.dll"
+bare_window startup
 font="src/Game.Content/fonts/NotoSansCJK-Regular.ttc"
 
 python3 - "$runs" "$game" "$bare" "$font" "${extra[@]}" <<'PY'
