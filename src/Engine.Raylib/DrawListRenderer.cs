@@ -341,11 +341,16 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var ux = right.LengthSquared() > 0.25f ? Vector2.Normalize(right) : Vector2.UnitX;
         var uy = down.LengthSquared() > 0.25f ? Vector2.Normalize(down) : new Vector2(-ux.Y, ux.X);
         var lines = Lines(c.Text);
-        var y = 0f;
-        foreach (var line in lines)
+        // All lines or none: a text whose lines are not all made (or stood in for) yet shows once they are, as a whole.
+        _textLines.Clear();
+        for (var i = 0; i < lines.Length; i++)
         {
-            var entry = _textures.Text(line, c.FontSize, c.Tint);
-            if (entry is null) return;
+            if (_textures.Text(lines[i], c.FontSize, c.Tint, new ShownTexts<FirstFrameCache.TextKey>.Place(c.Source ?? "", i)) is not { } entry) return;
+            _textLines.Add(entry);
+        }
+        var y = 0f;
+        foreach (var entry in _textLines)
+        {
             var img = entry.Image;
             // The image carries a margin around the line box; place the box's top-left on the line origin.
             var origin = c.P1 + uy * y - ux * img.OriginX - uy * img.OriginY;
@@ -356,6 +361,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             y += img.Height - 2 * img.OriginY;
         }
     }
+
+    private readonly List<GpuTextures.TextEntry> _textLines = new();
 
     // A text's lines, split once per distinct string (texts rarely change; a frame must not split them anew).
     private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);

@@ -77,6 +77,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public GpuTextures(SvgRasterizer? svg, SkiaText? text, Logger log)
     {
+        _textMade = _texts.ContainsKey;
         _svg = svg;
         _text = text;
         _log = log;
@@ -369,7 +370,11 @@ internal sealed unsafe class GpuTextures : IDisposable
     }
 
     /// <summary>Starts drawing a text line on a worker (the first frame's labels, while the window opens).</summary>
-    public void RequestText(string line, float pixelSize, Color color)
+    public void RequestText(string line, float pixelSize, Color color) => RequestText(line, pixelSize, color, inPlay: false);
+
+    // A line asked for during play is drawn on a thread of its own: on the shared workers it would wait behind
+    // the next scene's pictures (a loader's percentage a second behind its bar).
+    private void RequestText(string line, float pixelSize, Color color, bool inPlay)
     {
         if (_text is not { } text) return;
         var key = TextKey(line, pixelSize, color);
@@ -382,30 +387,71 @@ internal sealed unsafe class GpuTextures : IDisposable
             return;
         }
         var opaque = color with { a = 1f };
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        if (inPlay)
         {
-            _finishedTexts.Enqueue((key, text.Rasterize(key.Text, key.Size, opaque)));
-            _finishedSignal.Release();
-        }, null);
+            TextWorker().Add((key, opaque));
+            return;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(_ => MakeText(text, key, opaque), null);
     }
 
-    /// <summary>A text line drawn at a pixel size in a colour (its alpha is applied when drawing).</summary>
-    public TextEntry? Text(string line, float pixelSize, Color color)
+    private void MakeText(SkiaText text, FirstFrameCache.TextKey key, Color opaque)
+    {
+        RasterImage image;
+        try
+        {
+            image = text.Rasterize(key.Text, key.Size, opaque);
+        }
+        catch (Exception e)
+        {
+            // Left in flight: the text is not drawn, and not asked for again every frame.
+            _log.Write(LogLevel.Warning, $"text \"{key.Text}\" could not be drawn: {e.Message}");
+            return;
+        }
+        _finishedTexts.Enqueue((key, image));
+        _finishedSignal.Release();
+    }
+
+    private System.Collections.Concurrent.BlockingCollection<(FirstFrameCache.TextKey Key, Color Color)>? _textQueue;
+
+    private System.Collections.Concurrent.BlockingCollection<(FirstFrameCache.TextKey Key, Color Color)> TextWorker()
+    {
+        if (_textQueue is { } queue) return queue;
+        queue = _textQueue = new();
+        var text = _text!;
+        new Thread(() =>
+        {
+            foreach (var (key, color) in queue.GetConsumingEnumerable()) MakeText(text, key, color);
+        }) { IsBackground = true, Name = "text lines" }.Start();
+        return queue;
+    }
+
+    /// <summary>
+    /// A text line drawn at a pixel size in a colour (its alpha is applied when drawing), at <paramref name="place"/>.
+    /// A line not made yet is asked for on the text worker (never drawn on this thread during play), and meanwhile
+    /// the newest line made for the same place stands in for it (see <see cref="ShownTexts{TKey}"/>); null when
+    /// there is none (the text shows once it is made).
+    /// </summary>
+    public TextEntry? Text(string line, float pixelSize, Color color, ShownTexts<FirstFrameCache.TextKey>.Place place)
     {
         if (_text is null) return null;
         var key = TextKey(line, pixelSize, color);
-        var size = key.Size;
         if (_texts.TryGetValue(key, out var entry))
+            _shownTexts.Shown(place, key);
+        else
         {
-            entry.LastUsed = _frame;
-            return entry;
+            RequestText(line, pixelSize, color, inPlay: true);
+            if (_shownTexts.Meanwhile(place, key, _textMade) is not { } standIn || !_texts.TryGetValue(standIn, out entry)) return null;
         }
-        var image = _text.Rasterize(line, size, color with { a = 1f });
-        entry = new TextEntry { Key = key, Image = image, Texture = Upload(image.Rgba, image.Width, image.Height), LastUsed = _frame };
-        _texts[key] = entry;
-        if (_recording) _recordedTexts.Add(entry);
+        entry.LastUsed = _frame;
         return entry;
     }
+
+    private readonly ShownTexts<FirstFrameCache.TextKey> _shownTexts = new();
+    private readonly Func<FirstFrameCache.TextKey, bool> _textMade;
+
+    /// <summary>Text lines being drawn on workers or waiting for their upload.</summary>
+    public int PendingTexts => _textInflight.Count;
 
     public int TextCount => _texts.Count;
 
@@ -467,6 +513,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     public void Dispose()
     {
         // Workers still drawing finish into a queue nobody reads.
+        _textQueue?.CompleteAdding();
         _inflight.Clear();
         foreach (var e in _pictures.Values) Raylib.UnloadTexture(e.Texture);
         _pictures.Clear();

@@ -370,9 +370,13 @@ public sealed class RaylibHost
         RaylibInput.WarmUp();
         RehearseFirstFrame();
         var frameClock = new System.Diagnostics.Stopwatch();
+        // From one frame's start to the next's: what the frame took on the screen, the wait for the display included.
+        var screenClock = new System.Diagnostics.Stopwatch();
         while (true)
         {
             frameClock.Restart();
+            TimeSpan? sincePreviousFrame = screenClock.IsRunning ? screenClock.Elapsed : null;
+            screenClock.Restart();
             _load.Start();
             var frameCpu = _stats is null ? 0 : ThreadCpuClock.NowMs();
             var frameJit = _stats is null ? TimeSpan.Zero : System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
@@ -400,11 +404,11 @@ public sealed class RaylibHost
             _renderer.Render(_list, _world.Screen.Width, _world.Screen.Height);
             NoteScenePictures();
             if (FrameCount == 0) KeepFirstFrame(last: FrameCount + 1 >= lastFrame);
-            _world.Pictures.PicturesPreparing = _textures.PendingPictures;
+            _world.Pictures.PicturesPreparing = _textures.PendingPictures + _textures.PendingTexts;
             FrameCount++;
             if (FrameCount == RehearsalAfterFrames) _rehearsalMayStart.Set();
             _stats?.Frame(frameClock.Elapsed, ThreadCpuClock.NowMs() - frameCpu,
-                (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - frameJit).TotalMilliseconds, _textures.FrameUploads, _renderer.DrawCalls, _textures.TextureBytes);
+                (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - frameJit).TotalMilliseconds, _textures.FrameUploads, _renderer.DrawCalls, _textures.TextureBytes, sincePreviousFrame);
             var last = FrameCount >= lastFrame;
             var saved = true;
             if (last && _options.ScreenshotPath is { } path) saved = SaveScreenshot(path);

@@ -9,8 +9,8 @@ using Raylib_cs;
 //   BareWindow --frames N: opens a 1920×1080 window and draws N frames of about what the interaction demo shows
 //     (a full-screen background and eleven pictures of 256–576 px, one draw call each, moving a little) with
 //     nothing else in the frame, sixty a second as the game does, and prints the main thread's CPU time per frame
-//     for each 240 frames as the game's --stats does (tools/frames.sh), so the machine's own noise can be told
-//     from the game's.
+//     and the frames' intervals on the screen for each 240 frames as the game's --stats does (tools/frames.sh), so
+//     the machine's own noise can be told from the game's.
 if (args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], CultureInfo.InvariantCulture, out var frames) && frames > 0)
     return DrawFrames(frames);
 
@@ -49,22 +49,46 @@ static int DrawFrames(int frames)
     // One frame drawn before the timing, as the game draws its first frame once before it is timed.
     Draw(background, pictures, 0);
     Raylib.EndDrawing();
-    var cpu = new double[Window];
-    var sorted = new double[Window];
-    var count = 0;
+    var cpu = new double[frames];
+    // The interval each frame's start ends (the frame before's, work and wait), as the game's --stats notes it.
+    var intervals = new double[frames];
+    var screen = System.Diagnostics.Stopwatch.StartNew();
     for (var frame = 1; frame <= frames; frame++)
     {
+        intervals[frame - 1] = frame == 1 ? double.NaN : screen.Elapsed.TotalMilliseconds;
+        screen.Restart();
         var start = ThreadCpuMs();
         Draw(background, pictures, frame);
-        cpu[count++] = ThreadCpuMs() - start;
+        cpu[frame - 1] = ThreadCpuMs() - start;
         Raylib.EndDrawing();
-        if (count < Window && frame < frames) continue;
-        Array.Copy(cpu, sorted, count);
+    }
+    // Summed up after the last frame: work between frames (the first run of this code, a write to the console)
+    // would be a hitch of the yardstick's own.
+    var sorted = new double[Window];
+    for (var from = 0; from < frames; from += Window)
+    {
+        var count = Math.Min(Window, frames - from);
+        Array.Copy(cpu, from, sorted, 0, count);
         Array.Sort(sorted, 0, count);
-        var busiest = frame - count + 1 + Array.IndexOf(cpu, sorted[count - 1], 0, count);
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bare frames {frame}: main-thread CPU median {sorted[count / 2]:0.00} ms, p99 {sorted[Math.Min(count - 1, (int)Math.Ceiling(count * 0.99) - 1)]:0.00} ms, max {sorted[count - 1]:0.00} ms (frame {busiest})"));
-        count = 0;
+        var busiest = Array.IndexOf(cpu, sorted[count - 1], from, count) + 1;
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"bare frames {from + count}: main-thread CPU median {sorted[count / 2]:0.00} ms, p99 {sorted[Math.Min(count - 1, (int)Math.Ceiling(count * 0.99) - 1)]:0.00} ms, max {sorted[count - 1]:0.00} ms (frame {busiest})");
+        var noted = 0;
+        var longest = -1;
+        for (var i = from; i < from + count; i++)
+        {
+            if (double.IsNaN(intervals[i])) continue;
+            sorted[noted++] = intervals[i];
+            if (longest < 0 || intervals[i] > intervals[longest]) longest = i;
+        }
+        if (noted > 0)
+        {
+            Array.Sort(sorted, 0, noted);
+            // Noted with the frame after the one that took it.
+            line += string.Create(CultureInfo.InvariantCulture,
+                $"; frame interval median {sorted[noted / 2]:0.00} ms, max {sorted[noted - 1]:0.00} ms (frame {longest})");
+        }
+        Console.Out.WriteLine(line);
     }
     foreach (var picture in pictures) Raylib.UnloadTexture(picture);
     Raylib.UnloadTexture(background);

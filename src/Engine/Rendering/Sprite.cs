@@ -58,7 +58,7 @@ public sealed class PictureCatalog
     public void Register(string name, Vector2 designSize) => _sizes[name] = designSize;
 
     /// <summary>
-    /// Pictures the window is still rasterising for what it last drew (always 0 without a window). The scene
+    /// Pictures and text lines the window is still rasterising for what it last drew (always 0 without a window). The scene
     /// loader keeps its cover up until they are ready, so a new scene never shows half drawn.
     /// </summary>
     public int PicturesPreparing { get; set; }
