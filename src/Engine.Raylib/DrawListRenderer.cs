@@ -345,7 +345,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         _textLines.Clear();
         for (var i = 0; i < lines.Length; i++)
         {
-            if (_textures.Text(lines[i], c.FontSize, c.Tint, new ShownTexts<FirstFrameCache.TextKey>.Place(c.Source ?? "", i)) is not { } entry) return;
+            if (_textures.Text(lines[i], c.FontSize, c.Tint, ShownTexts<FirstFrameCache.TextKey>.Place.Of(c.Source, i, c.P1)) is not { } entry) return;
             _textLines.Add(entry);
         }
         var y = 0f;

@@ -39,7 +39,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly Action<Finished> _passOn;
     private readonly SemaphoreSlim _finishedSignal = new(0);
     private readonly HashSet<FirstFrameCache.TextKey> _textInflight = new();
-    private readonly ConcurrentQueue<(FirstFrameCache.TextKey Key, RasterImage Image)> _finishedTexts = new();
+    // A null image: the line could not be drawn.
+    private readonly ConcurrentQueue<(FirstFrameCache.TextKey Key, RasterImage? Image)> _finishedTexts = new();
+    private readonly HashSet<FirstFrameCache.TextKey> _failedTexts = new();
     private FirstFrameCache? _kept;
     private bool _recording;
     private Dictionary<string, FirstFrameCache.Picture> _recorded = new(StringComparer.Ordinal);
@@ -295,8 +297,13 @@ internal sealed unsafe class GpuTextures : IDisposable
         while (_finishedTexts.TryDequeue(out var t))
         {
             _textInflight.Remove(t.Key);
+            if (t.Image is not { } lineImage)
+            {
+                _failedTexts.Add(t.Key);
+                continue;
+            }
             if (_texts.ContainsKey(t.Key)) continue;
-            var made = new TextEntry { Key = t.Key, Image = t.Image, Texture = Upload(t.Image.Rgba, t.Image.Width, t.Image.Height), LastUsed = _frame };
+            var made = new TextEntry { Key = t.Key, Image = lineImage, Texture = Upload(lineImage.Rgba, lineImage.Width, lineImage.Height), LastUsed = _frame };
             _texts[t.Key] = made;
             if (_recording) _recordedTexts.Add(made);
         }
@@ -378,7 +385,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         if (_text is not { } text) return;
         var key = TextKey(line, pixelSize, color);
-        if (_texts.ContainsKey(key) || !_textInflight.Add(key)) return;
+        if (_texts.ContainsKey(key) || _failedTexts.Contains(key) || !_textInflight.Add(key)) return;
         if (_kept is { } kept && kept.TryTakeText(key, out var keptImage))
         {
             if (_recording) _textsFromCache.Add(key);
@@ -404,8 +411,10 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
         catch (Exception e)
         {
-            // Left in flight: the text is not drawn, and not asked for again every frame.
+            // Not drawn and not asked for again; nothing waits for it.
             _log.Write(LogLevel.Warning, $"text \"{key.Text}\" could not be drawn: {e.Message}");
+            _finishedTexts.Enqueue((key, null));
+            _finishedSignal.Release();
             return;
         }
         _finishedTexts.Enqueue((key, image));

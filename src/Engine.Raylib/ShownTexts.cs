@@ -1,7 +1,7 @@
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// What each text on the screen shows while its new lines are made on a worker: per object and line, the line
+/// What each text on the screen shows while its new lines are made on a worker: per object, line and place, the line
 /// shown there last and the lines asked for there since. A text whose string changes (a counter, the loader's
 /// percentage) keeps showing the newest of them already made, so it follows a string that changes every frame a
 /// frame or two behind, rather than blinking out or being drawn on the frame's own thread.
@@ -16,8 +16,17 @@ internal sealed class ShownTexts<TKey> where TKey : struct, IEquatable<TKey>
 
     private readonly Dictionary<Place, State> _places = new();
 
-    /// <summary>Where a text line is drawn: the object that draws it and the line's number in its text.</summary>
-    public readonly record struct Place(string Source, int Line);
+    /// <summary>
+    /// Where a text line is drawn: the object that draws it, the line's number in its text and where on the screen the
+    /// text starts (in steps of a few pixels), so objects of one name each keep their own lines.
+    /// </summary>
+    public readonly record struct Place(string Source, int Line, int X, int Y)
+    {
+        public const float Step = 4f;
+
+        public static Place Of(string? source, int line, System.Numerics.Vector2 at) =>
+            new(source ?? "", line, (int)MathF.Round(at.X / Step), (int)MathF.Round(at.Y / Step));
+    }
 
     private sealed class State
     {

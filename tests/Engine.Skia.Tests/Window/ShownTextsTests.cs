@@ -1,10 +1,11 @@
+using System.Numerics;
 using Engine.RaylibBackend;
 
 namespace Engine.Skia.Tests.Window;
 
 public sealed class ShownTextsTests
 {
-    private static ShownTexts<int>.Place At(string source, int line = 0) => new(source, line);
+    private static ShownTexts<int>.Place At(string source, int line = 0) => ShownTexts<int>.Place.Of(source, line, new Vector2(300, 200));
 
     [Fact]
     public void A_changed_text_shows_the_newest_line_made_for_its_place_and_nothing_before_its_first_line_is_made()
@@ -31,9 +32,12 @@ public sealed class ShownTextsTests
         made.Add(5);
         Assert.Equal(5, shown.Meanwhile(At("Percent"), 6, Made));
 
-        // Each place and line has its own memory.
+        // Each object and line has its own memory, and so has another object of the same name elsewhere on the
+        // screen; a text moved by less than a step keeps its own.
         Assert.Null(shown.Meanwhile(At("Percent", 1), 8, Made));
         Assert.Null(shown.Meanwhile(At("Title"), 8, Made));
+        Assert.Null(shown.Meanwhile(ShownTexts<int>.Place.Of("Percent", 0, new Vector2(300, 600)), 8, Made));
+        Assert.Equal(5, shown.Meanwhile(ShownTexts<int>.Place.Of("Percent", 0, new Vector2(301, 199)), 8, Made));
 
         // A line freed meanwhile (its texture swept) cannot stand in.
         made.Remove(5);
