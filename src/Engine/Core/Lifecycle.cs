@@ -161,12 +161,8 @@ public sealed class Lifecycle
 
     // ---- per-frame passes ----
 
-    /// <summary>Behaviours whose first run (Start) came in the last step: a scene still setting itself up has some.</summary>
-    public int StartsLastStep { get; private set; }
-
     internal void RunStarts()
     {
-        StartsLastStep = 0;
         if (_startQueue.Count == 0) return;
         var batch = _startQueue.ToArray();
         _startQueue.Clear();
@@ -176,7 +172,6 @@ public sealed class Lifecycle
             if (b.Started || !b.IsAlive) continue;
             if (!b.EnabledCalled) continue; // queued again when next enabled
             b.Started = true;
-            StartsLastStep++;
             Call(b, static x => x.RunStart(), "Start");
         }
     }

@@ -78,55 +78,6 @@ public sealed class SceneLoaderTests
         Assert.All(covered, x => Assert.Equal(1f, x.Alpha, 3));
     }
 
-    // Starts one new object a frame for its first frames (a level waking its first sub-level, a market filling up).
-    private sealed class Spawner : Behaviour
-    {
-        public int Left;
-
-        protected override void Update()
-        {
-            if (Left-- > 0) new GameObject("spawned").AddComponent<Spawned>();
-        }
-    }
-
-    private sealed class Spawned : Behaviour
-    {
-        protected override void Start() => name = "started";
-    }
-
-    [Theory]
-    [InlineData(2)]    // still starting objects for two frames after it is built: the cover waits for them
-    [InlineData(1000)] // a scene that starts objects on every frame: the cover waits only a few frames for it
-    public void The_cover_stays_while_the_new_scene_is_still_starting_its_objects(int startingFrames)
-    {
-        using var f = new SceneLoaderFixture(buildMap: _ => new GameObject("spawner").AddComponent<Spawner>().Left = startingFrames);
-        MySceneLoader.LoadScene("Map");
-        // Each frame of the new scene: the objects it started, and whether the loader still covers it.
-        var frames = new List<(int Starts, bool Covered, float Alpha)>();
-        for (var i = 0; i < 900 && frames.Count(x => !x.Covered) < 5; i++)
-        {
-            f.W.Frames();
-            if (f.W.World.Scenes.GetActiveScene().name == "Map")
-                frames.Add((f.W.World.Lifecycle.StartsLastStep, f.Loader.Loading, f.Loader.CurrentFadeColor.a));
-        }
-        var covered = frames.TakeWhile(x => x.Covered).ToList();
-        Assert.True(covered.Count < frames.Count, "the cover never lifted");
-        Assert.All(covered, x => Assert.Equal(1f, x.Alpha, 3));
-        var shown = frames.Skip(covered.Count).ToList();
-        if (startingFrames < MySceneLoader.SettleFrames)
-        {
-            // Every start of the scene's setting up ran under the cover: the first frame the child sees is an ordinary one.
-            Assert.True(covered.Count(x => x.Starts > 0) >= startingFrames);
-            Assert.All(shown, x => Assert.Equal(0, x.Starts));
-        }
-        else
-        {
-            // It gave up after a few frames: the scene goes on starting objects under the child's eyes.
-            Assert.InRange(covered.Count, MySceneLoader.SettleFrames, MySceneLoader.SettleFrames + 3);
-            Assert.All(shown, x => Assert.Equal(1, x.Starts));
-        }
-    }
-
     [Fact]
     public void The_window_is_asked_for_the_next_scenes_pictures_behind_the_loading_screen_before_the_scene_is_built()
     {

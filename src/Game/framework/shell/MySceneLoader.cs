@@ -33,9 +33,6 @@ public sealed partial class MySceneLoader : Behaviour
 
     /// <summary>Longest time the cover waits for the window to finish a new scene's pictures.</summary>
     public const float PictureWaitSeconds = 5f;
-
-    /// <summary>Most frames the cover stays for a new scene still starting objects (one that starts some every frame).</summary>
-    public const int SettleFrames = 3;
     public Color FadeColor = Color.black;
 
     /// <summary>Progress of the running load, 0 to 1, for a loading screen to show.</summary>
@@ -292,15 +289,10 @@ public sealed partial class MySceneLoader : Behaviour
         op.allowSceneActivation = true;
         while (!op.isDone) yield return null;
         // The new scene is drawn once under the cover; the window then says how many of its pictures it is
-        // still making, and the cover stays until they are up (never longer than a few seconds), and for a few
-        // frames more while the scene is still starting objects (a level starting its first sub-level), so the
-        // first frame the child sees is one of its ordinary frames, not the busiest.
+        // still making, and the cover stays until they are up (never longer than a few seconds).
         yield return null;
         var covered = Time.unscaledTime;
-        var settling = 0;
-        while ((World.Current.Pictures.PicturesPreparing > 0 || World.Current.Lifecycle.StartsLastStep > 0 && settling++ < SettleFrames)
-               && Time.unscaledTime - covered < PictureWaitSeconds)
-            yield return null;
+        while (World.Current.Pictures.PicturesPreparing > 0 && Time.unscaledTime - covered < PictureWaitSeconds) yield return null;
         Finish(withAdvertHooks);
     }
 
