@@ -28,6 +28,7 @@ public sealed class RaylibHost
     private Task? _firstFrameWrite;
     private readonly Action<string, float> _askFor, _makeAhead;
     private readonly FrameLoad _load = new();
+    private readonly RuntimeCollectionHold _collections;
 
     public RaylibHost(World world, SvgRasterizer? pictures, SkiaText? text, RaylibHostOptions? options = null)
     {
@@ -40,6 +41,7 @@ public sealed class RaylibHost
         if (_options.Stats) _stats = new FrameStats(world.Logger);
         _scenePictures = new ScenePictureMemory(_options.ScenePicturesPath, world.Logger);
         world.Pictures.ScenePreparer = PrepareScene;
+        world.Collections = _collections = new RuntimeCollectionHold(world.Logger);
         _askFor = AskFor;
         _makeAhead = MakeAheadOf;
     }
@@ -498,6 +500,8 @@ public sealed class RaylibHost
         }
         if (_world.Audio.Backend is IDisposable audio) audio.Dispose();
         _world.ScreenCapture = null;
+        if (ReferenceEquals(_world.Collections, _collections)) _world.Collections = null;
+        _collections.Dispose();
         _renderer.Dispose();
         _textures.Dispose();
         _input.Unhook();

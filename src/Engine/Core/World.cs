@@ -139,6 +139,9 @@ public sealed class World : IDisposable
     /// <summary>Reads the screen back into a texture; the window installs one, headless worlds have none.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
 
+    /// <summary>Holds the runtime's collections off while a loading screen moves; the window installs one, headless worlds have none.</summary>
+    public ICollectionHold? Collections { get; set; }
+
     /// <summary>The app's persistent-data and cache folders (tests point them at a temporary folder).</summary>
     public TextureFiles Files { get; set; } = TextureFiles.ForCurrentUser();
 

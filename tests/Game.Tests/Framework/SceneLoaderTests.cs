@@ -111,6 +111,77 @@ public sealed class SceneLoaderTests
         Assert.InRange(f.TimeOf("ShowBanner") - built, 0f, 3 * Frame);
     }
 
+    /// <summary>Notes each call with what the screen shows at that moment, and every frame's holding state.</summary>
+    private sealed class NotedHold(SceneLoaderFixture f) : ICollectionHold
+    {
+        public readonly List<(string Call, float Alpha, string Scene, bool MapBuilt)> Calls = new();
+        public bool MapBuilt;
+        public bool Holding { get; private set; }
+
+        public void HoldOff()
+        {
+            Note("hold");
+            Holding = true;
+        }
+
+        public void CollectNow()
+        {
+            Note("collect");
+            Holding = false;
+        }
+
+        private void Note(string call) =>
+            Calls.Add((call, MySceneLoader.SceneLoaderInstance?.CurrentFadeColor.a ?? -1f, f.W.World.Scenes.GetActiveScene().name, MapBuilt));
+    }
+
+    [Fact]
+    public void Collections_are_held_off_while_the_loading_screen_shows_and_run_once_under_the_cover_after_the_build()
+    {
+        using var f = new SceneLoaderFixture();
+        var hold = new NotedHold(f);
+        f.W.World.Collections = hold;
+        f.W.World.Scenes.sceneLoaded += s => hold.MapBuilt |= s.name == "Map";
+        var visibleWhileHeld = 0;
+        MySceneLoader.LoadScene("Map");
+        for (var i = 0; i < 900 && f.CountOf("ShowBanner") == 0; i++)
+        {
+            f.W.Frames();
+            if (hold.Holding && f.Loader.CurrentFadeColor.a < 0.999f) visibleWhileHeld++;
+        }
+
+        Assert.Equal(["hold", "collect"], hold.Calls.Select(c => c.Call));
+        var (held, collected) = (hold.Calls[0], hold.Calls[1]);
+        // Both on covered frames: the hold's own collection and the one at the end show nothing.
+        Assert.Equal(1f, held.Alpha, 3);
+        Assert.Equal(1f, collected.Alpha, 3);
+        Assert.Equal("Loading", held.Scene);
+        Assert.False(held.MapBuilt);
+        // The end comes once the new scene is built, so its objects are collected under the cover too.
+        Assert.Equal("Map", collected.Scene);
+        Assert.True(collected.MapBuilt);
+        // Held through the whole loading screen: its fade-in, the minimum time and the fade back to black.
+        Assert.True(visibleWhileHeld >= (int)((f.Loader.MinimumLoadingScreenSeconds + 2 * f.Loader.FadeSeconds) / Frame) - 3,
+            $"held on only {visibleWhileHeld} frames the loading screen showed");
+        Assert.False(hold.Holding);
+    }
+
+    [Fact]
+    public void A_loader_destroyed_in_the_middle_of_its_load_leaves_no_hold_behind()
+    {
+        using var f = new SceneLoaderFixture();
+        var hold = new NotedHold(f);
+        f.W.World.Collections = hold;
+        MySceneLoader.LoadScene("Map");
+        for (var i = 0; i < 600 && !hold.Holding; i++) f.W.Frames();
+        Assert.True(hold.Holding);
+
+        EngineObject.Destroy(f.Loader.gameObject);
+        f.W.Frames(2);
+
+        Assert.False(hold.Holding);
+        Assert.Equal(["hold", "collect"], hold.Calls.Select(c => c.Call));
+    }
+
     [Fact]
     public void The_sounds_the_next_scene_played_last_time_are_made_behind_the_loading_screen()
     {

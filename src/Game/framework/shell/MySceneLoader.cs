@@ -188,6 +188,8 @@ public sealed partial class MySceneLoader : Behaviour
 
     protected override void OnDestroy()
     {
+        // A loader gone in the middle of its load leaves no hold behind.
+        if (Loading) World.Current.Collections?.CollectNow();
         var slot = WorldLocal.Get<Registered<MySceneLoader>>();
         if (slot.Is(this)) slot.Set(null);
     }
@@ -233,6 +235,9 @@ public sealed partial class MySceneLoader : Behaviour
 
         if (!SkipsScreenSteps)
         {
+            // From here until the new scene is up under the cover again, no collection pauses the loading
+            // screen's animation; the one collection comes under the cover at the end.
+            World.Current.Collections?.HoldOff();
             if (FadeInLoadingScreen)
             {
                 var skip = MinimumLoadingScreenSeconds <= 0f && _previousLoadReached;
@@ -251,6 +256,7 @@ public sealed partial class MySceneLoader : Behaviour
         if (op is null)
         {
             Log.Error($"MySceneLoader: the load of {target} was refused");
+            World.Current.Collections?.CollectNow();
             Finish(withAdvertHooks);
             yield break;
         }
@@ -288,9 +294,11 @@ public sealed partial class MySceneLoader : Behaviour
 
         op.allowSceneActivation = true;
         while (!op.isDone) yield return null;
-        // The new scene is drawn once under the cover; the window then says how many of its pictures it is
-        // still making, and the cover stays until they are up (never longer than a few seconds).
+        // The new scene is drawn once under the cover and collected there (its objects are moved to the older
+        // generation where no pause shows); the window then says how many of its pictures it is still making,
+        // and the cover stays until they are up (never longer than a few seconds).
         yield return null;
+        World.Current.Collections?.CollectNow();
         var covered = Time.unscaledTime;
         while (World.Current.Pictures.PicturesPreparing > 0 && Time.unscaledTime - covered < PictureWaitSeconds) yield return null;
         Finish(withAdvertHooks);
