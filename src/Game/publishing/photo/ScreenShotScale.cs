@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Levels.Flow;
 
 namespace Game.Publishing.Photo;
 
@@ -32,14 +33,12 @@ public sealed class ScreenShotScale : Behaviour
     public TouchAreaBase? touchArea;
     public Slider? scaleSlider;
 
-    public static ScreenShotScale? instance { get; private set; }
+    /// <summary>The photo mode's zoom in the current world (each world has its own, as every level scene has one).</summary>
+    public static ScreenShotScale? instance => SceneInstance<ScreenShotScale>.Current;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneInstance<ScreenShotScale>.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SceneInstance<ScreenShotScale>.Unregister(this);
 
     protected override void Start()
     {

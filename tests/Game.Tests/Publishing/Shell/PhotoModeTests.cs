@@ -48,6 +48,23 @@ public sealed class PhotoModeTests : IDisposable
     }
 
     [Fact]
+    public void Each_world_has_its_own_photo_zoom_so_a_level_opened_beside_it_does_not_take_it_over()
+    {
+        using var a = new TestWorld(canvas: null);
+        var zoomA = new GameObject("zoom").AddComponent<ScreenShotScale>();
+        using var b = new TestWorld(canvas: null);
+        var zoomB = new GameObject("zoom").AddComponent<ScreenShotScale>();
+        Assert.Same(zoomB, ScreenShotScale.instance);
+        a.World.MakeCurrent();
+        Assert.Same(zoomA, ScreenShotScale.instance);
+        EngineObject.Destroy(zoomA.gameObject);
+        a.Frames();
+        Assert.Null(ScreenShotScale.instance);
+        b.World.MakeCurrent();
+        Assert.Same(zoomB, ScreenShotScale.instance);
+    }
+
+    [Fact]
     public void From_the_victory_screen_the_child_zooms_shoots_saves_cancels_shares_and_the_menu_closes_photo_mode()
     {
         using var w = VictoryScreen();
