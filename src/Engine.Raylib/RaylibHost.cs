@@ -104,6 +104,8 @@ public sealed class RaylibHost
         // The first picture the reader draws costs far more than later ones: paid now on a worker, not by the
         // first picture asked for in play (not in a run that ends with this frame).
         if (_pictures is not null && !last) Task.Run(SvgRasterizer.WarmUp);
+        // Component types found by name (messages with a component named) are read once, on a worker too.
+        if (!last) Task.Run(TypeCache.IndexComponentTypes);
         if (_firstFrameFile is not { } file) return;
         _firstFrameFile = null;
         var shown = _textures.EndFirstFrame(_renderer.Shown);

@@ -32,21 +32,48 @@ public static class TypeCache
     public static Type? FindComponentType(string name)
     {
         if (ComponentTypes.TryGetValue(name, out var known)) return known;
-        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+        // Not known: an assembly loaded since the last look may bring it.
+        IndexComponentTypes();
+        return ComponentTypes.TryGetValue(name, out known) ? known : null;
+    }
+
+    /// <summary>
+    /// Notes the component types of every loaded assembly not looked at yet, by short and full name (the first of
+    /// a name, in the order the assemblies were loaded, keeps it). Only the engine's assembly and those built on it
+    /// can hold components, so the runtime's own are passed over: reading all their types took the first message
+    /// by name in play 33 ms. The window calls this on a worker at start-up, so no frame pays for it.
+    /// </summary>
+    public static void IndexComponentTypes()
+    {
+        lock (IndexedAssemblies)
         {
-            Type?[] types;
-            try { types = asm.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types; }
-            foreach (var type in types)
+            foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
             {
-                if (type is null || type.IsAbstract || !typeof(Component).IsAssignableFrom(type)) continue;
-                if (type.Name != name && type.FullName != name) continue;
-                // Only hits are kept: a type may arrive with an assembly loaded later.
-                ComponentTypes[name] = type;
-                return type;
+                if (!IndexedAssemblies.Add(asm) || !CanHoldComponents(asm)) continue;
+                Type?[] types;
+                try { types = asm.GetTypes(); }
+                catch (ReflectionTypeLoadException e) { types = e.Types; }
+                foreach (var type in types)
+                {
+                    if (type is null || type.IsAbstract || !typeof(Component).IsAssignableFrom(type)) continue;
+                    ComponentTypes.TryAdd(type.Name, type);
+                    if (type.FullName is { } full) ComponentTypes.TryAdd(full, type);
+                }
             }
         }
-        return null;
+    }
+
+    private static readonly HashSet<Assembly> IndexedAssemblies = new();
+
+    internal static bool CanHoldComponents(Assembly asm)
+    {
+        var engine = typeof(Component).Assembly;
+        if (asm == engine) return true;
+        if (asm.IsDynamic) return false;
+        var engineName = engine.GetName().Name;
+        foreach (var reference in asm.GetReferencedAssemblies())
+            if (reference.Name == engineName) return true;
+        return false;
     }
 }
 

@@ -29,6 +29,33 @@ public sealed class TypeCacheTests
         Assert.False(d.gameObject.SendMessage("Invoke", null, SendMessageOptions.DontRequireReceiver));
     }
 
+    public sealed class FoundByItsNameOnly : Behaviour { }
+
+    public abstract class AbstractFoundByName : Behaviour { }
+
+    [Theory]
+    [InlineData("FoundByItsNameOnly", typeof(FoundByItsNameOnly))]
+    [InlineData("Engine.Tests.Core.TypeCacheTests+FoundByItsNameOnly", typeof(FoundByItsNameOnly))]
+    [InlineData("Camera", typeof(Camera))]
+    [InlineData("AbstractFoundByName", null)] // cannot be added
+    [InlineData("String", null)]              // not a component
+    [InlineData("NoComponentOfThisName", null)]
+    public void A_component_type_is_found_by_its_short_or_full_name_and_nothing_else_is(string name, Type? expected)
+    {
+        Assert.Equal(expected, TypeCache.FindComponentType(name));
+        Assert.Equal(expected, TypeCache.FindComponentType(name)); // the second look reads what the first noted
+    }
+
+    [Fact]
+    public void Only_the_engines_assembly_and_those_built_on_it_are_read_for_component_types()
+    {
+        Assert.True(TypeCache.CanHoldComponents(typeof(Component).Assembly));
+        Assert.True(TypeCache.CanHoldComponents(typeof(TypeCacheTests).Assembly));
+        // The runtime's own: thousands of types, none of them a component.
+        Assert.False(TypeCache.CanHoldComponents(typeof(object).Assembly));
+        Assert.False(TypeCache.CanHoldComponents(typeof(Regex).Assembly));
+    }
+
     public sealed class AskedAhead : Behaviour
     {
         public int Calls;
