@@ -24,6 +24,7 @@ internal sealed class RuntimeCollectionHold : ICollectionHold, IDisposable
 
     public RuntimeCollectionHold(Logger log) => _log = log;
 
+    /// <summary>True between <see cref="HoldOff"/> and <see cref="CollectNow"/>.</summary>
     public bool Holding { get; private set; }
 
     public void HoldOff()

@@ -17,7 +17,4 @@ public interface ICollectionHold
 
     /// <summary>Ends the hold and collects at once, on a covered frame. Nothing without a hold.</summary>
     void CollectNow();
-
-    /// <summary>True between <see cref="HoldOff"/> and <see cref="CollectNow"/>.</summary>
-    bool Holding { get; }
 }
